@@ -1,0 +1,3 @@
+namespace NightNursery.Engine.Logging;
+
+public enum LogLevel { Debug, Info, Warning, Error }

@@ -53,6 +53,7 @@ public sealed class World
     public DelayedCalls DelayedCalls { get; }
     public MainThreadQueue MainThread { get; } = new();
     public InputManager Input { get; } = new();
+    public Screen Screen { get; } = new();
 
     /// <summary>Device and network services; hosts replace the defaults before the first frame.</summary>
     public ServiceHub Services { get; set; } = new();

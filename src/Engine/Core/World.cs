@@ -31,6 +31,7 @@ public sealed class World
         Clock = clock ?? new ManualClock();
         Log = log ?? new EngineLog();
         Time = new Time(Clock);
+        Settings = new Settings(Log);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
@@ -54,6 +55,9 @@ public sealed class World
     public MainThreadQueue MainThread { get; } = new();
     public InputManager Input { get; } = new();
     public Screen Screen { get; } = new();
+
+    /// <summary>Build and run settings; the app fills them before the first scene.</summary>
+    public Settings Settings { get; }
 
     /// <summary>Device and network services; hosts replace the defaults before the first frame.</summary>
     public ServiceHub Services { get; set; } = new();

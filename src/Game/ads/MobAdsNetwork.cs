@@ -1,0 +1,335 @@
+using System.Collections;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.Sequences;
+using NightNursery.Game.Platform.Ads;
+
+namespace NightNursery.Game.Ads;
+
+/// <summary>
+/// The ads manager: starts the ad network once the privacy policy is accepted, keeps a banner, an
+/// interstitial (ids in rotation) and a rewarded ad loaded, shows them when asked, and opens the
+/// game's store page for rating. Survives scene loads; a second copy destroys itself.
+/// </summary>
+public sealed class MobAdsNetwork : Behaviour
+{
+    public const string ConsentKey = "ConsentSet";
+
+    // the scene's settings; left null, they take the build settings
+    public string BannerID = null!;
+    public string RewardedVideoId = null!;
+    public string[] InterstitialIds = null!;
+    public string PackageName = null!;
+    public bool bannerUsed = true;
+    public bool intersitialUsed = true;
+    public bool rewardedAdUsed = true;
+
+    public BannerStatus statusOfBanner = BannerStatus.Show;
+    public int interstitialCounter = -1;
+    public bool initialized;
+    public bool initializedCalled;
+    public Action? successAction;
+    public Action? failAction;
+
+    private bool _noIdsReported;
+
+    public static MobAdsNetwork? instance { get; private set; }
+    public static BannerView? bannerView { get; private set; }
+    public static InterstitialAd? interstitial { get; private set; }
+    public static RewardedAd? rewardedAd { get; private set; }
+    public static bool isBannerCreated { get; private set; }
+
+    private HouseAds Sdk => HouseAds.Of(World);
+
+    protected override void OnCreate()
+    {
+        if (instance is { IsDestroyed: false } live && live.World == World)
+        {
+            // the copy that came with a reloaded scene goes; the first manager stays
+            Enabled = false;
+            World.Destroy(SceneObject);
+            return;
+        }
+        bannerView = null;
+        interstitial = null;
+        rewardedAd = null;
+        isBannerCreated = false;
+        var settings = Sdk.Settings;
+        BannerID ??= settings.BannerId;
+        RewardedVideoId ??= settings.RewardedId;
+        InterstitialIds ??= [.. settings.InterstitialIds];
+        PackageName ??= settings.PackageName;
+        SceneObject.SurviveSceneLoads();
+        instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (instance != this || instance.initialized) return;
+        if (string.IsNullOrEmpty(PackageName)) World.Log.Error("Enter a valid package name in inspector view!");
+        else World.Log.Info("Package Name IS :" + PackageName);
+    }
+
+    public void InitializeAds()
+    {
+        if (initialized) return;
+        if (Sdk.Device.IsOnline)
+        {
+            Sdk.Initialize(_ => InitializationComplete());
+            Sdk.PauseAppDuringFullScreenAds = true;
+            return;
+        }
+        StartSequence(InitializeWithTimeDelay());
+    }
+
+    private IEnumerator InitializeWithTimeDelay()
+    {
+        if (initializedCalled)
+        {
+            // one retry is pending already
+            yield return Wait.RealSeconds(0);
+            yield break;
+        }
+        initializedCalled = true;
+        yield return Wait.RealSeconds(5);
+        initializedCalled = false;
+        InitializeAds();
+    }
+
+    private void InitializationComplete()
+    {
+        // two start-up calls while online bring two completions; the second must not load again
+        if (initialized) return;
+        initialized = true;
+        if (intersitialUsed) LoadInterstitial(0);
+        if (bannerUsed) RequestBanner();
+        if (rewardedAdUsed) CreateAndLoadRewardedAd();
+        interstitialCounter = 0;
+    }
+
+    public AdRequest CreateAdRequest()
+    {
+        int consent = World.Prefs.GetInt(ConsentKey);
+        var request = new AdRequest().AddKeyword("game");
+        if (consent != 1) request.AddExtra("npa", "1");
+        return request;
+    }
+
+    // ---- banner
+
+    public void RequestBanner()
+    {
+        if (bannerView is not null)
+        {
+            bannerView.Destroy();
+            bannerView = null;
+        }
+        var banner = Sdk.CreateBanner(BannerID, AdSize.SmartBanner, AdPosition.Top);
+        bannerView = banner;
+        banner.OnAdLoaded += HandleAdLoaded;
+        banner.OnAdFailedToLoad += HandleAdFailedToLoad;
+        banner.OnAdOpening += HandleAdOpened;
+        banner.OnAdClosed += HandleAdClosed;
+        banner.LoadAd(CreateAdRequest());
+        isBannerCreated = true;
+    }
+
+    public void ShowBanner()
+    {
+        statusOfBanner = BannerStatus.Show;
+        if (!initialized) return;
+        if (bannerView is null)
+        {
+            RequestBanner();
+            return;
+        }
+        if (isBannerCreated) return;
+        isBannerCreated = true;
+        bannerView.Show();
+    }
+
+    public void HideBanner()
+    {
+        statusOfBanner = BannerStatus.Hide;
+        if (!initialized || !isBannerCreated) return;
+        isBannerCreated = false;
+        bannerView?.Hide();
+    }
+
+    private void HandleAdLoaded(object? sender, EventArgs e)
+    {
+        World.Log.Info("HandleAdLoaded event received");
+        if (statusOfBanner == BannerStatus.Hide)
+        {
+            bannerView?.Hide();
+            isBannerCreated = false;
+        }
+        else
+        {
+            isBannerCreated = true;
+        }
+    }
+
+    private void HandleAdFailedToLoad(object? sender, AdErrorEventArgs e) =>
+        World.Log.Info("HandleFailedToReceiveAd event received with message: " + e);
+
+    private void HandleAdOpened(object? sender, EventArgs e) => World.Log.Info("HandleAdOpened event received");
+
+    private void HandleAdClosed(object? sender, EventArgs e) => World.Log.Info("HandleAdClosed event received");
+
+    // ---- interstitial
+
+    public void LoadInterstitial(int id)
+    {
+        if (InterstitialIds is null || InterstitialIds.Length == 0)
+        {
+            if (!_noIdsReported) World.Log.Warning("ads: the interstitial id list is empty; no interstitial is loaded");
+            _noIdsReported = true;
+            return;
+        }
+        if (id < 0 || id >= InterstitialIds.Length)
+        {
+            LoadInterstitial();
+            return;
+        }
+        if (interstitial is not null)
+        {
+            Detach(interstitial);
+            interstitial.Destroy();
+        }
+        var ad = Sdk.CreateInterstitial(InterstitialIds[id]);
+        interstitial = ad;
+        ad.OnAdLoaded += HandleInterstitialLoaded;
+        ad.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
+        ad.OnAdOpening += HandleInterstitialOpened;
+        ad.OnAdClosed += HandleInterstitialClosed;
+        ad.LoadAd(CreateAdRequest());
+    }
+
+    /// <summary>Loads the next id of the rotation.</summary>
+    public void LoadInterstitial()
+    {
+        if (InterstitialIds is null || InterstitialIds.Length == 0)
+        {
+            LoadInterstitial(0);
+            return;
+        }
+        interstitialCounter++;
+        if (interstitialCounter >= InterstitialIds.Length) interstitialCounter = 0;
+        LoadInterstitial(interstitialCounter);
+    }
+
+    public void ShowInterstitial()
+    {
+        if (interstitial is not null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+            return;
+        }
+        if (Sdk.Device.IsOnline && initialized) LoadInterstitial();
+    }
+
+    private void HandleInterstitialLoaded(object? sender, EventArgs e) => World.Log.Info("HandleInterstitialLoaded event received");
+
+    private void HandleInterstitialOpened(object? sender, EventArgs e) => World.Log.Info("HandleInterstitialOpened event received");
+
+    private void HandleInterstitialFailedToLoad(object? sender, AdErrorEventArgs e)
+    {
+        World.Log.Info("HandleInterstitialFailedToLoad event received with message: " + e);
+        if (sender is InterstitialAd ad) Detach(ad);
+    }
+
+    private void HandleInterstitialClosed(object? sender, EventArgs e)
+    {
+        World.Log.Info("HandleInterstitialClosed event received");
+        if (sender is InterstitialAd ad) Detach(ad);
+        LoadInterstitial();
+    }
+
+    private void Detach(InterstitialAd ad)
+    {
+        ad.OnAdLoaded -= HandleInterstitialLoaded;
+        ad.OnAdFailedToLoad -= HandleInterstitialFailedToLoad;
+        ad.OnAdOpening -= HandleInterstitialOpened;
+        ad.OnAdClosed -= HandleInterstitialClosed;
+    }
+
+    // ---- rewarded
+
+    public void CreateAndLoadRewardedAd()
+    {
+        var ad = Sdk.CreateRewarded(RewardedVideoId);
+        rewardedAd = ad;
+        ad.OnAdLoaded += HandleRewardedAdLoaded;
+        ad.OnAdOpening += HandleRewardedAdOpening;
+        ad.OnAdFailedToShow += HandleRewardedAdFailedToShow;
+        ad.OnUserEarnedReward += HandleUserEarnedReward;
+        ad.OnAdClosed += HandleRewardedAdClosed;
+        ad.LoadAd(CreateAdRequest());
+    }
+
+    public void RemoveRewardedEvents()
+    {
+        if (rewardedAd is not { } ad) return;
+        ad.OnAdLoaded -= HandleRewardedAdLoaded;
+        ad.OnAdOpening -= HandleRewardedAdOpening;
+        ad.OnAdFailedToShow -= HandleRewardedAdFailedToShow;
+        ad.OnUserEarnedReward -= HandleUserEarnedReward;
+        ad.OnAdClosed -= HandleRewardedAdClosed;
+    }
+
+    public void ShowRewardedAd(Action? Success, Action? Fail)
+    {
+        successAction = Success;
+        failAction = Fail;
+        bool existed = rewardedAd is not null;
+        if (rewardedAd is not null && rewardedAd.IsLoaded())
+        {
+            rewardedAd.Show();
+            return;
+        }
+        if (Sdk.Device.IsOnline && initialized && rewardedAdUsed) CreateAndLoadRewardedAd();
+        failAction?.Invoke();
+        if (existed) World.Log.Info("Rewarded ad is not ready yet");
+    }
+
+    public void ShowRewardedAd()
+    {
+        if (rewardedAd is not null && rewardedAd.IsLoaded()) rewardedAd.Show();
+        else World.Log.Info("Rewarded ad is not ready yet");
+    }
+
+    private void HandleRewardedAdLoaded(object? sender, EventArgs e) => World.Log.Info("RewardedAdLoaded event received");
+
+    private void HandleRewardedAdOpening(object? sender, EventArgs e) => World.Log.Info("RewardedAdOpening event received");
+
+    private void HandleUserEarnedReward(object? sender, Reward reward) => successAction?.Invoke();
+
+    private void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs e)
+    {
+        RemoveRewardedEvents();
+        failAction?.Invoke();
+        CreateAndLoadRewardedAd();
+        World.Log.Info("RewardedAdFailedToShow event received with message: " + e.Error.Message);
+    }
+
+    private void HandleRewardedAdClosed(object? sender, EventArgs e)
+    {
+        RemoveRewardedEvents();
+        CreateAndLoadRewardedAd();
+        World.Log.Info("RewardedAdClosed event received");
+    }
+
+    // ---- rating
+
+    /// <summary>Opens the store application's details page of this game.</summary>
+    public void RateUs()
+    {
+        string url = Sdk.Settings.StoreUrlPrefix + Uri.EscapeDataString(PackageName ?? "");
+        if (!Sdk.Device.OpenLink(url)) World.Log.Warning("RateUs: the system could not open " + url);
+    }
+}

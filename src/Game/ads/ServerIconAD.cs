@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.Sequences;
+using NightNursery.Game.Platform.Ads;
+
+namespace NightNursery.Game.Ads;
+
+/// <summary>
+/// Fetches the cross-promotion feed once per run, downloads every icon picture, and switches the
+/// icon placements of the main menu and the gameplay popup. Survives scene loads; a second copy
+/// destroys itself.
+/// </summary>
+public sealed class ServerIconAD : Behaviour
+{
+    /// <summary>The longest pause between two failed feed requests.</summary>
+    public const float MaxRetrySeconds = 60f;
+
+    /// <summary>Pictures fetched per run at most; the rest of a very long feed stays without one.</summary>
+    public const int MaxPictures = 64;
+
+    public string fetchURL = null!;
+    public SceneObject?[] iconsPlacements = [];
+    public List<IconAd> fetchedAds = [];
+    public bool adsFetched;
+    public int waitTime = 1;
+
+    private float _retryDelay = 1f;
+
+    public static ServerIconAD? serverAdInstance { get; private set; }
+
+    /// <summary>The pause before the next feed request after a failure (1 s, doubling, at most 60 s).</summary>
+    public float RetryDelay => _retryDelay;
+
+    /// <summary>Feed requests sent so far.</summary>
+    public int FeedRequests { get; private set; }
+
+    private HouseAds Sdk => HouseAds.Of(World);
+
+    protected override void OnCreate()
+    {
+        if (serverAdInstance is { IsDestroyed: false } live && live.World == World)
+        {
+            Enabled = false;
+            World.Destroy(SceneObject);
+            return;
+        }
+        serverAdInstance = this;
+        SceneObject.SurviveSceneLoads();
+        fetchURL ??= Sdk.Settings.FeedUrl;
+        if (string.IsNullOrWhiteSpace(fetchURL))
+        {
+            World.Log.Warning("cross-promotion: no feed address is set (Feed:Url); no icons this run");
+            return;
+        }
+        if (!HouseAds.IsHttp(fetchURL))
+        {
+            World.Log.Error($"cross-promotion: the feed address '{fetchURL}' is not an http or https address; no icons this run");
+            return;
+        }
+        StartSequence(GetRequest(fetchURL));
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (serverAdInstance == this) serverAdInstance = null;
+    }
+
+    public void EnableMenuIconAd() => SetPlacements(0, 1, true);
+
+    public void DisableMenuIconAd() => SetPlacements(0, 1, false);
+
+    public void EnablePopupIconAd() => SetPlacements(2, 2, true);
+
+    public void DisablePopupIconAd() => SetPlacements(2, 2, false);
+
+    private void SetPlacements(int from, int to, bool on)
+    {
+        for (int i = from; i <= to; i++)
+        {
+            if (iconsPlacements is null || i >= iconsPlacements.Length || iconsPlacements[i] is not { IsDestroyed: false } p)
+            {
+                World.Log.Warning($"cross-promotion: icon placement {i} is missing");
+                continue;
+            }
+            p.SetActive(on);
+        }
+    }
+
+    private IEnumerator GetRequest(string uri)
+    {
+        while (true)
+        {
+            if (!Sdk.Device.IsOnline)
+            {
+                yield return Wait.Seconds(waitTime);
+                if (waitTime <= 9) waitTime++;
+                continue;
+            }
+            AdsWebResult? result = null;
+            FeedRequests++;
+            Sdk.Device.GetText(uri, IconFeedReader.MaxBodyBytes, r => result = r);
+            yield return Wait.Until(() => result is not null);
+            if (result!.TooLarge)
+            {
+                World.Log.Error($"cross-promotion: the feed is larger than {IconFeedReader.MaxBodyBytes} bytes; no icons this run");
+                yield break;
+            }
+            if (!result.Ok)
+            {
+                World.Log.Warning($"cross-promotion: the feed request failed ({result.Error}); trying again in {_retryDelay:0} s");
+                yield return Wait.Seconds(_retryDelay);
+                _retryDelay = System.Math.Min(MaxRetrySeconds, _retryDelay * 2f);
+                continue;
+            }
+            var records = IconFeedReader.Read(result.Text ?? "", out string why);
+            if (records is null)
+            {
+                World.Log.Error($"cross-promotion: {why}; no icons this run");
+                yield break;
+            }
+            foreach (var r in records) r.Owner = World;
+            fetchedAds.AddRange(records);
+            World.Log.Info($"cross-promotion: the feed lists {records.Count} records");
+            int pictures = 0;
+            foreach (var ad in fetchedAds)
+            {
+                if (!ad.active) continue;
+                if (pictures++ == MaxPictures)
+                {
+                    World.Log.Warning($"cross-promotion: only the pictures of the first {MaxPictures} active records are fetched");
+                    break;
+                }
+                StartSequence(GetTextureForAds(ad));
+            }
+            adsFetched = true;
+            yield break;
+        }
+    }
+
+    private IEnumerator GetTextureForAds(IconAd ad)
+    {
+        if (!HouseAds.IsHttp(ad.image_link))
+        {
+            World.Log.Warning($"cross-promotion: record {ad.id} has no http or https picture address; it is not shown");
+            yield break;
+        }
+        AdsWebResult? result = null;
+        Sdk.Device.GetBytes(ad.image_link, PngPicture.MaxBytes, r => result = r);
+        yield return Wait.Until(() => result is not null);
+        if (!result!.Ok)
+        {
+            World.Log.Warning($"cross-promotion: the picture of record {ad.id} failed ({result.Error}); it is not shown");
+            yield break;
+        }
+        var texture = PngPicture.Decode(result.Bytes, out string why);
+        if (texture is null)
+        {
+            World.Log.Warning($"cross-promotion: the picture of record {ad.id} is refused: {why}");
+            yield break;
+        }
+        texture.Name = $"icon-{ad.id}";
+        ad.myTexture = texture;
+        ad.spriteRunTime = new Sprite(texture, 0, 0, texture.Width, texture.Height, new Vector2(0.5f, 0.5f), 100f);
+        ad.ready = true;
+    }
+}

@@ -60,8 +60,8 @@ public sealed class IconAd
         var world = Owner ?? World.Current;
         var sdk = HouseAds.Of(world);
         string url = StoreUrl(sdk.Settings.WebStoreUrlPrefix);
-        if (!sdk.Device.OpenLink(url)) world.Log.Warning("cross-promotion: the system could not open " + url);
-        if (HouseAds.IsHttp(hit_link)) sdk.Device.Send(hit_link);
+        if (!world.Services.Links.Open(url)) world.Log.Warning("cross-promotion: the system could not open " + url);
+        if (HouseAds.IsHttp(hit_link)) world.Services.Web.Send(hit_link);
         else world.Log.Warning($"cross-promotion: tap report of record {id} skipped: '{hit_link}' is not an http or https address");
     }
 

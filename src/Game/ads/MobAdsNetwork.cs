@@ -77,7 +77,7 @@ public sealed class MobAdsNetwork : Behaviour
     public void InitializeAds()
     {
         if (initialized) return;
-        if (Sdk.Device.IsOnline)
+        if (World.Services.NetworkAvailable)
         {
             Sdk.Initialize(_ => InitializationComplete());
             Sdk.PauseAppDuringFullScreenAds = true;
@@ -230,7 +230,7 @@ public sealed class MobAdsNetwork : Behaviour
             interstitial.Show();
             return;
         }
-        if (Sdk.Device.IsOnline && initialized) LoadInterstitial();
+        if (World.Services.NetworkAvailable && initialized) LoadInterstitial();
     }
 
     private void HandleInterstitialLoaded(object? sender, EventArgs e) => World.Log.Info("HandleInterstitialLoaded event received");
@@ -292,7 +292,7 @@ public sealed class MobAdsNetwork : Behaviour
             rewardedAd.Show();
             return;
         }
-        if (Sdk.Device.IsOnline && initialized && rewardedAdUsed) CreateAndLoadRewardedAd();
+        if (World.Services.NetworkAvailable && initialized && rewardedAdUsed) CreateAndLoadRewardedAd();
         failAction?.Invoke();
         if (existed) World.Log.Info("Rewarded ad is not ready yet");
     }
@@ -330,6 +330,6 @@ public sealed class MobAdsNetwork : Behaviour
     public void RateUs()
     {
         string url = Sdk.Settings.StoreUrlPrefix + Uri.EscapeDataString(PackageName ?? "");
-        if (!Sdk.Device.OpenLink(url)) World.Log.Warning("RateUs: the system could not open " + url);
+        if (!World.Services.Links.Open(url)) World.Log.Warning("RateUs: the system could not open " + url);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
+using NightNursery.Engine.Services;
 using NightNursery.Game.Platform.Ads;
 
 namespace NightNursery.Game.Ads;
@@ -92,17 +93,17 @@ public sealed class ServerIconAD : Behaviour
     {
         while (true)
         {
-            if (!Sdk.Device.IsOnline)
+            if (!World.Services.NetworkAvailable)
             {
                 yield return Wait.Seconds(waitTime);
                 if (waitTime <= 9) waitTime++;
                 continue;
             }
-            AdsWebResult? result = null;
+            WebResponse<string>? result = null;
             FeedRequests++;
-            Sdk.Device.GetText(uri, IconFeedReader.MaxBodyBytes, r => result = r);
+            World.Services.Web.GetText(uri, r => result = r, IconFeedReader.MaxBodyBytes);
             yield return Wait.Until(() => result is not null);
-            if (result!.TooLarge)
+            if (!result!.Ok && result.Error.StartsWith("too large", StringComparison.Ordinal))
             {
                 World.Log.Error($"cross-promotion: the feed is larger than {IconFeedReader.MaxBodyBytes} bytes; no icons this run");
                 yield break;
@@ -114,7 +115,7 @@ public sealed class ServerIconAD : Behaviour
                 _retryDelay = System.Math.Min(MaxRetrySeconds, _retryDelay * 2f);
                 continue;
             }
-            var records = IconFeedReader.Read(result.Text ?? "", out string why);
+            var records = IconFeedReader.Read(result.Body ?? "", out string why);
             if (records is null)
             {
                 World.Log.Error($"cross-promotion: {why}; no icons this run");
@@ -146,15 +147,15 @@ public sealed class ServerIconAD : Behaviour
             World.Log.Warning($"cross-promotion: record {ad.id} has no http or https picture address; it is not shown");
             yield break;
         }
-        AdsWebResult? result = null;
-        Sdk.Device.GetBytes(ad.image_link, PngPicture.MaxBytes, r => result = r);
+        WebResponse<byte[]>? result = null;
+        World.Services.Web.GetBytes(ad.image_link, r => result = r, PngPicture.MaxBytes);
         yield return Wait.Until(() => result is not null);
         if (!result!.Ok)
         {
             World.Log.Warning($"cross-promotion: the picture of record {ad.id} failed ({result.Error}); it is not shown");
             yield break;
         }
-        var texture = PngPicture.Decode(result.Bytes, out string why);
+        var texture = PngPicture.Decode(result.Body, out string why);
         if (texture is null)
         {
             World.Log.Warning($"cross-promotion: the picture of record {ad.id} is refused: {why}");

@@ -52,7 +52,7 @@ public abstract class HouseAdUnit
     {
         if (State != AdUnitState.Loading) return false;
         if (now < _due) return true;
-        if (!Sdk.Device.IsOnline)
+        if (!Sdk.World.Services.NetworkAvailable)
         {
             Fail(new AdError(AdError.NetworkError, "No internet connection."));
             return false;

@@ -17,7 +17,6 @@ public sealed class HouseAds : IEngineSystem
     private readonly List<Action<InitializationStatus>> _startWaiters = [];
     private readonly List<AdRequestRecord> _requests = [];
     private IReadOnlyList<HouseCreative>? _builtIn;
-    private IAdsDevice? _device;
     private bool _starting;
     private double _startDue;
     private int _nextCreative;
@@ -35,12 +34,6 @@ public sealed class HouseAds : IEngineSystem
     public AdsSettings Settings { get; }
 
     public EnginePhase Phases => EnginePhase.FrameStart;
-
-    public IAdsDevice Device
-    {
-        get => _device ?? throw new InvalidOperationException("The ads SDK has no device.");
-        set => _device = value;
-    }
 
     public IAdOverlay? Overlay { get; set; }
 
@@ -183,7 +176,7 @@ public sealed class HouseAds : IEngineSystem
     internal void OpenStorePage(HouseCreative creative)
     {
         string url = StoreUrlFor(creative);
-        if (!Device.OpenLink(url)) World.Log.Warning($"ads: the system could not open {url}");
+        if (!World.Services.Links.Open(url)) World.Log.Warning($"ads: the system could not open {url}");
     }
 
     /// <summary>The next creative, from the built-in list or the ad endpoint.</summary>
@@ -204,7 +197,7 @@ public sealed class HouseAds : IEngineSystem
             done(null, new AdError(AdError.InvalidRequest, "The ad endpoint is not an http or https address."));
             return;
         }
-        Device.GetText(endpoint, HouseCreativeCatalog.MaxEndpointBytes, r =>
+        World.Services.Web.GetText(endpoint, r =>
         {
             if (!r.Ok)
             {
@@ -212,7 +205,7 @@ public sealed class HouseAds : IEngineSystem
                 done(null, new AdError(AdError.NetworkError, "The ad endpoint failed: " + r.Error));
                 return;
             }
-            var list = HouseCreativeCatalog.Parse(r.Text ?? "", test, World.Log, out string why);
+            var list = HouseCreativeCatalog.Parse(r.Body ?? "", test, World.Log, out string why);
             if (list is null || list.Count == 0)
             {
                 World.Log.Warning("ads: " + why);
@@ -220,7 +213,7 @@ public sealed class HouseAds : IEngineSystem
                 return;
             }
             done(list[_nextCreative++ % list.Count], null);
-        });
+        }, HouseCreativeCatalog.MaxEndpointBytes);
     }
 
     internal static bool IsHttp(string url) =>

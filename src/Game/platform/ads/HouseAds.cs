@@ -17,6 +17,7 @@ public sealed class HouseAds : IEngineSystem
     private readonly List<Action<InitializationStatus>> _startWaiters = [];
     private readonly List<AdRequestRecord> _requests = [];
     private IReadOnlyList<HouseCreative>? _builtIn;
+    private IAdOverlay? _overlay;
     private bool _starting;
     private double _startDue;
     private int _nextCreative;
@@ -35,7 +36,12 @@ public sealed class HouseAds : IEngineSystem
 
     public EnginePhase Phases => EnginePhase.FrameStart;
 
-    public IAdOverlay? Overlay { get; set; }
+    /// <summary>Where ads are drawn; the top overlay canvas, made when the first ad appears.</summary>
+    public IAdOverlay Overlay
+    {
+        get => _overlay ??= new AdOverlay(this);
+        set => _overlay = value;
+    }
 
     public bool IsStarted { get; private set; }
 
@@ -135,7 +141,7 @@ public sealed class HouseAds : IEngineSystem
             if (unit.Tick(now)) _tracked[kept++] = unit;
         }
         _tracked.RemoveRange(kept, _tracked.Count - kept);
-        if (Showing is { } s) Overlay?.Refresh(s);
+        if (Showing is { } s) Overlay.Refresh(s);
     }
 
     internal void Post(Action work) => World.MainThread.Post(work);
@@ -155,17 +161,22 @@ public sealed class HouseAds : IEngineSystem
     {
         Showing = ad;
         Track(ad);
-        Overlay?.Present(ad);
+        Overlay.Present(ad);
     }
 
     internal void EndShow(FullScreenHouseAd ad)
     {
         if (Showing != ad) return;
         Showing = null;
-        Overlay?.Dismiss();
+        Overlay.Dismiss();
     }
 
-    internal void BannerChanged() => Overlay?.SetBanner(VisibleBanner);
+    internal void BannerChanged()
+    {
+        var banner = VisibleBanner;
+        if (banner is null && _overlay is null) return;
+        Overlay.SetBanner(banner);
+    }
 
     internal void RemoveBanner(BannerView banner)
     {

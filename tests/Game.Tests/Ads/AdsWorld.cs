@@ -42,7 +42,7 @@ internal sealed class AdsWorld : IDisposable
     /// <summary>One frame: the clock moves only when no request is in flight and nothing is queued.</summary>
     public void Frame()
     {
-        if ((Web?.InFlight ?? 0) > 0)
+        if ((Web?.InFlight ?? 0) > 0 || World.MainThread.Pending > 0)
         {
             World.Step();
             Thread.Yield();

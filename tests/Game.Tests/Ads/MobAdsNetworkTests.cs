@@ -284,7 +284,8 @@ public sealed class MobAdsNetworkTests : IDisposable
     public void A_second_manager_destroys_itself_and_the_first_survives_scene_loads()
     {
         var first = Make(package: "org.first");
-        _w.World.Scenes.Register("Next", b => b.Create("AdsManager").AddComponent(new MobAdsNetwork { PackageName = "org.second" }));
+        MobAdsNetwork? second = null;
+        _w.World.Scenes.Register("Next", b => second = b.Create("AdsManager").AddComponent(new MobAdsNetwork { PackageName = "org.second" }));
 
         _w.World.Scenes.LoadNow("Next");
         _w.RunFor(0.1);
@@ -293,7 +294,8 @@ public sealed class MobAdsNetworkTests : IDisposable
         Assert.False(first.IsDestroyed);
         Assert.Equal("org.first", MobAdsNetwork.instance!.PackageName);
         Assert.Equal(1, _w.World.Log.Count("Package Name IS :"));
-        Assert.Null(_w.World.Scenes.Find("Next/AdsManager"));
+        Assert.NotNull(second);
+        Assert.True(second.SceneObject.IsDestroyed);
     }
 
     [Fact]

@@ -135,6 +135,18 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_button_added_before_its_image_still_tints_it()
+    {
+        var canvas = _ui.Canvas();
+        var rt = UIObjects.CreateElement("Late", canvas.SceneObject);
+        var button = rt.SceneObject.AddComponent<Button>();
+        var image = rt.SceneObject.AddComponent<Image>();
+        button.Interactable = false;
+        Assert.Same(image, button.TargetImage);
+        Assert.Equal(StateColors.Default.Disabled, image.Tint);
+    }
+
+    [Fact]
     public void Dragging_the_slider_sets_its_value_from_the_pointer_x_and_reports_each_change()
     {
         var canvas = _ui.Canvas();

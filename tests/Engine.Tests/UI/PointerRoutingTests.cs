@@ -269,7 +269,7 @@ public class PointerRoutingTests
         {
             _ui.Mouse.MovePointer(new Vector2(1, 0));
             input.BeginFrame(1f / 60f);
-            system.Step(Core.EnginePhase.Pointer);
+            system.Step(NightNursery.Engine.Core.EnginePhase.Pointer);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

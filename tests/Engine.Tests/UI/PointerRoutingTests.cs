@@ -128,8 +128,14 @@ public class PointerRoutingTests
         Assert.Equal(SelectionState.Pressed, button.State);
         Assert.Equal(StateColors.Default.Pressed, image.Tint);
         Assert.Equal(StateColors.Default.Pressed.R, image.GetDrawColor().R, 4);
+        // sliding off while held shows it released, sliding back shows it pressed again
+        _ui.MoveTo(10, 10);
+        Assert.Equal(SelectionState.Normal, button.State);
+        _ui.MoveTo(150, 150);
+        Assert.Equal(SelectionState.Pressed, button.State);
         _ui.Release();
         Assert.Equal(SelectionState.Highlighted, button.State);
+        Assert.Equal(["B"], _clicks);
         _ui.MoveTo(10, 10);
         Assert.Equal(SelectionState.Normal, button.State);
     }

@@ -79,7 +79,6 @@ public sealed class PreferencesStore
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value && !_writeFailing) return;
         _values[key] = value;
         Persist();
     }

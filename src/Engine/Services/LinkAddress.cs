@@ -31,7 +31,8 @@ public static class LinkAddress
                 return false;
             }
         }
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed))
+        // on Unix a bare "/path" parses as a file address; it is a relative one to the user
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed) || (parsed.IsFile && !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase)))
         {
             reason = "the link is not an absolute address";
             return false;

@@ -11,7 +11,8 @@ public static class WebAddress
             error = "refused: the address is empty";
             return false;
         }
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed))
+        // on Unix a bare "/path" parses as a file address; it is a relative one to the user
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed) || (parsed.IsFile && !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase)))
         {
             error = "refused: not an absolute web address";
             return false;

@@ -47,25 +47,7 @@ public sealed class AdOverlay : IAdOverlay
         var root = Canvas.SceneObject;
         root.SurviveSceneLoads();
 
-        _page = Element("FullScreenAd", root).Stretch().SceneObject;
-        _page.AddComponent(new Image { Color = Backdrop });
-        _picture = Element("Picture", _page).Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(360, 360), new Vector2(0.5f, 0.5f)).SceneObject.AddComponent(new Image { PreserveAspect = true });
-        _title = AddText(Element("Title", _page).Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900, 60), new Vector2(0.5f, 0.5f)), 44, true);
-        var ctaRect = Element("CallToAction", _page).Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(480, 70), new Vector2(0.5f, 0.5f));
-        ctaRect.SceneObject.AddComponent(new Image { Color = Red });
-        ctaRect.SceneObject.AddComponent(new Button()).OnClick.AddListener(() => _sdk.PressCallToAction());
-        _cta = AddText(Element("Label", ctaRect.SceneObject).Stretch(), 30, true);
-        _label = AddText(Element("AdLabel", _page).Place(new Vector2(0f, 1f), new Vector2(24, -18), new Vector2(360, 40), new Vector2(0f, 1f)), 24, false);
-        _label.Alignment = TextAlignment.UpperLeft;
-        _countdown = AddText(Element("Countdown", _page).Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(600, 40), new Vector2(0.5f, 1f)), 26, false);
-        var closeRect = Element("Close", _page).Place(new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(64, 64), new Vector2(1f, 1f));
-        closeRect.SceneObject.AddComponent(new Image { Color = new Color(0.15f, 0.15f, 0.18f) });
-        closeRect.SceneObject.AddComponent(new Button()).OnClick.AddListener(() => _sdk.PressClose());
-        AddText(Element("X", closeRect.SceneObject).Stretch(), 36, true).Content = "X";
-        _close = closeRect.SceneObject;
-        _close.SetActive(false);
-        _page.SetActive(false);
-
+        // the banner first: a full-screen ad is drawn over it
         _bannerRect = Element("Banner", root);
         _bannerRect.AnchorMin = new Vector2(0f, 1f);
         _bannerRect.AnchorMax = new Vector2(1f, 1f);
@@ -94,6 +76,25 @@ public sealed class AdOverlay : IAdOverlay
         _bannerCta = AddText(cta, 22, false);
         _bannerCta.Alignment = TextAlignment.MiddleRight;
         _banner.SetActive(false);
+
+        _page = Element("FullScreenAd", root).Stretch().SceneObject;
+        _page.AddComponent(new Image { Color = Backdrop });
+        _picture = Element("Picture", _page).Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(360, 360), new Vector2(0.5f, 0.5f)).SceneObject.AddComponent(new Image { PreserveAspect = true });
+        _title = AddText(Element("Title", _page).Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900, 60), new Vector2(0.5f, 0.5f)), 44, true);
+        var ctaRect = Element("CallToAction", _page).Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(480, 70), new Vector2(0.5f, 0.5f));
+        ctaRect.SceneObject.AddComponent(new Image { Color = Red });
+        ctaRect.SceneObject.AddComponent(new Button()).OnClick.AddListener(() => _sdk.PressCallToAction());
+        _cta = AddText(Element("Label", ctaRect.SceneObject).Stretch(), 30, true);
+        _label = AddText(Element("AdLabel", _page).Place(new Vector2(0f, 1f), new Vector2(24, -18), new Vector2(360, 40), new Vector2(0f, 1f)), 24, false);
+        _label.Alignment = TextAlignment.UpperLeft;
+        _countdown = AddText(Element("Countdown", _page).Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(600, 40), new Vector2(0.5f, 1f)), 26, false);
+        var closeRect = Element("Close", _page).Place(new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(64, 64), new Vector2(1f, 1f));
+        closeRect.SceneObject.AddComponent(new Image { Color = new Color(0.15f, 0.15f, 0.18f) });
+        closeRect.SceneObject.AddComponent(new Button()).OnClick.AddListener(() => _sdk.PressClose());
+        AddText(Element("X", closeRect.SceneObject).Stretch(), 36, true).Content = "X";
+        _close = closeRect.SceneObject;
+        _close.SetActive(false);
+        _page.SetActive(false);
     }
 
     public Canvas Canvas { get; }

@@ -17,21 +17,29 @@ public class PngPictureTests
         Assert.Equal(0, tex.GetPixel(0, 0).R8);
     }
 
-    public static TheoryData<string, byte[], string> Refused() => new()
+    // the pictures are made in the test, not in the case table, so discovery stays cheap
+    private static byte[] Picture(string what) => what switch
     {
-        { "empty", [], "empty" },
-        { "jpeg", [0xFF, 0xD8, 0xFF, 0xE0, .. new byte[60]], "not a PNG" },
-        { "gif", [.. "GIF89a"u8.ToArray(), .. new byte[60]], "not a PNG" },
-        { "too wide", TestPng.Make(1025, 1), "at most 1024x1024" },
-        { "too tall", TestPng.Make(1, 1025), "at most 1024x1024" },
-        { "too many bytes", [.. TestPng.Make(2, 2), .. new byte[PngPicture.MaxBytes]], "larger than" },
-        { "cut short", TestPng.Make(64, 64)[..60], "could not be decoded" },
+        "empty" => [],
+        "jpeg" => [0xFF, 0xD8, 0xFF, 0xE0, .. new byte[60]],
+        "gif" => [.. "GIF89a"u8.ToArray(), .. new byte[60]],
+        "too wide" => TestPng.Make(1025, 1),
+        "too tall" => TestPng.Make(1, 1025),
+        "too many bytes" => [.. TestPng.Make(2, 2), .. new byte[PngPicture.MaxBytes]],
+        _ => TestPng.Make(64, 64)[..60],
     };
 
     [Theory]
-    [MemberData(nameof(Refused))]
-    public void Pictures_outside_the_limits_or_not_png_are_refused_with_the_reason(string what, byte[] bytes, string reason)
+    [InlineData("empty", "empty")]
+    [InlineData("jpeg", "not a PNG")]
+    [InlineData("gif", "not a PNG")]
+    [InlineData("too wide", "at most 1024x1024")]
+    [InlineData("too tall", "at most 1024x1024")]
+    [InlineData("too many bytes", "larger than")]
+    [InlineData("cut short", "could not be decoded")]
+    public void Pictures_outside_the_limits_or_not_png_are_refused_with_the_reason(string what, string reason)
     {
+        byte[] bytes = Picture(what);
         var tex = PngPicture.Decode(bytes, out string why);
 
         Assert.Null(tex);

@@ -91,17 +91,18 @@ public sealed class ServerIconADTests : IDisposable
         Assert.Equal(1, _server.Hits("/feed"));
     }
 
-    public static TheoryData<string, byte[], string> BadPictures() => new()
-    {
-        { "gif", [.. "GIF89a"u8.ToArray(), .. new byte[64]], "only PNG pictures are accepted" },
-        { "too wide", TestPng.Make(1025, 2), "at most 1024x1024" },
-        { "too heavy", [.. TestPng.Make(2, 2), .. new byte[2 * 1024 * 1024]], "failed (too large" },
-    };
-
     [Theory]
-    [MemberData(nameof(BadPictures))]
-    public void A_refused_picture_leaves_its_record_not_ready_and_its_slot_empty(string what, byte[] picture, string reason)
+    [InlineData("gif", "only PNG pictures are accepted")]
+    [InlineData("too wide", "at most 1024x1024")]
+    [InlineData("too heavy", "failed (too large")]
+    public void A_refused_picture_leaves_its_record_not_ready_and_its_slot_empty(string what, string reason)
     {
+        byte[] picture = what switch
+        {
+            "gif" => [.. "GIF89a"u8.ToArray(), .. new byte[64]],
+            "too wide" => TestPng.Make(1025, 2),
+            _ => [.. TestPng.Make(2, 2), .. new byte[2 * 1024 * 1024]],
+        };
         _server.Map("/pic", 200, picture, "image/png");
         _server.MapText("/feed", 200, Feed(Record(7, true, _server.Url("/pic"), _server.Url("/hit"))));
         var slots = Build((0, 7));
@@ -182,18 +183,14 @@ public sealed class ServerIconADTests : IDisposable
         Assert.InRange(late.World.Time.GameTime - online, 0, 10.05);
     }
 
-    public static TheoryData<string, string, string> BadFeeds() => new()
-    {
-        { "not json", "<html>busy</html>", "the feed is not valid JSON" },
-        { "an object", "{\"id\":1}", "not an array of records" },
-        { "a nested record", "[{\"id\":1,\"more\":{\"id\":2}}]", "feed record 0 is malformed" },
-        { "over 1 MiB", "[" + new string(' ', 1024 * 1024) + "]", "larger than 1048576 bytes" },
-    };
-
     [Theory]
-    [MemberData(nameof(BadFeeds))]
-    public void A_feed_outside_the_format_leaves_no_icons_for_the_run_and_says_why(string what, string body, string reason)
+    [InlineData("not json", "<html>busy</html>", "the feed is not valid JSON")]
+    [InlineData("an object", "{\"id\":1}", "not an array of records")]
+    [InlineData("a nested record", "[{\"id\":1,\"more\":{\"id\":2}}]", "feed record 0 is malformed")]
+    [InlineData("over 1 MiB", null, "larger than 1048576 bytes")]
+    public void A_feed_outside_the_format_leaves_no_icons_for_the_run_and_says_why(string what, string? body, string reason)
     {
+        body ??= "[" + new string(' ', 1024 * 1024) + "]";
         _server.MapText("/feed", 200, body);
         var slots = Build((0, 1));
         _icons.EnableMenuIconAd();

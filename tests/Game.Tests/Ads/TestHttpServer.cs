@@ -61,8 +61,8 @@ internal sealed class TestHttpServer : IDisposable
         }
         try
         {
-            _listener.Stop();
-            _listener.Close();
+            // abort, not stop: an answer the client cut off at its size limit must not hold the process
+            _listener.Abort();
         }
         catch (ObjectDisposedException)
         {
@@ -83,11 +83,11 @@ internal sealed class TestHttpServer : IDisposable
             {
                 return;
             }
-            _ = Task.Run(() => Answer(ctx));
+            _ = Task.Run(() => Answer(ctx, _stop.Token));
         }
     }
 
-    private void Answer(HttpListenerContext ctx)
+    private async Task Answer(HttpListenerContext ctx, CancellationToken stop)
     {
         string path = ctx.Request.Url?.AbsolutePath ?? "/";
         _hits.Enqueue(path);
@@ -98,8 +98,18 @@ internal sealed class TestHttpServer : IDisposable
             ctx.Response.StatusCode = route.Status;
             ctx.Response.ContentType = route.ContentType;
             ctx.Response.ContentLength64 = route.Body.Length;
-            ctx.Response.OutputStream.Write(route.Body);
+            // in pieces, so a client that stopped reading cannot hold the server past its end
+            for (int at = 0; at < route.Body.Length; at += 64 * 1024)
+            {
+                using var piece = CancellationTokenSource.CreateLinkedTokenSource(stop);
+                piece.CancelAfter(TimeSpan.FromSeconds(2));
+                await ctx.Response.OutputStream.WriteAsync(route.Body.AsMemory(at, Math.Min(64 * 1024, route.Body.Length - at)), piece.Token).ConfigureAwait(false);
+            }
             ctx.Response.Close();
+        }
+        catch (OperationCanceledException)
+        {
+            ctx.Response.Abort();
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException or InvalidOperationException)
         {

@@ -72,6 +72,8 @@ public sealed class CharacterMotor : Collider
         float rise = MathF.Max(displacement.Y, 0f);
         float step = IsGrounded && sideways.LengthSquared() > 1e-12f ? MathF.Max(StepOffset, 0f) : 0f;
         float stepped = 0f;
+        // an edge counts as ground only as high as a step could have taken the feet
+        float highestStep = pos.Y - half - radius + rise + MathF.Max(StepOffset, 0f) + skin;
         if (rise + step > 0f)
         {
             float up = ctx.Along(ref pos, Vector3.UnitY, rise + step, out bool hitUp, out _);
@@ -80,7 +82,9 @@ public sealed class CharacterMotor : Collider
         }
         if (sideways.LengthSquared() > 1e-12f) Slide(ref ctx, ref pos, sideways, ref flags);
         float fall = MathF.Max(-displacement.Y, 0f) + stepped;
-        if (fall > 0f) Settle(ref ctx, ref pos, fall, minFloorY, ref flags);
+        // walking down stairs: a grounded motor keeps to the floor up to a step below
+        float snap = IsGrounded && displacement.Y <= 0f ? MathF.Max(StepOffset, 0f) : 0f;
+        if (fall > 0f || snap > 0f) Settle(ref ctx, ref pos, fall, snap, minFloorY, highestStep, ref flags);
 
         t.Position = pos - offset;
         float dt = World.Time.DeltaTime;
@@ -122,17 +126,19 @@ public sealed class CharacterMotor : Collider
     }
 
     /// <summary>Downward motion: lands on floors, slides off anything too steep.</summary>
-    private void Settle(ref Sweep ctx, ref Vector3 pos, float fall, float minFloorY, ref CollisionFlags flags)
+    private void Settle(ref Sweep ctx, ref Vector3 pos, float fall, float snap, float minFloorY, float highestStep, ref CollisionFlags flags)
     {
         var remaining = -Vector3.UnitY * fall;
         for (int i = 0; i < MaxSlides; i++)
         {
             float len = remaining.Length();
-            if (len < 1e-6f) return;
-            var dir = remaining / len;
-            float travelled = ctx.Along(ref pos, dir, len, out bool hit, out var contact);
+            float reach = i == 0 ? fall + snap : len;
+            if (reach < 1e-6f) return;
+            var dir = len > 1e-6f ? remaining / len : -Vector3.UnitY;
+            float travelled = ctx.Along(ref pos, dir, len, reach, out bool hit, out var contact);
+            len = MathF.Max(len, travelled);
             if (!hit) return;
-            if (contact.Normal.Y >= minFloorY || StandsOnEdge(ctx.Physics, contact, pos, minFloorY))
+            if (contact.Normal.Y >= minFloorY || (contact.Point.Y <= highestStep && StandsOnEdge(ctx.Physics, contact, pos, minFloorY)))
             {
                 flags |= CollisionFlags.Below;
                 return;
@@ -185,22 +191,26 @@ public sealed class CharacterMotor : Collider
         public PhysicsWorld Physics => physics;
 
         /// <summary>Moves up to <paramref name="distance"/> along a unit direction; returns how far it went.</summary>
-        public float Along(ref Vector3 pos, Vector3 dir, float distance, out bool hit, out MotorHit contact)
+        public float Along(ref Vector3 pos, Vector3 dir, float distance, out bool hit, out MotorHit contact) =>
+            Along(ref pos, dir, distance, distance, out hit, out contact);
+
+        /// <summary>As above, but looks on to <paramref name="reach"/> and goes that far only if it finds something there.</summary>
+        public float Along(ref Vector3 pos, Vector3 dir, float distance, float reach, out bool hit, out MotorHit contact)
         {
-            hit = physics.SweepCapsule(motor, pos, radius, half, dir, distance + skin, false, out contact);
+            hit = physics.SweepCapsule(motor, pos, radius, half, dir, reach + skin, false, out contact);
             if (hit && contact.Distance <= 0f)
             {
                 // started inside something (it moved into us): push out and try again, then ignore it
                 physics.Depenetrate(motor, ref pos, radius, half, skin * 0.5f);
-                hit = physics.SweepCapsule(motor, pos, radius, half, dir, distance + skin, false, out contact);
-                if (hit && contact.Distance <= 0f) hit = physics.SweepCapsule(motor, pos, radius, half, dir, distance + skin, true, out contact);
+                hit = physics.SweepCapsule(motor, pos, radius, half, dir, reach + skin, false, out contact);
+                if (hit && contact.Distance <= 0f) hit = physics.SweepCapsule(motor, pos, radius, half, dir, reach + skin, true, out contact);
             }
             if (!hit)
             {
                 pos += dir * distance;
                 return distance;
             }
-            float travel = Mathx.Clamp(contact.Distance - skin, 0f, distance);
+            float travel = Mathx.Clamp(contact.Distance - skin, 0f, reach);
             pos += dir * travel;
             // grazing contacts leave less than the skin along the normal: restore half of it
             float gap = (contact.Distance - travel) * Vector3.Dot(-dir, contact.Normal);

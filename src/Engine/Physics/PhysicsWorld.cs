@@ -78,6 +78,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>True while the two colliders overlap and at least one is a trigger.</summary>
     public bool AreTouching(Collider a, Collider b) => _triggers.IsOverlapping(a, b);
 
+    /// <summary>One fixed step outside the frame (benchmarks).</summary>
+    internal void StepOnce() => FixedStep(_world.Time.FixedDeltaTime);
+
     private void FixedStep(float h)
     {
         SyncTransforms();

@@ -121,6 +121,21 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_dynamic_body_teleported_by_code_carries_on_from_there_keeping_its_velocity()
+    {
+        var s = new PhysicsScene();
+        var box = s.Box("Lizard", new Vector3(0f, 50f, 0f), new Vector3(0.2f));
+        var rb = s.Body(box);
+        s.Seconds(1.0);
+        var v = rb.Velocity;
+        box.Transform.Position = new Vector3(7f, 100f, 0f);
+        s.Frames(3);
+        Assert.Equal(7f, box.Transform.Position.X, 4);
+        Assert.InRange(box.Transform.Position.Y, 99f, 100f);
+        Assert.True(rb.Velocity.Y < v.Y);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_its_transform_pushes_a_resting_dynamic_one()
     {
         var s = new PhysicsScene();

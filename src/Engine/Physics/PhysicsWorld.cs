@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public PhysicsWorld(World world)
     {
         _world = world;
-        _solver = new SolverWorld { Gravity = JVector.Zero };
+        _solver = new SolverWorld { Gravity = new JVector(0f, -9.81f, 0f) };
         var filter = new ContactFilter();
         _solver.BroadPhaseFilter = filter;
         _solver.NarrowPhaseFilter = filter;
@@ -45,8 +45,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     public EnginePhase Phases => EnginePhase.Fixed;
 
-    /// <summary>Acceleration of bodies that use gravity, in m/s².</summary>
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>
+    /// Acceleration of bodies that use gravity, in m/s². The solver applies it from the second step
+    /// of a body's motion on (it turns accelerations into velocity one step late), which lets
+    /// resting bodies fall asleep.
+    /// </summary>
+    public Vector3 Gravity
+    {
+        get => _solver.Gravity;
+        set => _solver.Gravity = value;
+    }
 
     /// <summary>Fixed steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -84,22 +92,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void FixedStep(float h)
     {
         SyncTransforms();
-        var g = (JVector)Gravity * h;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (rb.IsKinematic) continue;
-            var body = rb.Body!;
             var dv = rb.PendingVelocityChange;
-            bool kicked = dv != Vector3.Zero;
-            if (kicked)
-            {
-                rb.PendingVelocityChange = Vector3.Zero;
-                body.Velocity += (JVector)dv;
-                body.SetActivationState(true);
-            }
-            // sleeping bodies stay asleep until something wakes them
-            if (rb.UseGravity && (body.IsActive || kicked)) body.Velocity += g;
+            if (rb.IsKinematic || dv == Vector3.Zero) continue;
+            // forces of the last frame become one velocity change, exactly force × step / mass
+            rb.PendingVelocityChange = Vector3.Zero;
+            var body = rb.Body!;
+            body.Velocity += (JVector)dv;
+            body.SetActivationState(true);
         }
         _solver.Step(h, false);
         StepCount++;
@@ -208,7 +210,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var t = rb.Transform;
         var body = _solver.CreateRigidBody();
         body.Tag = rb;
-        body.AffectedByGravity = false;
+        body.AffectedByGravity = rb.UseGravity;
         body.Damping = (0f, 0.002f);
         body.EnableCcd = rb.CollisionDetection == CollisionDetectionMode.Continuous;
         body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;

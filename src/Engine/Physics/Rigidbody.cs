@@ -42,7 +42,11 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => _useGravity;
-        set => _useGravity = value;
+        set
+        {
+            _useGravity = value;
+            if (Body is not null) Body.AffectedByGravity = value;
+        }
     }
 
     /// <summary>True: moved only by its transform. Switching keeps the current pose; a body turned dynamic starts at rest.</summary>

@@ -64,9 +64,9 @@ public class RigidbodyTests
         var rb = s.Body(ball);
         s.Seconds(1.0);
         Assert.Equal(50, s.Physics.StepCount);
-        Assert.Equal(-9.81f, rb.Velocity.Y, 3);
-        // semi-implicit steps fall a little further than ½gt²
-        Assert.InRange(ball.Transform.Position.Y, 20f - 5.1f, 20f - 4.9f);
+        // g·t, give or take the first step, which the solver spends at rest
+        Assert.InRange(rb.Velocity.Y, -9.81f, -9.6f);
+        Assert.InRange(ball.Transform.Position.Y, 20f - 5.1f, 20f - 4.7f);
 
         s.Seconds(3.0);
         Assert.InRange(ball.Transform.Position.Y, 0.22f, 0.27f);
@@ -151,6 +151,33 @@ public class RigidbodyTests
             s.Frames(1);
         }
         Assert.True(box.Transform.Position.X > 1f, $"box at {box.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_body_asleep_on_a_floor_falls_when_the_floor_collider_is_disabled()
+    {
+        var s = new PhysicsScene();
+        var floor = s.Box("Table", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var rb = s.Body(s.Box("Bottle", new Vector3(0f, 0.3f, 0f), new Vector3(0.2f)));
+        s.Seconds(4.0);
+        Assert.True(rb.IsSleeping);
+        floor.GetComponent<BoxCollider>()!.Enabled = false;
+        s.Seconds(0.5);
+        Assert.True(rb.Transform.Position.Y < -0.5f, $"bottle at {rb.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_fast_continuous_prop_stops_at_a_thin_wall()
+    {
+        var s = new PhysicsScene();
+        s.Box("Pane", new Vector3(0f, 0f, 5f), new Vector3(10f, 10f, 0.05f));
+        var ball = s.World.CreateObject("Ball");
+        ball.AddComponent<SphereCollider>().Radius = 0.05f;
+        var rb = s.Body(ball, gravity: false);
+        rb.CollisionDetection = CollisionDetectionMode.Continuous;
+        rb.Velocity = new Vector3(0f, 0f, 120f);
+        s.Seconds(0.5);
+        Assert.True(ball.Transform.Position.Z < 5f, $"ball at {ball.Transform.Position}");
     }
 
     [Fact]

@@ -59,9 +59,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Fixed steps run so far.</summary>
     public long StepCount { get; private set; }
 
-    internal int ColliderCount => _colliders.Count;
-    internal int TriggerPairCount => _triggers.PairCount;
-
     public void Step(EnginePhase phase)
     {
         float dt = _world.Time.DeltaTime;

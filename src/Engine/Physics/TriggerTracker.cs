@@ -34,8 +34,6 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(EngineLog log) => _log = log;
 
-    public int PairCount => _pairs.Count;
-
     public void Run(List<Collider> colliders, DynamicTree tree)
     {
         _stamp++;
@@ -141,8 +139,10 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>Parts of one object or one body, and what a motor carries below it, never pair.</summary>
     private static bool SameOwner(Collider a, Collider b) =>
-        ReferenceEquals(a.SceneObjectOrNull, b.SceneObjectOrNull) || (a.Attached is not null && ReferenceEquals(a.Attached, b.Attached));
+        ReferenceEquals(a.SceneObjectOrNull, b.SceneObjectOrNull) || (a.Attached is not null && ReferenceEquals(a.Attached, b.Attached)) ||
+        (a.IsMotor && b.Transform.IsChildOf(a.Transform)) || (b.IsMotor && a.Transform.IsChildOf(b.Transform));
 
     private static long Key(Collider a, Collider b)
     {

@@ -176,8 +176,13 @@ public class CharacterMotorTests
         w.Scene.Box("Zone", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 1f), trigger: true);
         var hand = w.Scene.World.CreateObject("Hand", w.Player);
         hand.Transform.LocalPosition = new Vector3(0f, 1.2f, 0.6f);
-        w.Scene.Box("Bottle", hand.Transform.Position, new Vector3(0.2f), parent: hand);
+        // a held prop is a kinematic trigger right against the capsule
+        var bottle = w.Scene.Box("Bottle", hand.Transform.Position, new Vector3(0.2f, 0.2f, 0.8f), trigger: true, parent: hand);
+        w.Scene.Body(bottle, kinematic: true);
+        var log = new List<string>();
+        w.Player.AddComponent<TriggerLog>().Lines = log;
         w.Walk(new Vector3(0f, 0f, 5f), 1.0);
         Assert.InRange(w.Feet.Z, 4.9f, 5.1f);
+        Assert.Equal(["Player: enter Zone", "Player: leave Zone"], log);
     }
 }

@@ -155,7 +155,8 @@ public sealed class AudioSource : Component
         if (clip is null) return false;
         double len = clip.Length;
         _time += seconds;
-        if (_time < len) return true;
+        // a microsecond short of the end is the end (sums of frame steps drift)
+        if (_time < len - 1e-6) return true;
         if (_loop && len > 0)
         {
             _time %= len;

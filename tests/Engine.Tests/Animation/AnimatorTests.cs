@@ -102,6 +102,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_cross_fade_blends_from_the_old_pose_into_the_new_state()
+    {
+        _animator.AddState("Look", AnimationState.Still(a => a.Bone("Head")!.LocalEulerAngles = new Vector3(0, 40, 0)));
+        _animator.Play("Turn");
+        Assert.Equal(0f, Yaw, 3);
+
+        _animator.CrossFade("Look", 0.4f);
+        Assert.True(_animator.IsInTransition);
+        Assert.Equal("Look", _animator.CurrentState);
+        _host.Frames(2);
+        Assert.Equal(20f, Yaw, 1);
+        _host.Frames(2);
+        Assert.Equal(40f, Yaw, 2);
+        Assert.False(_animator.IsInTransition);
+
+        _animator.CrossFade("Turn", 0f);
+        Assert.Equal(0f, Yaw, 3);
+    }
+
+    [Fact]
     public void Rotation_helpers_are_exact_enough_for_poses()
     {
         _animator.AddState("Tilt", AnimationState.Still(a => a.Bone("Head")!.LocalRotation = Rotation.Euler(0, 0, 30)));

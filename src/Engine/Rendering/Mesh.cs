@@ -80,12 +80,12 @@ public sealed class Mesh
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _indices.Length / 3;
 
-    public MeshBounds Bounds { get; private set; }
+    public Bounds Bounds { get; private set; }
 
     /// <summary>Call after writing into the arrays in place (the skinned renderer does each time its weights change).</summary>
     public void MarkChanged() => Version++;
 
-    public void RecalculateBounds() => Bounds = MeshBounds.Of(_vertices);
+    public void RecalculateBounds() => Bounds = Bounds.Of(_vertices);
 
     /// <summary>Smooth normals: each vertex gets the area-weighted sum of its triangles' face normals.</summary>
     public void RecalculateNormals()

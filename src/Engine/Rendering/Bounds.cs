@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace NightNursery.Engine.Rendering;
 
-/// <summary>An axis-aligned box in a mesh's own space (physics has its own world-space bounds).</summary>
-public readonly record struct MeshBounds(Vector3 Min, Vector3 Max)
+/// <summary>An axis-aligned box in a mesh's own space.</summary>
+public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
     public Vector3 Center => (Min + Max) * 0.5f;
     public Vector3 Size => Max - Min;
@@ -12,7 +12,7 @@ public readonly record struct MeshBounds(Vector3 Min, Vector3 Max)
     public bool Contains(Vector3 p) =>
         p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
 
-    public static MeshBounds Of(ReadOnlySpan<Vector3> points)
+    public static Bounds Of(ReadOnlySpan<Vector3> points)
     {
         if (points.IsEmpty) return default;
         Vector3 min = points[0], max = points[0];
@@ -21,6 +21,6 @@ public readonly record struct MeshBounds(Vector3 Min, Vector3 Max)
             min = Vector3.Min(min, points[i]);
             max = Vector3.Max(max, points[i]);
         }
-        return new MeshBounds(min, max);
+        return new Bounds(min, max);
     }
 }

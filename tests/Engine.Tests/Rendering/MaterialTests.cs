@@ -85,6 +85,16 @@ public class MaterialTests
         Assert.True(m.Version > v);
     }
 
+    [Fact]
+    public void The_main_texture_offset_is_reachable_by_its_property_name_and_other_names_are_refused()
+    {
+        var m = new Material();
+        m.SetTextureOffset("_MainTex", new Vector2(0.25f, 0));
+        Assert.Equal(new Vector2(0.25f, 0), m.TextureOffset);
+        Assert.Equal(new Vector2(0.25f, 0), m.GetTextureOffset("_MainTex"));
+        Assert.Throws<ArgumentException>(() => m.SetTextureOffset("_BumpMap", Vector2.One));
+    }
+
     [Theory]
     [InlineData(1f, false, false)]
     [InlineData(0.99f, false, true)]

@@ -6,13 +6,15 @@ namespace NightNursery.Engine.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<string> PrimitiveNames => ["box", "sphere", "capsule", "cylinder"];
+    public static TheoryData<string> PrimitiveNames => ["box", "sphere", "capsule", "cylinder", "cone", "shade"];
 
     private static Mesh Make(string name) => name switch
     {
         "box" => Primitives.Box(new Vector3(1, 2, 3)),
         "sphere" => Primitives.Sphere(0.5f),
         "capsule" => Primitives.Capsule(0.25f, 1.5f),
+        "cone" => Primitives.Cone(0.5f, 1f),
+        "shade" => new MeshBuilder().AddCone(System.Numerics.Matrix4x4.Identity, 0.5f, 0.2f, 0.4f).Build(),
         _ => Primitives.Cylinder(0.5f, 2f),
     };
 
@@ -50,6 +52,7 @@ public class MeshTests
     [InlineData("sphere", 1f, 1f, 1f)]
     [InlineData("capsule", 0.5f, 1.5f, 0.5f)]
     [InlineData("cylinder", 1f, 2f, 1f)]
+    [InlineData("cone", 1f, 1f, 1f)]
     public void Primitives_have_the_size_asked_for(string name, float x, float y, float z)
     {
         var size = Make(name).Bounds.Size;

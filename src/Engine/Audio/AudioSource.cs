@@ -98,6 +98,9 @@ public sealed class AudioSource : Component
 
     internal bool OutputHeld { get; set; }
 
+    /// <summary>Clock seconds of the last (re)start.</summary>
+    internal double StartedAt { get; set; } = double.NegativeInfinity;
+
     internal bool Running => _playing;
 
     private AudioSystem? Owner => SceneObjectOrNull is null || IsDestroyed ? null : AudioSystem.For(World);

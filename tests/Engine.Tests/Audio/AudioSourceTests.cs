@@ -39,6 +39,30 @@ public class AudioSourceTests
         Assert.True(music.IsPlaying);
     }
 
+    private sealed class PlayOnFrame : Scene.Behaviour
+    {
+        public AudioSource? Source;
+        public int AtFrame;
+
+        protected internal override void OnFrame()
+        {
+            if (Time.FrameCount == AtFrame) Source!.Play();
+        }
+    }
+
+    [Fact]
+    public void A_source_started_during_a_frame_counts_its_time_from_that_moment()
+    {
+        var s = Source("Growl", 10f);
+        s.SceneObject.AddComponent<PlayOnFrame>().Source = s;
+        s.SceneObject.GetComponent<PlayOnFrame>()!.AtFrame = 3;
+        _host.Frames(3);
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0f, s.Time);
+        _host.Frames(2);
+        Assert.Equal(0.2f, s.Time, 3);
+    }
+
     [Fact]
     public void A_one_shot_stops_at_its_clips_end_and_a_loop_wraps()
     {

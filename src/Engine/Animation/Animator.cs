@@ -114,7 +114,11 @@ public sealed class Animator : Component
         return t;
     }
 
-    /// <summary>Maps a goal to its limb: upper bone (thigh, upper arm), lower bone, end (foot, hand), and an optional bend hint (knee or elbow target).</summary>
+    /// <summary>
+    /// Maps a goal to its limb: upper bone (thigh, upper arm), lower bone, end (foot, hand), and an
+    /// optional bend hint (a point the knee or elbow turns towards). Without a hint the joint keeps
+    /// bending the way the pose bends it; a straight pose bends towards the animator's forward.
+    /// </summary>
     public void SetLimb(AvatarIKGoal goal, Transform upper, Transform lower, Transform end, Transform? bendHint = null)
     {
         ArgumentNullException.ThrowIfNull(upper);

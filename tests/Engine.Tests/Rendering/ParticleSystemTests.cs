@@ -67,6 +67,25 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_shape_box_spreads_the_starts_over_the_box_around_the_object()
+    {
+        var ps = Make(p => { p.Burst = 200; p.EmissionRate = 0; p.StartSpeed = 0; p.ShapeSize = new Vector3(4, 0, 2); });
+        ps.Transform.Position = new Vector3(10, 1, 0);
+        ps.Stop(clear: true);
+        ps.Play();
+        float minX = float.MaxValue, maxX = float.MinValue;
+        foreach (var p in ps.Particles)
+        {
+            Assert.InRange(p.Position.X, 8f, 12f);
+            Assert.InRange(p.Position.Z, -1f, 1f);
+            Assert.Equal(1f, p.Position.Y, 5);
+            minX = MathF.Min(minX, p.Position.X);
+            maxX = MathF.Max(maxX, p.Position.X);
+        }
+        Assert.True(maxX - minX > 3f, "starts should cover the box");
+    }
+
+    [Fact]
     public void Colour_and_size_move_from_start_to_end_over_the_lifetime()
     {
         var ps = Make(p =>

@@ -9,7 +9,8 @@ namespace NightNursery.Engine.Tweening;
 /// One running tween. It takes its start value when it first runs (the frame it is made it holds
 /// still, and it moves from the next frame on), advances on game time, and ends after its rounds;
 /// then <see cref="OnComplete"/> is called once. The fluent setters are meant for the moment it is made.
-/// A tween whose object is destroyed stops silently.
+/// A tween keeps running while its object is inactive; one whose object (or target component) is
+/// destroyed stops silently.
 /// </summary>
 public sealed class Tween
 {

@@ -35,5 +35,13 @@ public abstract class Graphic : Component
     /// <summary>Drawn at all: enabled, active, on an enabled canvas and not fully transparent.</summary>
     public bool IsVisible => UIVisibility.IsVisible(this);
 
-    protected internal override void OnCreate() => _ = RectTransform;
+    protected internal override void OnCreate()
+    {
+        _ = RectTransform;
+        // a control added before its image picks the image up here
+        if (this is Image image && TintSource is null && SceneObject.GetComponent<Selectable>() is { TargetImage: null } control)
+        {
+            control.TargetImage = image;
+        }
+    }
 }

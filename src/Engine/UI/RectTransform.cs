@@ -29,6 +29,17 @@ public sealed class RectTransform : Component
     /// <summary>The pivot in window pixels: the point a renderer turns the element about.</summary>
     public Vector2 GetScreenPivot() => Resolve(SceneObject).Pivot;
 
+    /// <summary>
+    /// Degrees counter-clockwise on screen to turn the drawing about <see cref="GetScreenPivot"/>: the
+    /// object's world Euler z, in −180..180 (a positive z turns counter-clockwise). Rotation is not part
+    /// of the rectangle, nor of hit tests.
+    /// </summary>
+    public float GetScreenRotation()
+    {
+        float z = Transform.EulerAngles.Z;
+        return z > 180f ? z - 360f : z;
+    }
+
     /// <summary>Makes the element fill its parent.</summary>
     public RectTransform Stretch()
     {

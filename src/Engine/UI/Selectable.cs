@@ -33,9 +33,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable here and under every canvas group above, and live.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && UIVisibility.GroupsInteractable(SceneObject);
 
+    /// <summary>Pressed only while the pressing pointer is still over the control.</summary>
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled
-        : _pressing > 0 ? SelectionState.Pressed
+        : _pressing > 0 && _hovering > 0 ? SelectionState.Pressed
         : _hovering > 0 ? SelectionState.Highlighted
         : SelectionState.Normal;
 

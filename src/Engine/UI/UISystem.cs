@@ -17,6 +17,12 @@ namespace NightNursery.Engine.UI;
 /// at the press. The mouse (left button) is ignored while <see cref="InputManager.PointerCaptured"/>
 /// is set; touches route like the mouse with their own ids. When no UI element is hit the
 /// <see cref="WorldRaycaster"/> (if any) is asked for a scene object under the pointer.</para>
+/// <para>Drawing (for a renderer, after the frame): <see cref="CollectDrawList"/> gives the graphics to
+/// draw, bottom first. Each draws with <see cref="Graphic.GetDrawColor"/>, turned by
+/// <see cref="RectTransform.GetScreenRotation"/> about <see cref="RectTransform.GetScreenPivot"/>: an
+/// <see cref="Image"/> its sprite (or a plain block) into <see cref="Image.GetFilledRect"/>, or as a
+/// pie for <see cref="ImageFill.Radial"/>; a <see cref="Text"/> its content in its rectangle at
+/// <see cref="Text.GetScreenFontSize"/> with its alignment.</para>
 /// </summary>
 public sealed class UISystem : IEngineSystem
 {

@@ -4,7 +4,7 @@ using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Scene;
 
-namespace NightNursery.Engine.Tests.Animation;
+namespace NightNursery.Engine.Tests.AnimationTests;
 
 public class AnimatorTests
 {

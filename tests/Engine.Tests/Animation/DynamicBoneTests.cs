@@ -3,7 +3,7 @@ using NightNursery.Engine.Animation;
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Scene;
 
-namespace NightNursery.Engine.Tests.Animation;
+namespace NightNursery.Engine.Tests.AnimationTests;
 
 public class DynamicBoneTests
 {

@@ -1,6 +1,6 @@
 using NightNursery.Engine.Audio;
 
-namespace NightNursery.Engine.Tests.Audio;
+namespace NightNursery.Engine.Tests.AudioTests;
 
 public class AudioClipTests
 {

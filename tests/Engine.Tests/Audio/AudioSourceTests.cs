@@ -1,7 +1,7 @@
 using NightNursery.Engine.Audio;
 using NightNursery.Engine.Hosting;
 
-namespace NightNursery.Engine.Tests.Audio;
+namespace NightNursery.Engine.Tests.AudioTests;
 
 public class AudioSourceTests
 {
@@ -39,7 +39,7 @@ public class AudioSourceTests
         Assert.True(music.IsPlaying);
     }
 
-    private sealed class PlayOnFrame : Scene.Behaviour
+    private sealed class PlayOnFrame : NightNursery.Engine.Scene.Behaviour
     {
         public AudioSource? Source;
         public int AtFrame;

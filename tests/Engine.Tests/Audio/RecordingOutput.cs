@@ -1,6 +1,6 @@
 using NightNursery.Engine.Audio;
 
-namespace NightNursery.Engine.Tests.Audio;
+namespace NightNursery.Engine.Tests.AudioTests;
 
 /// <summary>Writes down what the audio model told the device, as "Start:Music".</summary>
 internal sealed class RecordingOutput : IAudioOutput

@@ -2,7 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Rendering;
 
-namespace NightNursery.Engine.Tests.Rendering;
+namespace NightNursery.Engine.Tests.RenderingTests;
 
 public class BlendShapeTests
 {

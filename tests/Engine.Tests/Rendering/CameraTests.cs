@@ -3,7 +3,7 @@ using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Rendering;
 
-namespace NightNursery.Engine.Tests.Rendering;
+namespace NightNursery.Engine.Tests.RenderingTests;
 
 public class CameraTests
 {

@@ -1,7 +1,7 @@
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Rendering;
 
-namespace NightNursery.Engine.Tests.Rendering;
+namespace NightNursery.Engine.Tests.RenderingTests;
 
 public class LightAndSettingsTests
 {

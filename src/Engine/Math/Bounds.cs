@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace NightNursery.Engine.Physics;
+namespace NightNursery.Engine.Math;
 
-/// <summary>An axis-aligned box in world space.</summary>
+/// <summary>An axis-aligned box: a collider's in world space, a mesh's in its own space.</summary>
 public readonly struct Bounds : IEquatable<Bounds>
 {
     public Bounds(Vector3 center, Vector3 size)
@@ -12,6 +12,19 @@ public readonly struct Bounds : IEquatable<Bounds>
     }
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    /// <summary>The smallest box holding every point (empty: a zero box at the origin).</summary>
+    public static Bounds Of(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty) return default;
+        Vector3 min = points[0], max = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
+        }
+        return FromMinMax(min, max);
+    }
 
     public Vector3 Center { get; }
 

@@ -19,8 +19,13 @@ public sealed class Animator : Component
     private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
     private readonly IKLimb[] _limbs = [new(), new(), new(), new()];
     private readonly List<Behaviour> _ikListeners = [];
+    private readonly List<Transform> _fadeBones = [];
+    private Vector3[] _fadePositions = [];
+    private Quaternion[] _fadeRotations = [];
     private AnimationState? _current;
     private float _time;
+    private float _fadeLength;
+    private float _fadeTime;
 
     /// <summary>Multiplies the advance of time in the current state (0 freezes the motion).</summary>
     public float Speed { get; set; } = 1f;
@@ -61,10 +66,43 @@ public sealed class Animator : Component
             return;
         }
         if (ReferenceEquals(state, _current) && !restart) return;
+        _fadeLength = 0f;
         _current = state;
         _time = 0f;
         if (IsActiveAndEnabled) ApplyPose();
     }
+
+    /// <summary>
+    /// Switches to a state from its start, blending the rig's local poses (below the animator's own
+    /// object) from where they are now over <paramref name="seconds"/>. Zero or less is <see cref="Play"/>.
+    /// </summary>
+    public void CrossFade(string name, float seconds)
+    {
+        if (!(seconds > 0f) || !_states.ContainsKey(name))
+        {
+            Play(name, restart: true);
+            return;
+        }
+        _fadeBones.Clear();
+        for (int i = 0; i < Transform.ChildCount; i++) CollectBones(Transform.GetChild(i));
+        if (_fadePositions.Length < _fadeBones.Count)
+        {
+            _fadePositions = new Vector3[_fadeBones.Count];
+            _fadeRotations = new Quaternion[_fadeBones.Count];
+        }
+        for (int i = 0; i < _fadeBones.Count; i++)
+        {
+            _fadePositions[i] = _fadeBones[i].LocalPosition;
+            _fadeRotations[i] = _fadeBones[i].LocalRotation;
+        }
+        _current = _states[name];
+        _time = 0f;
+        _fadeTime = 0f;
+        _fadeLength = seconds;
+    }
+
+    /// <summary>True while a <see cref="CrossFade"/> is blending.</summary>
+    public bool IsInTransition => _fadeLength > 0f;
 
     /// <summary>A transform of the rig by name: this object or any descendant (cached).</summary>
     public Transform? Bone(string name)
@@ -76,7 +114,11 @@ public sealed class Animator : Component
         return t;
     }
 
-    /// <summary>Maps a goal to its limb: upper bone (thigh, upper arm), lower bone, end (foot, hand), and an optional bend hint (knee or elbow target).</summary>
+    /// <summary>
+    /// Maps a goal to its limb: upper bone (thigh, upper arm), lower bone, end (foot, hand), and an
+    /// optional bend hint (a point the knee or elbow turns towards). Without a hint the joint keeps
+    /// bending the way the pose bends it; a straight pose bends towards the animator's forward.
+    /// </summary>
     public void SetLimb(AvatarIKGoal goal, Transform upper, Transform lower, Transform end, Transform? bendHint = null)
     {
         ArgumentNullException.ThrowIfNull(upper);
@@ -117,6 +159,7 @@ public sealed class Animator : Component
             _time += dt * Speed;
             if (_time < 0f) _time = 0f;
             ApplyPose();
+            if (_fadeLength > 0f) Blend(dt * Speed);
         }
         RunIKPass();
     }
@@ -132,6 +175,30 @@ public sealed class Animator : Component
         {
             World.Log.Error($"{this}: state '{state.Name}' failed: {e}");
         }
+    }
+
+    private void Blend(float dt)
+    {
+        _fadeTime += dt;
+        float t = Mathx.Clamp01(_fadeTime / _fadeLength);
+        for (int i = 0; i < _fadeBones.Count; i++)
+        {
+            var bone = _fadeBones[i];
+            if (bone.SceneObject.IsDestroyed) continue;
+            bone.LocalPosition = Vector3.Lerp(_fadePositions[i], bone.LocalPosition, t);
+            bone.LocalRotation = Quaternion.Slerp(_fadeRotations[i], bone.LocalRotation, t);
+        }
+        if (t >= 1f)
+        {
+            _fadeLength = 0f;
+            _fadeBones.Clear();
+        }
+    }
+
+    private void CollectBones(Transform t)
+    {
+        _fadeBones.Add(t);
+        for (int i = 0; i < t.ChildCount; i++) CollectBones(t.GetChild(i));
     }
 
     private static float StateTime(AnimationState state, float time) =>

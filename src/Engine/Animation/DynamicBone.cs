@@ -8,12 +8,13 @@ namespace NightNursery.Engine.Animation;
 /// Springy secondary motion on the chain of transforms below <see cref="Root"/> (an ear, a
 /// dangling limb): each bone lags behind when the root moves and springs back to its rest pose,
 /// the local pose the chain had when this component was enabled. The chain's local rotations are
-/// this component's to set while it runs. Stepped after late steps, on game time, in sub-steps of
-/// at most 1/60 s so it behaves alike from 30 to 144 frames a second.
+/// this component's to set while it runs. Stepped after late steps, on game time, in fixed steps of
+/// 1/60 s so it swings alike from 30 to 144 frames a second.
 /// </summary>
 public sealed class DynamicBone : Component
 {
     private const float SubStep = 1f / 60f;
+    private const int MaxStepsPerFrame = 8;
     private readonly List<Node> _nodes = [];
     private float _damping = 0.1f;
     private float _elasticity = 0.1f;
@@ -52,7 +53,8 @@ public sealed class DynamicBone : Component
         public Vector3 Position;
         public Vector3 Previous;
         public Vector3 Rest;
-        public Vector3 Start;
+        public Vector3 LastRest;
+        public Vector3 StepRest;
 
         /// <summary>The root and its direct children only follow: they carry the chain.</summary>
         public bool Pinned;
@@ -65,7 +67,7 @@ public sealed class DynamicBone : Component
         Collect(Root, -1);
         foreach (var n in _nodes)
         {
-            n.Position = n.Previous = n.Bone.Position;
+            n.Position = n.Previous = n.Rest = n.LastRest = n.Bone.Position;
             n.Length = n.Parent < 0 ? 0f : Vector3.Distance(n.Bone.Position, _nodes[n.Parent].Bone.Position);
         }
         _carry = 0f;
@@ -76,14 +78,6 @@ public sealed class DynamicBone : Component
     {
         if (!_built) ResetToRest();
         if (dt <= 0f || _nodes.Count < 2) return;
-        _carry += dt;
-        if (_carry < SubStep * 0.25f) return;
-        int steps = (int)MathF.Ceiling(_carry / SubStep - 1e-4f);
-        float h = _carry / steps;
-        _carry = 0f;
-        float k = h / SubStep;
-        float keep = MathF.Pow(1f - _damping, k);
-        float pull = 1f - MathF.Pow(1f - _elasticity, k);
 
         // the pose the chain would have if it did not swing
         foreach (var n in _nodes)
@@ -94,52 +88,66 @@ public sealed class DynamicBone : Component
         }
         foreach (var n in _nodes)
         {
+            n.LastRest = n.Rest;
             n.Rest = n.Bone.Position;
-            n.Start = n.Position;
         }
 
-        var accel = Gravity * (h * h);
-        for (int s = 0; s < steps; s++)
+        // fixed steps, so the swing is the same at any frame rate; the rest pose is eased
+        // between last frame's and this frame's across the steps that fall in this frame
+        _carry = MathF.Min(_carry + dt, SubStep * MaxStepsPerFrame);
+        float keep = 1f - _damping;
+        var accel = Gravity * (SubStep * SubStep);
+        while (_carry >= SubStep)
         {
-            float blend = (s + 1f) / steps;
-            for (int i = 0; i < _nodes.Count; i++)
-            {
-                var n = _nodes[i];
-                if (n.Pinned)
-                {
-                    // follows its transform, eased across the sub-steps
-                    n.Previous = n.Position;
-                    n.Position = Vector3.Lerp(n.Start, n.Rest, blend);
-                    continue;
-                }
-                var p = _nodes[n.Parent];
-                var rest = n.Rest + (p.Position - p.Rest);
-                var velocity = (n.Position - n.Previous) * keep;
-                n.Previous = n.Position;
-                n.Position += velocity + accel;
-                n.Position += (rest - n.Position) * pull;
-                if (_stiffness > 0f)
-                {
-                    float allowed = n.Length * (1f - _stiffness) * 2f;
-                    var off = n.Position - rest;
-                    float len = off.Length();
-                    if (len > allowed && len > 1e-9f) n.Position = rest + off * (allowed / len);
-                }
-                var fromParent = n.Position - p.Position;
-                float dist = fromParent.Length();
-                if (dist > 1e-9f) n.Position = p.Position + fromParent * (n.Length / dist);
-            }
+            _carry -= SubStep;
+            float f = Mathx.Clamp01(1f - _carry / dt);
+            Step(f, keep, accel);
         }
 
-        // turn each parent so its child points where the simulation put it
+        // turn each parent so its child points where the simulation put it (directions only:
+        // the simulation may run up to one step behind the frame)
         for (int i = 1; i < _nodes.Count; i++)
         {
             var n = _nodes[i];
             var p = _nodes[n.Parent];
             if (p.Parent < 0) continue;
             var from = n.Bone.Position - p.Bone.Position;
-            var to = n.Position - p.Bone.Position;
+            var to = n.Position - p.Position;
             p.Bone.Rotation = Quaternion.Normalize(Quaternion.Concatenate(p.Bone.Rotation, TwoBoneIK.FromTo(from, to)));
+        }
+    }
+
+    private void Step(float f, float keep, Vector3 accel)
+    {
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            var n = _nodes[i];
+            var rest = Vector3.Lerp(n.LastRest, n.Rest, f);
+            if (n.Pinned)
+            {
+                n.Previous = n.Position;
+                n.Position = rest;
+                n.StepRest = rest;
+                continue;
+            }
+            n.StepRest = rest;
+            var p = _nodes[n.Parent];
+            // rest relative to where the parent has swung to
+            rest += p.Position - p.StepRest;
+            var velocity = (n.Position - n.Previous) * keep;
+            n.Previous = n.Position;
+            n.Position += velocity + accel;
+            n.Position += (rest - n.Position) * _elasticity;
+            if (_stiffness > 0f)
+            {
+                float allowed = n.Length * (1f - _stiffness) * 2f;
+                var off = n.Position - rest;
+                float len = off.Length();
+                if (len > allowed && len > 1e-9f) n.Position = rest + off * (allowed / len);
+            }
+            var fromParent = n.Position - p.Position;
+            float dist = fromParent.Length();
+            if (dist > 1e-9f) n.Position = p.Position + fromParent * (n.Length / dist);
         }
     }
 

@@ -27,7 +27,7 @@ public static class TwoBoneIK
         float d = toTarget.Length();
         if (d < 1e-6f) return;
         var dir = toTarget / d;
-        d = System.Math.Clamp(d, MathF.Abs(lab - lbc) + 1e-5f, lab + lbc - 1e-5f);
+        d = System.Math.Clamp(d, MathF.Abs(lab - lbc), lab + lbc);
 
         // the plane of the bend: towards the hint, else where the middle joint already is
         var bendRef = (bendHint ?? b) - a;

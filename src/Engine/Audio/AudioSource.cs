@@ -98,6 +98,9 @@ public sealed class AudioSource : Component
 
     internal bool OutputHeld { get; set; }
 
+    /// <summary>Clock seconds of the last (re)start.</summary>
+    internal double StartedAt { get; set; } = double.NegativeInfinity;
+
     internal bool Running => _playing;
 
     private AudioSystem? Owner => SceneObjectOrNull is null || IsDestroyed ? null : AudioSystem.For(World);
@@ -155,7 +158,8 @@ public sealed class AudioSource : Component
         if (clip is null) return false;
         double len = clip.Length;
         _time += seconds;
-        if (_time < len) return true;
+        // a microsecond short of the end is the end (sums of frame steps drift)
+        if (_time < len - 1e-6) return true;
         if (_loop && len > 0)
         {
             _time %= len;

@@ -92,7 +92,9 @@ public sealed class AudioSystem : IEngineSystem
         foreach (var s in _walk)
         {
             if (!s.Running || s.IsHeld) continue;
-            if (!s.Advance(dt)) s.Stop();
+            // a source started during this frame has played only since it started
+            double played = s.StartedAt > now - dt ? System.Math.Max(0, now - s.StartedAt) : dt;
+            if (!s.Advance(played)) s.Stop();
         }
         _walk.Clear();
         _output.EndFrame();
@@ -107,6 +109,7 @@ public sealed class AudioSystem : IEngineSystem
 
     internal void Started(AudioSource s)
     {
+        s.StartedAt = _world.Clock.RealSeconds;
         s.OutputHeld = false;
         _output.Start(s);
         RefreshHold(s);

@@ -51,6 +51,36 @@ public sealed class Material
     /// <summary>Ignores lights and fog's darkening: colour × texture as is (screens, glowing eyes).</summary>
     public bool Unlit { get => _unlit; set { _unlit = value; Version++; } }
 
+    /// <summary>The main texture's property name, as scene scripts address it.</summary>
+    public const string MainTextureProperty = "_MainTex";
+
+    /// <summary>Texture offset by property name; only the main texture has one.</summary>
+    public void SetTextureOffset(string property, Vector2 offset)
+    {
+        CheckTextureProperty(property);
+        TextureOffset = offset;
+    }
+
+    public Vector2 GetTextureOffset(string property)
+    {
+        CheckTextureProperty(property);
+        return _textureOffset;
+    }
+
+    public void SetTextureScale(string property, Vector2 scale)
+    {
+        CheckTextureProperty(property);
+        TextureScale = scale;
+    }
+
+    private static void CheckTextureProperty(string property)
+    {
+        if (!string.Equals(property, MainTextureProperty, StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"Materials have one texture, \"{MainTextureProperty}\"; \"{property}\" is not it.", nameof(property));
+        }
+    }
+
     /// <summary>Drawn blended, after the opaque surfaces: alpha below 1 or <see cref="Transparent"/>.</summary>
     public bool IsTransparent => _transparent || _color.A < 1f;
 

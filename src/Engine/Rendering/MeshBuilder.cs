@@ -62,18 +62,29 @@ public sealed class MeshBuilder
     public MeshBuilder AddSphere(Vector3 center, float radius, Color? color = null) => AddSphere(Pose(center), radius, color: color);
 
     /// <summary>An upright cylinder (axis Y) of total <paramref name="height"/>, capped at both ends.</summary>
-    public MeshBuilder AddCylinder(Matrix4x4 transform, float radius, float height, int segments = 16, Color? color = null)
+    public MeshBuilder AddCylinder(Matrix4x4 transform, float radius, float height, int segments = 16, Color? color = null) =>
+        AddCone(transform, radius, radius, height, segments, color);
+
+    /// <summary>
+    /// An upright truncated cone (axis Y, centred) from <paramref name="bottomRadius"/> to
+    /// <paramref name="topRadius"/> (0 for a point), capped where the radius is not 0: lamp shades, bottle teats.
+    /// </summary>
+    public MeshBuilder AddCone(Matrix4x4 transform, float bottomRadius, float topRadius, float height, int segments = 16, Color? color = null)
     {
         segments = System.Math.Max(segments, 3);
         float hy = height * 0.5f;
+        // the side leans by the radius change: its normal tips up by the same slope
+        float slope = height > 1e-6f ? (bottomRadius - topRadius) / height : 0f;
         var part = BeginPart();
         Grid(1, segments, (i, j) =>
         {
-            var n = Spherical(MathF.PI / 2, j, segments);
-            return (new Vector3(n.X * radius, i == 0 ? hy : -hy, n.Z * radius), n);
+            var d = Spherical(MathF.PI / 2, j, segments);
+            float r = i == 0 ? topRadius : bottomRadius;
+            var n = Vector3.Normalize(new Vector3(d.X, slope, d.Z));
+            return (new Vector3(d.X * r, i == 0 ? hy : -hy, d.Z * r), n);
         });
-        Cap(hy, radius, segments, up: true);
-        Cap(-hy, radius, segments, up: false);
+        if (topRadius > 0f) Cap(hy, topRadius, segments, up: true);
+        if (bottomRadius > 0f) Cap(-hy, bottomRadius, segments, up: false);
         return EndPart(part, transform, color);
     }
 

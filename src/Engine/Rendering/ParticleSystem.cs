@@ -5,7 +5,7 @@ namespace NightNursery.Engine.Rendering;
 
 /// <summary>
 /// A simple emitter of world-space particles on game time (they freeze at a time scale of 0).
-/// Particles leave the object's position in a cone of <see cref="ConeAngle"/> around its forward at
+/// Particles leave the object's position (or a box around it, <see cref="ShapeSize"/>) in a cone of <see cref="ConeAngle"/> around its forward at
 /// <see cref="StartSpeed"/>, fall by <see cref="GravityModifier"/> × 9.81 m/s², and fade from the
 /// start to the end colour and size over their lifetime. Live particles are the first
 /// <see cref="AliveCount"/> entries of a pooled array (<see cref="Particles"/>); the renderer draws
@@ -42,6 +42,9 @@ public sealed class ParticleSystem : Scene.Component
 
     /// <summary>Half-angle of the emission cone around the forward axis, degrees (0: a straight jet, 180: all round).</summary>
     public float ConeAngle { get; set; } = 25f;
+
+    /// <summary>Size of the box, in the object's local space and centred on it, that particles start in (zero: from the object's position). Drifting fog uses a wide one.</summary>
+    public Vector3 ShapeSize { get; set; }
 
     public float StartSize { get; set; } = 0.1f;
     public float EndSize { get; set; } = 0.1f;
@@ -152,9 +155,19 @@ public sealed class ParticleSystem : Scene.Component
         float phi = (float)_random.NextDouble() * 2f * MathF.PI;
         var local = new Vector3(sin * MathF.Cos(phi), sin * MathF.Sin(phi), cos);
         var dir = Vector3.Transform(local, Transform.Rotation);
+        var start = Transform.Position;
+        var box = ShapeSize;
+        if (box != Vector3.Zero)
+        {
+            var offset = new Vector3(
+                ((float)_random.NextDouble() - 0.5f) * box.X,
+                ((float)_random.NextDouble() - 0.5f) * box.Y,
+                ((float)_random.NextDouble() - 0.5f) * box.Z);
+            start = Transform.TransformPoint(offset);
+        }
         _pool[_alive++] = new Particle
         {
-            Position = Transform.Position,
+            Position = start,
             Velocity = dir * StartSpeed,
             Color = StartColor,
             Size = StartSize,

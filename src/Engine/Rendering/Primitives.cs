@@ -20,6 +20,10 @@ public static class Primitives
     public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 16) =>
         new MeshBuilder().AddCylinder(Matrix4x4.Identity, radius, height, segments).Build("Cylinder");
 
+    /// <summary>Axis Y, point at the top.</summary>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16) =>
+        new MeshBuilder().AddCone(Matrix4x4.Identity, radius, 0f, height, segments).Build("Cone");
+
     /// <summary>Facing up (+Y) in the XZ plane.</summary>
     public static Mesh Plane(float width = 10f, float depth = 10f, int cells = 1) =>
         new MeshBuilder().AddPlane(Matrix4x4.Identity, width, depth, cells).Build("Plane");

@@ -1,6 +1,6 @@
 namespace NightNursery.Engine.Rendering;
 
-/// <summary>The world's ambient light and fog; scene builders set them.</summary>
+/// <summary>The world's ambient light and fog. They outlive scene loads: each scene builder sets them (<see cref="Reset"/> first).</summary>
 public sealed class RenderSettings
 {
     /// <summary>Light that reaches every surface regardless of lamps.</summary>

@@ -51,15 +51,22 @@ public sealed class IconAd
         return ad;
     }
 
-    /// <summary>The store's web page for this app's details.</summary>
-    public string StoreUrl(string webStorePrefix) => webStorePrefix.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(bundle_id ?? "");
+    /// <summary>The store's web page for this app's details; the store application's page when no web address is set.</summary>
+    public string StoreUrl(AdsSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        string id = Uri.EscapeDataString(bundle_id ?? "");
+        return settings.WebStoreUrlPrefix.Length == 0
+            ? settings.StoreUrlPrefix + id
+            : settings.WebStoreUrlPrefix.TrimEnd('/') + "/store/apps/details?id=" + id;
+    }
 
     /// <summary>A tap: opens the app's store page and reports the tap to the feed server.</summary>
     public void CallIcon()
     {
         var world = Owner ?? World.Current;
         var sdk = HouseAds.Of(world);
-        string url = StoreUrl(sdk.Settings.WebStoreUrlPrefix);
+        string url = StoreUrl(sdk.Settings);
         if (!world.Services.Links.Open(url)) world.Log.Warning("cross-promotion: the system could not open " + url);
         if (HouseAds.IsHttp(hit_link)) world.Services.Web.Send(hit_link);
         else world.Log.Warning($"cross-promotion: tap report of record {id} skipped: '{hit_link}' is not an http or https address");

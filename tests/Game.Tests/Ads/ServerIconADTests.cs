@@ -242,6 +242,18 @@ public sealed class ServerIconADTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_web_store_address_a_tap_opens_the_store_application_page()
+    {
+        using var bare = new AdsWorld(true);
+        var ad = new IconAd { id = 4, bundle_id = "org.x y", hit_link = "", Owner = bare.World };
+
+        ad.CallIcon();
+
+        Assert.Equal(["market://details?id=org.x%20y"], bare.Links.Opened);
+        Assert.True(bare.World.Log.Contains("tap report of record 4 skipped"));
+    }
+
+    [Fact]
     public void A_missing_feed_address_is_logged_and_nothing_is_fetched()
     {
         using var bare = new AdsWorld(true);

@@ -31,7 +31,7 @@ public sealed class AdsSettings
         CloseDelaySeconds = Seconds(settings, "Ads:CloseDelaySeconds", 3);
         RewardedSeconds = Seconds(settings, "Ads:RewardedSeconds", 15);
         FeedUrl = settings.GetString("Feed:Url", "");
-        WebStoreUrlPrefix = settings.GetString("Feed:WebStoreUrlPrefix", "https://play.google.com");
+        WebStoreUrlPrefix = settings.GetString("Feed:WebStoreUrlPrefix", "");
     }
 
     public bool UseTestUnits { get; }
@@ -62,7 +62,10 @@ public sealed class AdsSettings
     /// <summary>The cross-promotion feed; empty means no feed this run.</summary>
     public string FeedUrl { get; }
 
-    /// <summary>The store's web address; "/store/apps/details?id=" and the bundle follow it.</summary>
+    /// <summary>
+    /// The store's web address; "/store/apps/details?id=" and the bundle follow it. Empty (the default)
+    /// opens the store application's details address (<see cref="StoreUrlPrefix"/>) instead.
+    /// </summary>
     public string WebStoreUrlPrefix { get; }
 
     private string Unit(Settings settings, string key, string test) => UseTestUnits ? test : settings.GetString(key, test);

@@ -15,10 +15,10 @@ public static class HouseCreativeCatalog
 
     private static readonly (string Title, string Cta, string Bundle)[] BuiltIn =
     [
-        ("Lantern Keeper", "Light the way - play free", "org.nightnursery.lanternkeeper"),
-        ("Pillow Fort Siege", "Build your fort now", "org.nightnursery.pillowfort"),
-        ("Midnight Milk Run", "Deliver before dawn", "org.nightnursery.milkrun"),
-        ("Attic Whispers", "Dare to listen", "org.nightnursery.atticwhispers"),
+        ("Night Nursery: The Attic Shift", "Climb the stairs - play free", "org.nightnursery.atticshift"),
+        ("Cradle Static", "Tune in tonight", "org.nightnursery.cradlestatic"),
+        ("Porchlight Parade", "Lead the moths home", "org.nightnursery.porchlight"),
+        ("Sock Drawer Siege", "Hold the drawer", "org.nightnursery.sockdrawer"),
     ];
 
     public static IReadOnlyList<HouseCreative> BuiltInCreatives(bool test)
@@ -77,7 +77,22 @@ public static class HouseCreativeCatalog
     private static HouseCreative Make(string title, string cta, string bundle, bool test)
     {
         int seed = StableHash(bundle);
-        return new HouseCreative(title, cta, bundle, HouseCreativeArt.Paint(seed), HouseCreativeArt.AccentFor(seed)) { IsTest = test };
+        return new HouseCreative(title, cta, bundle, PictureFor(bundle, seed), HouseCreativeArt.AccentFor(seed)) { IsTest = test };
+    }
+
+    // the endpoint is read on every load: paint each promoted game's picture once
+    private static readonly Dictionary<string, Engine.Rendering.Texture2D> Pictures = new(StringComparer.Ordinal);
+    private const int MaxPictures = 64;
+
+    private static Engine.Rendering.Texture2D PictureFor(string bundle, int seed)
+    {
+        lock (Pictures)
+        {
+            if (Pictures.TryGetValue(bundle, out var known)) return known;
+            var made = HouseCreativeArt.Paint(seed);
+            if (Pictures.Count < MaxPictures) Pictures[bundle] = made;
+            return made;
+        }
     }
 
     private static string? Str(JsonElement e, string key) =>

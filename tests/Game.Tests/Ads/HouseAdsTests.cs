@@ -130,6 +130,31 @@ public sealed class HouseAdsTests : IDisposable
         Assert.Same(ad, w.Sdk.Showing);
     }
 
+    [Theory]
+    [InlineData(AdPosition.Top)]
+    [InlineData(AdPosition.Bottom)]
+    public void A_loaded_banner_shows_itself_across_its_edge_of_the_window_until_hidden(AdPosition position)
+    {
+        using var w = new AdsWorld();
+        var banner = w.Sdk.CreateBanner(AdsSettings.TestBannerId, AdSize.SmartBanner, position);
+        banner.LoadAd(new AdRequest());
+        Assert.True(w.RunUntil(() => banner.OnScreen, 3));
+        var overlay = (AdOverlay)w.Sdk.Overlay;
+
+        var r = overlay.BannerRect;
+        Assert.Equal(w.World.Screen.Width, r.Width);
+        Assert.Equal(position == AdPosition.Top ? 0f : w.World.Screen.Height, position == AdPosition.Top ? r.Y : r.Bottom, 3);
+        Assert.StartsWith("Test ad: ", overlay.BannerTitle, StringComparison.Ordinal);
+
+        banner.Hide();
+        Assert.False(overlay.BannerVisible);
+        banner.Show();
+        Assert.True(overlay.BannerVisible);
+        banner.Destroy();
+        Assert.False(overlay.BannerVisible);
+        Assert.Null(w.Sdk.VisibleBanner);
+    }
+
     [Fact]
     public void A_second_full_screen_ad_cannot_show_over_the_first_and_a_used_ad_does_not_show_again()
     {

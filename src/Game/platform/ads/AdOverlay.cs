@@ -49,9 +49,6 @@ public sealed class AdOverlay : IAdOverlay
 
         // the banner first: a full-screen ad is drawn over it
         _bannerRect = Element("Banner", root);
-        _bannerRect.AnchorMin = new Vector2(0f, 1f);
-        _bannerRect.AnchorMax = new Vector2(1f, 1f);
-        _bannerRect.Pivot = new Vector2(0.5f, 1f);
         _banner = _bannerRect.SceneObject;
         _bannerBack = _banner.AddComponent(new Image());
         _banner.AddComponent(new Button()).OnClick.AddListener(() => _shownBanner?.Tap());
@@ -163,6 +160,10 @@ public sealed class AdOverlay : IAdOverlay
         var screen = _sdk.World.Screen;
         var (_, h) = banner.Size.Resolve(screen.Width, screen.Height);
         float scale = Canvas.ScaleFactor;
+        float edge = banner.Position == AdPosition.Top ? 1f : 0f;
+        _bannerRect.AnchorMin = new Vector2(0f, edge);
+        _bannerRect.AnchorMax = new Vector2(1f, edge);
+        _bannerRect.Pivot = new Vector2(0.5f, edge);
         _bannerRect.SizeDelta = new Vector2(0, h / (scale > 0 ? scale : 1f));
         _bannerBack.Color = Color.Lerp(new Color(0.05f, 0.04f, 0.07f), c.Accent, 0.45f);
         _bannerPicture.Sprite = Sprite.Create(c.Picture);

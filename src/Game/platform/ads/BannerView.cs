@@ -59,11 +59,10 @@ public sealed class BannerView : HouseAdUnit
         return true;
     }
 
-    private protected override void LoadSucceeded()
-    {
-        Sdk.BannerChanged();
-        OnAdLoaded?.Invoke(this, EventArgs.Empty);
-    }
+    // a loaded banner shows itself at once
+    private protected override void BecameLoaded() => Sdk.BannerChanged();
+
+    private protected override void LoadSucceeded() => OnAdLoaded?.Invoke(this, EventArgs.Empty);
 
     private protected override void LoadFailed(AdError error) => OnAdFailedToLoad?.Invoke(this, new AdErrorEventArgs(error));
 }

@@ -71,6 +71,7 @@ public abstract class HouseAdUnit
         }
         Creative = creative;
         State = AdUnitState.Loaded;
+        BecameLoaded();
         Sdk.Post(LoadSucceeded);
     }
 
@@ -79,6 +80,9 @@ public abstract class HouseAdUnit
         State = AdUnitState.Failed;
         Sdk.Post(() => LoadFailed(error));
     }
+
+    /// <summary>The moment the ad is loaded, before its event is delivered.</summary>
+    private protected virtual void BecameLoaded() { }
 
     /// <summary>Raises the loaded event; events are posted, so handlers run at the start of a frame on the main thread.</summary>
     private protected abstract void LoadSucceeded();

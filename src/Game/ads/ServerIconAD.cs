@@ -155,7 +155,23 @@ public sealed class ServerIconAD : Behaviour
             World.Log.Warning($"cross-promotion: the picture of record {ad.id} failed ({result.Error}); it is not shown");
             yield break;
         }
-        var texture = PngPicture.Decode(result.Body, out string why);
+        // a large picture takes tens of milliseconds to decode: off the main thread, back on it for the sprite
+        Texture2D? texture = null;
+        string why = "";
+        bool decoded = false;
+        var main = World.MainThread;
+        byte[]? bytes = result.Body;
+        _ = Task.Run(() =>
+        {
+            var made = PngPicture.Decode(bytes, out string reason);
+            main.Post(() =>
+            {
+                texture = made;
+                why = reason;
+                decoded = true;
+            });
+        });
+        yield return Wait.Until(() => decoded);
         if (texture is null)
         {
             World.Log.Warning($"cross-promotion: the picture of record {ad.id} is refused: {why}");

@@ -26,6 +26,11 @@ public static class HouseCreativeArt
         float moonX = width * (0.25f + 0.5f * (float)rng.NextDouble());
         float moonY = height * 0.28f;
         float moonR = System.Math.Min(width, height) * 0.12f;
+        float phase = (seed & 1023) / 163f;
+        float houseL = width * 0.56f, houseR = width * 0.78f;
+        float ground = height * 0.74f;
+        float bodyTop = ground - height * 0.13f, roofTop = bodyTop - height * 0.09f;
+        var house = FromHsv((hue + 0.5f) % 1f, 0.3f, 0.07f);
         var px = tex.Pixels;
         for (int y = 0; y < height; y++)
         {
@@ -35,8 +40,15 @@ public static class HouseCreativeArt
                 var c = sky;
                 float dx = x - moonX, dy = y - moonY;
                 if (dx * dx + dy * dy <= moonR * moonR) c = moon;
-                float h = height * 0.72f + height * 0.06f * MathF.Sin(x * 6.2832f / width + seed);
+                float h = ground + height * 0.05f * MathF.Sin(x * 6.2832f / width * 1.5f + phase);
                 if (y >= h) c = hill;
+                if (x >= houseL && x < houseR)
+                {
+                    float mid = (houseL + houseR) * 0.5f, half = (houseR - houseL) * 0.6f;
+                    bool body = y >= bodyTop && y < ground + height * 0.02f;
+                    bool roof = y >= roofTop && y < bodyTop && MathF.Abs(x - mid) <= half * (y - roofTop) / (bodyTop - roofTop);
+                    if (body || roof) c = house;
+                }
                 int i = (y * width + x) * 4;
                 px[i] = c.R8;
                 px[i + 1] = c.G8;
@@ -46,13 +58,15 @@ public static class HouseCreativeArt
         }
         for (int s = 0; s < 40; s++)
         {
-            int x = rng.Next(width), y = rng.Next((int)(height * 0.6f));
-            tex.SetPixel(x, y, Color.White);
+            int x = rng.Next(width), y = rng.Next((int)(height * 0.55f));
+            if (tex.GetPixel(x, y) != moon) tex.SetPixel(x, y, Color.White);
         }
-        int wx = (int)(width * 0.62f), wy = (int)(height * 0.8f), ws = System.Math.Max(2, width / 24);
+        var lamp = new Color(1f, 0.8f, 0.35f);
+        int ws = System.Math.Max(2, width / 22);
+        int wx = (int)((houseL + houseR) * 0.5f) - ws / 2, wy = (int)(bodyTop + height * 0.04f);
         for (int y = wy; y < System.Math.Min(height, wy + ws); y++)
         {
-            for (int x = wx; x < System.Math.Min(width, wx + ws); x++) tex.SetPixel(x, y, new Color(1f, 0.8f, 0.35f));
+            for (int x = wx; x < System.Math.Min(width, wx + ws); x++) tex.SetPixel(x, y, lamp);
         }
         tex.Apply();
         return tex;

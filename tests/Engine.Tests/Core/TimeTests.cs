@@ -1,0 +1,45 @@
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Hosting;
+
+namespace NightNursery.Engine.Tests.Core;
+
+public class TimeTests
+{
+    [Fact]
+    public void Game_time_is_scaled_and_capped_real_time_is_not()
+    {
+        var clock = new ManualClock();
+        var world = new World(clock);
+        clock.Advance(0.1);
+        world.Step();
+        Assert.Equal(0.1f, world.Time.DeltaTime, 5);
+        Assert.Equal(1, world.Time.FrameCount);
+
+        world.Time.TimeScale = 0.5f;
+        clock.Advance(0.1);
+        world.Step();
+        Assert.Equal(0.05f, world.Time.DeltaTime, 5);
+        Assert.Equal(0.1f, world.Time.UnscaledDeltaTime, 5);
+
+        world.Time.TimeScale = 1f;
+        clock.Advance(10); // a stall
+        world.Step();
+        Assert.Equal(world.Time.MaxDeltaTime, world.Time.DeltaTime, 5);
+        Assert.Equal(10.2, world.Time.RealTime, 5);
+        Assert.Equal(0.15 + world.Time.MaxDeltaTime, world.Time.GameTime, 4);
+
+        world.Time.TimeScale = -3f;
+        Assert.Equal(0f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_headless_host_steps_a_fixed_sixtieth()
+    {
+        var host = HeadlessHost.Create();
+        host.RunFor(1.0);
+        Assert.Equal(60, host.World.Time.FrameCount);
+        Assert.Equal(1.0, host.World.Time.GameTime, 3);
+        Assert.True(host.RunUntil(() => host.World.Time.FrameCount == 90, 1.0));
+        Assert.False(host.RunUntil(() => false, 0.5));
+    }
+}

@@ -60,7 +60,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.Fullscreen) ToggleFullscreen();
         _font = FontLibrary.Load(_options.FontPath, _options.FontSize, _world.Log);
         _scene = new SceneRenderer(_world, System.Math.Clamp(_options.MaxLightsPerDraw, 1, LitShaderSource.MaxLights));
-        _ui = new UiRenderer(_world, _font);
+        _ui = new UiRenderer(_world, _font, _scene.Textures);
         UpdateScreen();
         return true;
     }

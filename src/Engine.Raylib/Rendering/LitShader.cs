@@ -50,13 +50,13 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Uploads <paramref name="count"/> lights from the three packed arrays.</summary>
-    public void SetLights(int count, Vector4[] posRange, Vector4[] colorType, Vector4[] dirCone)
+    public void SetLights(int count, Vector4[] posRange, Vector4[] colorType, Vector4[] dirCone, int start)
     {
         RL.SetShaderValue(Shader, _lightCount, &count, ShaderUniformDataType.Int);
         if (count == 0) return;
-        fixed (Vector4* p = posRange) RL.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec4, count);
-        fixed (Vector4* c = colorType) RL.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec4, count);
-        fixed (Vector4* d = dirCone) RL.SetShaderValueV(Shader, _lightDir, d, ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* p = &posRange[start]) RL.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* c = &colorType[start]) RL.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* d = &dirCone[start]) RL.SetShaderValueV(Shader, _lightDir, d, ShaderUniformDataType.Vec4, count);
     }
 
     public void SetDiffuse(Texture2D texture, Color color)

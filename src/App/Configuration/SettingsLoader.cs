@@ -19,7 +19,7 @@ internal static class SettingsLoader
     public const string EnvironmentPrefix = "NIGHTNURSERY_";
     public const string FileName = "settings.json";
 
-    public static void Load(Settings into, string dataDir, IReadOnlyList<KeyValuePair<string, string>> commandLine, EngineLog log, TextWriter errors)
+    public static void Load(Settings into, string dataDir, IReadOnlyList<KeyValuePair<string, string>> commandLine, EngineLog log)
     {
         var defaults = ReadDefaults();
         var builder = new ConfigurationBuilder();
@@ -35,7 +35,7 @@ internal static class SettingsLoader
             }
             else
             {
-                Report(log, errors, $"settings file {file} is not valid JSON ({problem}); it is skipped and the defaults are used");
+                Report(log, $"settings file {file} is not valid JSON ({problem}); it is skipped and the defaults are used");
             }
         }
         builder.AddEnvironmentVariables(EnvironmentPrefix);
@@ -50,7 +50,7 @@ internal static class SettingsLoader
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or IOException or JsonException)
         {
-            Report(log, errors, $"settings could not be read ({e.Message}); using the defaults");
+            Report(log, $"settings could not be read ({e.Message}); using the defaults");
             config = new ConfigurationBuilder().AddInMemoryCollection(ToPairs(defaults)).Build();
         }
 
@@ -59,7 +59,7 @@ internal static class SettingsLoader
             if (kv.Value is null) continue;
             if (defaults.TryGetValue(kv.Key, out var def) && !Fits(kv.Value, def))
             {
-                Report(log, errors, $"setting {kv.Key} = '{kv.Value}' is not {Describe(def)}; using the default '{def.Value}'");
+                Report(log, $"setting {kv.Key} = '{kv.Value}' is not {Describe(def)}; using the default '{def.Value}'");
                 into[kv.Key] = def.Value;
                 continue;
             }
@@ -146,9 +146,6 @@ internal static class SettingsLoader
         }
     }
 
-    private static void Report(EngineLog log, TextWriter errors, string message)
-    {
-        log.Warning(message);
-        errors.WriteLine("warning: " + message);
-    }
+    // the log writes standard error and the log file
+    private static void Report(EngineLog log, string message) => log.Warning(message);
 }

@@ -3,6 +3,8 @@ using NightNursery.App.Cli;
 using NightNursery.App.Configuration;
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Hosting;
+using NightNursery.Engine.Logging;
+using NightNursery.Engine.Prefs;
 using NightNursery.Engine.Raylib.Bench;
 using NightNursery.Engine.Raylib.Hosting;
 
@@ -15,12 +17,14 @@ internal static class AppRunner
 
     public static int Run(AppOptions options)
     {
-        string dataDir = AppDataFolder.Resolve(options.DataDir);
-        var log = AppLog.Create(dataDir);
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        using var logSetup = LogSetup.Create(new LogOptions { DataDirectory = dataDir });
+        var log = logSetup.Log;
         IClock clock = options.Headless ? new ManualClock(DateTime.UtcNow) : new SystemClock();
         var world = new World(clock, log);
-        SettingsLoader.Load(world.Settings, dataDir, options.Settings, log, Console.Error);
+        SettingsLoader.Load(world.Settings, dataDir, options.Settings, log);
         AppServices.Install(world, dataDir, options);
+        using var services = world.Services;
         AppScenes.Register(world);
 
         if (options.Level is int level) LevelPrefs.StartAt(world, level);
@@ -67,10 +71,11 @@ internal static class AppRunner
             FontPath = s.GetString("Ui:FontPath", ""),
             FontSize = s.GetInt("Ui:FontSize", 64),
             MaxLightsPerDraw = s.GetInt("Render:MaxLightsPerDraw", 8),
+            Audio = s.GetBool("Audio:Enabled", true),
         });
         if (!host.Open())
         {
-            Console.Error.WriteLine("error: the window could not be opened; is a display available? (--headless runs without one)");
+            world.Log.Error("the window could not be opened; is a display available? (--headless runs without one)");
             return 1;
         }
         if (options.ScreenshotPath is { } shot) timers.At(options.ScreenshotAt, () => host.RequestScreenshot(shot));
@@ -96,9 +101,7 @@ internal static class AppRunner
         }
         string fromSettings = world.Settings.GetString("App:FirstScene", FallbackScene);
         if (world.Scenes.Exists(fromSettings)) return fromSettings;
-        string message = $"setting App:FirstScene = '{fromSettings}' names no scene; starting {FallbackScene}";
-        world.Log.Warning(message);
-        Console.Error.WriteLine("warning: " + message);
+        world.Log.Warning($"setting App:FirstScene = '{fromSettings}' names no scene; starting {FallbackScene}");
         return FallbackScene;
     }
 

@@ -158,7 +158,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             var wave = new Wave
             {
-                FrameCount = (uint)(clip.Frames - fromFrame),
+                SampleCount = (uint)(clip.Frames - fromFrame), // frames, despite the name
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 32,
                 Channels = (uint)clip.Channels,

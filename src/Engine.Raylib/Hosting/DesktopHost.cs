@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using NightNursery.Engine.Audio;
 using NightNursery.Engine.Core;
+using NightNursery.Engine.Raylib.Audio;
+using NightNursery.Engine.Raylib.Input;
 using NightNursery.Engine.Raylib.Capture;
 using NightNursery.Engine.Raylib.Rendering;
 using NightNursery.Engine.Raylib.Ui;
@@ -22,6 +25,8 @@ public sealed class DesktopHost : IDisposable
     private FontLibrary? _font;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
+    private RaylibInputSource? _input;
+    private RaylibAudioOutput? _audio;
 
     public DesktopHost(World world, DesktopHostOptions options)
     {
@@ -61,6 +66,13 @@ public sealed class DesktopHost : IDisposable
         _font = FontLibrary.Load(_options.FontPath, _options.FontSize, _world.Log);
         _scene = new SceneRenderer(_world, System.Math.Clamp(_options.MaxLightsPerDraw, 1, LitShaderSource.MaxLights));
         _ui = new UiRenderer(_world, _font, _scene.Textures);
+        _input = new RaylibInputSource(_world.Input);
+        _world.Input.AddSource(_input);
+        if (_options.Audio)
+        {
+            _audio = RaylibAudioOutput.TryOpen(_world.Log);
+            if (_audio is not null) AudioSystem.For(_world).Output = _audio;
+        }
         UpdateScreen();
         return true;
     }
@@ -148,6 +160,12 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        if (_input is not null) _world.Input.RemoveSource(_input);
+        if (_audio is not null)
+        {
+            AudioSystem.For(_world).Output = NullAudioOutput.Instance;
+            _audio.Dispose();
+        }
         _ui?.Dispose();
         _scene?.Dispose();
         _font?.Dispose();

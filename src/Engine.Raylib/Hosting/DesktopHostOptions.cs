@@ -16,6 +16,9 @@ public sealed record DesktopHostOptions
     /// <summary>The pixel size glyphs are rasterised at (text is scaled from it).</summary>
     public int FontSize { get; init; } = 64;
 
+    /// <summary>Opens the sound device (the game runs silent where there is none).</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>The lights per draw the shader takes (at most the shader's own limit).</summary>
     public int MaxLightsPerDraw { get; init; } = 8;
 }

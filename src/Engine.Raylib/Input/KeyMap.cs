@@ -1,5 +1,6 @@
 using NightNursery.Engine.Input;
 using Raylib_cs;
+using GamepadButton = NightNursery.Engine.Input.GamepadButton;
 
 namespace NightNursery.Engine.Raylib.Input;
 

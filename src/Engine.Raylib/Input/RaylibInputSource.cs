@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Input;
 using Raylib_cs;
+using MouseButton = NightNursery.Engine.Input.MouseButton;
 using RL = Raylib_cs.Raylib;
 
 namespace NightNursery.Engine.Raylib.Input;

@@ -113,12 +113,14 @@ internal sealed class SceneRenderer : IDisposable
         Begin3D();
         SetSceneUniforms();
         Rlgl.EnableBackfaceCulling();
+        FrontFacesClockwise(true);
         for (int i = 0; i < _list.Count; i++)
         {
             if (i == _list.FirstTransparent) Rlgl.DisableDepthMask();
             DrawOne(ref _list.Items[i]);
         }
         Rlgl.EnableDepthMask();
+        FrontFacesClockwise(false);
         DrawParticles();
         RL.EndMode3D();
     }
@@ -240,6 +242,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>
+    /// Engine triangles are clockwise as seen from their front, and the mirror in the view does not
+    /// change how they wind on screen; the back end culls clockwise faces unless told otherwise.
+    /// </summary>
+    public static void FrontFacesClockwise(bool clockwise) => Rlgl.SetCullFace(clockwise ? 0 : 1);
 
     private static void Quad(Vector3 p, Vector3 rx, Vector3 uy)
     {

@@ -3,6 +3,7 @@ using NightNursery.Engine.Core;
 using NightNursery.Engine.Raylib.Rendering;
 using NightNursery.Engine.UI;
 using Raylib_cs;
+using Image = NightNursery.Engine.UI.Image;
 using RL = Raylib_cs.Raylib;
 
 namespace NightNursery.Engine.Raylib.Ui;

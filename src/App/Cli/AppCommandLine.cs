@@ -34,7 +34,8 @@ internal static class AppCommandLine
         BenchRender.Validators.Add(r => RequirePositive(r, BenchRender, allowZero: false));
         Setting.Validators.Add(r =>
         {
-            foreach (var s in r.GetValueOrDefault<string[]>() ?? [])
+            if (!TryGet(r, out string[] values)) return;
+            foreach (var s in values ?? [])
             {
                 int eq = s.IndexOf('=', StringComparison.Ordinal);
                 if (eq <= 0) r.AddError($"--setting expects KEY=VALUE, got '{s}'.");
@@ -132,17 +133,31 @@ internal static class AppCommandLine
         return false;
     }
 
+    /// <summary>The option's value; false when it is absent or did not parse (the parser reports that itself).</summary>
+    private static bool TryGet<T>(OptionResult r, out T value)
+    {
+        value = default!;
+        if (r.Tokens.Count == 0) return false;
+        try
+        {
+            value = r.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private static void RequireRange(OptionResult r, Option<int> option, int min, int max)
     {
-        if (r.Tokens.Count == 0) return;
-        int v = r.GetValueOrDefault<int>();
+        if (!TryGet(r, out int v)) return;
         if (v < min || v > max) r.AddError($"{option.Name} must be between {min} and {max}, got {v.ToString(CultureInfo.InvariantCulture)}.");
     }
 
     private static void RequirePositive(OptionResult r, Option<double> option, bool allowZero)
     {
-        if (r.Tokens.Count == 0) return;
-        double v = r.GetValueOrDefault<double>();
+        if (!TryGet(r, out double v)) return;
         if (!double.IsFinite(v) || v < 0 || (!allowZero && v == 0))
         {
             r.AddError($"{option.Name} must be a {(allowZero ? "non-negative" : "positive")} number of seconds, got {r.Tokens[0].Value}.");

@@ -97,6 +97,8 @@ internal static class AppRunner
         {
             if (world.Scenes.Exists(asked)) return asked;
             Console.Error.WriteLine($"--scene: no scene is named '{asked}'. Scenes: {string.Join(", ", SceneNames(world))}");
+            Console.Error.WriteLine();
+            AppCommandLine.PrintUsage(AppCommandLine.BuildRoot(), Console.Error);
             return null;
         }
         string fromSettings = world.Settings.GetString("App:FirstScene", FallbackScene);

@@ -95,12 +95,24 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: window state, the world's step, drawing, presenting.</summary>
     public void Frame()
     {
+        Step();
+        RL.BeginDrawing();
+        Draw();
+        Present();
+    }
+
+    /// <summary>Window keys, focus and size, then the world's step (input is read at its start).</summary>
+    internal void Step()
+    {
         HandleWindowKeys();
         UpdateFocus();
         UpdateScreen();
         _world.Step();
-        RL.BeginDrawing();
-        Draw();
+    }
+
+    /// <summary>Takes a requested screenshot of what was drawn, then shows the frame.</summary>
+    internal void Present()
+    {
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
@@ -109,7 +121,8 @@ public sealed class DesktopHost : IDisposable
         RL.EndDrawing();
         if (StartToFirstFrameSeconds is null)
         {
-            StartToFirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            using var self = Process.GetCurrentProcess();
+            StartToFirstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
         }
         FramePresented?.Invoke();
     }

@@ -203,7 +203,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawParticles()
+    public void DrawParticles()
     {
         var systems = RenderRegistry.For(_world).ParticleSystems;
         if (systems.Count == 0) return;

@@ -35,6 +35,11 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public int CommandCount => _count;
 
+    /// <summary>This frame's resolved commands (until the next <see cref="Resolve"/>).</summary>
+    public ReadOnlySpan<UiCommand> Commands => _commands.AsSpan(0, _count);
+
+    public Font Font => _font.Font;
+
     public void Draw()
     {
         Resolve();
@@ -81,7 +86,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                 RL.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Color);
                 break;
             case UiCommandKind.Radial:
-                DrawRadial(ref c);
+                DrawRadial(in c);
                 break;
             case UiCommandKind.Text:
                 fixed (byte* p = c.Line)
@@ -178,7 +183,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         return ref _commands[_count++];
     }
 
-    private static void DrawRadial(ref UiCommand c)
+    internal static void DrawRadial(in UiCommand c)
     {
         // a fan of thin slices from the top, clockwise (counter-clockwise from the end)
         const int Slices = 48;

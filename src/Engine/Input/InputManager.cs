@@ -1,14 +1,351 @@
+using System.Numerics;
+using NightNursery.Engine.Core;
+
 namespace NightNursery.Engine.Input;
 
 /// <summary>
 /// The frame's input: keys, mouse, wheel, gamepad, touches, named axes and buttons, read the same
 /// way whether they come from a device or from the virtual device that scripted play writes into.
-/// State is taken once at the start of a frame and stays the same within it.
+/// State is taken once at the start of a frame and stays the same within it: "Down" and "Up" are
+/// true for exactly the one frame in which the snapshot first sees the press or the release.
+/// Positions are window pixels with the origin at the top-left and y growing downwards.
 /// </summary>
 public sealed class InputManager
 {
+    /// <summary>The pointer id the UI uses for the mouse; touches use their own (non-negative) ids.</summary>
+    public const int MousePointerId = -1;
+
+    private const float StickDeadZone = 0.19f;
+    private const float KeyAxisSpeed = 3f;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly List<IInputSource> _sources = [];
+    private readonly List<Vector2> _sourcePointer = [];
+    private readonly List<bool> _sourceHadPointer = [];
+    private readonly InputFrame _scratch = new();
+    private readonly InputFrame _merged = new();
+
+    private bool[] _keys = new bool[KeyCount];
+    private bool[] _prevKeys = new bool[KeyCount];
+    private bool[] _mouse = new bool[MouseButton.Count];
+    private bool[] _prevMouse = new bool[MouseButton.Count];
+    private bool[] _pad = new bool[PadCount];
+    private bool[] _prevPad = new bool[PadCount];
+    private bool[] _buttons = new bool[InputButtons.Table.Length];
+    private bool[] _prevButtons = new bool[InputButtons.Table.Length];
+    private readonly bool[] _virtualButtons = new bool[InputButtons.Table.Length];
+    private readonly float[] _virtualAxes = new float[InputAxes.Count];
+    private readonly float[] _rawAxes = new float[InputAxes.Count];
+    private readonly float[] _smoothAxes = new float[InputAxes.Count];
+    private readonly float[] _keyPart = new float[InputAxes.Count];
+    private readonly float[] _smoothKeyPart = new float[InputAxes.Count];
+
+    private Touch[] _touches = new Touch[InputFrame.MaxTouches * 2];
+    private Touch[] _prevTouches = new Touch[InputFrame.MaxTouches * 2];
+    private int _touchCount;
+    private int _prevTouchCount;
+
+    private int _pointerOwner = -1;
+    private Vector2 _lastMousePosition;
+
+    public InputManager()
+    {
+        Virtual = new VirtualInput();
+        AddSource(Virtual);
+    }
+
+    /// <summary>The virtual device; always a source, merged with the hosts' devices.</summary>
+    public VirtualInput Virtual { get; }
+
+    /// <summary>
+    /// Set while the view holds the pointer for mouse look (the game sets it when the view is clicked,
+    /// Esc clears it). The desktop host hides and locks the cursor while it is set; the UI ignores the
+    /// mouse meanwhile.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
+
+    /// <summary>"Mouse X"/"Mouse Y" per pixel of pointer motion.</summary>
+    public float MouseAxisScale { get; set; } = 0.1f;
+
+    /// <summary>"Mouse ScrollWheel" per wheel notch.</summary>
+    public float ScrollAxisScale { get; set; } = 0.1f;
+
+    /// <summary>True when some source knows where the pointer is.</summary>
+    public bool MousePresent { get; private set; }
+
+    /// <summary>The pointer in window pixels (top-left origin); kept from the last frame that knew it.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Pointer motion since the last frame in pixels (y down), reported also while captured.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel notches this frame; y positive away from the player.</summary>
+    public Vector2 ScrollDelta { get; private set; }
+
+    public bool GamepadConnected { get; private set; }
+    public Vector2 LeftStick { get; private set; }
+    public Vector2 RightStick { get; private set; }
+    public float LeftTrigger { get; private set; }
+    public float RightTrigger { get; private set; }
+
+    /// <summary>Touches of this frame: the ones down, then those lifted this frame (phase Ended).</summary>
+    public int TouchCount => _touchCount;
+
+    /// <summary>True when at least one source reported a finger this run (the game's touch-support check).</summary>
+    public bool TouchSupported { get; private set; }
+
+    public Touch GetTouch(int index) => (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Adds a device; sources are asked in the order added, the virtual device first.</summary>
+    public void AddSource(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (_sources.Contains(source)) return;
+        _sources.Add(source);
+        _sourcePointer.Add(default);
+        _sourceHadPointer.Add(false);
+    }
+
+    public void RemoveSource(IInputSource source)
+    {
+        if (source == Virtual) throw new InvalidOperationException("The virtual device always stays.");
+        int i = _sources.IndexOf(source);
+        if (i < 0) return;
+        _sources.RemoveAt(i);
+        _sourcePointer.RemoveAt(i);
+        _sourceHadPointer.RemoveAt(i);
+        if (_pointerOwner == i) _pointerOwner = -1;
+        else if (_pointerOwner > i) _pointerOwner--;
+    }
+
+    public bool GetKey(Key key) => _keys[(int)key];
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
+
+    public bool GetMouseButton(int button) => (uint)button < MouseButton.Count && _mouse[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < MouseButton.Count && _mouse[button] && !_prevMouse[button];
+    public bool GetMouseButtonUp(int button) => (uint)button < MouseButton.Count && !_mouse[button] && _prevMouse[button];
+
+    public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
+    public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_prevPad[(int)button];
+    public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _prevPad[(int)button];
+
+    /// <summary>A named button (see <see cref="InputButtons"/>); an unknown name throws.</summary>
+    public bool GetButton(string name) => _buttons[InputButtons.IndexOf(name)];
+
+    public bool GetButtonDown(string name)
+    {
+        int i = InputButtons.IndexOf(name);
+        return _buttons[i] && !_prevButtons[i];
+    }
+
+    public bool GetButtonUp(string name)
+    {
+        int i = InputButtons.IndexOf(name);
+        return !_buttons[i] && _prevButtons[i];
+    }
+
+    /// <summary>
+    /// A named axis (see <see cref="InputAxes"/>). Keys on "Horizontal" and "Vertical" ease towards
+    /// their value at 3 units a second (and snap through zero when reversed); everything else is raw.
+    /// </summary>
+    public float GetAxis(string name) => _smoothAxes[InputAxes.IndexOf(name)];
+
+    /// <summary>A named axis without easing: keys give −1, 0 or 1.</summary>
+    public float GetAxisRaw(string name) => _rawAxes[InputAxes.IndexOf(name)];
+
     /// <summary>Takes this frame's snapshot from the devices.</summary>
     internal void BeginFrame()
     {
+        // the world has just advanced its clock; easing uses real time so menus work while paused
+        float dt = World.CurrentOrNull?.Time.UnscaledDeltaTime ?? 0f;
+        BeginFrame(dt);
     }
+
+    internal void BeginFrame(float dt)
+    {
+        Swap(ref _keys, ref _prevKeys);
+        Swap(ref _mouse, ref _prevMouse);
+        Swap(ref _pad, ref _prevPad);
+        Swap(ref _buttons, ref _prevButtons);
+        Merge();
+        Array.Copy(_merged.Keys, _keys, _keys.Length);
+        Array.Copy(_merged.MouseButtons, _mouse, _mouse.Length);
+        Array.Copy(_merged.GamepadButtons, _pad, _pad.Length);
+        MouseDelta = _merged.MouseDelta;
+        ScrollDelta = _merged.Scroll;
+        GamepadConnected = _merged.GamepadConnected;
+        LeftStick = ApplyDeadZone(_merged.LeftStick);
+        RightStick = ApplyDeadZone(_merged.RightStick);
+        LeftTrigger = Clamp(_merged.LeftTrigger, 0f, 1f);
+        RightTrigger = Clamp(_merged.RightTrigger, 0f, 1f);
+        UpdateTouches();
+        Virtual.FillNamed(_virtualButtons, _virtualAxes);
+        UpdateButtons();
+        UpdateAxes(dt);
+    }
+
+    private void Merge()
+    {
+        _merged.Clear();
+        bool hasPosition = false;
+        for (int s = 0; s < _sources.Count; s++)
+        {
+            _scratch.Clear();
+            _sources[s].Fill(_scratch);
+            for (int i = 0; i < _scratch.Keys.Length; i++) _merged.Keys[i] |= _scratch.Keys[i];
+            for (int i = 0; i < MouseButton.Count; i++) _merged.MouseButtons[i] |= _scratch.MouseButtons[i];
+            for (int i = 0; i < _scratch.GamepadButtons.Length; i++) _merged.GamepadButtons[i] |= _scratch.GamepadButtons[i];
+            _merged.MouseDelta += _scratch.MouseDelta;
+            _merged.Scroll += _scratch.Scroll;
+            _merged.GamepadConnected |= _scratch.GamepadConnected;
+            _merged.LeftStick += _scratch.LeftStick;
+            _merged.RightStick += _scratch.RightStick;
+            _merged.LeftTrigger = MathF.Max(_merged.LeftTrigger, _scratch.LeftTrigger);
+            _merged.RightTrigger = MathF.Max(_merged.RightTrigger, _scratch.RightTrigger);
+            if (_scratch.HasMousePosition)
+            {
+                // the device that last moved the pointer owns it, so the virtual pointer and the real one do not fight
+                bool moved = !_sourceHadPointer[s] || _sourcePointer[s] != _scratch.MousePosition;
+                _sourceHadPointer[s] = true;
+                _sourcePointer[s] = _scratch.MousePosition;
+                if (moved || _pointerOwner < 0 || !_sourceHadPointer[_pointerOwner]) _pointerOwner = s;
+                hasPosition = true;
+            }
+            else
+            {
+                _sourceHadPointer[s] = false;
+            }
+            for (int t = 0; t < _scratch.TouchCount; t++)
+            {
+                var raw = _scratch.GetTouch(t);
+                if (!HasRawTouch(raw.Id)) _merged.AddTouch(raw.Id, raw.Position);
+            }
+        }
+        MousePresent = hasPosition;
+        if (hasPosition && _pointerOwner >= 0 && _sourceHadPointer[_pointerOwner])
+        {
+            _lastMousePosition = _sourcePointer[_pointerOwner];
+        }
+        MousePosition = _lastMousePosition;
+    }
+
+    private bool HasRawTouch(int id)
+    {
+        for (int i = 0; i < _merged.TouchCount; i++)
+        {
+            if (_merged.GetTouch(i).Id == id) return true;
+        }
+        return false;
+    }
+
+    private void UpdateTouches()
+    {
+        (_touches, _prevTouches) = (_prevTouches, _touches);
+        _prevTouchCount = _touchCount;
+        _touchCount = 0;
+        for (int i = 0; i < _merged.TouchCount; i++)
+        {
+            var raw = _merged.GetTouch(i);
+            int prev = FindPrevious(raw.Id);
+            TouchPhase phase;
+            Vector2 delta = default;
+            if (prev < 0) phase = TouchPhase.Began;
+            else
+            {
+                delta = raw.Position - _prevTouches[prev].Position;
+                phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
+            _touches[_touchCount++] = new Touch(raw.Id, raw.Position, delta, phase);
+        }
+        for (int i = 0; i < _prevTouchCount; i++)
+        {
+            var old = _prevTouches[i];
+            if (old.Phase == TouchPhase.Ended || HasRawTouch(old.Id)) continue;
+            _touches[_touchCount++] = new Touch(old.Id, old.Position, Vector2.Zero, TouchPhase.Ended);
+        }
+        if (_merged.TouchCount > 0) TouchSupported = true;
+    }
+
+    private int FindPrevious(int id)
+    {
+        for (int i = 0; i < _prevTouchCount; i++)
+        {
+            if (_prevTouches[i].Id == id && _prevTouches[i].Phase != TouchPhase.Ended) return i;
+        }
+        return -1;
+    }
+
+    private void UpdateButtons()
+    {
+        var table = InputButtons.Table;
+        for (int b = 0; b < table.Length; b++)
+        {
+            bool down = _virtualButtons[b];
+            foreach (var k in table[b].Keys) down |= _keys[(int)k];
+            foreach (var m in table[b].Mouse) down |= _mouse[m];
+            foreach (var p in table[b].Pad) down |= _pad[(int)p];
+            _buttons[b] = down;
+        }
+    }
+
+    private void UpdateAxes(float dt)
+    {
+        float h = Digital(Key.D, Key.A) + Digital(Key.Right, Key.Left) + PadDigital(GamepadButton.DPadRight, GamepadButton.DPadLeft);
+        float v = Digital(Key.W, Key.S) + Digital(Key.Up, Key.Down) + PadDigital(GamepadButton.DPadUp, GamepadButton.DPadDown);
+        _keyPart[InputAxes.HorizontalIndex] = Clamp(h, -1f, 1f);
+        _keyPart[InputAxes.VerticalIndex] = Clamp(v, -1f, 1f);
+        for (int a = 0; a < InputAxes.Count; a++)
+        {
+            float device = DevicePart(a);
+            float raw = _keyPart[a] + device + _virtualAxes[a];
+            float eased = Ease(ref _smoothKeyPart[a], _keyPart[a], dt) + device + _virtualAxes[a];
+            if (InputAxes.IsBounded(a))
+            {
+                raw = Clamp(raw, -1f, 1f);
+                eased = Clamp(eased, -1f, 1f);
+            }
+            _rawAxes[a] = raw;
+            _smoothAxes[a] = eased;
+        }
+    }
+
+    private float DevicePart(int axis) => axis switch
+    {
+        InputAxes.HorizontalIndex => LeftStick.X,
+        InputAxes.VerticalIndex => LeftStick.Y,
+        InputAxes.MouseXIndex => MouseDelta.X * MouseAxisScale,
+        InputAxes.MouseYIndex => -MouseDelta.Y * MouseAxisScale,
+        InputAxes.ScrollIndex => ScrollDelta.Y * ScrollAxisScale,
+        InputAxes.CameraXIndex => RightStick.X,
+        InputAxes.CameraYIndex => RightStick.Y,
+        _ => 0f,
+    };
+
+    private static float Ease(ref float current, float target, float dt)
+    {
+        if (target != 0f && current != 0f && MathF.Sign(target) != MathF.Sign(current)) current = 0f;
+        float step = KeyAxisSpeed * dt;
+        if (MathF.Abs(target - current) <= step) current = target;
+        else current += MathF.Sign(target - current) * step;
+        return current;
+    }
+
+    private float Digital(Key positive, Key negative) => (_keys[(int)positive] ? 1f : 0f) - (_keys[(int)negative] ? 1f : 0f);
+
+    private float PadDigital(GamepadButton positive, GamepadButton negative) => (_pad[(int)positive] ? 1f : 0f) - (_pad[(int)negative] ? 1f : 0f);
+
+    private static Vector2 ApplyDeadZone(Vector2 stick)
+    {
+        float len = stick.Length();
+        if (len < StickDeadZone || !float.IsFinite(len)) return Vector2.Zero;
+        float scaled = MathF.Min((len - StickDeadZone) / (1f - StickDeadZone), 1f);
+        return stick / len * scaled;
+    }
+
+    private static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
+
+    private static void Swap(ref bool[] a, ref bool[] b) => (a, b) = (b, a);
 }

@@ -1,6 +1,214 @@
+using System.Globalization;
+using System.Text.Json;
+using NightNursery.Engine.Logging;
+
 namespace NightNursery.Engine.Prefs;
 
-/// <summary>Typed int, float and string values by key; absent keys read as 0, 0.0 and "".</summary>
+/// <summary>
+/// Typed int, float and string values by key; absent keys read as 0, 0.0 and "". A store opened on a
+/// folder writes <c>prefs.json</c> through on every set, atomically: the new contents go to a temporary
+/// file beside it, are flushed to the disk, then renamed over the old file, so a crash or power cut
+/// leaves either the old or the new file, never a torn one. When the disk refuses a write the value
+/// stays in memory for the run and the log says so once.
+/// </summary>
 public sealed class PreferencesStore
 {
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly EngineLog? _log;
+    private bool _writeFailing;
+
+    /// <summary>A store that lives in memory only (tests, and the fallback when no folder is usable).</summary>
+    public PreferencesStore() { }
+
+    private PreferencesStore(string? path, EngineLog log)
+    {
+        FilePath = path;
+        _log = log;
+    }
+
+    /// <summary>The backing file, or null for an in-memory store.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>True while values are only in memory because the file could not be written.</summary>
+    public bool WriteFailing => _writeFailing;
+
+    internal string? TempPath => FilePath is null ? null : FilePath + ".tmp";
+
+    /// <summary>Opens (or starts) <c>prefs.json</c> in <paramref name="dataDirectory"/>; never throws for a bad file or folder.</summary>
+    public static PreferencesStore Open(string dataDirectory, EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        string path;
+        try
+        {
+            path = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (IsDiskError(e) || e is ArgumentException or NotSupportedException)
+        {
+            log.Error($"preferences: the data folder '{dataDirectory}' cannot be used ({e.Message}); preferences are kept in memory for this run only");
+            var memory = new PreferencesStore(null, log) { _writeFailing = true };
+            return memory;
+        }
+
+        var store = new PreferencesStore(path, log);
+        store.RemoveLeftoverTemp();
+        store.Load();
+        return store;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : 0;
+
+    public float GetFloat(string key) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : 0f;
+
+    public string GetString(string key) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text ?? "" : "";
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+        Persist();
+    }
+
+    private void Persist()
+    {
+        if (FilePath is null) return;
+        string temp = TempPath!;
+        try
+        {
+            byte[] bytes = PrefsFile.Serialize(_values);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            if (_writeFailing)
+            {
+                _writeFailing = false;
+                _log?.Info($"preferences: writing '{FilePath}' works again; every value is saved");
+            }
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                _log?.Error($"preferences: cannot write '{FilePath}' ({e.Message}); values are kept in memory for this run and saved when writing works again");
+            }
+        }
+    }
+
+    private void RemoveLeftoverTemp()
+    {
+        // a temp file left by a crash holds a write whose set never returned; the real file is the truth
+        string temp = TempPath!;
+        try
+        {
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+                _log?.Info($"preferences: removed '{temp}' left by an interrupted write");
+            }
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            _log?.Warning($"preferences: cannot remove the leftover '{temp}' ({e.Message})");
+        }
+    }
+
+    private void Load()
+    {
+        string path = FilePath!;
+        if (!File.Exists(path))
+        {
+            if (Directory.Exists(path)) SetAside(path, "it is a folder, not a file");
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > PrefsFile.MaxBytes)
+            {
+                SetAside(path, $"it is {info.Length} bytes, far more than preferences take");
+                return;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            SetAside(path, $"it cannot be read: {e.Message}");
+            return;
+        }
+
+        var bad = new List<string>();
+        try
+        {
+            PrefsFile.Parse(bytes, _values, bad);
+        }
+        catch (JsonException e)
+        {
+            _values.Clear();
+            SetAside(path, $"it is not a valid preferences file: {e.Message}");
+            return;
+        }
+
+        if (bad.Count > 0)
+        {
+            // keep the good entries; a copy keeps the bad ones for a person to look at
+            string copy = AsidePath(path);
+            try
+            {
+                File.Copy(path, copy);
+                _log?.Warning($"preferences: skipped malformed entries {string.Join(", ", bad)}; the original file is kept as '{copy}'");
+            }
+            catch (Exception e) when (IsDiskError(e))
+            {
+                _log?.Warning($"preferences: skipped malformed entries {string.Join(", ", bad)}; could not keep a copy ({e.Message})");
+            }
+        }
+    }
+
+    private void SetAside(string path, string why)
+    {
+        string aside = AsidePath(path);
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            _log?.Warning($"preferences: '{path}' was set aside as '{aside}' because {why}; starting from defaults");
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            // never write over a file we could not keep: a person may still rescue it
+            _log?.Error($"preferences: '{path}' is unusable because {why}, and it cannot be set aside ({e.Message}); starting from defaults, kept in memory for this run only");
+            FilePath = null;
+            _writeFailing = true;
+        }
+    }
+
+    private static string AsidePath(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string candidate = $"{path}.corrupt-{stamp}";
+        for (int i = 2; File.Exists(candidate) || Directory.Exists(candidate); i++) candidate = $"{path}.corrupt-{stamp}-{i}";
+        return candidate;
+    }
+
+    private static bool IsDiskError(Exception e) => e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
 }

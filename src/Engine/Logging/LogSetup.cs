@@ -1,0 +1,76 @@
+using Serilog;
+using Serilog.Events;
+using Serilog.Extensions.Logging;
+
+namespace NightNursery.Engine.Logging;
+
+/// <summary>
+/// Builds the app's <see cref="EngineLog"/>: lines go through the logging abstractions to Serilog,
+/// which writes standard error and the rolling file. Dispose it on exit so the file is flushed.
+/// </summary>
+public sealed class LogSetup : IDisposable
+{
+    private readonly SerilogLoggerFactory _factory;
+
+    private LogSetup(SerilogLoggerFactory factory, EngineLog log, string? filePath)
+    {
+        _factory = factory;
+        Log = log;
+        FilePath = filePath;
+    }
+
+    public EngineLog Log { get; }
+
+    /// <summary>The current log file, or null when no file is written.</summary>
+    public string? FilePath { get; }
+
+    public static LogSetup Create(LogOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var config = new LoggerConfiguration().MinimumLevel.Is(ToSerilog(options.MinimumLevel));
+        const string template = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}";
+        if (options.StandardError)
+        {
+            config = config.WriteTo.Console(outputTemplate: template, standardErrorFromLevel: LogEventLevel.Verbose, formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        string? filePath = null;
+        string? fileProblem = null;
+        if (options.DataDirectory is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(options.DataDirectory);
+                filePath = Path.Combine(options.DataDirectory, LogOptions.FileName);
+                config = config.WriteTo.File(
+                    filePath,
+                    outputTemplate: template,
+                    formatProvider: System.Globalization.CultureInfo.InvariantCulture,
+                    fileSizeLimitBytes: System.Math.Max(4096, options.FileSizeLimitBytes),
+                    rollOnFileSizeLimit: true,
+                    retainedFileCountLimit: System.Math.Max(1, options.RetainedFiles),
+                    rollingInterval: RollingInterval.Infinite);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                filePath = null;
+                fileProblem = e.Message;
+            }
+        }
+
+        var factory = new SerilogLoggerFactory(config.CreateLogger(), dispose: true);
+        var log = new EngineLog(factory.CreateLogger("NightNursery"));
+        if (fileProblem is not null) log.Warning($"log file in '{options.DataDirectory}' cannot be written ({fileProblem}); logging to standard error only");
+        return new LogSetup(factory, log, filePath);
+    }
+
+    public void Dispose() => _factory.Dispose();
+
+    private static LogEventLevel ToSerilog(LogLevel level) => level switch
+    {
+        LogLevel.Debug => LogEventLevel.Debug,
+        LogLevel.Info => LogEventLevel.Information,
+        LogLevel.Warning => LogEventLevel.Warning,
+        _ => LogEventLevel.Error,
+    };
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace NightNursery.Engine.Rendering;
+
+/// <summary>
+/// A light; it lights the scene only while enabled on an active object, so deactivating a room's
+/// lamp object darkens the room. Listed in <see cref="RenderRegistry.Lights"/> while live.
+/// Shadows are not drawn.
+/// </summary>
+public sealed class Light : Scene.Component
+{
+    public LightType Type { get; set; } = LightType.Point;
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Metres after which a point or spot light has faded to nothing.</summary>
+    public float Range { get; set; } = 10f;
+
+    /// <summary>Full opening angle of a spot light's cone, in degrees.</summary>
+    public float SpotAngle { get; set; } = 30f;
+
+    public Vector3 Position => Transform.Position;
+
+    /// <summary>Where a spot or directional light shines (the transform's forward).</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    protected internal override void OnEnable() => RenderRegistry.For(World).Join(this);
+
+    protected internal override void OnDisable() => RenderRegistry.For(World).Leave(this);
+}

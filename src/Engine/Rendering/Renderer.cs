@@ -1,0 +1,50 @@
+using NightNursery.Engine.Scene;
+
+namespace NightNursery.Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh with a material at its object's <see cref="Transform.LocalToWorld"/>. Listed in
+/// <see cref="RenderRegistry.Renderers"/> while enabled on an active object.
+/// <para>Material rules: <see cref="SharedMaterial"/> is the material as given (shared with other
+/// renderers); the first read of <see cref="Material"/> makes this renderer its own copy, which it
+/// draws from then on, so changing it leaves the shared one (and its other users) alone. Setting
+/// <see cref="SharedMaterial"/> drops the own copy.</para>
+/// </summary>
+public abstract class Renderer : Component
+{
+    private Material? _shared;
+    private Material? _own;
+
+    public Material? SharedMaterial
+    {
+        get => _shared;
+        set
+        {
+            _shared = value;
+            _own = null;
+        }
+    }
+
+    /// <summary>This renderer's own material instance, copied from the shared one on first use.</summary>
+    public Material Material
+    {
+        get => _own ??= _shared?.Clone((_shared.Name) + " (Instance)") ?? new Material("Default (Instance)");
+        set => _own = value;
+    }
+
+    /// <summary>True once this renderer has its own material instance.</summary>
+    public bool HasOwnMaterial => _own is not null;
+
+    /// <summary>The material to draw with: the own instance if made, else the shared one (null: a plain white default).</summary>
+    public Material? DrawMaterial => _own ?? _shared;
+
+    /// <summary>Kept for scene descriptions; the renderer draws no shadows.</summary>
+    public bool CastShadows { get; set; }
+
+    /// <summary>The mesh to draw this frame (for skinned renderers, the deformed one); null draws nothing.</summary>
+    public abstract Mesh? DrawMesh { get; }
+
+    protected internal override void OnEnable() => RenderRegistry.For(World).Join(this);
+
+    protected internal override void OnDisable() => RenderRegistry.For(World).Leave(this);
+}

@@ -151,28 +151,7 @@ public static unsafe class RenderBench
                 RL.EndMode3D();
             }
             var font = ui.Font;
-            foreach (ref readonly var c in ui.Commands)
-            {
-                switch (c.Kind)
-                {
-                    case UiCommandKind.Rect:
-                        RL.DrawRectangleRec(c.Dest, c.Color);
-                        break;
-                    case UiCommandKind.Texture:
-                        RL.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Color);
-                        break;
-                    case UiCommandKind.Text:
-                        fixed (byte* t = c.Line)
-                        {
-                            RL.DrawTextEx(font, (sbyte*)t, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, TextLayout.Spacing(c.FontSize), c.Color);
-                            if (c.Bold) RL.DrawTextEx(font, (sbyte*)t, new Vector2(c.Dest.X + System.Math.Max(1f, c.FontSize / 28f), c.Dest.Y), c.FontSize, TextLayout.Spacing(c.FontSize), c.Color);
-                        }
-                        break;
-                    case UiCommandKind.Radial:
-                        UiRenderer.DrawRadial(in c);
-                        break;
-                }
-            }
+            foreach (ref readonly var c in ui.Commands) UiRenderer.SubmitOne(in c, font);
         }
     }
 }

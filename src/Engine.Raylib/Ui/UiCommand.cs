@@ -19,4 +19,7 @@ internal struct UiCommand
     public byte[]? Line;
     public float FontSize;
     public bool Bold;
+    /// <summary>Degrees clockwise on screen (the back end's sense) about <see cref="Pivot"/>; 0 for most.</summary>
+    public float Rotation;
+    public System.Numerics.Vector2 Pivot;
 }

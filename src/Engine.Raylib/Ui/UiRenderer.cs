@@ -56,6 +56,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             var g = _graphics[i];
             var color = g.GetDrawColor();
             if (color.A <= 0f) continue;
+            int first = _count;
             switch (g)
             {
                 case Text t:
@@ -65,6 +66,17 @@ internal sealed unsafe class UiRenderer : IDisposable
                     AddImage(img, color);
                     break;
             }
+            float rotation = g.RectTransform.GetScreenRotation();
+            if (rotation != 0f && _count > first)
+            {
+                var pivot = g.RectTransform.GetScreenPivot();
+                for (int k = first; k < _count; k++)
+                {
+                    // the engine turns counter-clockwise for positive angles, the back end clockwise
+                    _commands[k].Rotation = -rotation;
+                    _commands[k].Pivot = pivot;
+                }
+            }
         }
         _graphics.Clear();
         if (_frame % 600 == 0) SweepLayouts();
@@ -72,18 +84,26 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public void Submit()
     {
-        for (int i = 0; i < _count; i++) SubmitOne(ref _commands[i]);
+        var font = _font.Font;
+        for (int i = 0; i < _count; i++) SubmitOne(in _commands[i], font);
     }
 
-    private void SubmitOne(ref UiCommand c)
+    /// <summary>Issues one command through plain back-end calls.</summary>
+    internal static void SubmitOne(in UiCommand c, Font font)
     {
+        bool turned = c.Rotation != 0f;
+        // turned: the back end places the pivot at the destination's corner and turns about it
+        var origin = new Vector2(c.Pivot.X - c.Dest.X, c.Pivot.Y - c.Dest.Y);
+        var turnedDest = new Rectangle(c.Pivot.X, c.Pivot.Y, c.Dest.Width, c.Dest.Height);
         switch (c.Kind)
         {
             case UiCommandKind.Rect:
-                RL.DrawRectangleRec(c.Dest, c.Color);
+                if (turned) RL.DrawRectanglePro(turnedDest, origin, c.Rotation, c.Color);
+                else RL.DrawRectangleRec(c.Dest, c.Color);
                 break;
             case UiCommandKind.Texture:
-                RL.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Color);
+                if (turned) RL.DrawTexturePro(c.Texture, c.Source, turnedDest, origin, c.Rotation, c.Color);
+                else RL.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Color);
                 break;
             case UiCommandKind.Radial:
                 DrawRadial(in c);
@@ -91,10 +111,19 @@ internal sealed unsafe class UiRenderer : IDisposable
             case UiCommandKind.Text:
                 fixed (byte* p = c.Line)
                 {
-                    var pos = new Vector2(c.Dest.X, c.Dest.Y);
                     float spacing = TextLayout.Spacing(c.FontSize);
-                    RL.DrawTextEx(_font.Font, (sbyte*)p, pos, c.FontSize, spacing, c.Color);
-                    if (c.Bold) RL.DrawTextEx(_font.Font, (sbyte*)p, pos + new Vector2(System.Math.Max(1f, c.FontSize / 28f), 0), c.FontSize, spacing, c.Color);
+                    float boldShift = c.Bold ? System.Math.Max(1f, c.FontSize / 28f) : 0f;
+                    if (turned)
+                    {
+                        RL.DrawTextPro(font, (sbyte*)p, c.Pivot, origin, c.Rotation, c.FontSize, spacing, c.Color);
+                        if (c.Bold) RL.DrawTextPro(font, (sbyte*)p, c.Pivot, origin - new Vector2(boldShift, 0), c.Rotation, c.FontSize, spacing, c.Color);
+                    }
+                    else
+                    {
+                        var pos = new Vector2(c.Dest.X, c.Dest.Y);
+                        RL.DrawTextEx(font, (sbyte*)p, pos, c.FontSize, spacing, c.Color);
+                        if (c.Bold) RL.DrawTextEx(font, (sbyte*)p, pos + new Vector2(boldShift, 0), c.FontSize, spacing, c.Color);
+                    }
                 }
                 break;
         }
@@ -193,6 +222,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         float su = c.Source.X / tex.Width, sv = c.Source.Y / tex.Height;
         float sw = c.Source.Width / tex.Width, sh = c.Source.Height / tex.Height;
         int n = System.Math.Max(1, (int)MathF.Ceiling(Slices * c.Fill));
+        float turn = c.Rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        var pivot = c.Rotation != 0f ? c.Pivot : centre;
         float total = c.Fill * MathF.Tau * (c.FromEnd ? -1f : 1f);
         // winding in a y-down view is not worth getting right: draw both faces
         Rlgl.DrawRenderBatchActive();
@@ -208,17 +240,9 @@ internal sealed unsafe class UiRenderer : IDisposable
             // clip the circle's points to the rectangle's edge so the pie fills the square
             p0 /= MathF.Max(MathF.Abs(p0.X), MathF.Abs(p0.Y));
             p1 /= MathF.Max(MathF.Abs(p1.X), MathF.Abs(p1.Y));
-            Vertex(centre, Vector2.Zero, rx, ry, su, sv, sw, sh);
-            if (c.FromEnd)
-            {
-                Vertex(centre, p0, rx, ry, su, sv, sw, sh);
-                Vertex(centre, p1, rx, ry, su, sv, sw, sh);
-            }
-            else
-            {
-                Vertex(centre, p1, rx, ry, su, sv, sw, sh);
-                Vertex(centre, p0, rx, ry, su, sv, sw, sh);
-            }
+            Vertex(centre, Vector2.Zero, rx, ry, su, sv, sw, sh, pivot, cos, sin);
+            Vertex(centre, c.FromEnd ? p0 : p1, rx, ry, su, sv, sw, sh, pivot, cos, sin);
+            Vertex(centre, c.FromEnd ? p1 : p0, rx, ry, su, sv, sw, sh, pivot, cos, sin);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -226,10 +250,12 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Vertex(Vector2 centre, Vector2 p, float rx, float ry, float su, float sv, float sw, float sh)
+    private static void Vertex(Vector2 centre, Vector2 p, float rx, float ry, float su, float sv, float sw, float sh, Vector2 pivot, float cos, float sin)
     {
         Rlgl.TexCoord2f(su + (p.X * 0.5f + 0.5f) * sw, sv + (p.Y * 0.5f + 0.5f) * sh);
-        Rlgl.Vertex2f(centre.X + p.X * rx, centre.Y + p.Y * ry);
+        // clockwise on a y-down screen for a positive angle, about the pivot
+        float x = centre.X + p.X * rx - pivot.X, y = centre.Y + p.Y * ry - pivot.Y;
+        Rlgl.Vertex2f(pivot.X + x * cos - y * sin, pivot.Y + x * sin + y * cos);
     }
 
     private void SweepLayouts()

@@ -152,6 +152,7 @@ public sealed class DesktopHost : IDisposable
         // borderless on the current monitor: no video mode change, quick to switch back
         RL.ToggleBorderlessWindowed();
         _world.Screen.Fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _world.Log.Info(_world.Screen.Fullscreen ? "full screen" : "windowed");
     }
 
     private void UpdateFocus()

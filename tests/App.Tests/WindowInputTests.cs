@@ -4,9 +4,9 @@ using NightNursery.App.Tests.Support;
 
 namespace NightNursery.App.Tests;
 
-/// <summary>Real X pointer input through the window reaches a button's listener.</summary>
+/// <summary>Real X input through the window: a click reaches a button's listener; resizing and full screen reach the world.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ClickTests
+public sealed class WindowInputTests
 {
     [SkippableFact]
     public void Clicking_the_dumped_button_rectangle_runs_its_listener()
@@ -40,6 +40,42 @@ public sealed class ClickTests
         }, app, "the status text to change");
         Assert.Equal("Pressed once", status);
         Assert.Contains(RenderCheckPanel.PressedLogLine, app.Stderr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void The_world_follows_the_window_size_through_resizing_and_full_screen()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        Assert.Equal((1280, 720), Poll(() => ScreenSize(dump), app, "the first state dump"));
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+
+        Xdotool.Run("windowsize", window, "1000", "600");
+        Poll(() => ScreenSize(dump) == (1000, 600) ? "" : null, app, "the world to see 1000 x 600");
+        // the UI scales with the window: the button keeps its place at the bottom centre
+        using (var doc = StateDumpFile.Read(dump))
+        {
+            var (x, y, w, h) = StateDumpFile.Rect(StateDumpFile.Button(doc, "Canvas/Press Button")!.Value);
+            Assert.InRange(x + w / 2, 495, 505);
+            Assert.InRange(y + h, 545, 560);
+            Assert.InRange(w, 240, 280);
+        }
+
+        // F11 fills the screen (1280 x 800 here), Alt+Enter goes back to the window
+        Xdotool.Run("mousemove", "--window", window, "40", "40", "sleep", "0.3", "key", "F11");
+        Poll(() => ScreenSize(dump) == (1280, 800) ? "" : null, app, "full screen after F11");
+        Xdotool.Run("mousemove", "60", "60", "sleep", "0.3", "key", "alt+Return");
+        Poll(() => ScreenSize(dump) == (1000, 600) ? "" : null, app, "the window after Alt+Enter");
+    }
+
+    private static (int, int)? ScreenSize(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        if (doc is null) return null;
+        return (doc.RootElement.GetProperty("screenWidth").GetInt32(), doc.RootElement.GetProperty("screenHeight").GetInt32());
     }
 
     /// <summary>Waits for the child's output to show something (it runs in real time; 30 s at most).</summary>

@@ -9,5 +9,6 @@ internal static class AppScenes
     public static void Register(World world)
     {
         world.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
+        world.Scenes.Register(RenderCrowdScene.Name, RenderCrowdScene.Build);
     }
 }

@@ -24,6 +24,7 @@ public static unsafe class RenderBench
         var ui = host.UiRenderer;
         for (int i = 0; i < WarmUpFrames && !host.World.QuitRequested; i++) host.Frame();
         var raw = new RawPath(scene.Shader.Shader);
+        int uploadsBefore = scene.Uploads;
 
         long engineTicks = 0, rawTicks = 0, engineBytes = 0, stepBytes = 0, resolveTicks = 0;
         int engineFrames = 0, rawFrames = 0;
@@ -77,6 +78,7 @@ public static unsafe class RenderBench
             ResolveMicroseconds = engineFrames == 0 ? 0 : resolveTicks * 1e6 / Stopwatch.Frequency / engineFrames,
             EngineBytesPerFrame = engineFrames == 0 ? 0 : (double)engineBytes / engineFrames,
             StepBytesPerFrame = engineFrames == 0 ? 0 : (double)stepBytes / engineFrames,
+            UploadsDuringBench = scene.Uploads - uploadsBefore,
             DrawItems = scene.List.Count,
             UiCommands = ui.CommandCount,
             StartToFirstFrameSeconds = host.StartToFirstFrameSeconds ?? double.NaN,
@@ -171,6 +173,7 @@ public sealed record RenderBenchResult
     public double ResolveMicroseconds { get; init; }
     public double StepBytesPerFrame { get; init; }
     public int DrawItems { get; init; }
+    public int UploadsDuringBench { get; init; }
     public int UiCommands { get; init; }
     public double StartToFirstFrameSeconds { get; init; }
 
@@ -181,7 +184,7 @@ public sealed record RenderBenchResult
     public double Ratio => RawFps > 0 && EngineFps > 0 ? RawFps / EngineFps : double.NaN;
 
     public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"""
-        bench-render at {Width}x{Height}: {DrawItems} mesh draws, {UiCommands} UI draws per frame
+        bench-render at {Width}x{Height}: {DrawItems} mesh draws, {UiCommands} UI draws per frame; {UploadsDuringBench} mesh or texture uploads after warm-up
         engine renderer: {EngineFps:0.0} fps ({1000.0 / EngineFps:0.00} ms/frame, {EngineFrames} frames)
         plain calls:     {RawFps:0.0} fps ({1000.0 / RawFps:0.00} ms/frame, {RawFrames} frames)
         engine/raw frame-time ratio: {Ratio:0.000} (goal at most 1.25); the engine's resolve step: {ResolveMicroseconds:0} us/frame

@@ -89,6 +89,8 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
             Frame();
+            // nobody sees a minimised window: spare the machine
+            if (RL.IsWindowMinimized()) RL.WaitTime(0.05);
         }
     }
 

@@ -35,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public DrawList List => _list;
     public TextureCache Textures => _textures;
+
+    /// <summary>Mesh and texture uploads so far (first uploads and re-uploads after a Version change).</summary>
+    public int Uploads => _meshes.Uploads + _textures.Uploads;
     public LitShader Shader => _shader;
 
     /// <summary>This frame's view and projection (engine row-vector form, GL clip space).</summary>

@@ -75,7 +75,7 @@ internal static class AppCommandLine
             exitCode = UsageExitCode;
             return null;
         }
-        if (result.Action is not null && result.GetResult(Headless) is null && IsHelpOrVersion(result))
+        if (IsHelpOrVersion(result))
         {
             // --help / --version: let the library print, then stop.
             exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
@@ -121,6 +121,11 @@ internal static class AppCommandLine
     {
         if (o.Headless && o.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be used with --headless.";
         if (o.Headless && o.BenchRender is not null) return "--bench-render needs a window; it cannot be used with --headless.";
+        foreach (var (name, path) in new[] { ("--data-dir", o.DataDir), ("--screenshot", o.ScreenshotPath), ("--state-dump", o.StateDumpPath) })
+        {
+            if (path is null) continue;
+            if (path.Length == 0 || path.Contains('\0', StringComparison.Ordinal)) return $"{name} needs a usable path.";
+        }
         return null;
     }
 

@@ -88,9 +88,10 @@ internal static class LitShaderSource
                 }
                 light += lightColorType[i].rgb * max(dot(n, l), 0.0) * att;
             }
+            // unlit surfaces (screens, eyes) show as they are, untouched by lamps and fog
             vec3 rgb = unlit > 0.5 ? base.rgb : base.rgb * light;
             rgb += emissionColor;
-            if (fogColor.a > 0.5)
+            if (fogColor.a > 0.5 && unlit < 0.5)
             {
                 float dist = length(toEye);
                 float f;

@@ -1,3 +1,4 @@
+using NightNursery.Engine.Math;
 using System.Numerics;
 
 namespace NightNursery.Engine.Rendering;

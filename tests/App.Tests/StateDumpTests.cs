@@ -26,6 +26,7 @@ public sealed class StateDumpTests
         var button = Assert.Single(dump.Buttons);
         Assert.Equal("Canvas/Press Button", button.Path);
         Assert.Equal(["RenderCheckPanel.OnPressClicked"], button.OnClick);
+        Assert.Equal("Normal", button.State);
         // 320 × 80 reference units, 60 above the bottom centre of a 1280 × 720 window
         Assert.Equal(new RectEntry(480, 580, 320, 80), button.Rect);
         var label = Assert.Single(dump.Texts, t => t.Path == "Canvas/Press Button/Label");

@@ -26,10 +26,15 @@ public sealed class WindowInputTests
         var (x, y, w, h) = rect!.Value;
         string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
 
-        // press and release in separate frames, as a hand would
+        // hover, press and release one at a time, each seen by the game before the next
+        string cx = (x + w / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string cy = (y + h / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Xdotool.Run("windowraise", window);
-        Xdotool.Run("mousemove", "--window", window, (x + w / 2).ToString(System.Globalization.CultureInfo.InvariantCulture), (y + h / 2).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        Xdotool.Run("mousemove", "--window", window, cx, cy);
+        Poll(() => ButtonState(dump) == "Highlighted" ? "" : null, app, "the button to show the pointer over it");
+        Xdotool.Run("mousedown", "1");
+        Poll(() => ButtonState(dump) == "Pressed" ? "" : null, app, "the button to show it is pressed");
+        Xdotool.Run("mouseup", "1");
 
         string? status = Poll(() =>
         {
@@ -64,11 +69,24 @@ public sealed class WindowInputTests
             Assert.InRange(w, 240, 280);
         }
 
-        // F11 fills the screen (1280 x 800 here), Alt+Enter goes back to the window
-        Xdotool.Run("mousemove", "--window", window, "40", "40", "sleep", "0.3", "key", "F11");
+        // F11 fills the screen (1280 x 800 here), Alt+Enter goes back to the window; each key is
+        // held until the game has seen it, so a busy machine cannot fold press and release into one frame
+        Xdotool.Run("mousemove", "--window", window, "40", "40");
+        Xdotool.Run("windowfocus", window);
+        Xdotool.Run("keydown", "F11");
         Poll(() => ScreenSize(dump) == (1280, 800) ? "" : null, app, "full screen after F11");
-        Xdotool.Run("mousemove", "60", "60", "sleep", "0.3", "key", "alt+Return");
+        Xdotool.Run("keyup", "F11");
+        Xdotool.Run("windowfocus", window);
+        Xdotool.Run("keydown", "alt", "keydown", "Return");
         Poll(() => ScreenSize(dump) == (1000, 600) ? "" : null, app, "the window after Alt+Enter");
+        Xdotool.Run("keyup", "Return", "keyup", "alt");
+    }
+
+    private static string? ButtonState(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        var b = doc is null ? null : StateDumpFile.Button(doc, "Canvas/Press Button");
+        return b?.GetProperty("state").GetString();
     }
 
     private static (int, int)? ScreenSize(string dump)

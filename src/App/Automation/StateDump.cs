@@ -18,8 +18,8 @@ internal sealed record StateDump(
 /// <summary>A visible text: its object path, content and colour (RGBA, 0..1).</summary>
 internal sealed record TextEntry(string Path, string Text, float[] Color, RectEntry Rect);
 
-/// <summary>A visible button: the "Class.Method" operations its click runs, and where it is.</summary>
-internal sealed record ButtonEntry(string Path, IReadOnlyList<string> OnClick, RectEntry Rect, bool Interactable);
+/// <summary>A visible button: the "Class.Method" operations its click runs, where it is, and its state (Normal, Highlighted, Pressed, Disabled).</summary>
+internal sealed record ButtonEntry(string Path, IReadOnlyList<string> OnClick, RectEntry Rect, bool Interactable, string State);
 
 /// <summary>A rectangle in window pixels, top-left origin.</summary>
 internal sealed record RectEntry(float X, float Y, float Width, float Height);

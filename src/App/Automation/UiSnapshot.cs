@@ -26,7 +26,7 @@ internal static class UiSnapshot
         {
             if (!b.IsActiveAndEnabled || !UIVisibility.IsVisible(b.SceneObject)) continue;
             var rect = RectTransform.Of(b.SceneObject).GetScreenRect();
-            buttons.Add(new ButtonEntry(b.Transform.Path, b.ListenerNames, ToRect(rect), b.IsInteractable()));
+            buttons.Add(new ButtonEntry(b.Transform.Path, b.ListenerNames, ToRect(rect), b.IsInteractable(), b.State.ToString()));
         }
     }
 

@@ -262,7 +262,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private static void V(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private static void WorldSphere(Bounds b, Matrix4x4 model, out Vector3 centre, out float radius)
+    private static void WorldSphere(NightNursery.Engine.Math.Bounds b, Matrix4x4 model, out Vector3 centre, out float radius)
     {
         centre = Vector3.Transform(b.Center, model);
         var e = b.Extents;

@@ -152,8 +152,8 @@ public static unsafe class RenderBench
                 scene.DrawParticles();
                 RL.EndMode3D();
             }
-            var font = ui.Font;
-            foreach (ref readonly var c in ui.Commands) UiRenderer.SubmitOne(in c, font);
+            var fonts = ui.Fonts;
+            foreach (ref readonly var c in ui.Commands) UiRenderer.SubmitOne(in c, fonts);
         }
     }
 }

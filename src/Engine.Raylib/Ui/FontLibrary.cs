@@ -30,14 +30,24 @@ internal sealed class FontLibrary : IDisposable
 
     private bool _owned;
 
-    private FontLibrary(Font font, string source, bool owned)
+    private FontLibrary(Font font, Font large, string source, bool owned)
     {
         Font = font;
+        Large = large;
         Source = source;
         _owned = owned;
     }
 
+    /// <summary>Glyphs at the base size, for most text.</summary>
     public Font Font { get; }
+
+    /// <summary>The same face rasterised larger, for titles that would blur when scaled up from the base size.</summary>
+    public Font Large { get; }
+
+    /// <summary>Text larger than this many pixels draws from <see cref="Large"/>.</summary>
+    public float LargeFrom => Font.BaseSize * 1.25f;
+
+    public Font For(float pixelSize) => pixelSize > LargeFrom ? Large : Font;
 
     /// <summary>The file the font came from, or "built-in".</summary>
     public string Source { get; }
@@ -61,7 +71,8 @@ internal sealed class FontLibrary : IDisposable
             if (f is not null) return f;
         }
         log.Warning("no TrueType font was found; text uses the small built-in font (set Ui:FontPath to a .ttf file)");
-        return new FontLibrary(Raylib_cs.Raylib.GetFontDefault(), "built-in", owned: false);
+        var builtIn = Raylib_cs.Raylib.GetFontDefault();
+        return new FontLibrary(builtIn, builtIn, "built-in", owned: false);
     }
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks game text uses.</summary>
@@ -93,24 +104,37 @@ internal sealed class FontLibrary : IDisposable
             log.Warning($"font {path} could not be read: {e.Message}");
             return null;
         }
-        var cps = Codepoints();
-        var font = Raylib_cs.Raylib.LoadFontFromMemory(ext, data, size, cps, cps.Length);
-        if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        var font = Rasterise(ext, data, size);
+        if (font is null)
         {
             log.Warning($"font {path} did not load");
             return null;
         }
+        int largeSize = System.Math.Min(size * 5 / 2, 200);
+        var large = Rasterise(ext, data, largeSize) ?? font.Value;
+        log.Info($"font: {path} at {size} and {largeSize} px");
+        return new FontLibrary(font.Value, large, path, owned: true);
+    }
+
+    private static Font? Rasterise(string ext, byte[] data, int size)
+    {
+        var cps = Codepoints();
+        var font = Raylib_cs.Raylib.LoadFontFromMemory(ext, data, size, cps, cps.Length);
+        if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0) return null;
         var tex = font.Texture;
         Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         font.Texture = tex;
-        log.Info($"font: {path} at {size} px");
-        return new FontLibrary(font, path, owned: true);
+        return font;
     }
 
     public void Dispose()
     {
-        if (_owned) Raylib_cs.Raylib.UnloadFont(Font);
+        if (_owned)
+        {
+            if (Large.Texture.Id != Font.Texture.Id) Raylib_cs.Raylib.UnloadFont(Large);
+            Raylib_cs.Raylib.UnloadFont(Font);
+        }
         _owned = false;
     }
 }

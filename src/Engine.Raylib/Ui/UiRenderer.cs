@@ -38,7 +38,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>This frame's resolved commands (until the next <see cref="Resolve"/>).</summary>
     public ReadOnlySpan<UiCommand> Commands => _commands.AsSpan(0, _count);
 
-    public Font Font => _font.Font;
+    public FontLibrary Fonts => _font;
 
     public void Draw()
     {
@@ -84,13 +84,13 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public void Submit()
     {
-        var font = _font.Font;
-        for (int i = 0; i < _count; i++) SubmitOne(in _commands[i], font);
+        for (int i = 0; i < _count; i++) SubmitOne(in _commands[i], _font);
     }
 
     /// <summary>Issues one command through plain back-end calls.</summary>
-    internal static void SubmitOne(in UiCommand c, Font font)
+    internal static void SubmitOne(in UiCommand c, FontLibrary fonts)
     {
+        var font = fonts.For(c.FontSize);
         bool turned = c.Rotation != 0f;
         // turned: the back end places the pivot at the destination's corner and turns about it
         var origin = new Vector2(c.Pivot.X - c.Dest.X, c.Pivot.Y - c.Dest.Y);
@@ -175,7 +175,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             _layouts.Add(t, layout);
         }
         layout.LastUsed = _frame;
-        layout.Update(_font.Font, t.Content, size, System.Math.Max(rect.Width, size));
+        layout.Update(_font.For(size), t.Content, size, System.Math.Max(rect.Width, size));
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * (layout.LineCount - 1) + size;
         float y = t.Alignment switch

@@ -49,6 +49,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_the_windowed_game_says_so_and_exits_with_1()
+    {
+        using var dir = new TempDataDir();
+        var r = AppRun.Run(["--data-dir", dir.Path, "--quit-after", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("window could not be opened", r.Stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless", r.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Level_option_stores_the_current_level_and_only_ever_raises_the_unlocked_one()
     {
         using var dir = new TempDataDir();

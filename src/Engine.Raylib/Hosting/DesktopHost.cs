@@ -47,6 +47,14 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (_open) return true;
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // the back end does not survive a failed start of its window system: do not try
+            _world.Log.Error("the window could not be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset)");
+            return false;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -64,7 +72,16 @@ public sealed class DesktopHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) ToggleFullscreen();
         _font = FontLibrary.Load(_options.FontPath, _options.FontSize, _world.Log);
-        _scene = new SceneRenderer(_world, System.Math.Clamp(_options.MaxLightsPerDraw, 1, LitShaderSource.MaxLights));
+        try
+        {
+            _scene = new SceneRenderer(_world, System.Math.Clamp(_options.MaxLightsPerDraw, 1, LitShaderSource.MaxLights));
+        }
+        catch (InvalidOperationException e)
+        {
+            _world.Log.Error($"the window could not be opened for drawing: {e.Message}");
+            Dispose();
+            return false;
+        }
         _ui = new UiRenderer(_world, _font, _scene.Textures);
         _input = new RaylibInputSource(_world.Input);
         _world.Input.AddSource(_input);

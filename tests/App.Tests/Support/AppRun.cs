@@ -53,7 +53,11 @@ internal sealed class AppRun : IDisposable
         foreach (var key in psi.Environment.Keys.Where(k => k.StartsWith("NIGHTNURSERY_", StringComparison.Ordinal)).ToList()) psi.Environment.Remove(key);
         if (env is not null)
         {
-            foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
+            foreach (var kv in env)
+            {
+                if (kv.Value is null) psi.Environment.Remove(kv.Key);
+                else psi.Environment[kv.Key] = kv.Value;
+            }
         }
         return new AppRun(Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start"));
     }

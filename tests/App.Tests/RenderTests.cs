@@ -95,6 +95,16 @@ public sealed class RenderTests(RenderCheckShot shot) : IClassFixture<RenderChec
     }
 
     [SkippableFact]
+    public void An_emissive_surface_glows_where_no_lamp_reaches()
+    {
+        var img = Image;
+        var eye = Project(RenderCheckScene.LeftEyeCentre);
+        var c = img.Mean(eye.X, eye.Y, 1);
+        // black paint lit by nothing but its own red emission (and faded a little by the fog)
+        Assert.True(c.R > 120 && c.R > 3 * c.G && c.R > 3 * c.B, $"eye at {eye} is {c}");
+    }
+
+    [SkippableFact]
     public void Text_is_drawn_inside_its_dumped_rectangle()
     {
         var img = Image;

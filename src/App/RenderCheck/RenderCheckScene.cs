@@ -26,6 +26,9 @@ internal static class RenderCheckScene
     public static readonly Vector3 RedBoxCentre = new(2f, 0.5f, 2f);
     public static readonly Vector3 BlueSphereCentre = new(-2f, 0.6f, 2.5f);
 
+    /// <summary>A glowing eye in the dark far corner: only its emission can make it bright.</summary>
+    public static readonly Vector3 LeftEyeCentre = new(-3.7f, 1.6f, 5.7f);
+
     public static void Build(SceneBuilder b)
     {
         var settings = RenderRegistry.For(b.World).Settings;
@@ -74,7 +77,7 @@ internal static class RenderCheckScene
 
         var eyes = new Material(Color.Black, "Glowing Eyes") { EmissionColor = new Color(1f, 0.15f, 0.05f) };
         eyes.EnableKeyword(Material.EmissionKeyword);
-        Solid(b, room, "Left Eye", Primitives.Sphere(0.08f, 12, 8), eyes, new Vector3(-3.7f, 1.6f, 5.7f));
+        Solid(b, room, "Left Eye", Primitives.Sphere(0.08f, 12, 8), eyes, LeftEyeCentre);
         Solid(b, room, "Right Eye", Primitives.Sphere(0.08f, 12, 8), eyes, new Vector3(-3.4f, 1.6f, 5.7f));
 
         var dust = b.Create("Dust", room);

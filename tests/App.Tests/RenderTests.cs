@@ -19,7 +19,8 @@ public sealed class RenderCheckShot : IDisposable
         string shot = _dir.File("render-check.png");
         string dump = _dir.File("state.json");
         Result = AppRun.Run(
-            ["--data-dir", _dir.Path, "--scene", "render-check", "--screenshot", shot, "--screenshot-at", "1", "--quit-after", "1.5", "--state-dump", dump, "--state-dump-every", "0.25"],
+            ["--data-dir", _dir.Path, "--scene", "render-check", "--screenshot", shot, "--screenshot-at", "1", "--quit-after", "1.5", "--state-dump", dump, "--state-dump-every", "0.25",
+             "--setting", "Ui:FontPath=" + _dir.File("no-such-font.ttf")],
             timeout: TimeSpan.FromSeconds(90));
         if (Display.WindowRefused(Result))
         {
@@ -116,6 +117,15 @@ public sealed class RenderTests(RenderCheckShot shot) : IClassFixture<RenderChec
         int below = img.CountBright(x, y + 2 * h, w, h, 200);
         Assert.True(inside > 400, $"only {inside} bright pixels in the title's rectangle {(x, y, w, h)}");
         Assert.True(below * 10 < inside, $"{below} bright pixels below the title against {inside} in it");
+    }
+
+    [SkippableFact]
+    public void A_font_setting_that_names_no_font_is_reported_and_a_system_font_used()
+    {
+        _ = Image;
+        var r = shot.Result!;
+        Assert.Contains("no-such-font.ttf (Ui:FontPath) could not be loaded", r.Stderr, StringComparison.Ordinal);
+        Assert.Matches(@"font: \S+\.(ttf|otf) at \d+ and \d+ px", r.Stderr);
     }
 
     [SkippableFact]

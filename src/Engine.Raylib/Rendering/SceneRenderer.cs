@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly Light?[] _nearest = new Light?[LitShaderSource.MaxLights];
     private readonly float[] _nearestScore = new float[LitShaderSource.MaxLights];
-    private readonly Vector4[] _planes = new Vector4[6];
+    private readonly Frustum _frustum = new();
 
     public SceneRenderer(World world, int maxLights)
     {
@@ -67,7 +67,7 @@ internal sealed class SceneRenderer : IDisposable
         Eye = cam.Transform.Position;
         View = Handedness.ViewMatrix(cam.Transform.LocalToWorld);
         Projection = Handedness.Perspective(cam.FieldOfView, aspect, System.Math.Max(0.01f, cam.Near), System.Math.Max(cam.Near + 0.1f, cam.Far));
-        ExtractFrustum(View * Projection);
+        _frustum.Set(View * Projection);
 
         var renderers = registry.Renderers;
         var lights = registry.Lights;
@@ -78,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh is null || mesh.VertexCount == 0) continue;
             var model = r.Transform.LocalToWorld;
             WorldSphere(mesh.Bounds, model, out var centre, out float radius);
-            if (!InFrustum(centre, radius)) continue;
+            if (!_frustum.Touches(centre, radius)) continue;
             if (!_meshes.TryGet(mesh, out var uploaded)) continue;
             var mat = r.DrawMaterial;
 
@@ -271,36 +271,6 @@ internal sealed class SceneRenderer : IDisposable
         float sy = new Vector3(model.M21, model.M22, model.M23).Length();
         float sz = new Vector3(model.M31, model.M32, model.M33).Length();
         radius = new Vector3(e.X * sx, e.Y * sy, e.Z * sz).Length();
-    }
-
-    private void ExtractFrustum(Matrix4x4 m)
-    {
-        // planes of clip = v · M (row vectors): columns combine
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes[0] = c4 + c1;
-        _planes[1] = c4 - c1;
-        _planes[2] = c4 + c2;
-        _planes[3] = c4 - c2;
-        _planes[4] = c4 + c3;
-        _planes[5] = c4 - c3;
-        for (int i = 0; i < 6; i++)
-        {
-            float len = new Vector3(_planes[i].X, _planes[i].Y, _planes[i].Z).Length();
-            if (len > 1e-9f) _planes[i] /= len;
-        }
-    }
-
-    private bool InFrustum(Vector3 c, float r)
-    {
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) return false;
-        }
-        return true;
     }
 
     internal static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -17,19 +17,17 @@ namespace NightNursery.Engine.Raylib.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly World _world;
-    private readonly int _maxLights;
     private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly DrawList _list = new();
-    private readonly Light?[] _nearest = new Light?[LitShaderSource.MaxLights];
-    private readonly float[] _nearestScore = new float[LitShaderSource.MaxLights];
+    private readonly LightPicker _lights;
     private readonly Frustum _frustum = new();
 
     public SceneRenderer(World world, int maxLights)
     {
         _world = world;
-        _maxLights = System.Math.Clamp(maxLights, 1, LitShaderSource.MaxLights);
+        _lights = new LightPicker(maxLights);
         _shader = new LitShader();
     }
 
@@ -101,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
                 item.Transparent = mat.IsTransparent;
             }
             item.Distance = Vector3.DistanceSquared(centre, Eye);
-            if (!item.Unlit) PickLights(lights, centre, radius, ref item);
+            if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item);
         }
         _list.SortTransparent();
         _meshes.EndFrame();
@@ -155,55 +153,6 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetUnlit(item.Unlit);
         _shader.SetLights(item.LightCount, _list.LightPosRange, _list.LightColorType, _list.LightDirCone, item.LightStart);
         RL.DrawMesh(item.Mesh, _shader.Material, item.Model);
-    }
-
-    private void PickLights(LiveSet<Light> lights, Vector3 centre, float radius, ref DrawItem item)
-    {
-        int n = 0;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            if (l.Intensity <= 0f) continue;
-            float score;
-            if (l.Type == LightType.Directional)
-            {
-                score = -1f; // reaches everything: always among the nearest
-            }
-            else
-            {
-                float d = Vector3.Distance(l.Position, centre) - radius;
-                if (d > l.Range) continue;
-                score = System.Math.Max(d, 0f);
-            }
-            // insertion into the small sorted set of the nearest
-            int at = n < _maxLights ? n++ : _maxLights;
-            if (at == _maxLights)
-            {
-                if (score >= _nearestScore[_maxLights - 1]) continue;
-                at = _maxLights - 1;
-            }
-            while (at > 0 && _nearestScore[at - 1] > score)
-            {
-                _nearest[at] = _nearest[at - 1];
-                _nearestScore[at] = _nearestScore[at - 1];
-                at--;
-            }
-            _nearest[at] = l;
-            _nearestScore[at] = score;
-        }
-        item.LightStart = _list.ReserveLights(n);
-        item.LightCount = n;
-        for (int i = 0; i < n; i++)
-        {
-            var l = _nearest[i]!;
-            int k = item.LightStart + i;
-            var c = l.Color;
-            int type = l.Type switch { LightType.Point => 0, LightType.Spot => 1, _ => 2 };
-            _list.LightPosRange[k] = new Vector4(l.Position, l.Range);
-            _list.LightColorType[k] = new Vector4(c.R * l.Intensity, c.G * l.Intensity, c.B * l.Intensity, type);
-            _list.LightDirCone[k] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f));
-            _nearest[i] = null;
-        }
     }
 
     public void DrawParticles()

@@ -82,6 +82,37 @@ public sealed class WindowInputTests
         Xdotool.Run("keyup", "Return", "keyup", "alt");
     }
 
+    [SkippableFact]
+    public void A_click_on_the_room_captures_the_pointer_and_escape_releases_it()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        Assert.False(Poll(() => Captured(dump), app, "the first state dump"));
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+
+        Xdotool.Run("windowraise", window);
+        Xdotool.Run("mousemove", "--window", window, "640", "330");
+        Xdotool.Run("windowfocus", window);
+        Xdotool.Run("mousedown", "1");
+        Poll(() => Captured(dump) == true ? "" : null, app, "the pointer to be captured");
+        Xdotool.Run("mouseup", "1");
+        // while captured the pointer moves the view, not the cursor: the game keeps running
+        Xdotool.Run("mousemove_relative", "--", "40", "-20");
+        Xdotool.Run("keydown", "Escape");
+        Poll(() => Captured(dump) == false ? "" : null, app, "Esc to release the pointer");
+        Xdotool.Run("keyup", "Escape");
+        Assert.False(app.HasExited, "Esc closed the game: " + app.Stderr);
+    }
+
+    private static bool? Captured(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc?.RootElement.GetProperty("pointerCaptured").GetBoolean();
+    }
+
     private static string? ButtonState(string dump)
     {
         using var doc = StateDumpFile.TryRead(dump);

@@ -12,6 +12,7 @@ internal sealed record StateDump(
     int Frame,
     int ScreenWidth,
     int ScreenHeight,
+    bool PointerCaptured,
     IReadOnlyList<TextEntry> Texts,
     IReadOnlyList<ButtonEntry> Buttons);
 

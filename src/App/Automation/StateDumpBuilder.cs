@@ -19,6 +19,7 @@ internal static class StateDumpBuilder
             world.Time.FrameCount,
             world.Screen.Width,
             world.Screen.Height,
+            world.Input.PointerCaptured,
             texts,
             buttons);
     }

@@ -10,30 +10,17 @@ namespace NightNursery.Engine.Raylib.Rendering;
 /// engine's clockwise front faces come out counter-clockwise on screen through that mirror,
 /// which is the back end's front.
 /// </summary>
-internal sealed unsafe class MeshCache : IDisposable
+internal sealed unsafe class MeshCache : GpuCache<EngineMesh, MeshCache.Entry>
 {
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = [];
-    private long _frame;
-
-    private sealed class Entry
+    internal sealed class Entry : GpuCacheEntry
     {
         public RlMesh Mesh;
-        public long LastUsed;
-        public int Version;
     }
-
-    public int Uploads { get; private set; }
 
     /// <summary>The uploaded mesh for <paramref name="mesh"/>; false for a mesh with nothing to draw.</summary>
     public bool TryGet(EngineMesh mesh, out RlMesh uploaded)
     {
-        if (!_entries.TryGetValue(mesh, out var e))
-        {
-            e = new Entry { Version = int.MinValue };
-            _entries.Add(mesh, e);
-        }
-        e.LastUsed = _frame;
+        var e = Touch(mesh);
         if (e.Version != mesh.Version)
         {
             if (e.Mesh.VaoId != 0) RL.UnloadMesh(e.Mesh);
@@ -45,31 +32,9 @@ internal sealed unsafe class MeshCache : IDisposable
         return e.Mesh.VaoId != 0 && e.Mesh.VertexCount > 0;
     }
 
-    /// <summary>Counts frames; every few seconds frees meshes that were not drawn for a while (left behind by a scene load).</summary>
-    public void EndFrame()
+    protected override void Release(Entry entry)
     {
-        if (++_frame % 600 != 0) return;
-        foreach (var kv in _entries)
-        {
-            if (_frame - kv.Value.LastUsed > 600) _stale.Add(kv.Key);
-        }
-        foreach (var m in _stale)
-        {
-            var e = _entries[m];
-            if (e.Mesh.VaoId != 0) RL.UnloadMesh(e.Mesh);
-            _entries.Remove(m);
-        }
-        _stale.Clear();
-    }
-
-    /// <summary>Frees every uploaded mesh.</summary>
-    public void Clear()
-    {
-        foreach (var e in _entries.Values)
-        {
-            if (e.Mesh.VaoId != 0) RL.UnloadMesh(e.Mesh);
-        }
-        _entries.Clear();
+        if (entry.Mesh.VaoId != 0) RL.UnloadMesh(entry.Mesh);
     }
 
     private static RlMesh Upload(EngineMesh m, bool dynamic)
@@ -123,7 +88,4 @@ internal sealed unsafe class MeshCache : IDisposable
         RL.UploadMesh(ref rm, dynamic);
         return rm;
     }
-
-    public void Dispose() => Clear();
-
 }

@@ -6,17 +6,11 @@ using RL = Raylib_cs.Raylib;
 namespace NightNursery.Engine.Raylib.Rendering;
 
 /// <summary>Engine textures on the GPU, uploaded once and again only when their Version changes.</summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed unsafe class TextureCache : GpuCache<EngineTexture, TextureCache.Entry>
 {
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _stale = [];
-    private long _frame;
-
-    private sealed class Entry
+    internal sealed class Entry : GpuCacheEntry
     {
         public RlTexture Texture;
-        public long LastUsed;
-        public int Version = int.MinValue;
         public bool Repeat;
         public bool Point;
     }
@@ -31,17 +25,10 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>A white texel for surfaces without a texture.</summary>
     public RlTexture White { get; }
 
-    public int Uploads { get; private set; }
-
     public RlTexture Get(EngineTexture? texture)
     {
         if (texture is null) return White;
-        if (!_entries.TryGetValue(texture, out var e))
-        {
-            e = new Entry();
-            _entries.Add(texture, e);
-        }
-        e.LastUsed = _frame;
+        var e = Touch(texture);
         if (e.Version != texture.Version)
         {
             fixed (byte* p = texture.Pixels)
@@ -75,30 +62,14 @@ internal sealed unsafe class TextureCache : IDisposable
         return e.Texture;
     }
 
-    /// <summary>Counts frames; every few seconds frees textures that were not drawn for a while.</summary>
-    public void EndFrame()
+    protected override void Release(Entry entry)
     {
-        if (++_frame % 600 != 0) return;
-        foreach (var kv in _entries)
-        {
-            if (_frame - kv.Value.LastUsed > 600) _stale.Add(kv.Key);
-        }
-        foreach (var t in _stale)
-        {
-            var e = _entries[t];
-            if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
-            _entries.Remove(t);
-        }
-        _stale.Clear();
+        if (entry.Texture.Id != 0) RL.UnloadTexture(entry.Texture);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        foreach (var e in _entries.Values)
-        {
-            if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
-        }
-        _entries.Clear();
+        base.Dispose();
         RL.UnloadTexture(White);
     }
 }

@@ -1,0 +1,42 @@
+using NightNursery.Engine.Core;
+
+namespace NightNursery.App.Automation;
+
+/// <summary>
+/// Actions tied to game time for tools and tests: once at a mark (quit, screenshot) or at every
+/// interval (the state dump). Checked at the end of each frame, after the frame's changes.
+/// </summary>
+internal sealed class AutomationTimers(World world) : IEngineSystem
+{
+    private readonly List<(double At, Action Action)> _once = [];
+    private readonly List<(double Every, double Next, Action Action)> _repeating = [];
+
+    public EnginePhase Phases => EnginePhase.FrameEnd;
+
+    public int Order => 100;
+
+    public void At(double gameSeconds, Action action) => _once.Add((gameSeconds, action));
+
+    public void Every(double gameSeconds, Action action) => _repeating.Add((gameSeconds, gameSeconds, action));
+
+    public void Step(EnginePhase phase)
+    {
+        double now = world.Time.GameTime + 1e-9;
+        for (int i = 0; i < _repeating.Count; i++)
+        {
+            var r = _repeating[i];
+            if (now < r.Next) continue;
+            // a long stall writes once, not once per missed interval
+            while (r.Next <= now) r.Next += r.Every;
+            _repeating[i] = r;
+            r.Action();
+        }
+        for (int i = _once.Count - 1; i >= 0; i--)
+        {
+            if (now < _once[i].At) continue;
+            var a = _once[i].Action;
+            _once.RemoveAt(i);
+            a();
+        }
+    }
+}

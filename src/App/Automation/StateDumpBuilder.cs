@@ -1,0 +1,26 @@
+using NightNursery.Engine.Core;
+
+namespace NightNursery.App.Automation;
+
+/// <summary>Collects the state dump from the world: scene, time scale, levels, visible texts and buttons.</summary>
+internal static class StateDumpBuilder
+{
+    public static StateDump Build(World world)
+    {
+        var texts = new List<TextEntry>();
+        var buttons = new List<ButtonEntry>();
+        UiSnapshot.Collect(world, texts, buttons);
+        return new StateDump(
+            world.Scenes.Active.Name,
+            world.Time.TimeScale,
+            LevelPrefs.Current(world),
+            LevelPrefs.Unlocked(world),
+            world.Time.GameTime,
+            world.Time.FrameCount,
+            world.Screen.Width,
+            world.Screen.Height,
+            world.Input.PointerCaptured,
+            texts,
+            buttons);
+    }
+}

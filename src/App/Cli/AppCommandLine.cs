@@ -1,0 +1,171 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace NightNursery.App.Cli;
+
+/// <summary>
+/// The executable's options. A wrong option prints what went wrong and the usage on stderr and the
+/// process exits with <see cref="UsageExitCode"/>.
+/// </summary>
+internal static class AppCommandLine
+{
+    public const int UsageExitCode = 2;
+
+    private static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for preferences, settings, analytics and the log", HelpName = "DIR" };
+    private static readonly Option<string> Scene = new("--scene") { Description = "The first scene to load (default: the setting App:FirstScene)", HelpName = "NAME" };
+    private static readonly Option<int> Level = new("--level") { Description = "Start at night N (1..10): stores it as the current level and unlocks it", HelpName = "N" };
+    private static readonly Option<bool> Headless = new("--headless") { Description = "No window: fixed 1/60 s steps as fast as the machine allows" };
+    private static readonly Option<double> QuitAfter = new("--quit-after") { Description = "Quit after this many seconds of game time", HelpName = "SECONDS" };
+    private static readonly Option<string> Screenshot = new("--screenshot") { Description = "Save a PNG of the window (windowed only)", HelpName = "PATH" };
+    private static readonly Option<double> ScreenshotAt = new("--screenshot-at") { Description = "Game time of the screenshot (default 1)", HelpName = "SECONDS" };
+    private static readonly Option<string> StateDump = new("--state-dump") { Description = "Write a JSON state dump for outside tools", HelpName = "PATH" };
+    private static readonly Option<double> StateDumpEvery = new("--state-dump-every") { Description = "Seconds of game time between dumps (default 1)", HelpName = "SECONDS" };
+    private static readonly Option<bool> Offline = new("--offline") { Description = "Behave as if there were no internet connection" };
+    private static readonly Option<string[]> Setting = new("--setting") { Description = "Override a setting (repeatable), e.g. Ui:FontPath=/path/font.ttf", HelpName = "KEY=VALUE", Arity = ArgumentArity.OneOrMore };
+    private static readonly Option<double> BenchRender = new("--bench-render") { Description = "Measure the renderer for this many seconds and print the figures", HelpName = "SECONDS" };
+
+    static AppCommandLine()
+    {
+        Level.Validators.Add(r => RequireRange(r, Level, 1, 10));
+        QuitAfter.Validators.Add(r => RequirePositive(r, QuitAfter, allowZero: true));
+        ScreenshotAt.Validators.Add(r => RequirePositive(r, ScreenshotAt, allowZero: true));
+        StateDumpEvery.Validators.Add(r => RequirePositive(r, StateDumpEvery, allowZero: false));
+        BenchRender.Validators.Add(r => RequirePositive(r, BenchRender, allowZero: false));
+        Setting.Validators.Add(r =>
+        {
+            if (!TryGet(r, out string[] values)) return;
+            foreach (var s in values ?? [])
+            {
+                int eq = s.IndexOf('=', StringComparison.Ordinal);
+                if (eq <= 0) r.AddError($"--setting expects KEY=VALUE, got '{s}'.");
+            }
+        });
+    }
+
+    public static RootCommand BuildRoot()
+    {
+        var root = new RootCommand("Night Nursery: ten night shifts in a nursery where the baby is not what it seems.");
+        root.Options.Add(DataDir);
+        root.Options.Add(Scene);
+        root.Options.Add(Level);
+        root.Options.Add(Headless);
+        root.Options.Add(QuitAfter);
+        root.Options.Add(Screenshot);
+        root.Options.Add(ScreenshotAt);
+        root.Options.Add(StateDump);
+        root.Options.Add(StateDumpEvery);
+        root.Options.Add(Offline);
+        root.Options.Add(Setting);
+        root.Options.Add(BenchRender);
+        return root;
+    }
+
+    /// <summary>Parses the arguments; on an error writes it and the usage to <paramref name="error"/> and returns null.</summary>
+    public static AppOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var root = BuildRoot();
+        var result = root.Parse(args);
+        exitCode = 0;
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            PrintUsage(root, error);
+            exitCode = UsageExitCode;
+            return null;
+        }
+        if (IsHelpOrVersion(result))
+        {
+            // --help / --version: let the library print, then stop.
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+        var settings = new List<KeyValuePair<string, string>>();
+        foreach (var s in result.GetValue(Setting) ?? [])
+        {
+            int eq = s.IndexOf('=', StringComparison.Ordinal);
+            settings.Add(new(s[..eq].Trim(), s[(eq + 1)..]));
+        }
+        var options = new AppOptions
+        {
+            DataDir = result.GetValue(DataDir),
+            Scene = result.GetValue(Scene),
+            Level = result.GetResult(Level) is null ? null : result.GetValue(Level),
+            Headless = result.GetValue(Headless),
+            QuitAfter = result.GetResult(QuitAfter) is null ? null : result.GetValue(QuitAfter),
+            ScreenshotPath = result.GetValue(Screenshot),
+            ScreenshotAt = result.GetResult(ScreenshotAt) is null ? 1.0 : result.GetValue(ScreenshotAt),
+            StateDumpPath = result.GetValue(StateDump),
+            StateDumpEvery = result.GetResult(StateDumpEvery) is null ? 1.0 : result.GetValue(StateDumpEvery),
+            Offline = result.GetValue(Offline),
+            Settings = settings,
+            BenchRender = result.GetResult(BenchRender) is null ? null : result.GetValue(BenchRender),
+        };
+        string? conflict = Conflict(options);
+        if (conflict is not null)
+        {
+            error.WriteLine(conflict);
+            error.WriteLine();
+            PrintUsage(root, error);
+            exitCode = UsageExitCode;
+            return null;
+        }
+        return options;
+    }
+
+    public static void PrintUsage(RootCommand root, TextWriter to) =>
+        root.Parse("--help").Invoke(new InvocationConfiguration { Output = to, Error = to });
+
+    private static string? Conflict(AppOptions o)
+    {
+        if (o.Headless && o.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be used with --headless.";
+        if (o.Headless && o.BenchRender is not null) return "--bench-render needs a window; it cannot be used with --headless.";
+        foreach (var (name, path) in new[] { ("--data-dir", o.DataDir), ("--screenshot", o.ScreenshotPath), ("--state-dump", o.StateDumpPath) })
+        {
+            if (path is null) continue;
+            if (path.Length == 0 || path.Contains('\0', StringComparison.Ordinal)) return $"{name} needs a usable path.";
+        }
+        return null;
+    }
+
+    private static bool IsHelpOrVersion(ParseResult result)
+    {
+        foreach (var t in result.Tokens)
+        {
+            if (t.Value is "--help" or "-h" or "-?" or "--version") return true;
+        }
+        return false;
+    }
+
+    /// <summary>The option's value; false when it is absent or did not parse (the parser reports that itself).</summary>
+    private static bool TryGet<T>(OptionResult r, out T value)
+    {
+        value = default!;
+        if (r.Tokens.Count == 0) return false;
+        try
+        {
+            value = r.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void RequireRange(OptionResult r, Option<int> option, int min, int max)
+    {
+        if (!TryGet(r, out int v)) return;
+        if (v < min || v > max) r.AddError($"{option.Name} must be between {min} and {max}, got {v.ToString(CultureInfo.InvariantCulture)}.");
+    }
+
+    private static void RequirePositive(OptionResult r, Option<double> option, bool allowZero)
+    {
+        if (!TryGet(r, out double v)) return;
+        if (!double.IsFinite(v) || v < 0 || (!allowZero && v == 0))
+        {
+            r.AddError($"{option.Name} must be a {(allowZero ? "non-negative" : "positive")} number of seconds, got {r.Tokens[0].Value}.");
+        }
+    }
+}

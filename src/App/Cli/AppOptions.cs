@@ -1,0 +1,18 @@
+namespace NightNursery.App.Cli;
+
+/// <summary>What the command line asked for, checked and ready to run.</summary>
+internal sealed record AppOptions
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public bool Headless { get; init; }
+    public double? QuitAfter { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAt { get; init; } = 1.0;
+    public string? StateDumpPath { get; init; }
+    public double StateDumpEvery { get; init; } = 1.0;
+    public bool Offline { get; init; }
+    public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
+    public double? BenchRender { get; init; }
+}

@@ -1,0 +1,116 @@
+using NightNursery.App.Automation;
+using NightNursery.App.Cli;
+using NightNursery.App.Configuration;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Hosting;
+using NightNursery.Engine.Logging;
+using NightNursery.Engine.Prefs;
+using NightNursery.Engine.Raylib.Bench;
+using NightNursery.Engine.Raylib.Hosting;
+
+namespace NightNursery.App.Hosting;
+
+/// <summary>Wires the world from the options and settings, then runs it headless or in the window.</summary>
+internal static class AppRunner
+{
+    public const string FallbackScene = "render-check";
+
+    public static int Run(AppOptions options)
+    {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        using var logSetup = LogSetup.Create(new LogOptions { DataDirectory = dataDir });
+        var log = logSetup.Log;
+        IClock clock = options.Headless ? new ManualClock(DateTime.UtcNow) : new SystemClock();
+        var world = new World(clock, log);
+        SettingsLoader.Load(world.Settings, dataDir, options.Settings, log);
+        AppServices.Install(world, dataDir, options);
+        using var services = world.Services;
+        AppScenes.Register(world);
+
+        if (options.Level is int level) LevelPrefs.StartAt(world, level);
+
+        string? scene = FirstScene(world, options);
+        if (scene is null) return AppCommandLine.UsageExitCode;
+
+        var timers = new AutomationTimers(world);
+        world.AddSystem(timers);
+        StateDumpWriter? dump = null;
+        if (options.StateDumpPath is { } dumpPath)
+        {
+            dump = new StateDumpWriter(world, dumpPath);
+            timers.Every(options.StateDumpEvery, dump.Write);
+        }
+        if (options.QuitAfter is double quitAfter) timers.At(quitAfter, world.Quit);
+
+        world.Scenes.LoadNow(scene);
+        log.Info($"first scene: {scene}; data folder: {dataDir}");
+        int code = options.Headless ? RunHeadless(world, (ManualClock)clock) : RunWindowed(world, options, timers);
+        dump?.Write();
+        log.Info("quit");
+        return code;
+    }
+
+    private static int RunHeadless(World world, ManualClock clock)
+    {
+        var host = new HeadlessHost(world, clock);
+        while (!world.QuitRequested) host.Frame();
+        return 0;
+    }
+
+    private static int RunWindowed(World world, AppOptions options, AutomationTimers timers)
+    {
+        var s = world.Settings;
+        using var host = new DesktopHost(world, new DesktopHostOptions
+        {
+            Title = s.GetString("App:Title", "Night Nursery"),
+            Width = Math.Clamp(s.GetInt("Window:Width", 1280), 320, 16384),
+            Height = Math.Clamp(s.GetInt("Window:Height", 720), 240, 16384),
+            VSync = options.BenchRender is null && s.GetBool("Window:VSync", true),
+            Msaa = s.GetBool("Window:Msaa", true),
+            Fullscreen = s.GetBool("Window:Fullscreen", false),
+            FontPath = s.GetString("Ui:FontPath", ""),
+            FontSize = s.GetInt("Ui:FontSize", 64),
+            MaxLightsPerDraw = s.GetInt("Render:MaxLightsPerDraw", 8),
+            Audio = s.GetBool("Audio:Enabled", true),
+        });
+        if (!host.Open())
+        {
+            world.Log.Error("the window could not be opened; is a display available? (--headless runs without one)");
+            return 1;
+        }
+        if (options.ScreenshotPath is { } shot) timers.At(options.ScreenshotAt, () => host.RequestScreenshot(shot));
+        if (options.BenchRender is double seconds)
+        {
+            var result = RenderBench.Run(host, seconds);
+            Console.Out.WriteLine(result.Describe());
+            world.DeliverQuit();
+            return 0;
+        }
+        host.Run();
+        if (host.StartToFirstFrameSeconds is double first) world.Log.Info($"first frame {first:0.000} s after start");
+        return 0;
+    }
+
+    private static string? FirstScene(World world, AppOptions options)
+    {
+        if (options.Scene is { } asked)
+        {
+            if (world.Scenes.Exists(asked)) return asked;
+            Console.Error.WriteLine($"--scene: no scene is named '{asked}'. Scenes: {string.Join(", ", SceneNames(world))}");
+            Console.Error.WriteLine();
+            AppCommandLine.PrintUsage(AppCommandLine.BuildRoot(), Console.Error);
+            return null;
+        }
+        string fromSettings = world.Settings.GetString("App:FirstScene", FallbackScene);
+        if (world.Scenes.Exists(fromSettings)) return fromSettings;
+        world.Log.Warning($"setting App:FirstScene = '{fromSettings}' names no scene; starting {FallbackScene}");
+        return FallbackScene;
+    }
+
+    private static List<string> SceneNames(World world)
+    {
+        var names = new List<string>();
+        foreach (var d in world.Scenes.Registered) names.Add(d.Name);
+        return names;
+    }
+}

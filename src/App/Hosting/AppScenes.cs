@@ -1,0 +1,14 @@
+using NightNursery.App.RenderCheck;
+using NightNursery.Engine.Core;
+
+namespace NightNursery.App.Hosting;
+
+/// <summary>Every scene the executable can start.</summary>
+internal static class AppScenes
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
+        world.Scenes.Register(RenderCrowdScene.Name, RenderCrowdScene.Build);
+    }
+}

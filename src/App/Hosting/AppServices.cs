@@ -1,0 +1,18 @@
+using NightNursery.App.Cli;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Prefs;
+using NightNursery.Engine.Services;
+
+namespace NightNursery.App.Hosting;
+
+/// <summary>The preferences file and the device and network services for the desktop.</summary>
+internal static class AppServices
+{
+    public static void Install(World world, string dataDir, AppOptions options)
+    {
+        world.Prefs = PreferencesStore.Open(dataDir, world.Log);
+        var serviceOptions = ServiceOptions.FromSettings(world.Settings, world.Log);
+        if (options.Offline) serviceOptions = serviceOptions with { Offline = true };
+        world.Services = ServiceHub.CreateDesktop(world, serviceOptions);
+    }
+}

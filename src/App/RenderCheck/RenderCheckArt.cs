@@ -1,0 +1,44 @@
+using NightNursery.Engine.Rendering;
+
+namespace NightNursery.App.RenderCheck;
+
+/// <summary>The render check's textures, made in code.</summary>
+internal static class RenderCheckArt
+{
+    /// <summary>Two-tone tiles with a dark grout line, for the floor (shows tiling and filtering).</summary>
+    public static Texture2D FloorTiles()
+    {
+        var t = new Texture2D(64, 64) { Name = "Floor tiles" };
+        var light = new Color(0.78f, 0.72f, 0.62f);
+        var dark = new Color(0.55f, 0.5f, 0.44f);
+        var grout = new Color(0.25f, 0.22f, 0.2f);
+        for (int y = 0; y < 64; y++)
+        {
+            for (int x = 0; x < 64; x++)
+            {
+                bool line = x % 32 < 2 || y % 32 < 2;
+                bool odd = (x / 32 + y / 32) % 2 == 1;
+                t.SetPixel(x, y, line ? grout : odd ? dark : light);
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A soft round dot for dust particles.</summary>
+    public static Texture2D SoftDot()
+    {
+        var t = new Texture2D(32, 32) { Name = "Soft dot" };
+        for (int y = 0; y < 32; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                float dx = (x + 0.5f - 16f) / 16f, dy = (y + 0.5f - 16f) / 16f;
+                float a = System.Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+}

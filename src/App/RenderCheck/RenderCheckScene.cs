@@ -1,0 +1,202 @@
+using System.Numerics;
+using NightNursery.Engine.Math;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.Scenes;
+using NightNursery.Engine.UI;
+
+namespace NightNursery.App.RenderCheck;
+
+/// <summary>
+/// A small lamp-lit room to look at the renderer and test it: a tiled floor and walls, a red box
+/// on the right (+X) under a spot light, a blue sphere on the left, a see-through sphere, glowing
+/// eyes in the dark corner, dust, a point light and fog; over it a canvas with a title, a status
+/// line, a button that reports its clicks, a slider and a radial timer.
+/// </summary>
+internal static class RenderCheckScene
+{
+    public const string Name = "render-check";
+
+    public static readonly Vector3 CameraPosition = new(0f, 1.7f, -4.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 1.0f, 2f);
+
+    /// <summary>Floor under the spot light, and floor in the far right corner that no lamp reaches.</summary>
+    public static readonly Vector3 LitFloorPoint = new(2.0f, 0f, 0.6f);
+    public static readonly Vector3 DarkFloorPoint = new(4.4f, 0f, 5.4f);
+    public static readonly Vector3 RedBoxCentre = new(2f, 0.5f, 2f);
+    public static readonly Vector3 BlueSphereCentre = new(-2f, 0.6f, 2.5f);
+
+    /// <summary>A glowing eye in the dark far corner: only its emission can make it bright.</summary>
+    public static readonly Vector3 LeftEyeCentre = new(-3.7f, 1.6f, 5.7f);
+
+    public static void Build(SceneBuilder b)
+    {
+        var settings = RenderRegistry.For(b.World).Settings;
+        settings.Reset();
+        settings.AmbientColor = new Color(0.07f, 0.065f, 0.08f);
+        settings.FogEnabled = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogColor = new Color(0.02f, 0.02f, 0.035f);
+        settings.FogStart = 6f;
+        settings.FogEnd = 24f;
+
+        BuildCamera(b);
+        BuildRoom(b);
+        BuildLights(b);
+        BuildUi(b);
+    }
+
+    private static void BuildCamera(SceneBuilder b)
+    {
+        var cam = b.Create("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.Position = CameraPosition;
+        cam.Transform.LookAt(CameraTarget);
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = 60f;
+        c.ClearColor = new Color(0.02f, 0.02f, 0.035f);
+    }
+
+    private static void BuildRoom(SceneBuilder b)
+    {
+        var room = b.Create("Room");
+        var floorMat = new Material(Color.White, "Floor") { MainTexture = RenderCheckArt.FloorTiles(), TextureScale = new Vector2(5, 5) };
+        var wallMat = new Material(new Color(0.55f, 0.5f, 0.47f), "Wall");
+        Solid(b, room, "Floor", Primitives.Plane(10f, 10f, 4), floorMat, new Vector3(0, 0, 1));
+        Solid(b, room, "Back Wall", Primitives.Box(new Vector3(10f, 4f, 0.2f)), wallMat, new Vector3(0, 2, 6.1f));
+        Solid(b, room, "Left Wall", Primitives.Box(new Vector3(0.2f, 4f, 10.4f)), wallMat, new Vector3(-5.1f, 2, 1));
+        Solid(b, room, "Right Wall", Primitives.Box(new Vector3(0.2f, 4f, 10.4f)), wallMat, new Vector3(5.1f, 2, 1));
+        Solid(b, room, "Ceiling", Primitives.Box(new Vector3(10.4f, 0.2f, 10.4f)), new Material(new Color(0.3f, 0.28f, 0.27f), "Ceiling"), new Vector3(0, 4.1f, 1));
+
+        Solid(b, room, "Red Box", Primitives.Box(), new Material(new Color(0.8f, 0.12f, 0.1f), "Red"), RedBoxCentre);
+        Solid(b, room, "Blue Sphere", Primitives.Sphere(0.6f, 24, 16), new Material(new Color(0.15f, 0.3f, 0.85f), "Blue"), BlueSphereCentre);
+        Solid(b, room, "Pillar", Primitives.Cylinder(0.35f, 2.4f, 20), new Material(new Color(0.75f, 0.65f, 0.3f), "Brass"), new Vector3(0, 1.2f, 4.2f));
+
+        var glass = new Material(new Color(0.4f, 0.9f, 0.5f, 0.4f), "Glass");
+        Solid(b, room, "Glass Sphere", Primitives.Sphere(0.45f, 24, 16), glass, new Vector3(-0.7f, 0.9f, 0.6f));
+
+        var eyes = new Material(Color.Black, "Glowing Eyes") { EmissionColor = new Color(1f, 0.15f, 0.05f) };
+        eyes.EnableKeyword(Material.EmissionKeyword);
+        Solid(b, room, "Left Eye", Primitives.Sphere(0.08f, 12, 8), eyes, LeftEyeCentre);
+        Solid(b, room, "Right Eye", Primitives.Sphere(0.08f, 12, 8), eyes, new Vector3(-3.4f, 1.6f, 5.7f));
+
+        var dust = b.Create("Dust", room);
+        dust.Transform.Position = new Vector3(-1.5f, 2.2f, 1.5f);
+        dust.Transform.Rotation = Rotation.Euler(-90f, 0f, 0f);
+        var ps = dust.AddComponent<ParticleSystem>();
+        ps.EmissionRate = 12f;
+        ps.Lifetime = 3f;
+        ps.StartSpeed = 0.2f;
+        ps.ConeAngle = 60f;
+        ps.StartSize = 0.05f;
+        ps.EndSize = 0.08f;
+        ps.StartColor = new Color(1f, 0.9f, 0.75f, 0.6f);
+        ps.EndColor = new Color(1f, 0.9f, 0.75f, 0f);
+        ps.Material = new Material(Color.White, "Dust") { MainTexture = RenderCheckArt.SoftDot(), Transparent = true };
+    }
+
+    private static void BuildLights(SceneBuilder b)
+    {
+        var lamp = b.Create("Lamp");
+        lamp.Transform.Position = new Vector3(-1.5f, 3.2f, 1.5f);
+        var point = lamp.AddComponent<Light>();
+        point.Type = LightType.Point;
+        point.Color = new Color(1f, 0.78f, 0.55f);
+        point.Intensity = 1.6f;
+        point.Range = 7f;
+
+        var spotObj = b.Create("Spot");
+        spotObj.Transform.Position = new Vector3(2f, 3.9f, 1.6f);
+        // pitch 90: forward tips from +Z down to −Y
+        spotObj.Transform.Rotation = Rotation.Euler(90f, 0f, 0f);
+        var spot = spotObj.AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.Color = new Color(0.85f, 0.9f, 1f);
+        spot.Intensity = 2.2f;
+        spot.Range = 6.5f;
+        spot.SpotAngle = 55f;
+    }
+
+    private static void BuildUi(SceneBuilder b)
+    {
+        var canvasObj = b.Create("Canvas");
+        canvasObj.AddComponent<Canvas>();
+        var panel = canvasObj.AddComponent<RenderCheckPanel>();
+
+        var title = Label(b, canvasObj, "Title", "Night Nursery \u2014 render check", 40f, new Color(0.95f, 0.93f, 0.9f));
+        RectTransform.Of(title.SceneObject).Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(1000, 60), new Vector2(0.5f, 1f));
+        title.Bold = true;
+
+        var status = Label(b, canvasObj, "Status", "Not pressed yet", 28f, new Color(0.9f, 0.3f, 0.25f));
+        RectTransform.Of(status.SceneObject).Place(new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(700, 40), new Vector2(0.5f, 1f));
+        panel.Status = status;
+
+        var buttonObj = b.Create("Press Button", canvasObj);
+        RectTransform.Of(buttonObj).Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(320, 80), new Vector2(0.5f, 0f));
+        var face = buttonObj.AddComponent<Image>();
+        face.Color = new Color(0.55f, 0.08f, 0.08f);
+        var button = buttonObj.AddComponent<Button>();
+        button.TargetImage = face;
+        button.Colors = new StateColors(Color.White, new Color(1.35f, 1.35f, 1.35f), new Color(0.6f, 0.6f, 0.6f), new Color(0.5f, 0.5f, 0.5f, 0.5f));
+        button.OnClick.AddListener(panel.OnPressClicked);
+        var label = Label(b, buttonObj, "Label", "Press me", 32f, Color.White);
+        RectTransform.Of(label.SceneObject).Stretch();
+        label.RaycastTarget = false;
+
+        BuildSlider(b, canvasObj);
+        BuildTimer(b, canvasObj);
+    }
+
+    private static void BuildSlider(SceneBuilder b, SceneObject canvas)
+    {
+        var sliderObj = b.Create("Volume Slider", canvas);
+        RectTransform.Of(sliderObj).Place(new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(300, 24), Vector2.Zero);
+        var track = sliderObj.AddComponent<Image>();
+        track.Color = new Color(0.15f, 0.15f, 0.18f);
+        var fillObj = b.Create("Fill", sliderObj);
+        RectTransform.Of(fillObj).SizeDelta = Vector2.Zero;
+        var fill = fillObj.AddComponent<Image>();
+        fill.Color = new Color(0.7f, 0.12f, 0.1f);
+        fill.RaycastTarget = false;
+        var handleObj = b.Create("Handle", sliderObj);
+        RectTransform.Of(handleObj).SizeDelta = new Vector2(20, 0);
+        var handle = handleObj.AddComponent<Image>();
+        handle.Color = new Color(0.92f, 0.9f, 0.88f);
+        var slider = sliderObj.AddComponent<Slider>();
+        slider.TargetImage = handle;
+        slider.FillRect = RectTransform.Of(fillObj);
+        slider.HandleRect = RectTransform.Of(handleObj);
+        slider.Value = 0.65f;
+    }
+
+    private static void BuildTimer(SceneBuilder b, SceneObject canvas)
+    {
+        var timerObj = b.Create("Timer", canvas);
+        RectTransform.Of(timerObj).Place(new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(80, 80), new Vector2(1f, 0f));
+        var ring = timerObj.AddComponent<Image>();
+        ring.Color = new Color(0.85f, 0.2f, 0.15f, 0.9f);
+        ring.Fill = ImageFill.Radial;
+        ring.FillAmount = 0.7f;
+        ring.RaycastTarget = false;
+    }
+
+    private static Text Label(SceneBuilder b, SceneObject parent, string name, string content, float size, Color color)
+    {
+        var obj = b.Create(name, parent);
+        var t = obj.AddComponent<Text>();
+        t.Content = content;
+        t.FontSize = size;
+        t.Color = color;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    private static void Solid(SceneBuilder b, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var obj = b.Create(name, parent);
+        obj.Transform.Position = position;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+    }
+}

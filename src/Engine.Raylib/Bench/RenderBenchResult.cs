@@ -1,0 +1,36 @@
+namespace NightNursery.Engine.Raylib.Bench;
+
+/// <summary>The bench's figures.</summary>
+public sealed record RenderBenchResult
+{
+    public int Width { get; init; }
+    public int Height { get; init; }
+    public int EngineFrames { get; init; }
+    public int RawFrames { get; init; }
+    public double EngineSeconds { get; init; }
+    public double RawSeconds { get; init; }
+    public double EngineBytesPerFrame { get; init; }
+
+    /// <summary>The engine's own work per frame: walking the scene, culling, picking lights, sorting, laying out the UI.</summary>
+    public double ResolveMicroseconds { get; init; }
+    public double StepBytesPerFrame { get; init; }
+    public int DrawItems { get; init; }
+    public int UploadsDuringBench { get; init; }
+    public int UiCommands { get; init; }
+    public double StartToFirstFrameSeconds { get; init; }
+
+    public double EngineFps => EngineSeconds > 0 ? EngineFrames / EngineSeconds : 0;
+    public double RawFps => RawSeconds > 0 ? RawFrames / RawSeconds : 0;
+
+    /// <summary>Engine frame time over raw frame time (1.0: the engine costs nothing on top).</summary>
+    public double Ratio => RawFps > 0 && EngineFps > 0 ? RawFps / EngineFps : double.NaN;
+
+    public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"""
+        bench-render at {Width}x{Height}: {DrawItems} mesh draws, {UiCommands} UI draws per frame; {UploadsDuringBench} mesh or texture uploads after warm-up
+        engine renderer: {EngineFps:0.0} fps ({1000.0 / EngineFps:0.00} ms/frame, {EngineFrames} frames)
+        plain calls:     {RawFps:0.0} fps ({1000.0 / RawFps:0.00} ms/frame, {RawFrames} frames)
+        engine/raw frame-time ratio: {Ratio:0.000} (goal at most 1.25); the engine's resolve step: {ResolveMicroseconds:0} us/frame
+        allocated per drawn frame: {EngineBytesPerFrame:0} bytes (goal 0); world step: {StepBytesPerFrame:0} bytes
+        process start to first drawn frame: {StartToFirstFrameSeconds:0.000} s (goal at most 1.5)
+        """);
+}

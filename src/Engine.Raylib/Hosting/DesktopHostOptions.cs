@@ -1,0 +1,24 @@
+namespace NightNursery.Engine.Raylib.Hosting;
+
+/// <summary>How the desktop window starts.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Night Nursery";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = true;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A .ttf or .otf file to prefer over the system's common fonts.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>The pixel size glyphs are rasterised at (text is scaled from it).</summary>
+    public int FontSize { get; init; } = 64;
+
+    /// <summary>Opens the sound device (the game runs silent where there is none).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>The lights per draw the shader takes (at most the shader's own limit).</summary>
+    public int MaxLightsPerDraw { get; init; } = 8;
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using NightNursery.Engine.Input;
+using Raylib_cs;
+using MouseButton = NightNursery.Engine.Input.MouseButton;
+using RL = Raylib_cs.Raylib;
+
+namespace NightNursery.Engine.Raylib.Input;
+
+/// <summary>
+/// The window's keyboard, mouse, first gamepad and touches as an engine input source. Also hides
+/// and locks the cursor while the game has captured the pointer for mouse look.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    private readonly InputManager _input;
+    private bool _captured;
+
+    public RaylibInputSource(InputManager input) => _input = input;
+
+    public void Fill(InputFrame frame)
+    {
+        SyncCapture();
+        var keys = KeyMap.Keys;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (keys[i] != KeyboardKey.Null && RL.IsKeyDown(keys[i])) frame.Keys[i] = true;
+        }
+        frame.SetMouseButton(MouseButton.Left, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        frame.SetMouseButton(MouseButton.Right, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        frame.SetMouseButton(MouseButton.Middle, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        if (RL.IsCursorOnScreen() || _captured)
+        {
+            frame.HasMousePosition = true;
+            frame.MousePosition = RL.GetMousePosition();
+        }
+        frame.MouseDelta = RL.GetMouseDelta();
+        frame.Scroll = RL.GetMouseWheelMoveV();
+
+        if (RL.IsGamepadAvailable(0))
+        {
+            frame.GamepadConnected = true;
+            foreach (var (engine, device) in KeyMap.Pad)
+            {
+                if (RL.IsGamepadButtonDown(0, device)) frame.SetGamepadButton(engine, true);
+            }
+            // the device's stick y grows downwards; the engine's grows up
+            frame.LeftStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            frame.RightStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            // triggers report −1 released .. 1 pressed
+            frame.LeftTrigger = (RL.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+            frame.RightTrigger = (RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        }
+
+        // the desktop back end mirrors the mouse as touch 0; only real touches count
+        int touches = RL.GetTouchPointCount();
+        var mouse = RL.GetMousePosition();
+        for (int i = 0; i < touches; i++)
+        {
+            var p = RL.GetTouchPosition(i);
+            if (touches == 1 && Vector2.DistanceSquared(p, mouse) < 1f) continue;
+            frame.AddTouch(RL.GetTouchPointId(i), p);
+        }
+    }
+
+    private void SyncCapture()
+    {
+        bool want = _input.PointerCaptured && RL.IsWindowFocused();
+        if (want == _captured) return;
+        _captured = want;
+        if (want) RL.DisableCursor();
+        else RL.EnableCursor();
+    }
+}

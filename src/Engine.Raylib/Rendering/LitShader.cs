@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace NightNursery.Engine.Raylib.Rendering;
+
+/// <summary>The compiled lit shader, its uniform locations and allocation-free setters.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _ambient, _emission, _viewPos, _lightCount, _lightPos, _lightColor, _lightDir, _fogColor, _fogParams, _unlit, _uv;
+
+    public LitShader()
+    {
+        Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
+        _ambient = RL.GetShaderLocation(Shader, "ambientColor");
+        _emission = RL.GetShaderLocation(Shader, "emissionColor");
+        _viewPos = RL.GetShaderLocation(Shader, "viewPos");
+        _lightCount = RL.GetShaderLocation(Shader, "lightCount");
+        _lightPos = RL.GetShaderLocation(Shader, "lightPosRange");
+        _lightColor = RL.GetShaderLocation(Shader, "lightColorType");
+        _lightDir = RL.GetShaderLocation(Shader, "lightDirCone");
+        _fogColor = RL.GetShaderLocation(Shader, "fogColor");
+        _fogParams = RL.GetShaderLocation(Shader, "fogParams");
+        _unlit = RL.GetShaderLocation(Shader, "unlit");
+        _uv = RL.GetShaderLocation(Shader, "uvTransform");
+        Material = RL.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The one back-end material every draw goes through; its texture and colour change per draw.</summary>
+    public Material Material;
+
+    public void SetAmbient(Vector3 c) => SetVec3(_ambient, c);
+    public void SetEmission(Vector3 c) => SetVec3(_emission, c);
+    public void SetViewPosition(Vector3 p) => SetVec3(_viewPos, p);
+    public void SetUnlit(bool unlit) { float v = unlit ? 1f : 0f; RL.SetShaderValue(Shader, _unlit, &v, ShaderUniformDataType.Float); }
+
+    /// <summary>Tiling in xy, offset in zw.</summary>
+    public void SetUvTransform(Vector4 t) => RL.SetShaderValue(Shader, _uv, &t, ShaderUniformDataType.Vec4);
+
+    public void SetFog(bool on, Vector3 color, int mode, float start, float end, float density)
+    {
+        var c = new Vector4(color, on ? 1f : 0f);
+        var p = new Vector4(start, end, density, mode);
+        RL.SetShaderValue(Shader, _fogColor, &c, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, _fogParams, &p, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Uploads <paramref name="count"/> lights from the three packed arrays.</summary>
+    public void SetLights(int count, Vector4[] posRange, Vector4[] colorType, Vector4[] dirCone, int start)
+    {
+        RL.SetShaderValue(Shader, _lightCount, &count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        fixed (Vector4* p = &posRange[start]) RL.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* c = &colorType[start]) RL.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* d = &dirCone[start]) RL.SetShaderValueV(Shader, _lightDir, d, ShaderUniformDataType.Vec4, count);
+    }
+
+    public void SetDiffuse(Texture2D texture, Color color)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+    }
+
+    private void SetVec3(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        // the shader is ours and unloaded once; the material only owns its maps array
+        RL.UnloadShader(Shader);
+        RL.MemFree(Material.Maps);
+    }
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = NightNursery.Engine.Rendering.Color;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace NightNursery.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the drawing camera's view: every live renderer with its material through the lit shader
+/// (opaque first, then blended far to near), then the particles as camera-facing quads. The frame
+/// is first resolved into a <see cref="DrawList"/> and then submitted, so the bench can submit the
+/// same list again through plain calls.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly World _world;
+    private readonly LitShader _shader;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly DrawList _list = new();
+    private readonly LightPicker _lights;
+    private readonly Frustum _frustum = new();
+
+    public SceneRenderer(World world, int maxLights)
+    {
+        _world = world;
+        _lights = new LightPicker(maxLights);
+        _shader = new LitShader();
+    }
+
+    public DrawList List => _list;
+    public TextureCache Textures => _textures;
+
+    /// <summary>Mesh and texture uploads so far (first uploads and re-uploads after a Version change).</summary>
+    public int Uploads => _meshes.Uploads + _textures.Uploads;
+    public LitShader Shader => _shader;
+
+    /// <summary>This frame's view and projection (engine row-vector form, GL clip space).</summary>
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    public Vector3 Eye { get; private set; }
+    public bool HasCamera { get; private set; }
+    public RlColor ClearColor { get; private set; } = RlColor.Black;
+
+    public void Draw()
+    {
+        Resolve();
+        Submit();
+    }
+
+    /// <summary>Works out this frame's camera, draws and lights.</summary>
+    public void Resolve()
+    {
+        _list.Clear();
+        var registry = RenderRegistry.For(_world);
+        var cam = registry.DrawingCamera;
+        HasCamera = cam is not null;
+        ClearColor = ToRl(cam?.ClearColor ?? EngineColor.Black);
+        if (cam is null) return;
+
+        float aspect = (float)_world.Screen.Width / System.Math.Max(1, _world.Screen.Height);
+        Eye = cam.Transform.Position;
+        View = Handedness.ViewMatrix(cam.Transform.LocalToWorld);
+        Projection = Handedness.Perspective(cam.FieldOfView, aspect, System.Math.Max(0.01f, cam.Near), System.Math.Max(cam.Near + 0.1f, cam.Far));
+        _frustum.Set(View * Projection);
+
+        var renderers = registry.Renderers;
+        var lights = registry.Lights;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.DrawMesh;
+            if (mesh is null || mesh.VertexCount == 0) continue;
+            var model = r.Transform.LocalToWorld;
+            WorldSphere(mesh.Bounds, model, out var centre, out float radius);
+            if (!_frustum.Touches(centre, radius)) continue;
+            if (!_meshes.TryGet(mesh, out var uploaded)) continue;
+            var mat = r.DrawMaterial;
+
+            ref var item = ref _list.Add();
+            item.Mesh = uploaded;
+            item.Model = Handedness.ToBackEnd(model);
+            if (mat is null)
+            {
+                item.Texture = _textures.White;
+                item.Color = RlColor.White;
+                item.UvTransform = new Vector4(1, 1, 0, 0);
+            }
+            else
+            {
+                item.Texture = _textures.Get(mat.MainTexture);
+                item.Color = ToRl(mat.Color);
+                item.Emission = mat.EmissionEnabled ? new Vector3(mat.EmissionColor.R, mat.EmissionColor.G, mat.EmissionColor.B) : Vector3.Zero;
+                item.UvTransform = new Vector4(mat.TextureScale, mat.TextureOffset.X, mat.TextureOffset.Y);
+                item.Unlit = mat.Unlit;
+                item.Transparent = mat.IsTransparent;
+            }
+            item.Distance = Vector3.DistanceSquared(centre, Eye);
+            if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item);
+        }
+        _list.SortTransparent();
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    /// <summary>Issues the resolved list and the particles.</summary>
+    public void Submit()
+    {
+        RL.ClearBackground(ClearColor);
+        if (!HasCamera) return;
+        Begin3D();
+        SetSceneUniforms();
+        Rlgl.EnableBackfaceCulling();
+        FrontFacesClockwise(true);
+        for (int i = 0; i < _list.Count; i++)
+        {
+            if (i == _list.FirstTransparent) Rlgl.DisableDepthMask();
+            DrawOne(ref _list.Items[i]);
+        }
+        Rlgl.EnableDepthMask();
+        FrontFacesClockwise(false);
+        DrawParticles();
+        RL.EndMode3D();
+    }
+
+    /// <summary>Starts 3D drawing with this frame's matrices (the mirrored view included).</summary>
+    public void Begin3D()
+    {
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Handedness.ToBackEnd(Projection));
+        Rlgl.SetMatrixModelView(Handedness.ToBackEnd(View));
+    }
+
+    public void SetSceneUniforms()
+    {
+        var settings = RenderRegistry.For(_world).Settings;
+        var a = settings.AmbientColor;
+        _shader.SetAmbient(new Vector3(a.R, a.G, a.B));
+        _shader.SetViewPosition(Eye);
+        var f = settings.FogColor;
+        int mode = settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        _shader.SetFog(settings.FogEnabled, new Vector3(f.R, f.G, f.B), mode, settings.FogStart, settings.FogEnd, settings.FogDensity);
+    }
+
+    public void DrawOne(ref DrawItem item)
+    {
+        _shader.SetDiffuse(item.Texture, item.Color);
+        _shader.SetEmission(item.Emission);
+        _shader.SetUvTransform(item.UvTransform);
+        _shader.SetUnlit(item.Unlit);
+        _shader.SetLights(item.LightCount, _list.LightPosRange, _list.LightColorType, _list.LightDirCone, item.LightStart);
+        RL.DrawMesh(item.Mesh, _shader.Material, item.Model);
+    }
+
+    public void DrawParticles()
+    {
+        var systems = RenderRegistry.For(_world).ParticleSystems;
+        if (systems.Count == 0) return;
+        Matrix4x4.Invert(View, out var camToWorld);
+        // the view mirrors Z, so the camera's right and up read straight from its inverse
+        var right = Vector3.Normalize(new Vector3(camToWorld.M11, camToWorld.M12, camToWorld.M13));
+        var up = Vector3.Normalize(new Vector3(camToWorld.M21, camToWorld.M22, camToWorld.M23));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            var particles = ps.Particles;
+            if (particles.IsEmpty) continue;
+            var mat = ps.Material;
+            var tex = _textures.Get(mat?.MainTexture);
+            var tint = mat?.Color ?? EngineColor.White;
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = 0; i < particles.Length; i++)
+            {
+                var p = particles[i];
+                var c = p.Color * tint;
+                float h = p.Size * 0.5f;
+                var rx = right * h;
+                var uy = up * h;
+                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+                Quad(p.Position, rx, uy);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        // the quads are batched: draw them before the state goes back
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Engine triangles are clockwise as seen from their front, and the mirror in the view does not
+    /// change how they wind on screen; the back end culls clockwise faces unless told otherwise.
+    /// </summary>
+    public static void FrontFacesClockwise(bool clockwise) => Rlgl.SetCullFace(clockwise ? 0 : 1);
+
+    private static void Quad(Vector3 p, Vector3 rx, Vector3 uy)
+    {
+        Rlgl.TexCoord2f(0, 0); V(p - rx + uy);
+        Rlgl.TexCoord2f(0, 1); V(p - rx - uy);
+        Rlgl.TexCoord2f(1, 1); V(p + rx - uy);
+        Rlgl.TexCoord2f(1, 0); V(p + rx + uy);
+    }
+
+    private static void V(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private static void WorldSphere(NightNursery.Engine.Math.Bounds b, Matrix4x4 model, out Vector3 centre, out float radius)
+    {
+        centre = Vector3.Transform(b.Center, model);
+        var e = b.Extents;
+        // the longest axis scale bounds the sphere of the box's half-diagonal
+        float sx = new Vector3(model.M11, model.M12, model.M13).Length();
+        float sy = new Vector3(model.M21, model.M22, model.M23).Length();
+        float sz = new Vector3(model.M31, model.M32, model.M33).Length();
+        radius = new Vector3(e.X * sx, e.Y * sy, e.Z * sz).Length();
+    }
+
+    internal static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+}

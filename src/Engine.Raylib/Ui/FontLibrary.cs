@@ -1,0 +1,140 @@
+using NightNursery.Engine.Logging;
+using Raylib_cs;
+
+namespace NightNursery.Engine.Raylib.Ui;
+
+/// <summary>
+/// Finds a TrueType font on the system (the <c>Ui:FontPath</c> setting first, then common font
+/// files) and loads it large, with mipmaps, so text stays crisp at every window size. The
+/// back end's built-in bitmap font is only the last fallback.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public static readonly string[] CommonFonts =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+        "/usr/share/fonts/truetype/ubuntu/Ubuntu-R.ttf",
+        "C:\\Windows\\Fonts\\segoeui.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+    ];
+
+    private bool _owned;
+
+    private FontLibrary(Font font, Font large, string source, bool owned)
+    {
+        Font = font;
+        Large = large;
+        Source = source;
+        _owned = owned;
+    }
+
+    /// <summary>Glyphs at the base size, for most text.</summary>
+    public Font Font { get; }
+
+    /// <summary>The same face rasterised larger, for titles that would blur when scaled up from the base size.</summary>
+    public Font Large { get; }
+
+    /// <summary>Text larger than this many pixels draws from <see cref="Large"/>.</summary>
+    public float LargeFrom => Font.BaseSize * 1.25f;
+
+    public Font For(float pixelSize) => pixelSize > LargeFrom ? Large : Font;
+
+    /// <summary>The file the font came from, or "built-in".</summary>
+    public string Source { get; }
+
+    /// <summary>The pixel size the glyphs were rasterised at.</summary>
+    public int BaseSize => Font.BaseSize;
+
+    public static FontLibrary Load(string? preferredPath, int size, EngineLog log)
+    {
+        size = System.Math.Clamp(size, 16, 160);
+        if (!string.IsNullOrWhiteSpace(preferredPath))
+        {
+            var f = TryLoad(preferredPath, size, log);
+            if (f is not null) return f;
+            log.Warning($"font {preferredPath} (Ui:FontPath) could not be loaded; looking for a system font");
+        }
+        foreach (var path in CommonFonts)
+        {
+            if (!File.Exists(path)) continue;
+            var f = TryLoad(path, size, log);
+            if (f is not null) return f;
+        }
+        log.Warning("no TrueType font was found; text uses the small built-in font (set Ui:FontPath to a .ttf file)");
+        var builtIn = Raylib_cs.Raylib.GetFontDefault();
+        return new FontLibrary(builtIn, builtIn, "built-in", owned: false);
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the typographic marks game text uses.</summary>
+    internal static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return [.. list];
+    }
+
+    private static FontLibrary? TryLoad(string path, int size, EngineLog log)
+    {
+        string ext = Path.GetExtension(path).ToLowerInvariant();
+        if (ext is not (".ttf" or ".otf"))
+        {
+            log.Warning($"font {path} is not a .ttf or .otf file");
+            return null;
+        }
+        if (!File.Exists(path)) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"font {path} could not be read: {e.Message}");
+            return null;
+        }
+        var font = Rasterise(ext, data, size);
+        if (font is null)
+        {
+            log.Warning($"font {path} did not load");
+            return null;
+        }
+        int largeSize = System.Math.Min(size * 5 / 2, 200);
+        var large = Rasterise(ext, data, largeSize) ?? font.Value;
+        log.Info($"font: {path} at {size} and {largeSize} px");
+        return new FontLibrary(font.Value, large, path, owned: true);
+    }
+
+    private static Font? Rasterise(string ext, byte[] data, int size)
+    {
+        var cps = Codepoints();
+        var font = Raylib_cs.Raylib.LoadFontFromMemory(ext, data, size, cps, cps.Length);
+        if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0) return null;
+        var tex = font.Texture;
+        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        font.Texture = tex;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            if (Large.Texture.Id != Font.Texture.Id) Raylib_cs.Raylib.UnloadFont(Large);
+            Raylib_cs.Raylib.UnloadFont(Font);
+        }
+        _owned = false;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Raylib.Rendering;
+using NightNursery.Engine.UI;
+using Raylib_cs;
+using Image = NightNursery.Engine.UI.Image;
+using RL = Raylib_cs.Raylib;
+
+namespace NightNursery.Engine.Raylib.Ui;
+
+/// <summary>
+/// Draws the UI over the 3D view: root canvases in sort order (the advertising overlay has the
+/// highest, so it lands on top), each graphic at its rectangle resolved against the window, with
+/// its state tint and its canvas groups' alpha. Like the scene, the frame is resolved into a list
+/// of commands first and then submitted.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    private readonly World _world;
+    private readonly FontLibrary _font;
+    private readonly TextureCache _textures;
+    private readonly List<Graphic> _graphics = [];
+    private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Text> _staleLayouts = [];
+    private UiCommand[] _commands = new UiCommand[256];
+    private int _count;
+    private long _frame;
+
+    public UiRenderer(World world, FontLibrary font, TextureCache textures)
+    {
+        _world = world;
+        _font = font;
+        _textures = textures;
+    }
+
+    public int CommandCount => _count;
+
+    /// <summary>This frame's resolved commands (until the next <see cref="Resolve"/>).</summary>
+    public ReadOnlySpan<UiCommand> Commands => _commands.AsSpan(0, _count);
+
+    public FontLibrary Fonts => _font;
+
+    public void Draw()
+    {
+        Resolve();
+        Submit();
+    }
+
+    public void Resolve()
+    {
+        _count = 0;
+        _frame++;
+        UISystem.Of(_world).CollectDrawList(_graphics);
+        for (int i = 0; i < _graphics.Count; i++)
+        {
+            var g = _graphics[i];
+            var color = g.GetDrawColor();
+            if (color.A <= 0f) continue;
+            int first = _count;
+            switch (g)
+            {
+                case Text t:
+                    AddText(t, color);
+                    break;
+                case Image img:
+                    AddImage(img, color);
+                    break;
+            }
+            float rotation = g.RectTransform.GetScreenRotation();
+            if (rotation != 0f && _count > first)
+            {
+                var pivot = g.RectTransform.GetScreenPivot();
+                for (int k = first; k < _count; k++)
+                {
+                    // the engine turns counter-clockwise for positive angles, the back end clockwise
+                    _commands[k].Rotation = -rotation;
+                    _commands[k].Pivot = pivot;
+                }
+            }
+        }
+        _graphics.Clear();
+        if (_frame % 600 == 0) SweepLayouts();
+    }
+
+    public void Submit()
+    {
+        for (int i = 0; i < _count; i++) SubmitOne(in _commands[i], _font);
+    }
+
+    /// <summary>Issues one command through plain back-end calls.</summary>
+    internal static void SubmitOne(in UiCommand c, FontLibrary fonts)
+    {
+        var font = fonts.For(c.FontSize);
+        bool turned = c.Rotation != 0f;
+        // turned: the back end places the pivot at the destination's corner and turns about it
+        var origin = new Vector2(c.Pivot.X - c.Dest.X, c.Pivot.Y - c.Dest.Y);
+        var turnedDest = new Rectangle(c.Pivot.X, c.Pivot.Y, c.Dest.Width, c.Dest.Height);
+        switch (c.Kind)
+        {
+            case UiCommandKind.Rect:
+                if (turned) RL.DrawRectanglePro(turnedDest, origin, c.Rotation, c.Color);
+                else RL.DrawRectangleRec(c.Dest, c.Color);
+                break;
+            case UiCommandKind.Texture:
+                if (turned) RL.DrawTexturePro(c.Texture, c.Source, turnedDest, origin, c.Rotation, c.Color);
+                else RL.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Color);
+                break;
+            case UiCommandKind.Radial:
+                DrawRadial(in c);
+                break;
+            case UiCommandKind.Text:
+                fixed (byte* p = c.Line)
+                {
+                    float spacing = TextLayout.Spacing(c.FontSize);
+                    float boldShift = c.Bold ? System.Math.Max(1f, c.FontSize / 28f) : 0f;
+                    if (turned)
+                    {
+                        RL.DrawTextPro(font, (sbyte*)p, c.Pivot, origin, c.Rotation, c.FontSize, spacing, c.Color);
+                        if (c.Bold) RL.DrawTextPro(font, (sbyte*)p, c.Pivot, origin - new Vector2(boldShift, 0), c.Rotation, c.FontSize, spacing, c.Color);
+                    }
+                    else
+                    {
+                        var pos = new Vector2(c.Dest.X, c.Dest.Y);
+                        RL.DrawTextEx(font, (sbyte*)p, pos, c.FontSize, spacing, c.Color);
+                        if (c.Bold) RL.DrawTextEx(font, (sbyte*)p, pos + new Vector2(boldShift, 0), c.FontSize, spacing, c.Color);
+                    }
+                }
+                break;
+        }
+    }
+
+    private void AddImage(Image img, NightNursery.Engine.Rendering.Color color)
+    {
+        var sprite = img.Sprite;
+        var rl = SceneRenderer.ToRl(color);
+        if (img.Fill == ImageFill.Radial)
+        {
+            if (img.FillAmount <= 0f) return;
+            ref var r = ref Add(UiCommandKind.Radial);
+            var dr = img.GetDrawRect();
+            r.Dest = new Rectangle(dr.X, dr.Y, dr.Width, dr.Height);
+            r.Texture = _textures.Get(sprite?.Texture);
+            r.Source = sprite is null ? new Rectangle(0, 0, 1, 1) : new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+            r.Color = rl;
+            r.Fill = img.FillAmount;
+            r.FromEnd = img.FillFromEnd;
+            return;
+        }
+        var rect = img.GetFilledRect(out var f);
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (sprite is null)
+        {
+            ref var c = ref Add(UiCommandKind.Rect);
+            c.Dest = dest;
+            c.Color = rl;
+            return;
+        }
+        ref var cmd = ref Add(UiCommandKind.Texture);
+        cmd.Dest = dest;
+        cmd.Texture = _textures.Get(sprite.Texture);
+        cmd.Source = new Rectangle(sprite.X + sprite.Width * f.U0, sprite.Y + sprite.Height * f.V0, sprite.Width * (f.U1 - f.U0), sprite.Height * (f.V1 - f.V0));
+        cmd.Color = rl;
+    }
+
+    private void AddText(Text t, NightNursery.Engine.Rendering.Color color)
+    {
+        if (string.IsNullOrEmpty(t.Content)) return;
+        float size = t.GetScreenFontSize();
+        if (size < 1f) return;
+        var rect = t.GetScreenRect();
+        if (!_layouts.TryGetValue(t, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(t, layout);
+        }
+        layout.LastUsed = _frame;
+        layout.Update(_font.For(size), t.Content, size, System.Math.Max(rect.Width, size));
+        float lineHeight = size * 1.15f;
+        float blockHeight = lineHeight * (layout.LineCount - 1) + size;
+        float y = t.Alignment switch
+        {
+            TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => rect.Y,
+            TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => rect.Bottom - blockHeight,
+            _ => rect.Y + (rect.Height - blockHeight) * 0.5f,
+        };
+        var rl = SceneRenderer.ToRl(color);
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            float w = layout.Width(i);
+            float x = t.Alignment switch
+            {
+                TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => rect.X,
+                TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => rect.Right - w,
+                _ => rect.X + (rect.Width - w) * 0.5f,
+            };
+            ref var c = ref Add(UiCommandKind.Text);
+            // whole pixels keep the glyphs sharp
+            c.Dest = new Rectangle(MathF.Round(x), MathF.Round(y + i * lineHeight), w, size);
+            c.Line = layout.Line(i);
+            c.FontSize = size;
+            c.Bold = t.Bold;
+            c.Color = rl;
+        }
+    }
+
+    private ref UiCommand Add(UiCommandKind kind)
+    {
+        if (_count == _commands.Length) Array.Resize(ref _commands, _count * 2);
+        _commands[_count] = default;
+        _commands[_count].Kind = kind;
+        return ref _commands[_count++];
+    }
+
+    internal static void DrawRadial(in UiCommand c)
+    {
+        // a fan of thin slices from the top, clockwise (counter-clockwise from the end)
+        const int Slices = 48;
+        var tex = c.Texture;
+        var centre = new Vector2(c.Dest.X + c.Dest.Width * 0.5f, c.Dest.Y + c.Dest.Height * 0.5f);
+        float rx = c.Dest.Width * 0.5f, ry = c.Dest.Height * 0.5f;
+        float su = c.Source.X / tex.Width, sv = c.Source.Y / tex.Height;
+        float sw = c.Source.Width / tex.Width, sh = c.Source.Height / tex.Height;
+        int n = System.Math.Max(1, (int)MathF.Ceiling(Slices * c.Fill));
+        float turn = c.Rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        var pivot = c.Rotation != 0f ? c.Pivot : centre;
+        float total = c.Fill * MathF.Tau * (c.FromEnd ? -1f : 1f);
+        // winding in a y-down view is not worth getting right: draw both faces
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = total * i / n, a1 = total * (i + 1) / n;
+            var p0 = new Vector2(MathF.Sin(a0), -MathF.Cos(a0));
+            var p1 = new Vector2(MathF.Sin(a1), -MathF.Cos(a1));
+            // clip the circle's points to the rectangle's edge so the pie fills the square
+            p0 /= MathF.Max(MathF.Abs(p0.X), MathF.Abs(p0.Y));
+            p1 /= MathF.Max(MathF.Abs(p1.X), MathF.Abs(p1.Y));
+            Vertex(centre, Vector2.Zero, rx, ry, su, sv, sw, sh, pivot, cos, sin);
+            Vertex(centre, c.FromEnd ? p0 : p1, rx, ry, su, sv, sw, sh, pivot, cos, sin);
+            Vertex(centre, c.FromEnd ? p1 : p0, rx, ry, su, sv, sw, sh, pivot, cos, sin);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector2 centre, Vector2 p, float rx, float ry, float su, float sv, float sw, float sh, Vector2 pivot, float cos, float sin)
+    {
+        Rlgl.TexCoord2f(su + (p.X * 0.5f + 0.5f) * sw, sv + (p.Y * 0.5f + 0.5f) * sh);
+        // clockwise on a y-down screen for a positive angle, about the pivot
+        float x = centre.X + p.X * rx - pivot.X, y = centre.Y + p.Y * ry - pivot.Y;
+        Rlgl.Vertex2f(pivot.X + x * cos - y * sin, pivot.Y + x * sin + y * cos);
+    }
+
+    private void SweepLayouts()
+    {
+        foreach (var kv in _layouts)
+        {
+            if (_frame - kv.Value.LastUsed > 600) _staleLayouts.Add(kv.Key);
+        }
+        foreach (var t in _staleLayouts) _layouts.Remove(t);
+        _staleLayouts.Clear();
+    }
+
+    public void Dispose() => _layouts.Clear();
+}

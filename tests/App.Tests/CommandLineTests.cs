@@ -1,0 +1,93 @@
+using NightNursery.App.Tests.Support;
+
+namespace NightNursery.App.Tests;
+
+/// <summary>The executable's options, run as a player's shell would run it.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "11")]
+    [InlineData("--level", "three")]
+    [InlineData("--no-such-option")]
+    [InlineData("--setting", "NoEqualsSign")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--state-dump-every", "0")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--scene", "no-such-scene")]
+    public void A_wrong_option_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        using var dir = new TempDataDir();
+        string[] rest = args.Contains("--headless") ? ["--data-dir", dir.Path] : ["--data-dir", dir.Path, "--headless", "--quit-after", "0.1"];
+        var r = AppRun.Run([.. args, .. rest]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Usage:", r.Output, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", r.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Headless_run_quits_after_the_game_time_and_leaves_a_state_dump()
+    {
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "1", "--state-dump", dump, "--state-dump-every", "5"]);
+        Assert.True(r.ExitCode == 0, r.Output);
+        // the interval (5 s) never came: this is the dump written at quit
+        using var doc = StateDumpFile.Read(dump);
+        var root = doc.RootElement;
+        Assert.Equal("render-check", root.GetProperty("scene").GetString());
+        Assert.InRange(root.GetProperty("gameTime").GetDouble(), 1.0, 1.1);
+        Assert.Equal(1f, root.GetProperty("timeScale").GetSingle());
+        var title = StateDumpFile.Text(doc, "Canvas/Title");
+        Assert.NotNull(title);
+        Assert.Contains("render check", title.Value.GetProperty("text").GetString(), StringComparison.Ordinal);
+        var button = StateDumpFile.Button(doc, "Canvas/Press Button");
+        Assert.NotNull(button);
+        Assert.Equal(["RenderCheckPanel.OnPressClicked"], button.Value.GetProperty("onClick").EnumerateArray().Select(e => e.GetString()));
+        Assert.True(button.Value.GetProperty("interactable").GetBoolean());
+        Assert.False(File.Exists(dump + ".tmp"));
+    }
+
+    [Fact]
+    public void Without_a_display_the_windowed_game_says_so_and_exits_with_1()
+    {
+        using var dir = new TempDataDir();
+        var r = AppRun.Run(["--data-dir", dir.Path, "--quit-after", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("window could not be opened", r.Stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless", r.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Level_option_stores_the_current_level_and_only_ever_raises_the_unlocked_one()
+    {
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+
+        var first = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1", "--level", "3", "--state-dump", dump]);
+        Assert.True(first.ExitCode == 0, first.Output);
+        using (var doc = StateDumpFile.Read(dump))
+        {
+            Assert.Equal(3, doc.RootElement.GetProperty("currentLevel").GetInt32());
+            Assert.Equal(3, doc.RootElement.GetProperty("unlockedLevel").GetInt32());
+        }
+
+        // a lower level is played again without locking the nights already reached
+        var second = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1", "--level", "2", "--state-dump", dump]);
+        Assert.True(second.ExitCode == 0, second.Output);
+        using (var doc = StateDumpFile.Read(dump))
+        {
+            Assert.Equal(2, doc.RootElement.GetProperty("currentLevel").GetInt32());
+            Assert.Equal(3, doc.RootElement.GetProperty("unlockedLevel").GetInt32());
+        }
+
+        // and without the option the stored values are read back from the preferences file
+        var third = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1", "--state-dump", dump]);
+        Assert.True(third.ExitCode == 0, third.Output);
+        using (var doc = StateDumpFile.Read(dump))
+        {
+            Assert.Equal(2, doc.RootElement.GetProperty("currentLevel").GetInt32());
+            Assert.Equal(3, doc.RootElement.GetProperty("unlockedLevel").GetInt32());
+        }
+    }
+}

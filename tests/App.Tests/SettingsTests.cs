@@ -1,0 +1,76 @@
+using NightNursery.App.Configuration;
+using NightNursery.App.Tests.Support;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Logging;
+
+namespace NightNursery.App.Tests;
+
+/// <summary>Settings layered from the built-in defaults, settings.json, the environment and --setting.</summary>
+public sealed class SettingsTests
+{
+    private static (Settings Settings, EngineLog Log) Load(TempDataDir dir, params (string Key, string Value)[] commandLine)
+    {
+        var log = new EngineLog();
+        var settings = new Settings(log);
+        SettingsLoader.Load(settings, dir.Path, [.. commandLine.Select(kv => new KeyValuePair<string, string>(kv.Key, kv.Value))], log);
+        return (settings, log);
+    }
+
+    [Fact]
+    public void Later_layers_win_over_earlier_ones()
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("settings.json"), """{ "Window": { "Width": 1600, "Height": 900 }, "Ui": { "FontSize": 48 } }""");
+        var (s, log) = Load(dir, ("Window:Height", "1000"));
+        Assert.Equal(1600, s.GetInt("Window:Width", 0)); // file over default
+        Assert.Equal(1000, s.GetInt("Window:Height", 0)); // command line over file
+        Assert.Equal(48, s.GetInt("Ui:FontSize", 0));
+        Assert.Equal("render-check", s.GetString("App:FirstScene", "")); // default kept
+        Assert.DoesNotContain(log.Recent, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("Window:Width", "wide", "1280", "whole number")]
+    [InlineData("Window:Width", "12.5", "1280", "whole number")]
+    [InlineData("Window:VSync", "sometimes", "True", "true or false")]
+    [InlineData("Web:TimeoutSeconds", "soon", "10.0", "a number")]
+    public void A_value_of_the_wrong_kind_is_reported_and_the_default_used(string key, string value, string expected, string kind)
+    {
+        using var dir = new TempDataDir();
+        var (s, log) = Load(dir, (key, value));
+        Assert.Equal(expected, s[key]);
+        Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains(key, StringComparison.Ordinal) && l.Text.Contains(kind, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"Window\": { \"Width\": 1600, ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\u0000\u0001 binary")]
+    public void A_broken_settings_file_is_reported_and_skipped(string content)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("settings.json"), content);
+        var (s, log) = Load(dir, ("Ui:FontSize", "40"));
+        Assert.Equal(1280, s.GetInt("Window:Width", 0));
+        Assert.Equal(40, s.GetInt("Ui:FontSize", 0)); // the other layers still apply
+        Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("settings.json", StringComparison.Ordinal) && l.Text.Contains("skipped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Environment_variables_layer_between_the_file_and_the_command_line()
+    {
+        // through the real process: the environment is the child's own
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("settings.json"), """{ "App": { "FirstScene": "nowhere-from-file" } }""");
+        var env = new Dictionary<string, string?> { ["NIGHTNURSERY_App__FirstScene"] = "nowhere-from-env", ["NIGHTNURSERY_Window__Width"] = "huge" };
+        var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1"], env);
+        Assert.True(r.ExitCode == 0, r.Output);
+        // the environment beat the file, the bad scene name falls back to the render check, and the bad number is reported
+        Assert.Contains("App:FirstScene = 'nowhere-from-env' names no scene", r.Stderr, StringComparison.Ordinal);
+        Assert.Contains("Window:Width = 'huge' is not a whole number", r.Stderr, StringComparison.Ordinal);
+
+        var over = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1", "--setting", "App:FirstScene=render-check"], env);
+        Assert.True(over.ExitCode == 0, over.Output);
+        Assert.DoesNotContain("names no scene", over.Stderr, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using NightNursery.App.RenderCheck;
+using NightNursery.App.Tests.Support;
+
+namespace NightNursery.App.Tests;
+
+/// <summary>Real X input through the window: a click reaches a button's listener; resizing and full screen reach the world.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowInputTests
+{
+    [SkippableFact]
+    public void Clicking_the_dumped_button_rectangle_runs_its_listener()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+
+        var rect = Poll(() =>
+        {
+            using var doc = StateDumpFile.TryRead(dump);
+            var b = doc is null ? null : StateDumpFile.Button(doc, "Canvas/Press Button");
+            return b is null ? ((int, int, int, int)?)null : StateDumpFile.Rect(b.Value);
+        }, app, "the first state dump");
+        var (x, y, w, h) = rect!.Value;
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+
+        // hover, press and release one at a time, each seen by the game before the next
+        string cx = (x + w / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string cy = (y + h / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Xdotool.Run("windowraise", window);
+        Xdotool.Run("mousemove", "--window", window, cx, cy);
+        Poll(() => ButtonState(dump) == "Highlighted" ? "" : null, app, "the button to show the pointer over it");
+        Xdotool.Run("mousedown", "1");
+        Poll(() => ButtonState(dump) == "Pressed" ? "" : null, app, "the button to show it is pressed");
+        Xdotool.Run("mouseup", "1");
+
+        string? status = Poll(() =>
+        {
+            using var doc = StateDumpFile.TryRead(dump);
+            var t = doc is null ? null : StateDumpFile.Text(doc, "Canvas/Status");
+            string? s = t?.GetProperty("text").GetString();
+            return s == "Pressed once" ? s : null;
+        }, app, "the status text to change");
+        Assert.Equal("Pressed once", status);
+        Assert.Contains(RenderCheckPanel.PressedLogLine, app.Stderr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void The_world_follows_the_window_size_through_resizing_and_full_screen()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        Assert.Equal((1280, 720), Poll(() => ScreenSize(dump), app, "the first state dump"));
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+
+        Xdotool.Run("windowsize", window, "1000", "600");
+        Poll(() => ScreenSize(dump) == (1000, 600) ? "" : null, app, "the world to see 1000 x 600");
+        // the UI scales with the window: the button keeps its place at the bottom centre
+        using (var doc = StateDumpFile.Read(dump))
+        {
+            var (x, y, w, h) = StateDumpFile.Rect(StateDumpFile.Button(doc, "Canvas/Press Button")!.Value);
+            Assert.InRange(x + w / 2, 495, 505);
+            Assert.InRange(y + h, 545, 560);
+            Assert.InRange(w, 240, 280);
+        }
+
+        // F11 fills the screen (1280 x 800 here), Alt+Enter goes back to the window; each key is
+        // held until the game has seen it, so a busy machine cannot fold press and release into one frame
+        Xdotool.Run("mousemove", "--window", window, "40", "40");
+        Xdotool.Run("windowfocus", window);
+        Xdotool.Run("keydown", "F11");
+        Poll(() => ScreenSize(dump) == (1280, 800) ? "" : null, app, "full screen after F11");
+        Xdotool.Run("keyup", "F11");
+        Xdotool.Run("windowfocus", window);
+        Xdotool.Run("keydown", "alt", "keydown", "Return");
+        Poll(() => ScreenSize(dump) == (1000, 600) ? "" : null, app, "the window after Alt+Enter");
+        Xdotool.Run("keyup", "Return", "keyup", "alt");
+    }
+
+    [SkippableFact]
+    public void A_click_on_the_room_captures_the_pointer_and_escape_releases_it()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        Assert.False(Poll(() => Captured(dump), app, "the first state dump"));
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+
+        Xdotool.Run("windowraise", window);
+        Xdotool.Run("mousemove", "--window", window, "640", "330");
+        Xdotool.Run("windowfocus", window);
+        Xdotool.Run("mousedown", "1");
+        Poll(() => Captured(dump) == true ? "" : null, app, "the pointer to be captured");
+        Xdotool.Run("mouseup", "1");
+        // while captured the pointer moves the view, not the cursor: the game keeps running
+        Xdotool.Run("mousemove_relative", "--", "40", "-20");
+        Xdotool.Run("keydown", "Escape");
+        Poll(() => Captured(dump) == false ? "" : null, app, "Esc to release the pointer");
+        Xdotool.Run("keyup", "Escape");
+        Assert.False(app.HasExited, "Esc closed the game: " + app.Stderr);
+    }
+
+    private static bool? Captured(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc?.RootElement.GetProperty("pointerCaptured").GetBoolean();
+    }
+
+    private static string? ButtonState(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        var b = doc is null ? null : StateDumpFile.Button(doc, "Canvas/Press Button");
+        return b?.GetProperty("state").GetString();
+    }
+
+    private static (int, int)? ScreenSize(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        if (doc is null) return null;
+        return (doc.RootElement.GetProperty("screenWidth").GetInt32(), doc.RootElement.GetProperty("screenHeight").GetInt32());
+    }
+
+    /// <summary>Waits for the child's output to show something (it runs in real time; 30 s at most).</summary>
+    private static T? Poll<T>(Func<T?> probe, AppRun app, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var v = probe();
+            if (v is not null) return v;
+            if (app.HasExited)
+            {
+                Skip.If(app.Stderr.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
+                Assert.Fail($"the game ended while waiting for {what}:\n{app.Stderr}");
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"timed out waiting for {what}:\n{app.Stderr}");
+        return default;
+    }
+}
+
+/// <summary>The X input tool, run with an argument list (never through a shell).</summary>
+internal static class Xdotool
+{
+    public static bool Available => File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool");
+
+    public static string Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(10000)) p.Kill();
+        return output;
+    }
+
+    /// <summary>The visible window of a process, or null while it has none.</summary>
+    public static string? WindowOf(int pid)
+    {
+        var lines = Run("search", "--onlyvisible", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return lines.Length > 0 ? lines[^1] : null;
+    }
+}

@@ -34,6 +34,11 @@ public sealed class ServerIconAD : Behaviour
     /// <summary>The pause before the next feed request after a failure (1 s, doubling, at most 60 s).</summary>
     public float RetryDelay => _retryDelay;
 
+    /// <summary>Pictures being decoded off the main thread right now.</summary>
+    public int PicturesDecoding => Volatile.Read(ref _decoding);
+
+    private int _decoding;
+
     /// <summary>Feed requests sent so far.</summary>
     public int FeedRequests { get; private set; }
 
@@ -161,6 +166,7 @@ public sealed class ServerIconAD : Behaviour
         bool decoded = false;
         var main = World.MainThread;
         byte[]? bytes = result.Body;
+        Interlocked.Increment(ref _decoding);
         _ = Task.Run(() =>
         {
             var made = PngPicture.Decode(bytes, out string reason);
@@ -170,6 +176,7 @@ public sealed class ServerIconAD : Behaviour
                 why = reason;
                 decoded = true;
             });
+            Interlocked.Decrement(ref _decoding);
         });
         yield return Wait.Until(() => decoded);
         if (texture is null)

@@ -21,7 +21,7 @@ internal sealed class AdsWorld : IDisposable
         World.Services.Links = Links;
         if (web)
         {
-            Web = new HttpWebClient(World.MainThread, World.Log, new ServiceOptions { WebTimeout = TimeSpan.FromSeconds(10) });
+            Web = new CountingWebClient(new HttpWebClient(World.MainThread, World.Log, new ServiceOptions { WebTimeout = TimeSpan.FromSeconds(10) }));
             World.Services.Web = Web;
         }
     }
@@ -30,7 +30,7 @@ internal sealed class AdsWorld : IDisposable
     public World World => Host.World;
     public ManualReachability Reachability { get; } = new();
     public RecordingLinkOpener Links { get; } = new();
-    public HttpWebClient? Web { get; }
+    public CountingWebClient? Web { get; }
     public HouseAds Sdk => HouseAds.Of(World);
 
     public bool Online
@@ -39,10 +39,13 @@ internal sealed class AdsWorld : IDisposable
         set => Reachability.Device = value ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
     }
 
-    /// <summary>One frame: the clock moves only when no request is in flight and nothing is queued.</summary>
+    /// <summary>Work off the main thread the clock waits for (besides requests in flight).</summary>
+    public Func<bool>? Busy { get; set; }
+
+    /// <summary>One frame: the clock moves only when no request or other outside work is pending and nothing is queued.</summary>
     public void Frame()
     {
-        if ((Web?.InFlight ?? 0) > 0 || World.MainThread.Pending > 0)
+        if ((Web?.Waiting ?? 0) > 0 || World.MainThread.Pending > 0 || (Busy?.Invoke() ?? false))
         {
             World.Step();
             Thread.Yield();

@@ -47,6 +47,7 @@ public sealed class ServerIconADTests : IDisposable
             made[s] = slot.AddComponent(new TSIconAds { indexOfAd = slots[s].IndexOfAd });
         }
         _icons = root.AddComponent(new ServerIconAD { iconsPlacements = _placements });
+        _w.Busy = () => _icons.PicturesDecoding > 0;
         return made;
     }
 

@@ -1,5 +1,6 @@
 using NightNursery.App.RenderCheck;
 using NightNursery.Engine.Core;
+using NightNursery.Game.Scenes;
 
 namespace NightNursery.App.Hosting;
 
@@ -10,5 +11,6 @@ internal static class AppScenes
     {
         world.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         world.Scenes.Register(RenderCrowdScene.Name, RenderCrowdScene.Build);
+        world.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
     }
 }

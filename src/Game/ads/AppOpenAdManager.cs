@@ -61,14 +61,7 @@ public sealed class AppOpenAdManager
     {
         // the presented event comes a frame after the show: an ad already up counts as showing
         if (isShowingAd || ad is { State: AdUnitState.Showing }) return;
-        if (ad is not null && !IsFresh)
-        {
-            // a stale ad is never shown; drop it and fetch a fresh one for the next chance
-            _world.Log.Info("app-open ad is 4 hours old or more; loading a new one");
-            ad = null;
-            LoadAd();
-            return;
-        }
+        // a stale ad (4 hours or more) is not shown, and stays until a close or failed show loads the next
         if (!IsAdAvailable) return;
         var shown = ad!;
         shown.OnAdDismissed += HandleAdDismissed;

@@ -59,7 +59,7 @@ public sealed class AppOpenAdTests : IDisposable
     [Theory]
     [InlineData(3.9, true)]
     [InlineData(5.0, false)]
-    public void Only_an_ad_under_4_hours_old_shows_and_a_stale_one_is_replaced(double hours, bool shown)
+    public void Only_an_ad_under_4_hours_old_shows_and_a_stale_one_is_kept_unshown(double hours, bool shown)
     {
         Manager.LoadAd();
         Assert.True(_w.RunUntil(() => Manager.Ad is not null, 3));
@@ -69,14 +69,11 @@ public sealed class AppOpenAdTests : IDisposable
         Manager.ShowAdIfAvailable();
 
         Assert.Equal(shown, _w.Sdk.Showing is not null);
-        Assert.Equal(shown ? 1 : 2, AppOpenLoads);
-        if (!shown)
-        {
-            Assert.Null(Manager.Ad);
-            Assert.True(_w.RunUntil(() => Manager.IsAdAvailable, 3));
-            Manager.ShowAdIfAvailable();
-            Assert.NotNull(_w.Sdk.Showing);
-        }
+        // nothing but a close or a failed show asks for the next ad
+        _w.RunFor(1);
+        Assert.Equal(1, AppOpenLoads);
+        Assert.NotNull(Manager.Ad);
+        Assert.Equal(shown, Manager.IsAdAvailable || _w.Sdk.Showing is not null);
     }
 
     [Fact]

@@ -68,9 +68,14 @@ internal sealed class Lifecycle
         if (obj.ActiveInHierarchy == active) return;
         obj.ActiveInHierarchy = active;
         if (Deferred && !active) { PropagateChildren(obj, active); return; }
+        // an enable or disable step may flip the object back; the newer change then owns the rest
         if (active)
         {
-            foreach (var c in obj.ComponentList.ToArray()) Bring(c);
+            foreach (var c in obj.ComponentList.ToArray())
+            {
+                Bring(c);
+                if (!obj.ActiveInHierarchy) return;
+            }
             PropagateChildren(obj, active);
         }
         else
@@ -78,7 +83,9 @@ internal sealed class Lifecycle
             PropagateChildren(obj, active);
             foreach (var c in obj.ComponentList.ToArray())
             {
+                if (obj.ActiveInHierarchy) return;
                 Bring(c);
+                if (obj.ActiveInHierarchy) return;
                 c.OnObjectDeactivated();
             }
         }
@@ -88,6 +95,7 @@ internal sealed class Lifecycle
     {
         foreach (var child in obj.Transform.Children.ToArray())
         {
+            if (obj.ActiveInHierarchy != active) return;
             Propagate(child.SceneObject, active && child.SceneObject.ActiveSelf);
         }
     }

@@ -13,6 +13,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _startBatch = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
+    private readonly List<(SceneObject Obj, double Due)> _destroyLater = [];
     private readonly Action<Component> _frameStep;
     private readonly Action<Component> _lateStep;
 
@@ -187,8 +188,28 @@ internal sealed class Lifecycle
         _destroyComponents.Add(c);
     }
 
+    /// <summary>Destroys an object at the end of the first frame whose game time reaches <paramref name="due"/>,
+    /// whether or not it is active then.</summary>
+    public void RequestDestroy(SceneObject obj, double due)
+    {
+        if (obj.IsDestroyed || obj.DestroyPending) return;
+        _destroyLater.Add((obj, due));
+    }
+
     public void ProcessDestroys()
     {
+        if (_destroyLater.Count > 0)
+        {
+            double now = _world.Time.GameTime;
+            for (int i = _destroyLater.Count - 1; i >= 0; i--)
+            {
+                var (obj, due) = _destroyLater[i];
+                if (obj.IsDestroyed) { _destroyLater.RemoveAt(i); continue; }
+                if (now < due) continue;
+                _destroyLater.RemoveAt(i);
+                RequestDestroy(obj);
+            }
+        }
         // destroying may request more destroys: loop until settled
         while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
         {

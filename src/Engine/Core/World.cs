@@ -94,11 +94,7 @@ public sealed class World
     public void Destroy(Component component) => Lifecycle.RequestDestroy(component);
 
     /// <summary>Destroys an object after <paramref name="seconds"/> of game time.</summary>
-    public void Destroy(SceneObject obj, float seconds)
-    {
-        var timer = obj.AddComponent<DestroyTimer>();
-        timer.Seconds = seconds;
-    }
+    public void Destroy(SceneObject obj, float seconds) => Lifecycle.RequestDestroy(obj, Time.GameTime + seconds);
 
     /// <summary>Returns the system of type T, making it with <paramref name="make"/> on first use.</summary>
     public T GetSystem<T>(Func<World, T> make) where T : class, IEngineSystem

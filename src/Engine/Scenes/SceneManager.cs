@@ -14,7 +14,9 @@ public sealed class SceneManager
     private readonly Dictionary<string, SceneDefinition> _byName = new(StringComparer.Ordinal);
     private readonly SortedDictionary<int, SceneDefinition> _byIndex = [];
     private SceneDefinition? _pending;
-    private AsyncLoad? _pendingAsync;
+
+    // asynchronous loads run one after another, so none is left waiting for ever
+    private readonly List<AsyncLoad> _pendingAsync = [];
 
     internal SceneManager(World world)
     {
@@ -69,14 +71,14 @@ public sealed class SceneManager
     public AsyncLoad LoadAsync(string name)
     {
         var op = new AsyncLoad(Get(name));
-        _pendingAsync = op;
+        _pendingAsync.Add(op);
         return op;
     }
 
     public AsyncLoad LoadAsync(int buildIndex)
     {
         var op = new AsyncLoad(Get(buildIndex));
-        _pendingAsync = op;
+        _pendingAsync.Add(op);
         return op;
     }
 
@@ -87,7 +89,7 @@ public sealed class SceneManager
     {
         if (obj.Transform.Parent is not null) obj.Transform.SetParent(null);
         obj.OwnScene.RootList.Remove(obj);
-        obj.OwnScene = Survivors;
+        SetSceneOfTree(obj, Survivors);
         if (!Survivors.RootList.Contains(obj)) Survivors.RootList.Add(obj);
     }
 
@@ -106,8 +108,15 @@ public sealed class SceneManager
         else
         {
             obj.OwnScene.RootList.Remove(obj);
-            obj.OwnScene = obj.Transform.Root.SceneObject.OwnScene;
+            SetSceneOfTree(obj, obj.Transform.Root.SceneObject.OwnScene);
         }
+    }
+
+    // the whole subtree follows its root, so a child detached later lands in a live scene
+    private static void SetSceneOfTree(SceneObject obj, LoadedScene scene)
+    {
+        obj.OwnScene = scene;
+        foreach (var c in obj.Transform.Children) SetSceneOfTree(c.SceneObject, scene);
     }
 
     internal void RemoveRoot(SceneObject obj) => obj.OwnScene.RootList.Remove(obj);
@@ -167,19 +176,27 @@ public sealed class SceneManager
         if (_pending is { } def)
         {
             _pending = null;
-            if (_pendingAsync is not null && _pendingAsync.Scene == def) _pendingAsync = null;
             Swap(def);
+            // an asynchronous load of the same scene is served by this one
+            for (int i = _pendingAsync.Count - 1; i >= 0; i--)
+            {
+                var same = _pendingAsync[i];
+                if (same.Scene != def) continue;
+                _pendingAsync.RemoveAt(i);
+                same.Finish();
+            }
             return;
         }
-        if (_pendingAsync is { } op)
+        if (_pendingAsync.Count > 0)
         {
+            var op = _pendingAsync[0];
             op.FramesLeft--;
             if (op.FramesLeft > 0)
             {
                 op.Progress = 0.9f * (1f - op.FramesLeft / 2f);
                 return;
             }
-            _pendingAsync = null;
+            _pendingAsync.RemoveAt(0);
             Swap(op.Scene);
             op.Finish();
         }
@@ -188,7 +205,16 @@ public sealed class SceneManager
     private void Swap(SceneDefinition def)
     {
         var old = Active;
-        foreach (var root in old.RootList.ToArray()) _world.Lifecycle.DestroyNow(root);
+        // objects made by destroy steps while the scene goes belong to it too
+        for (int pass = 0; old.RootList.Count > 0; pass++)
+        {
+            if (pass == 8)
+            {
+                _world.Log.Warning($"scene '{old.Name}' kept making objects while it was unloaded; {old.RootList.Count} were dropped");
+                break;
+            }
+            foreach (var root in old.RootList.ToArray()) _world.Lifecycle.DestroyNow(root);
+        }
         old.RootList.Clear();
         var scene = new LoadedScene(def.Name, def.BuildIndex);
         Active = scene;

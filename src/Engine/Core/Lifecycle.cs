@@ -242,6 +242,7 @@ internal sealed class Lifecycle
     public void DestroyNow(Component c)
     {
         if (c.IsDestroyed) return;
+        c.Destroying = true;
         if (c.Live) GoDark(c);
         c.OnObjectDeactivated();
         if (c.Created) Guard(c, "destroy", static x => x.OnDestroyed());

@@ -45,6 +45,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Live { get; set; }
     internal bool DestroyPending { get; set; }
+
+    /// <summary>Set while its disable and destroy steps run at its end; nothing new may start then.</summary>
+    internal bool Destroying { get; set; }
     internal int FrameSlot { get; set; } = -1;
     internal int LateSlot { get; set; } = -1;
     internal bool PendingStart { get; set; }

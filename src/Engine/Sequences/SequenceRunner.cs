@@ -24,7 +24,7 @@ public sealed class SequenceRunner
     {
         ArgumentNullException.ThrowIfNull(routine);
         var s = new Sequence(owner, routine, _nextOrder++);
-        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
+        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed || owner.Destroying)
         {
             _world.Log.Warning($"{owner} started a sequence while inactive; it does not run.");
             s.IsDone = true;

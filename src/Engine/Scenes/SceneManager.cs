@@ -116,7 +116,7 @@ public sealed class SceneManager
     private static void SetSceneOfTree(SceneObject obj, LoadedScene scene)
     {
         obj.OwnScene = scene;
-        foreach (var c in obj.Transform.Children) SetSceneOfTree(c.SceneObject, scene);
+        for (int i = 0; i < obj.Transform.ChildCount; i++) SetSceneOfTree(obj.Transform.GetChild(i).SceneObject, scene);
     }
 
     internal void RemoveRoot(SceneObject obj) => obj.OwnScene.RootList.Remove(obj);
@@ -133,19 +133,22 @@ public sealed class SceneManager
         int slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
         if (slash > 0)
         {
-            string rootName = nameOrPath[..slash];
-            foreach (var scene in new[] { Active, Survivors })
-            {
-                foreach (var r in scene.RootList)
-                {
-                    if (r.Name != rootName) continue;
-                    var t = r.Transform.Find(nameOrPath[(slash + 1)..]);
-                    if (t is not null && t.SceneObject.ActiveInHierarchy) return t.SceneObject;
-                }
-            }
-            return null;
+            var rootName = nameOrPath.AsSpan(0, slash);
+            var rest = nameOrPath.AsSpan(slash + 1);
+            return FindPathIn(Active.RootList, rootName, rest) ?? FindPathIn(Survivors.RootList, rootName, rest);
         }
         return FindIn(Active.RootList, nameOrPath) ?? FindIn(Survivors.RootList, nameOrPath);
+    }
+
+    private static SceneObject? FindPathIn(List<SceneObject> roots, ReadOnlySpan<char> rootName, ReadOnlySpan<char> rest)
+    {
+        foreach (var r in roots)
+        {
+            if (!rootName.SequenceEqual(r.Name)) continue;
+            var t = r.Transform.Find(rest);
+            if (t is not null && t.SceneObject.ActiveInHierarchy && !t.SceneObject.IsDestroyed) return t.SceneObject;
+        }
+        return null;
     }
 
     private static SceneObject? FindIn(List<SceneObject> roots, string name)
@@ -162,9 +165,10 @@ public sealed class SceneManager
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return null;
         if (obj.Name == name) return obj;
-        foreach (var c in obj.Transform.Children)
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var f = FindTree(c.SceneObject, name);
+            var f = FindTree(t.GetChild(i).SceneObject, name);
             if (f is not null) return f;
         }
         return null;

@@ -92,4 +92,34 @@ public class CoreFrameAllocationTests
         Assert.True(zone.GetComponent<Busy>()!.Steps > 0);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Finding_by_name_path_or_component_in_children_allocates_nothing()
+    {
+        var host = HeadlessHost.Create();
+        var root = host.World.CreateObject("root");
+        var mid = host.World.CreateObject("mid", root);
+        host.World.CreateObject("leaf", mid).AddComponent<Busy>();
+        host.World.CreateObject("other").SurviveSceneLoads();
+        var results = new List<Busy>(4);
+        int found = 0;
+        void Look()
+        {
+            if (host.World.Scenes.Find("root/mid/leaf") is not null) found++;
+            if (host.World.Scenes.Find("other") is not null) found++;
+            if (root.Transform.Find("mid/leaf") is not null) found++;
+            if (root.GetComponentInChildren<Busy>() is not null) found++;
+            results.Clear();
+            root.CollectInChildren(results);
+            found += results.Count;
+        }
+
+        Look();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Look();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(505, found);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -232,7 +232,11 @@ internal sealed class Lifecycle
     {
         if (obj.IsDestroyed) return;
         foreach (var child in obj.Transform.Children.ToArray()) DestroyNow(child.SceneObject);
-        foreach (var c in obj.ComponentList.ToArray()) DestroyNow(c);
+        // a destroy step may add a component to its own object; it goes too
+        for (int pass = 0; pass < 8 && obj.ComponentList.Count > 0; pass++)
+        {
+            foreach (var c in obj.ComponentList.ToArray()) DestroyNow(c);
+        }
         obj.IsDestroyed = true;
         obj.ActiveInHierarchy = false;
         if (obj.Transform.Parent is null) _world.Scenes.RemoveRoot(obj);

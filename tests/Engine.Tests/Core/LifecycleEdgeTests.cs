@@ -168,4 +168,33 @@ public class LifecycleEdgeTests
         Assert.True(lit.IsDestroyed);
         Assert.True(dark.IsDestroyed);
     }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Frames;
+
+        protected internal override void OnFrame() => Frames++;
+    }
+
+    private sealed class AddsOnDestroyed : Behaviour
+    {
+        public Counter? Added;
+
+        protected internal override void OnDestroyed() => Added = SceneObject.AddComponent<Counter>();
+    }
+
+    [Fact]
+    public void A_component_added_by_a_destroy_step_goes_with_its_object()
+    {
+        var host = HeadlessHost.Create();
+        var obj = host.World.CreateObject("obj");
+        var adder = obj.AddComponent<AddsOnDestroyed>();
+        host.Frame();
+        host.World.Destroy(obj);
+        host.Frames(3);
+        Assert.True(obj.IsDestroyed);
+        Assert.NotNull(adder.Added);
+        Assert.True(adder.Added!.IsDestroyed);
+        Assert.Equal(0, adder.Added.Frames);
+    }
 }

@@ -91,8 +91,11 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            if (Matrix4x4.Invert(LocalToWorld, out var inv)) return inv;
+            // a scale of zero on the way up: undo place and turn, and leave the flattened axes as they are
+            var s = LossyScale;
+            var undoScale = new Vector3(Div(1f, s.X), Div(1f, s.Y), Div(1f, s.Z));
+            return Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation)) * Matrix4x4.CreateScale(undoScale);
         }
     }
 

@@ -53,4 +53,20 @@ public class TransformEdgeTests
         Near(Vector3.Normalize(target - c.Position), c.Forward, 1e-3f);
         Assert.True(MathF.Abs(Vector3.Dot(c.Right, c.Up)) < 1e-3f);
     }
+
+    [Fact]
+    public void A_parent_shrunk_to_nothing_leaves_its_children_finite()
+    {
+        var (p, c) = Pair(Vector3.Zero);
+        c.Position = new Vector3(5f, 5f, 5f);
+        var grandchild = c.SceneObject.World.CreateObject("g", c.SceneObject).Transform;
+        grandchild.SetParent(p, worldPositionStays: true);
+        foreach (var t in new[] { c, grandchild })
+        {
+            Assert.True(float.IsFinite(t.LocalPosition.X) && float.IsFinite(t.LocalScale.X) && float.IsFinite(t.LocalRotation.W));
+        }
+        Near(p.Position, c.Position);
+        p.LocalScale = Vector3.One;
+        Assert.True(float.IsFinite(c.Position.X));
+    }
 }

@@ -60,7 +60,7 @@ internal sealed class Lifecycle
 
     public void RefreshComponent(Component c)
     {
-        if (Deferred || c.IsDestroyed) return;
+        if (c.IsDestroyed) return;
         Bring(c);
     }
 
@@ -68,7 +68,6 @@ internal sealed class Lifecycle
     {
         if (obj.ActiveInHierarchy == active) return;
         obj.ActiveInHierarchy = active;
-        if (Deferred && !active) { PropagateChildren(obj, active); return; }
         // an enable or disable step may flip the object back; the newer change then owns the rest
         if (active)
         {
@@ -104,8 +103,14 @@ internal sealed class Lifecycle
     /// <summary>Brings a component's live state (created, enabled-and-active) in line with its object.</summary>
     private void Bring(Component c)
     {
-        if (c.IsDestroyed || Deferred) return;
+        if (c.IsDestroyed) return;
         var owner = c.SceneObject;
+        if (Deferred)
+        {
+            // nothing starts while a scene is built, but a live survivor switched off goes dark now
+            if (c.Live && !(c.Enabled && owner.ActiveInHierarchy)) GoDark(c);
+            return;
+        }
         if (!owner.ActiveInHierarchy)
         {
             if (c.Live) GoDark(c);

@@ -236,6 +236,8 @@ public sealed class SceneManager
             _world.Lifecycle.Deferred = false;
         }
         foreach (var root in scene.RootList.ToArray()) _world.Lifecycle.ActivateTree(root);
+        // the builder may have added to the survivors too; what is already live is left as it is
+        foreach (var root in Survivors.RootList.ToArray()) _world.Lifecycle.ActivateTree(root);
         Loaded?.Invoke(scene);
     }
 }

@@ -134,4 +134,44 @@ public class SceneEdgeTests
         dark.SetActive(false);
         Assert.Equal(found, host.World.Scenes.Find(path) is not null);
     }
+
+    [Fact]
+    public void What_a_scene_builder_adds_to_a_survivor_comes_alive_with_the_scene()
+    {
+        var host = HeadlessHost.Create();
+        var journal = new List<string>();
+        var keeper = host.World.CreateObject("keeper");
+        keeper.SurviveSceneLoads();
+        host.World.Scenes.Register("s", b =>
+        {
+            keeper.AddComponent(new Probe { Id = "added", Journal = journal });
+            b.Create("kid", keeper).AddComponent(new Probe { Id = "kid", Journal = journal });
+        });
+        host.World.Scenes.LoadNow("s");
+        host.Frame();
+        Assert.Contains("added:first", journal);
+        Assert.Contains("kid:first", journal);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    public void A_survivor_switched_off_by_a_scene_builder_stops_at_once(string how)
+    {
+        var host = HeadlessHost.Create();
+        var journal = new List<string>();
+        var keeper = host.World.CreateObject("keeper");
+        var probe = keeper.AddComponent(new Probe { Id = "k", Journal = journal });
+        keeper.SurviveSceneLoads();
+        host.World.Scenes.Register("s", b =>
+        {
+            if (how == "deactivate") keeper.SetActive(false);
+            else probe.Enabled = false;
+        });
+        host.Frame();
+        host.World.Scenes.LoadNow("s");
+        journal.Clear();
+        host.Frames(2);
+        Assert.DoesNotContain("k:frame", journal);
+    }
 }

@@ -28,6 +28,9 @@ public sealed class Sequence
     internal Func<bool>? Condition;
     internal Sequence? Child;
 
+    /// <summary>The sequence a nested routine runs inside; stopping that one stops this one.</summary>
+    internal Sequence? Parent;
+
     /// <summary>Cancels the pending steps.</summary>
     public void Stop() => IsDone = true;
 }

@@ -20,10 +20,12 @@ public sealed class SequenceRunner
 
     public int Count => _running.Count;
 
-    public Sequence Start(Behaviour owner, IEnumerator routine)
+    public Sequence Start(Behaviour owner, IEnumerator routine) => Start(owner, routine, null);
+
+    private Sequence Start(Behaviour owner, IEnumerator routine, Sequence? parent)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var s = new Sequence(owner, routine, _nextOrder++);
+        var s = new Sequence(owner, routine, _nextOrder++) { Parent = parent };
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed || owner.Destroying)
         {
             _world.Log.Warning($"{owner} started a sequence while inactive; it does not run.");
@@ -52,6 +54,7 @@ public sealed class SequenceRunner
         {
             var s = _running[i];
             if (s is null) continue;
+            if (s.Parent is { IsDone: true }) s.IsDone = true;
             if (s.IsDone || s.Owner.IsDestroyed) { Retire(i); continue; }
             if (s.YieldFrame >= time.FrameCount && s.Kind != Sequence.WaitKind.EndOfFrame) continue;
             bool ready = s.Kind switch
@@ -78,6 +81,7 @@ public sealed class SequenceRunner
         {
             var s = _running[i];
             if (s is null || s.Kind != Sequence.WaitKind.EndOfFrame) continue;
+            if (s.Parent is { IsDone: true }) s.IsDone = true;
             if (s.IsDone || s.Owner.IsDestroyed) { Retire(i); continue; }
             Advance(s);
             if (s.IsDone) Retire(i);
@@ -150,7 +154,7 @@ public sealed class SequenceRunner
                 break;
             case IEnumerator nested:
                 s.Kind = Sequence.WaitKind.Child;
-                s.Child = Start(s.Owner, nested);
+                s.Child = Start(s.Owner, nested, s);
                 break;
             default:
                 s.Kind = Sequence.WaitKind.NextFrame;

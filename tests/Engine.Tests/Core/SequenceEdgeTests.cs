@@ -115,4 +115,38 @@ public class SequenceEdgeTests
         host.Frames(7);
         Assert.Equal(["ping"], s.Journal);
     }
+
+    private sealed class Nester : Behaviour
+    {
+        public List<string> Journal { get; } = [];
+
+        public IEnumerator Outer()
+        {
+            Journal.Add("outer");
+            yield return Inner();
+            Journal.Add("outer-after");
+        }
+
+        private IEnumerator Inner()
+        {
+            for (int i = 0; ; i++)
+            {
+                Journal.Add($"inner{i}");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Stopping_a_sequence_stops_the_routine_it_is_running_inside_it()
+    {
+        var host = HeadlessHost.Create();
+        var n = host.World.CreateObject("n").AddComponent<Nester>();
+        var outer = n.StartSequence(n.Outer());
+        host.Frames(2);
+        n.StopSequence(outer);
+        host.Frames(3);
+        Assert.Equal(["outer", "inner0", "inner1", "inner2"], n.Journal);
+        Assert.Equal(0, host.World.Sequences.Count);
+    }
 }

@@ -27,14 +27,24 @@ public sealed class DelayedCalls
 
     internal void Add(Behaviour owner, string methodName, float seconds, float repeat)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
         if (method is null)
         {
             _world.Log.Error($"{owner} has no parameterless method '{methodName}' to call later.");
             return;
         }
         _entries.Add(new Entry { Owner = owner, Name = methodName, Method = method, Due = _world.Time.GameTime + seconds, Repeat = repeat });
+    }
+
+    // private methods of base classes are not visible from the derived type, so each level is asked
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null) return m;
+        }
+        return null;
     }
 
     internal void Cancel(Behaviour owner, string? methodName)

@@ -149,4 +149,24 @@ public class SequenceEdgeTests
         Assert.Equal(["outer", "inner0", "inner1", "inner2"], n.Journal);
         Assert.Equal(0, host.World.Sequences.Count);
     }
+
+    private class Base : Behaviour
+    {
+        public int Calls;
+
+        private void Ring() => Calls++;
+    }
+
+    private sealed class Derived : Base;
+
+    [Fact]
+    public void Invoke_finds_a_private_method_of_a_base_behaviour()
+    {
+        var host = HeadlessHost.Create();
+        var d = host.World.CreateObject("d").AddComponent<Derived>();
+        d.Invoke("Ring", 0f);
+        host.Frames(2);
+        Assert.Equal(1, d.Calls);
+        Assert.False(host.World.Log.Contains("no parameterless method"));
+    }
 }

@@ -25,6 +25,8 @@ public sealed class World
     private static readonly EnginePhase[] PhaseOrder =
         [EnginePhase.FrameStart, EnginePhase.Fixed, EnginePhase.Pointer, EnginePhase.AfterFrame, EnginePhase.Late, EnginePhase.FrameEnd];
     private bool _quitDelivered;
+    private int _runningPhase = -1;
+    private readonly List<IEngineSystem> _joining = [];
 
     public World(IClock? clock = null, EngineLog? log = null)
     {
@@ -114,10 +116,16 @@ public sealed class World
         for (int i = 0; i < PhaseOrder.Length; i++)
         {
             if ((system.Phases & PhaseOrder[i]) == 0) continue;
-            var list = _byPhase[i];
-            list.Add(system);
-            list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            // made while its own phase runs: it joins once the phase is over, so no one steps twice
+            if (i == _runningPhase) { _joining.Add(system); continue; }
+            Join(_byPhase[i], system);
         }
+    }
+
+    private static void Join(List<IEngineSystem> list, IEngineSystem system)
+    {
+        list.Add(system);
+        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
     /// <summary>Runs one frame.</summary>
@@ -173,6 +181,7 @@ public sealed class World
     {
         var list = _byPhase[index];
         var phase = PhaseOrder[index];
+        _runningPhase = index;
         for (int i = 0; i < list.Count; i++)
         {
             try
@@ -184,5 +193,9 @@ public sealed class World
                 Log.Error($"{list[i].GetType().Name} failed in {phase}: {e}");
             }
         }
+        _runningPhase = -1;
+        if (_joining.Count == 0) return;
+        foreach (var joined in _joining) Join(list, joined);
+        _joining.Clear();
     }
 }

@@ -64,6 +64,8 @@ public sealed class AppOpenAdManager
         // a stale ad (4 hours or more) is not shown, and stays until a close or failed show loads the next
         if (!IsAdAvailable) return;
         var shown = ad!;
+        // a show that failed leaves the ad loaded until its event comes: a second call must not double the handlers
+        Detach(shown);
         shown.OnAdDismissed += HandleAdDismissed;
         shown.OnAdFailedToPresent += HandleAdFailedToPresent;
         shown.OnAdPresented += HandleAdPresented;

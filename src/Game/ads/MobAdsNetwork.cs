@@ -230,6 +230,9 @@ public sealed class MobAdsNetwork : Behaviour
             interstitial.Show();
             return;
         }
+        // the desktop keeps running under the ad: loading the next one now would tear down the one
+        // on screen, and its close loads the next anyway
+        if (interstitial is { State: AdUnitState.Showing }) return;
         if (World.Services.NetworkAvailable && initialized) LoadInterstitial();
     }
 

@@ -43,6 +43,8 @@ public sealed class TSIconAds : Behaviour
 
     private void WaitForAdsToBeFetched()
     {
+        // a slot switched off and on keeps its first search running beside the new one: only one may show
+        if (showingAd) return;
         var server = ServerIconAD.serverAdInstance;
         if (server is null || server.World != World || !server.adsFetched || server.fetchedAds.Count == 0) return;
         var ads = server.fetchedAds;
@@ -72,6 +74,8 @@ public sealed class TSIconAds : Behaviour
         if (_button is not null)
         {
             _onclick ??= onclick;
+            // shown a second time, the slot still answers a tap once
+            _button.OnClick.RemoveListener(_onclick);
             _button.OnClick.AddListener(_onclick);
             _button.Enabled = true;
         }

@@ -131,4 +131,23 @@ public sealed class AppOpenAdTests : IDisposable
         Assert.Null(Manager.Ad);
         Assert.Equal(2, AppOpenLoads);
     }
+
+    [Fact]
+    public void Two_show_calls_in_one_frame_that_fail_drop_the_ad_once_and_load_one_new_ad()
+    {
+        Manager.LoadAd();
+        Assert.True(_w.RunUntil(() => Manager.IsAdAvailable, 3));
+        var interstitial = _w.Sdk.CreateInterstitial(AdsSettings.TestInterstitialId);
+        interstitial.LoadAd(new AdRequest());
+        Assert.True(_w.RunUntil(interstitial.IsLoaded, 3));
+        interstitial.Show();
+
+        // the 3-second show and a resume in the same frame
+        Manager.ShowAdIfAvailable();
+        Manager.ShowAdIfAvailable();
+        _w.RunFor(0.1);
+
+        Assert.Equal(1, _w.World.Log.Count("Failed to present the ad (reason: "));
+        Assert.Equal(2, AppOpenLoads);
+    }
 }

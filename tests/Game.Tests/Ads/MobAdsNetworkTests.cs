@@ -112,6 +112,27 @@ public sealed class MobAdsNetworkTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_asked_for_while_one_is_on_screen_leaves_it_there_until_its_close()
+    {
+        var m = Started();
+        Assert.True(_w.RunUntil(() => MobAdsNetwork.interstitial!.IsLoaded(), 5));
+        m.ShowInterstitial();
+        var shown = _w.Sdk.Showing;
+        _w.RunFor(0.5);
+
+        // a pause half a second into the ad asks for another one
+        m.ShowInterstitial();
+        _w.RunFor(3);
+
+        Assert.NotNull(shown);
+        Assert.Same(shown, _w.Sdk.Showing);
+        Assert.Equal([A], InterstitialLoads());
+        Assert.True(_w.Sdk.PressClose());
+        Assert.True(_w.RunUntil(() => _w.World.Log.Contains("HandleInterstitialClosed event received"), 1));
+        Assert.Equal([A, B], InterstitialLoads());
+    }
+
+    [Fact]
     public void A_single_interstitial_id_is_loaded_every_time()
     {
         var m = Started([A]);

@@ -92,6 +92,28 @@ public sealed class ServerIconADTests : IDisposable
         Assert.Equal(1, _server.Hits("/feed"));
     }
 
+    [Fact]
+    public void A_slot_whose_search_was_started_twice_still_sends_one_report_per_tap()
+    {
+        _server.Map("/p.png", 200, TestPng.Make(2, 2), "image/png");
+        _server.MapText("/feed", 200, Feed(Record(5, true, _server.Url("/p.png"), _server.Url("/hit"))));
+        var slots = Build((0, 5));
+        _icons.EnableMenuIconAd();
+        // switched off and on before its record is ready: a second search runs beside the first
+        slots[0].Enabled = false;
+        slots[0].Enabled = true;
+
+        Assert.True(_w.RunUntil(() => Shows(slots[0]), 5));
+        _w.RunFor(3);
+        slots[0].ShowAdIcon();
+        slots[0].SceneObject.GetComponent<Button>()!.Click();
+        Assert.True(_w.RunUntil(() => _server.Hits("/hit") >= 1, 5));
+        _w.RunFor(1);
+
+        Assert.Single(_w.Links.Opened);
+        Assert.Equal(1, _server.Hits("/hit"));
+    }
+
     [Theory]
     [InlineData("gif", "only PNG pictures are accepted")]
     [InlineData("too wide", "at most 1024x1024")]

@@ -132,10 +132,10 @@ public sealed class ServerIconAD : Behaviour
             int pictures = 0;
             foreach (var ad in fetchedAds)
             {
-                if (!ad.active) continue;
+                // an untrusted feed could list thousands of records: fetch a bounded number of pictures
                 if (pictures++ == MaxPictures)
                 {
-                    World.Log.Warning($"cross-promotion: only the pictures of the first {MaxPictures} active records are fetched");
+                    World.Log.Warning($"cross-promotion: only the pictures of the first {MaxPictures} records are fetched");
                     break;
                 }
                 StartSequence(GetTextureForAds(ad));

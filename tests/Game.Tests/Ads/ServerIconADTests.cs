@@ -75,7 +75,9 @@ public sealed class ServerIconADTests : IDisposable
         Assert.Equal((4f, 3f, 100f), (sprite.Width, sprite.Height, sprite.PixelsPerUnit));
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), sprite.Pivot);
         _w.RunFor(5);
-        Assert.False(slots[1].showingAd); // inactive
+        Assert.False(slots[1].showingAd); // inactive: its picture is fetched, but it never shows
+        Assert.Equal(1, _server.Hits("/p2.png"));
+        Assert.True(_icons.fetchedAds[1].ready);
         Assert.False(slots[2].showingAd); // picture failed
         Assert.False(slots[3].showingAd); // no such record
         Assert.False(_icons.fetchedAds[2].ready);

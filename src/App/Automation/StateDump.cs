@@ -13,8 +13,13 @@ internal sealed record StateDump(
     int ScreenWidth,
     int ScreenHeight,
     bool PointerCaptured,
+    string AudioOutput,
     IReadOnlyList<TextEntry> Texts,
-    IReadOnlyList<ButtonEntry> Buttons);
+    IReadOnlyList<ButtonEntry> Buttons,
+    IReadOnlyList<SoundEntry> Sounds);
+
+/// <summary>A playing sound source: its object path, clip, playback position and whether it is heard (not held by the global pause).</summary>
+internal sealed record SoundEntry(string Path, string Clip, float Time, bool Loop, bool Audible);
 
 /// <summary>A visible text: its object path, content and colour (RGBA, 0..1).</summary>
 internal sealed record TextEntry(string Path, string Text, float[] Color, RectEntry Rect);

@@ -1,3 +1,4 @@
+using NightNursery.Engine.Audio;
 using NightNursery.Engine.Core;
 
 namespace NightNursery.App.Automation;
@@ -10,6 +11,12 @@ internal static class StateDumpBuilder
         var texts = new List<TextEntry>();
         var buttons = new List<ButtonEntry>();
         UiSnapshot.Collect(world, texts, buttons);
+        var audio = AudioSystem.For(world);
+        var sounds = new List<SoundEntry>();
+        foreach (var source in audio.Sources)
+        {
+            if (source.IsPlaying) sounds.Add(new SoundEntry(source.Transform.Path, source.Clip?.Name ?? "", source.Time, source.Loop, source.IsAudible));
+        }
         return new StateDump(
             world.Scenes.Active.Name,
             world.Time.TimeScale,
@@ -20,7 +27,9 @@ internal static class StateDumpBuilder
             world.Screen.Width,
             world.Screen.Height,
             world.Input.PointerCaptured,
+            audio.Output is NullAudioOutput ? "silent" : "device",
             texts,
-            buttons);
+            buttons,
+            sounds);
     }
 }

@@ -44,20 +44,21 @@ internal static class AppRunner
 
         world.Scenes.LoadNow(scene);
         log.Info($"first scene: {scene}; data folder: {dataDir}");
-        int code = options.Headless ? RunHeadless(world, (ManualClock)clock) : RunWindowed(world, options, timers);
-        dump?.Write();
+        // the last dump is written while the window (and its sound device) still stands
+        int code = options.Headless ? RunHeadless(world, (ManualClock)clock, dump) : RunWindowed(world, options, timers, dump);
         log.Info("quit");
         return code;
     }
 
-    private static int RunHeadless(World world, ManualClock clock)
+    private static int RunHeadless(World world, ManualClock clock, StateDumpWriter? dump)
     {
         var host = new HeadlessHost(world, clock);
         while (!world.QuitRequested) host.Frame();
+        dump?.Write();
         return 0;
     }
 
-    private static int RunWindowed(World world, AppOptions options, AutomationTimers timers)
+    private static int RunWindowed(World world, AppOptions options, AutomationTimers timers, StateDumpWriter? dump)
     {
         var s = world.Settings;
         using var host = new DesktopHost(world, new DesktopHostOptions
@@ -76,6 +77,7 @@ internal static class AppRunner
         if (!host.Open())
         {
             world.Log.Error("the window could not be opened; is a display available? (--headless runs without one)");
+            dump?.Write();
             return 1;
         }
         if (options.ScreenshotPath is { } shot) timers.At(options.ScreenshotAt, () => host.RequestScreenshot(shot));
@@ -84,9 +86,11 @@ internal static class AppRunner
             var result = RenderBench.Run(host, seconds);
             Console.Out.WriteLine(result.Describe());
             world.DeliverQuit();
+            dump?.Write();
             return 0;
         }
         host.Run();
+        dump?.Write();
         if (host.StartToFirstFrameSeconds is double first) world.Log.Info($"first frame {first:0.000} s after start");
         return 0;
     }

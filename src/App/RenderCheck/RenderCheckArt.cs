@@ -41,4 +41,23 @@ internal static class RenderCheckArt
         t.Apply();
         return t;
     }
+
+    /// <summary>
+    /// Two seconds of a low mains hum with a slow beat, mono 22,050 Hz: whole periods of every
+    /// partial, so it loops without a click.
+    /// </summary>
+    public static NightNursery.Engine.Audio.AudioClip RoomHum()
+    {
+        const int rate = 22050;
+        var samples = new float[rate * 2];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double t = (double)i / rate;
+            double beat = 0.75 + 0.25 * System.Math.Sin(2 * System.Math.PI * 0.5 * t);
+            double hum = 0.6 * System.Math.Sin(2 * System.Math.PI * 55 * t) + 0.3 * System.Math.Sin(2 * System.Math.PI * 110 * t)
+                + 0.1 * System.Math.Sin(2 * System.Math.PI * 165 * t);
+            samples[i] = (float)(0.25 * beat * hum);
+        }
+        return new NightNursery.Engine.Audio.AudioClip("room hum", samples, 1, rate);
+    }
 }

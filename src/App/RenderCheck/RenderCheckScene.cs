@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightNursery.Engine.Audio;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
@@ -43,7 +44,15 @@ internal static class RenderCheckScene
         BuildCamera(b);
         BuildRoom(b);
         BuildLights(b);
+        BuildSound(b);
         BuildUi(b);
+    }
+
+    private static void BuildSound(SceneBuilder b)
+    {
+        var hum = b.Create("Room Hum");
+        hum.Transform.Position = new Vector3(0, 3.5f, 1f);
+        hum.AddComponent(new AudioSource { Clip = RenderCheckArt.RoomHum(), Loop = true, Volume = 0.4f, PlayOnEnable = true });
     }
 
     private static void BuildCamera(SceneBuilder b)

@@ -94,8 +94,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             {
                 result = Raw.Failed($"request failed: {e.Message}", 0);
             }
-            Interlocked.Decrement(ref _inFlight);
+            // queued before it stops counting, so "in flight or queued" never reads zero in between
             _mainThread.Post(() => complete(result));
+            Interlocked.Decrement(ref _inFlight);
         });
     }
 

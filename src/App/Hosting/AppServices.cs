@@ -2,10 +2,11 @@ using NightNursery.App.Cli;
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Prefs;
 using NightNursery.Engine.Services;
+using NightNursery.Engine.UI;
 
 namespace NightNursery.App.Hosting;
 
-/// <summary>The preferences file and the device and network services for the desktop.</summary>
+/// <summary>The preferences file, the device and network services for the desktop, and pointer presses on things in the room.</summary>
 internal static class AppServices
 {
     public static void Install(World world, string dataDir, AppOptions options)
@@ -14,5 +15,6 @@ internal static class AppServices
         var serviceOptions = ServiceOptions.FromSettings(world.Settings, world.Log);
         if (options.Offline) serviceOptions = serviceOptions with { Offline = true };
         world.Services = ServiceHub.CreateDesktop(world, serviceOptions);
+        CameraColliderRaycaster.Install(world);
     }
 }

@@ -96,8 +96,8 @@ public class SceneTests
         }
     }
 
-    [Fact]
-    public void An_asynchronous_load_reports_progress_then_done()
+    /// <summary>The menu scene loaded, with a surviving loader behaviour that has had its first frame.</summary>
+    private static (HeadlessHost Host, Loader Loader, List<string> Journal) MenuWithLoader()
     {
         var journal = new List<string>();
         var host = TwoScenes(journal);
@@ -106,6 +106,13 @@ public class SceneTests
         var loader = loaderObj.AddComponent<Loader>();
         loaderObj.SurviveSceneLoads();
         host.Frame();
+        return (host, loader, journal);
+    }
+
+    [Fact]
+    public void An_asynchronous_load_reports_progress_then_done()
+    {
+        var (host, loader, journal) = MenuWithLoader();
         bool completed = false;
         loader.StartSequence(loader.Go());
         loader.Op!.Completed += _ => completed = true;
@@ -121,13 +128,7 @@ public class SceneTests
     [Fact]
     public void A_sequence_can_wait_for_an_asynchronous_load()
     {
-        var journal = new List<string>();
-        var host = TwoScenes(journal);
-        host.World.Scenes.LoadNow("menu");
-        var loaderObj = host.World.CreateObject("loader");
-        var loader = loaderObj.AddComponent<Loader>();
-        loaderObj.SurviveSceneLoads();
-        host.Frame();
+        var (host, loader, journal) = MenuWithLoader();
         loader.StartSequence(loader.GoAndWait(journal));
         Assert.True(host.RunUntil(() => journal.Contains("after-load"), 1.0));
         Assert.True(journal.IndexOf("play:create") < journal.IndexOf("after-load"));

@@ -114,8 +114,8 @@ public sealed class AppOpenAdTests : IDisposable
         Assert.False(Manager.IsAdAvailable);
     }
 
-    [Fact]
-    public void A_failed_presentation_drops_the_ad_and_loads_a_new_one()
+    /// <summary>A fresh app-open ad, and an interstitial on screen so that showing it fails.</summary>
+    private void LoadWhileAnotherFullScreenAdIsUp()
     {
         Manager.LoadAd();
         Assert.True(_w.RunUntil(() => Manager.IsAdAvailable, 3));
@@ -123,6 +123,12 @@ public sealed class AppOpenAdTests : IDisposable
         interstitial.LoadAd(new AdRequest());
         Assert.True(_w.RunUntil(interstitial.IsLoaded, 3));
         interstitial.Show();
+    }
+
+    [Fact]
+    public void A_failed_presentation_drops_the_ad_and_loads_a_new_one()
+    {
+        LoadWhileAnotherFullScreenAdIsUp();
 
         Manager.ShowAdIfAvailable();
         _w.RunFor(0.1);
@@ -135,12 +141,7 @@ public sealed class AppOpenAdTests : IDisposable
     [Fact]
     public void Two_show_calls_in_one_frame_that_fail_drop_the_ad_once_and_load_one_new_ad()
     {
-        Manager.LoadAd();
-        Assert.True(_w.RunUntil(() => Manager.IsAdAvailable, 3));
-        var interstitial = _w.Sdk.CreateInterstitial(AdsSettings.TestInterstitialId);
-        interstitial.LoadAd(new AdRequest());
-        Assert.True(_w.RunUntil(interstitial.IsLoaded, 3));
-        interstitial.Show();
+        LoadWhileAnotherFullScreenAdIsUp();
 
         // the 3-second show and a resume in the same frame
         Manager.ShowAdIfAvailable();

@@ -64,6 +64,9 @@ public sealed class World
     /// <summary>Device and network services; hosts replace the defaults before the first frame.</summary>
     public ServiceHub Services { get; set; } = new();
 
+    /// <summary>The per-world values behind the game's class-wide <c>Static</c> fields.</summary>
+    public SceneStatics Statics { get; } = new();
+
     /// <summary>The preferences store; in memory until a host gives it a file.</summary>
     public PreferencesStore Prefs { get; set; } = new();
     internal Lifecycle Lifecycle { get; }

@@ -9,8 +9,6 @@ namespace NightNursery.Game.Ads;
 /// </summary>
 public sealed class AppOpenAdManager
 {
-    private static AppOpenAdManager? instance;
-
     private readonly World _world;
     private AppOpenAd? ad;
 
@@ -25,8 +23,9 @@ public sealed class AppOpenAdManager
 
     internal static AppOpenAdManager For(World world)
     {
-        if (instance is null || instance._world != world) instance = new AppOpenAdManager(world);
-        return instance;
+        var made = world.Statics.Get<AppOpenAdManager>();
+        if (made is null) world.Statics.Set(made = new AppOpenAdManager(world));
+        return made;
     }
 
     /// <summary>The app-open unit (a build setting).</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using NightNursery.Engine.Core;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
 using NightNursery.Game.Platform.Ads;
@@ -32,39 +33,41 @@ public sealed class MobAdsNetwork : Behaviour
 
     private bool _noIdsReported;
 
-    public static MobAdsNetwork? instance { get; private set; }
-    public static BannerView? bannerView { get; private set; }
-    public static InterstitialAd? interstitial { get; private set; }
-    public static RewardedAd? rewardedAd { get; private set; }
-    public static bool isBannerCreated { get; private set; }
+    public static MobAdsNetwork? instance => SceneStatic<MobAdsNetwork>.Value;
+    // the ads the running world's manager holds; each world's manager keeps its own
+    private BannerView? _bannerView;
+    private InterstitialAd? _interstitial;
+    private RewardedAd? _rewardedAd;
+    private bool _isBannerCreated;
+
+    public static BannerView? bannerView => instance?._bannerView;
+    public static InterstitialAd? interstitial => instance?._interstitial;
+    public static RewardedAd? rewardedAd => instance?._rewardedAd;
+    public static bool isBannerCreated => instance?._isBannerCreated ?? false;
 
     private HouseAds Sdk => HouseAds.Of(World);
 
     protected override void OnCreate()
     {
-        if (instance is { IsDestroyed: false } live && live.World == World)
+        if (World.Statics.Get<MobAdsNetwork>() is { IsDestroyed: false })
         {
             // the copy that came with a reloaded scene goes; the first manager stays
             Enabled = false;
             World.Destroy(SceneObject);
             return;
         }
-        bannerView = null;
-        interstitial = null;
-        rewardedAd = null;
-        isBannerCreated = false;
         var settings = Sdk.Settings;
         BannerID ??= settings.BannerId;
         RewardedVideoId ??= settings.RewardedId;
         InterstitialIds ??= [.. settings.InterstitialIds];
         PackageName ??= settings.PackageName;
         SceneObject.SurviveSceneLoads();
-        instance = this;
+        World.Statics.Set(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        World.Statics.Clear(this);
     }
 
     protected override void OnFirstFrame()
@@ -126,16 +129,16 @@ public sealed class MobAdsNetwork : Behaviour
         if (bannerView is not null)
         {
             bannerView.Destroy();
-            bannerView = null;
+            _bannerView = null;
         }
         var banner = Sdk.CreateBanner(BannerID, AdSize.SmartBanner, AdPosition.Top);
-        bannerView = banner;
+        _bannerView = banner;
         banner.OnAdLoaded += HandleAdLoaded;
         banner.OnAdFailedToLoad += HandleAdFailedToLoad;
         banner.OnAdOpening += HandleAdOpened;
         banner.OnAdClosed += HandleAdClosed;
         banner.LoadAd(CreateAdRequest());
-        isBannerCreated = true;
+        _isBannerCreated = true;
     }
 
     public void ShowBanner()
@@ -148,7 +151,7 @@ public sealed class MobAdsNetwork : Behaviour
             return;
         }
         if (isBannerCreated) return;
-        isBannerCreated = true;
+        _isBannerCreated = true;
         bannerView.Show();
     }
 
@@ -156,7 +159,7 @@ public sealed class MobAdsNetwork : Behaviour
     {
         statusOfBanner = BannerStatus.Hide;
         if (!initialized || !isBannerCreated) return;
-        isBannerCreated = false;
+        _isBannerCreated = false;
         bannerView?.Hide();
     }
 
@@ -166,11 +169,11 @@ public sealed class MobAdsNetwork : Behaviour
         if (statusOfBanner == BannerStatus.Hide)
         {
             bannerView?.Hide();
-            isBannerCreated = false;
+            _isBannerCreated = false;
         }
         else
         {
-            isBannerCreated = true;
+            _isBannerCreated = true;
         }
     }
 
@@ -202,7 +205,7 @@ public sealed class MobAdsNetwork : Behaviour
             interstitial.Destroy();
         }
         var ad = Sdk.CreateInterstitial(InterstitialIds[id]);
-        interstitial = ad;
+        _interstitial = ad;
         ad.OnAdLoaded += HandleInterstitialLoaded;
         ad.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
         ad.OnAdOpening += HandleInterstitialOpened;
@@ -266,7 +269,7 @@ public sealed class MobAdsNetwork : Behaviour
     public void CreateAndLoadRewardedAd()
     {
         var ad = Sdk.CreateRewarded(RewardedVideoId);
-        rewardedAd = ad;
+        _rewardedAd = ad;
         ad.OnAdLoaded += HandleRewardedAdLoaded;
         ad.OnAdOpening += HandleRewardedAdOpening;
         ad.OnAdFailedToShow += HandleRewardedAdFailedToShow;

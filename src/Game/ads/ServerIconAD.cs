@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Core;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
 using NightNursery.Engine.Services;
@@ -29,7 +30,7 @@ public sealed class ServerIconAD : Behaviour
 
     private float _retryDelay = 1f;
 
-    public static ServerIconAD? serverAdInstance { get; private set; }
+    public static ServerIconAD? serverAdInstance => SceneStatic<ServerIconAD>.Value;
 
     /// <summary>The pause before the next feed request after a failure (1 s, doubling, at most 60 s).</summary>
     public float RetryDelay => _retryDelay;
@@ -46,13 +47,13 @@ public sealed class ServerIconAD : Behaviour
 
     protected override void OnCreate()
     {
-        if (serverAdInstance is { IsDestroyed: false } live && live.World == World)
+        if (World.Statics.Get<ServerIconAD>() is { IsDestroyed: false })
         {
             Enabled = false;
             World.Destroy(SceneObject);
             return;
         }
-        serverAdInstance = this;
+        World.Statics.Set(this);
         SceneObject.SurviveSceneLoads();
         fetchURL ??= Sdk.Settings.FeedUrl;
         if (string.IsNullOrWhiteSpace(fetchURL))
@@ -70,7 +71,7 @@ public sealed class ServerIconAD : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (serverAdInstance == this) serverAdInstance = null;
+        World.Statics.Clear(this);
     }
 
     public void EnableMenuIconAd() => SetPlacements(0, 1, true);

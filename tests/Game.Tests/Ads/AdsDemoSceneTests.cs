@@ -3,7 +3,6 @@ using NightNursery.Game.Scenes;
 
 namespace NightNursery.Game.Tests.Ads;
 
-[Collection("Ads")]
 public sealed class AdsDemoSceneTests
 {
     [Fact]

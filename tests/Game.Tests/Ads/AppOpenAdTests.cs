@@ -3,7 +3,6 @@ using NightNursery.Game.Platform.Ads;
 
 namespace NightNursery.Game.Tests.Ads;
 
-[Collection("Ads")]
 public sealed class AppOpenAdTests : IDisposable
 {
     private readonly AdsWorld _w = new();

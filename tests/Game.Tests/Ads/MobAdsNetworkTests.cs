@@ -4,7 +4,6 @@ using NightNursery.Game.Platform.Ads;
 
 namespace NightNursery.Game.Tests.Ads;
 
-[Collection("Ads")]
 public sealed class MobAdsNetworkTests : IDisposable
 {
     private const string A = "ca-app-pub-1111111111111111/0000000001";

@@ -4,7 +4,6 @@ using NightNursery.Game.Ads;
 
 namespace NightNursery.Game.Tests.Ads;
 
-[Collection("Ads")]
 public sealed class ServerIconADTests : IDisposable
 {
     private readonly TestHttpServer _server = new();

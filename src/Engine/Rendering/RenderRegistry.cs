@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightNursery.Engine.Core;
 
 namespace NightNursery.Engine.Rendering;
@@ -38,6 +39,15 @@ public sealed class RenderRegistry : IEngineSystem
     public LiveSet<ParticleSystem> ParticleSystems => _particles;
 
     public RenderSettings Settings { get; } = new();
+
+    /// <summary>
+    /// A shake of the drawn view only (haptic pulses on the desktop): an offset in the drawing
+    /// camera's own space, in metres, and a roll in degrees. The camera's transform is untouched, so
+    /// rays, look-ups and game logic never see it. Whoever shakes sets it each frame and zeroes it after.
+    /// </summary>
+    public Vector3 ViewShakeOffset { get; set; }
+
+    public float ViewShakeRoll { get; set; }
 
     /// <summary>The camera that draws: the live one with the highest depth; of equals, the one enabled last. Null: draw nothing but the clear colour.</summary>
     public Camera? DrawingCamera

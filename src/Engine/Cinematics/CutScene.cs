@@ -95,7 +95,14 @@ public sealed class CutScene : Behaviour
         while (_index < Steps.Count)
         {
             var step = Steps[_index];
-            Guard(step, s => s.Begin(this));
+            try
+            {
+                step.Begin(this);
+            }
+            catch (Exception e)
+            {
+                World.Log.Error($"{this}: step {_index} ({step.GetType().Name}) failed: {e}");
+            }
             // a step may stop, restart or switch off this very cut scene
             if (run != _run || !IsPlaying) return;
             bool done = AdvanceDone(step, 0f);

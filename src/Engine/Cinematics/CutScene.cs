@@ -39,6 +39,11 @@ public sealed class CutScene : Behaviour
     /// <summary>Starts from the top at once (stopping a play in progress).</summary>
     public void Play()
     {
+        if (!IsActiveAndEnabled)
+        {
+            World.Log.Warning($"{this}: cannot play while disabled or inactive.");
+            return;
+        }
         Stop();
         _run++;
         IsPlaying = true;

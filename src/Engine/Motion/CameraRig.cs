@@ -13,6 +13,7 @@ public sealed class CameraRig : PathMover
 {
     private Camera? _driven;
     private float _ownFieldOfView;
+    private bool _droveBefore;
 
     /// <summary>The camera flown; null flies the camera on the moved object.</summary>
     public Camera? Camera { get; set; }
@@ -29,6 +30,11 @@ public sealed class CameraRig : PathMover
             Release();
             _driven = cam;
             _ownFieldOfView = cam.FieldOfView;
+        }
+        else if (run.DroveFieldOfView)
+        {
+            // played again on the same camera: what the last play changed is still to be given back
+            _droveBefore = true;
         }
         if (Target is null && Camera is not null) Target = Camera.Transform;
         run.Camera = cam;
@@ -47,10 +53,13 @@ public sealed class CameraRig : PathMover
         }
     }
 
+    /// <summary>Gives the camera back its own field of view, if the rig changed it (a rig without
+    /// fields of view leaves the camera's as anyone set it).</summary>
     private void Release()
     {
         if (_driven is null) return;
-        _driven.FieldOfView = _ownFieldOfView;
+        if (Run.DroveFieldOfView || _droveBefore) _driven.FieldOfView = _ownFieldOfView;
         _driven = null;
+        _droveBefore = false;
     }
 }

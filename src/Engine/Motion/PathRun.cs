@@ -83,7 +83,7 @@ public sealed class PathRun
     public bool Advance(float dt)
     {
         if (!IsRunning || _target is null) return false;
-        if (_target.SceneObject.IsDestroyed)
+        if (_target.SceneObject.IsDestroyed || _index >= _path.Count)
         {
             IsRunning = false;
             return false;

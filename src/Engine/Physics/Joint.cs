@@ -22,6 +22,7 @@ public abstract class Joint : Component
     private RigidBody? _builtOther;
     private Rigidbody? _linkedOwn;
     private Rigidbody? _linkedOther;
+    private bool _warned;
 
     /// <summary>The body at the other end; null holds this one to a fixed point of the world.</summary>
     public Rigidbody? ConnectedBody
@@ -56,6 +57,11 @@ public abstract class Joint : Component
     internal void Sync(SolverWorld solver)
     {
         var rb = OwnBody();
+        if (rb is null && !_warned)
+        {
+            _warned = true;
+            World.Log.Warning($"{this}: a joint needs a rigid body on its own object; it holds nothing.");
+        }
         var own = rb?.Body;
         RigidBody? other = _connected is null ? solver.NullBody : _connected.IsDestroyed ? null : _connected.Body;
         if (own is null || other is null || ReferenceEquals(own, other))

@@ -190,4 +190,21 @@ public class PathMoverTests
         _host.Frames(5);
         Assert.Equal(42.5f, cam.FieldOfView, 3);
     }
+
+    [Fact]
+    public void A_rig_that_never_changed_the_field_of_view_leaves_it_as_others_set_it()
+    {
+        var obj = _host.World.CreateObject("Opening camera");
+        var cam = obj.AddComponent<Camera>();
+        var rigObj = _host.World.CreateObject("Rig");
+        var rig = rigObj.AddComponent(new CameraRig { Camera = cam, Waypoints = [new(new(0f, 2f, 5f), 1f)] });
+        _host.RunFor(1.2);
+        Assert.True(rig.HasArrived);
+        Near(new Vector3(0f, 2f, 5f), obj.Transform.Position);
+        Assert.Equal(Vector3.Zero, rigObj.Transform.Position);
+
+        cam.FieldOfView = 33f;
+        rig.Enabled = false;
+        Assert.Equal(33f, cam.FieldOfView);
+    }
 }

@@ -18,6 +18,8 @@ public sealed class CutScene : Behaviour
     private Camera? _camera;
     private int _index;
     private int _run;
+    private bool _inFrame;
+    private bool _finishPending;
 
     public List<ShotStep> Steps { get; set; } = [];
 
@@ -33,7 +35,8 @@ public sealed class CutScene : Behaviour
     /// <summary>The step the timeline is at (Steps.Count once through).</summary>
     public int StepIndex => _index;
 
-    /// <summary>Raised once per play, when the last holding step is done.</summary>
+    /// <summary>Raised once per play, when the last holding step is done (from the frame step; a cut
+    /// scene of instant steps, done as it starts, raises it at its next frame step).</summary>
     public event Action? Finished;
 
     /// <summary>Starts from the top at once (stopping a play in progress).</summary>
@@ -46,6 +49,7 @@ public sealed class CutScene : Behaviour
         }
         Stop();
         _run++;
+        _finishPending = false;
         IsPlaying = true;
         IsFinished = false;
         _index = 0;
@@ -76,16 +80,34 @@ public sealed class CutScene : Behaviour
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        Stop();
+        _finishPending = false;
+    }
 
     protected internal override void OnFrame()
     {
+        if (_finishPending)
+        {
+            _finishPending = false;
+            RaiseFinished();
+        }
         float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         for (int i = _beside.Count - 1; i >= 0; i--)
         {
-            if (AdvanceDone(_beside[i], dt)) _beside.RemoveAt(i);
+            if (i < _beside.Count && AdvanceDone(_beside[i], dt) && i < _beside.Count) _beside.RemoveAt(i);
         }
-        if (IsPlaying) Run(dt);
+        if (!IsPlaying) return;
+        _inFrame = true;
+        try
+        {
+            Run(dt);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
     }
 
     private void Run(float dt)
@@ -125,6 +147,12 @@ public sealed class CutScene : Behaviour
         }
         IsPlaying = false;
         IsFinished = true;
+        if (_inFrame) RaiseFinished();
+        else _finishPending = true;
+    }
+
+    private void RaiseFinished()
+    {
         var handlers = Finished;
         if (handlers is null) return;
         try

@@ -14,6 +14,7 @@ public class PathMover : Behaviour
 {
     private readonly PathRun _run = new();
     private bool _played;
+    private bool _arrivalPending;
 
     /// <summary>The stops, in order. The first leg runs from wherever the target is when it plays.</summary>
     public List<Waypoint> Waypoints { get; set; } = [];
@@ -39,7 +40,9 @@ public class PathMover : Behaviour
     /// <summary>The stop the mover is heading for.</summary>
     public int CurrentIndex => _run.Index;
 
-    /// <summary>Raised once per play, in the frame the last stop is reached.</summary>
+    /// <summary>Raised once per play from the frame step in which the last stop is reached; a path
+    /// that arrives as it is played (all cuts) raises it at the next frame step, so handlers added
+    /// right after the mover is made still hear it.</summary>
     public event Action? Arrived;
 
     protected PathRun Run => _run;
@@ -49,7 +52,7 @@ public class PathMover : Behaviour
     {
         _played = true;
         PrepareRun(_run);
-        if (_run.Begin(Target ?? Transform, Waypoints)) RaiseArrived();
+        _arrivalPending = _run.Begin(Target ?? Transform, Waypoints);
     }
 
     /// <summary>Halts where it is; the pose stays as it is now.</summary>
@@ -68,6 +71,11 @@ public class PathMover : Behaviour
 
     protected internal override void OnFrame()
     {
+        if (_arrivalPending)
+        {
+            _arrivalPending = false;
+            RaiseArrived();
+        }
         if (!_run.IsRunning) return;
         float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (_run.Advance(dt)) RaiseArrived();

@@ -149,6 +149,9 @@ public class CutSceneTests
     {
         Scene(Shot.Call(() => throw new InvalidOperationException("boom")), Note("after"));
         _director.SetActive(true);
+        Assert.Equal(["after@0.0"], _log);
+        // done as it started: the finish is heard at its first frame step
+        _host.Frames(2);
         Assert.Equal(["after@0.0", "finished@0.0"], _log);
         Assert.Contains(_host.World.Log.Recent, l => l.Text.Contains("boom"));
     }

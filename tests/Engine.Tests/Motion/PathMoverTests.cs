@@ -207,4 +207,16 @@ public class PathMoverTests
         rig.Enabled = false;
         Assert.Equal(33f, cam.FieldOfView);
     }
+
+    [Fact]
+    public void A_path_of_cuts_lands_at_once_and_is_heard_arriving_at_the_next_frame()
+    {
+        var m = Mover(new Waypoint(new(1f, 2f, 3f), 0f) { Euler = new(0f, 45f, 0f) });
+        Near(new Vector3(1f, 2f, 3f), _car.Transform.Position);
+        Assert.True(m.HasArrived);
+        int arrived = 0;
+        m.Arrived += () => arrived++;
+        _host.Frames(3);
+        Assert.Equal(1, arrived);
+    }
 }

@@ -70,11 +70,13 @@ public class LevelFrameBench
         _world = new World(_clock);
         _world.Scenes.Register("level", Build);
         _world.Scenes.LoadNow("level");
+        int tweens = 0;
         foreach (var root in _world.Scenes.Active.Roots)
         {
             foreach (var w in root.GetComponentsInChildren<Waiter>()) w.StartSequence(w.Loop());
-            foreach (var t in root.GetComponentsInChildren<Spinner>().Take(20))
+            foreach (var t in root.GetComponentsInChildren<Spinner>())
             {
+                if (tweens++ >= 20) break;
                 t.Transform.TweenLocalRotate(new Vector3(0, 90, 0), 1.5f).SetLoops(-1, LoopType.PingPong).SetEase(Ease.OutSine);
             }
         }

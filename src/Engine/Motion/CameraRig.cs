@@ -1,4 +1,5 @@
 using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
 
 namespace NightNursery.Engine.Motion;
 
@@ -15,16 +16,18 @@ public sealed class CameraRig : PathMover
     private float _ownFieldOfView;
     private bool _droveBefore;
 
-    /// <summary>The camera flown; null flies the camera on the moved object.</summary>
+    /// <summary>The camera flown (its object is moved unless <see cref="PathMover.Target"/> says otherwise);
+    /// null flies the camera on the moved object.</summary>
     public Camera? Camera { get; set; }
 
     /// <summary>The camera's field of view from before the rig drove it, while it drives it.</summary>
     public float? OwnFieldOfView => _driven is null ? null : _ownFieldOfView;
 
+    protected override Transform Moved => Target ?? Camera?.Transform ?? Transform;
+
     protected override void PrepareRun(PathRun run)
     {
-        var target = Target ?? Transform;
-        var cam = Camera ?? target.SceneObject.GetComponent<Camera>();
+        var cam = Camera ?? Moved.SceneObject.GetComponent<Camera>();
         if (cam is not null && !ReferenceEquals(cam, _driven))
         {
             Release();
@@ -36,7 +39,6 @@ public sealed class CameraRig : PathMover
             // played again on the same camera: what the last play changed is still to be given back
             _droveBefore = true;
         }
-        if (Target is null && Camera is not null) Target = Camera.Transform;
         run.Camera = cam;
     }
 

@@ -52,7 +52,7 @@ public class PathMover : Behaviour
     {
         _played = true;
         PrepareRun(_run);
-        _arrivalPending = _run.Begin(Target ?? Transform, Waypoints);
+        _arrivalPending = _run.Begin(Moved, Waypoints);
     }
 
     /// <summary>Halts where it is; the pose stays as it is now.</summary>
@@ -60,6 +60,9 @@ public class PathMover : Behaviour
 
     /// <summary>Carries on after <see cref="Stop"/>, unless it had already arrived.</summary>
     public void Resume() => _run.Resume();
+
+    /// <summary>The transform a play moves.</summary>
+    protected virtual Transform Moved => Target ?? Transform;
 
     /// <summary>Called before each play: a subclass wires what else the run drives.</summary>
     protected virtual void PrepareRun(PathRun run) { }

@@ -14,11 +14,16 @@ namespace NightNursery.Engine.Physics;
 /// </summary>
 public sealed class BallSocketJoint : Joint
 {
+    private Vector3 _axis = Vector3.UnitY;
     private float _swing = 180f;
     private float _twist = 180f;
 
     /// <summary>The limb's direction in this object's local space (the cone's centre).</summary>
-    public Vector3 Axis { get; set; } = Vector3.UnitY;
+    public Vector3 Axis
+    {
+        get => _axis;
+        set { _axis = value; Dirty = true; }
+    }
 
     /// <summary>Largest tilt from the pose the joint was made in, in degrees (180: free).</summary>
     public float SwingLimit
@@ -57,7 +62,7 @@ public sealed class BallSocketJoint : Joint
 
     private JVector WorldAxis()
     {
-        var a = Transform.TransformDirection(Axis);
+        var a = Transform.TransformDirection(_axis);
         return a.LengthSquared() > 1e-12f ? Vector3.Normalize(a) : Vector3.UnitY;
     }
 }

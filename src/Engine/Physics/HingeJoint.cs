@@ -13,11 +13,16 @@ namespace NightNursery.Engine.Physics;
 /// </summary>
 public sealed class HingeJoint : Joint
 {
+    private Vector3 _axis = Vector3.UnitX;
     private float _min = -180f;
     private float _max = 180f;
 
     /// <summary>The hinge axis in this object's local space.</summary>
-    public Vector3 Axis { get; set; } = Vector3.UnitX;
+    public Vector3 Axis
+    {
+        get => _axis;
+        set { _axis = value; Dirty = true; }
+    }
 
     public float MinAngle
     {
@@ -33,7 +38,7 @@ public sealed class HingeJoint : Joint
 
     internal override void Build(SolverWorld solver, RigidBody own, RigidBody other, Vector3 anchor, List<Constraint> constraints)
     {
-        var a = Transform.TransformDirection(Axis);
+        var a = Transform.TransformDirection(_axis);
         a = a.LengthSquared() > 1e-12f ? Vector3.Normalize(a) : Vector3.UnitX;
         float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
         var limit = lo <= -180f && hi >= 180f ? AngularLimit.Full : AngularLimit.FromDegree(lo, hi);

@@ -23,6 +23,8 @@ public abstract class Joint : Component
     private Rigidbody? _linkedOwn;
     private Rigidbody? _linkedOther;
     private bool _warned;
+    private Vector3 _anchor;
+    private bool _collide;
 
     /// <summary>The body at the other end; null holds this one to a fixed point of the world.</summary>
     public Rigidbody? ConnectedBody
@@ -37,10 +39,18 @@ public abstract class Joint : Component
     }
 
     /// <summary>The joint's point in this object's local space.</summary>
-    public Vector3 Anchor { get; set; }
+    public Vector3 Anchor
+    {
+        get => _anchor;
+        set { _anchor = value; Dirty = true; }
+    }
 
     /// <summary>Let the two bodies push each other (off by default: ragdoll limbs overlap at the joints).</summary>
-    public bool EnableCollision { get; set; }
+    public bool EnableCollision
+    {
+        get => _collide;
+        set { _collide = value; Dirty = true; }
+    }
 
     /// <summary>True while the solver holds the joint's constraints.</summary>
     public bool IsBuilt => _builtOwn is not null;

@@ -11,6 +11,6 @@ internal sealed class RaylibRumble : IGamepadRumble
     public void Rumble(float low, float high, float seconds)
     {
         if (!Available) return;
-        RL.SetGamepadVibration(0, Math.Clamp(low, 0f, 1f), Math.Clamp(high, 0f, 1f), Math.Max(seconds, 0f));
+        RL.SetGamepadVibration(0, System.Math.Clamp(low, 0f, 1f), System.Math.Clamp(high, 0f, 1f), System.Math.Max(seconds, 0f));
     }
 }

@@ -87,6 +87,9 @@ public sealed class InputManager
     public Vector2 ScrollDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The gamepad's motors when the back end offers them (haptic pulses use it); null otherwise.</summary>
+    public IGamepadRumble? Rumble { get; set; }
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
     public float LeftTrigger { get; private set; }

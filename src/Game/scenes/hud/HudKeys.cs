@@ -1,0 +1,66 @@
+using NightNursery.Engine.Input;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.UI;
+using NightNursery.Game.Gameplay;
+using NightNursery.Game.Platform.Controls;
+
+namespace NightNursery.Game.Scenes.Hud;
+
+/// <summary>
+/// The HUD's keys and the pointer capture on the desktop. A click on the view (or with the mouse on
+/// the look pad) takes the pointer for mouse look; Esc first gives it back, and then pauses (the
+/// gamepad's Start pauses at once); Esc in the pause menu resumes. Whenever a panel or a loading
+/// screen is up, the pointer is given back so the panel can be clicked.
+/// </summary>
+public sealed class HudKeys : Behaviour
+{
+    public GamePlayScript? Script { get; set; }
+
+    protected override void OnFrame()
+    {
+        var s = Script;
+        if (s is null || s.IsDestroyed) return;
+        var input = Input;
+        bool panelUp = AnyShown(s.popups) || IsOn(s.loading) || IsOn(s.loadingAd) || s.Leaving;
+        if (panelUp && input.PointerCaptured) input.PointerCaptured = false;
+
+        if (input.PointerCaptured && input.GetKeyDown(Key.Escape))
+        {
+            input.PointerCaptured = false;
+            return;
+        }
+        if (input.GetButtonDown("Pause"))
+        {
+            if (s.Leaving) return;
+            if (IsOn(s.popups.Length > 0 ? s.popups[GamePlayScript.PauseMenu] : null)) s.BtnResume();
+            else if (!GamePlayScript.LevelOver && IsOn(s.pause) && s.canvas is { IsActiveAndEnabled: true })
+            {
+                input.PointerCaptured = false;
+                s.BtnPause();
+            }
+            return;
+        }
+        if (!input.PointerCaptured && !panelUp && Time.TimeScale > 0f && IsOn(s.pause) && input.GetMouseButtonDown(MouseButton.Left) && OnView())
+        {
+            input.PointerCaptured = true;
+        }
+    }
+
+    /// <summary>The mouse is over the room or over the look pad, not over a control.</summary>
+    private bool OnView()
+    {
+        var hit = UISystem.Of(World).Raycast(Input.MousePosition);
+        return hit is null || hit.SceneObject.GetComponent<OnScreenLookPad>() is not null;
+    }
+
+    private static bool AnyShown(SceneObject?[] popups)
+    {
+        foreach (var p in popups)
+        {
+            if (IsOn(p)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsOn(SceneObject? obj) => obj is { IsDestroyed: false, ActiveInHierarchy: true };
+}

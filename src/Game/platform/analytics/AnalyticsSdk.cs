@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using NightNursery.Engine.Core;
+using NightNursery.Engine.Services;
 
 namespace NightNursery.Game.Platform.Analytics;
 
@@ -24,6 +25,7 @@ public sealed class AnalyticsSdk : IEngineSystem
     {
         _world = world;
         Settings = new AnalyticsSettings(world.Settings);
+        UseCollector(new WebEventCollector(world));
     }
 
     public static AnalyticsSdk Of(World world) => world.GetSystem(static w => new AnalyticsSdk(w));
@@ -41,12 +43,12 @@ public sealed class AnalyticsSdk : IEngineSystem
     public EventUploader? Uploader { get; private set; }
 
     /// <summary>
-    /// The folder whose <c>analytics/events.jsonl</c> gets the events. Unset, it is the folder of the
-    /// preferences file; a world with preferences in memory only keeps no events file.
+    /// The folder whose <c>analytics/events.jsonl</c> gets the events. Unset, it is the world's data
+    /// folder; a world that keeps nothing on disk keeps no events file.
     /// </summary>
     public string? DataDirectory
     {
-        get => _dataDirectory ?? (_world.Prefs.FilePath is { } prefs ? Path.GetDirectoryName(prefs) : null);
+        get => _dataDirectory ?? _world.Services.DataPath;
         set
         {
             _dataDirectory = value;
@@ -67,13 +69,19 @@ public sealed class AnalyticsSdk : IEngineSystem
         }
     }
 
-    /// <summary>Sends batches to <paramref name="collector"/> when a collector address is set.</summary>
+    /// <summary>
+    /// Sends batches to <paramref name="collector"/> when a collector address is set (off by default).
+    /// Only an absolute http or https address is used; anything else is logged and sends nothing.
+    /// </summary>
     public void UseCollector(IEventCollector collector)
     {
         ArgumentNullException.ThrowIfNull(collector);
-        if (string.IsNullOrWhiteSpace(Settings.CollectorUrl))
+        Uploader = null;
+        string url = Settings.CollectorUrl;
+        if (string.IsNullOrWhiteSpace(url)) return;
+        if (!WebAddress.TryParse(url, out _, out string error))
         {
-            Uploader = null;
+            _world.Log.Warning($"analytics: the collector address {WebAddress.ForLog(url)} is not used ({error}); events stay in the file");
             return;
         }
         Uploader = new EventUploader(Settings, collector, _world.Log);

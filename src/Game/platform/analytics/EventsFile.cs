@@ -1,4 +1,5 @@
 using NightNursery.Engine.Logging;
+using NightNursery.Engine.Prefs;
 
 namespace NightNursery.Game.Platform.Analytics;
 
@@ -6,7 +7,8 @@ namespace NightNursery.Game.Platform.Analytics;
 /// Appends JSON lines to <c>analytics/events.jsonl</c> in the data folder. Before a line would push
 /// the file past its cap the file is rotated (events.1.jsonl is the newest old one, the oldest kept
 /// one is dropped). A folder that cannot be written is logged once; the game plays on and the lines
-/// are not kept. A link in place of the file is replaced by a plain file, never written through.
+/// are not kept. A link in place of the file that leads out of the data folder is set aside and a
+/// plain file written instead, never written through.
 /// </summary>
 public sealed class EventsFile
 {
@@ -25,10 +27,12 @@ public sealed class EventsFile
         _log = log;
         _maxBytes = maxBytes;
         _keep = keepFiles;
-        Folder = Path.Combine(Path.GetFullPath(dataDirectory), FolderName);
+        DataDirectory = Path.GetFullPath(dataDirectory);
+        Folder = Path.Combine(DataDirectory, FolderName);
         FilePath = Path.Combine(Folder, FileName);
     }
 
+    public string DataDirectory { get; }
     public string Folder { get; }
     public string FilePath { get; }
 
@@ -70,13 +74,8 @@ public sealed class EventsFile
     private void Open()
     {
         Directory.CreateDirectory(Folder);
+        DataFile.Prepare(DataDirectory, Path.Combine(FolderName, FileName), _log);
         var info = new FileInfo(FilePath);
-        if (info.LinkTarget is not null)
-        {
-            _log.Warning($"analytics: '{FilePath}' is a link; it is removed and a plain file written in its place");
-            info.Delete();
-            info.Refresh();
-        }
         _size = info.Exists ? info.Length : 0;
     }
 

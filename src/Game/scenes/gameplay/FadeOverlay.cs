@@ -10,7 +10,7 @@ namespace NightNursery.Game.Scenes.Gameplay;
 /// </summary>
 public static class FadeOverlay
 {
-    public const int SortOrder = 50;
+    public const int SortOrder = Hud.HudLayers.Fade;
 
     /// <summary>Makes the overlay, black and opaque (scenes start dark and clear in).</summary>
     public static CanvasGroup Create(SceneBuilder b, string name = "FadeCanvas", int sortOrder = SortOrder)

@@ -161,6 +161,7 @@ public sealed class GamePlayScript : Behaviour
         Time.TimeScale = 1f;
         PlayClick();
         loading?.SetActive(true);
+        Game_Controller.Static?.ResetBabyExpression();
         Analytics.LogEvent("GamePlay", "Replay " + CurrentLevel.ToString(CultureInfo.InvariantCulture), 1);
         SetIconsCanvas(false);
         World.Scenes.Reload();

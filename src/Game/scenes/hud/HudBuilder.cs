@@ -113,7 +113,8 @@ public static class HudBuilder
         popups[GamePlayScript.LevelFailed] = failed;
 
         var complete = Popup(panels, "LevelComplete", new Vector2(640, 560), out var winBox);
-        Title(winBox, "NIGHT COMPLETE");
+        var winTitle = Title(winBox, "NIGHT COMPLETE");
+        complete.AddComponent(new NightTitle { Target = winTitle });
         Subtitle(winBox, "The shift is over. The baby sleeps... for now.");
         PanelButton(winBox, "BtnNextLevel", "NEXT NIGHT", -262, primary: true, script.BtnNextLevel, buttons, "LevelComplete");
         PanelButton(winBox, "BtnReplay", "PLAY AGAIN", -352, primary: false, script.BtnReplay, buttons, "LevelComplete");
@@ -244,9 +245,9 @@ public static class HudBuilder
         return root;
     }
 
-    private static void Title(SceneObject box, string text, float fontSize = 60)
+    private static Text Title(SceneObject box, string text, float fontSize = 60)
     {
-        AddText(box, "Title", text, fontSize, HudPalette.Accent, bold: true,
+        return AddText(box, "Title", text, fontSize, HudPalette.Accent, bold: true,
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -30), size: new Vector2(680, 76));
     }
 

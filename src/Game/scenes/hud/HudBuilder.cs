@@ -88,6 +88,8 @@ public static class HudBuilder
         buttons["BtnSwitch"] = lights.SceneObject.AddComponent(new Button());
         buttons["BtnSwitch"].OnClick.AddListener(script.TurnOffLight);
         Label(lights.SceneObject, "LIGHTS", 32);
+        var lightsKey = UIObjects.CreateElement("Key", lights.SceneObject).Place(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(30, 30), new Vector2(1f, 0.5f)).SceneObject;
+        lightsKey.AddComponent(new Text { Content = "L", FontSize = 20, Color = HudPalette.Text.WithAlpha(0.7f), RaycastTarget = false });
         lights.SceneObject.SetActive(false);
 
         // everything above the fades

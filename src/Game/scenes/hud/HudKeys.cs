@@ -10,7 +10,8 @@ namespace NightNursery.Game.Scenes.Hud;
 /// The HUD's keys and the pointer capture on the desktop. A click on the view (or with the mouse on
 /// the look pad) takes the pointer for mouse look; Esc first gives it back, and then pauses (the
 /// gamepad's Start pauses at once); Esc in the pause menu resumes. Whenever a panel or a loading
-/// screen is up, the pointer is given back so the panel can be clicked.
+/// screen is up, the pointer is given back so the panel can be clicked. L presses the light-switch
+/// button while it is shown.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -38,6 +39,12 @@ public sealed class HudKeys : Behaviour
                 input.PointerCaptured = false;
                 s.BtnPause();
             }
+            return;
+        }
+        // L works the light-switch button while it is shown, so mouse look need not be given up for it
+        if (!panelUp && input.GetKeyDown(Key.L) && s.btnSwitch is { ActiveInHierarchy: true } && s.canvas is { IsActiveAndEnabled: true })
+        {
+            s.TurnOffLight();
             return;
         }
         if (!input.PointerCaptured && !panelUp && Time.TimeScale > 0f && IsOn(s.pause) && input.GetMouseButtonDown(MouseButton.Left) && OnView())

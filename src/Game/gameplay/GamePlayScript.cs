@@ -80,13 +80,10 @@ public sealed class GamePlayScript : Behaviour
         if (World.Scenes.Find(MenuMusicObject)?.GetComponent<AudioSource>() is { } menuMusic) menuMusic.Volume = 0f;
     }
 
+    // the once-flags start clear with each scene's own controller; clearing them again on the first
+    // frame would let a win reported before it count twice
     protected override void OnFirstFrame()
     {
-        _winReported = false;
-        _failReported = false;
-        _failPulsed = false;
-        _leaving = false;
-
         if (SoundOn) Audio.Paused = false;
         World.Services.ScreenSleep.KeepAwake = true;
         var sounds = SoundController.Static;

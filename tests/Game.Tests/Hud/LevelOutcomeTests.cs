@@ -55,6 +55,21 @@ public sealed class LevelOutcomeTests
     }
 
     [Fact]
+    public void A_win_reported_in_the_frame_the_scene_loads_still_counts_once()
+    {
+        using var w = new HudWorld(level: 5, unlocked: 5);
+        w.Click(w.Button("BtnPause"));
+        w.Click(w.Button("PauseMenu/BtnReplay"));
+        w.Script.LevelWin(); // the new controller has not had its first frame yet
+        w.Frames(2);
+        w.Script.LevelWin();
+        w.RunFor(1.2);
+
+        Assert.Equal(1, w.Progressions().Count(p => p == "complete 5"));
+        Assert.Equal(1, GameManager.Instance.CountForRateUs);
+    }
+
+    [Fact]
     public void A_fail_with_vibration_off_plays_no_pulse()
     {
         using var w = new HudWorld();

@@ -22,6 +22,8 @@ public static class LevelSetup
         ArgumentNullException.ThrowIfNull(b);
         ArgumentNullException.ThrowIfNull(parts);
         Check(parts);
+        if (parts.BabyMaterial is null) b.World.Log.Warning("level set-up: the scene has no baby face material; the face reset does nothing");
+        if (parts.BabyModels.Length == 0) b.World.Log.Warning("level set-up: the scene has no baby model with blend shapes; faces are not set");
 
         b.Create(ResetName).AddComponent(new ResetVariables());
         // the fades live on an object that stays active; the overlay itself is switched off at set-up
@@ -31,7 +33,6 @@ public static class LevelSetup
         cutScene.AddComponent(new StartCutSceneHandlerIndoor());
         cutScene.SetActive(false);
 
-        var spare = parts.Player;
         return b.Create(ControllerName).AddComponent(new Game_Controller
         {
             lPlay = parts.LevelRoots,
@@ -39,7 +40,7 @@ public static class LevelSetup
             babyPositions = parts.BabyMarkers,
             cameras = parts.Cameras,
             player = parts.Player,
-            mainCamera = parts.MainCamera ?? spare,
+            mainCamera = parts.MainCamera ?? parts.Player,
             baby = parts.Baby,
             fpsController = parts.FpsController ?? parts.Player,
             flyController = parts.FlyController ?? StandIn(b, "FlyController"),
@@ -66,6 +67,7 @@ public static class LevelSetup
     // a rig the scene does not have yet: an inactive stand-in, so a night that switches it finds one
     private static SceneObject StandIn(SceneBuilder b, string name)
     {
+        b.World.Log.Warning($"level set-up: the scene has no '{name}'; an inactive stand-in takes its place");
         var o = b.Create(name);
         o.SetActive(false);
         return o;

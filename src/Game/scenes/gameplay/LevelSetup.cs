@@ -1,3 +1,5 @@
+using NightNursery.Engine.Motion;
+using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Scenes;
 using NightNursery.Game.Gameplay;
@@ -16,6 +18,8 @@ public static class LevelSetup
     public const string FadeName = "FadeController";
     public const string CutSceneName = "StartCutScene";
     public const string ResetName = "ResetVariables";
+    public const string OpeningCameraName = "OpeningCamera";
+    public const float OpeningCameraDepth = 50f;
 
     public static Game_Controller Build(SceneBuilder b, GameplayParts parts)
     {
@@ -31,6 +35,13 @@ public static class LevelSetup
 
         var cutScene = b.Create(CutSceneName);
         cutScene.AddComponent(new StartCutSceneHandlerIndoor());
+        if (parts.OpeningShots.Count > 0)
+        {
+            // above the player's camera while the opening runs; it goes with the cut-scene object
+            var cam = b.Create(OpeningCameraName, cutScene);
+            cam.AddComponent(new Camera { Depth = OpeningCameraDepth, FieldOfView = 58f, ClearColor = new Color(0.02f, 0.02f, 0.03f) });
+            cam.AddComponent(new CameraRig { Waypoints = [.. parts.OpeningShots] });
+        }
         cutScene.SetActive(false);
 
         return b.Create(ControllerName).AddComponent(new Game_Controller

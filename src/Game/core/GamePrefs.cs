@@ -25,7 +25,10 @@ public static class GamePrefs
     /// <summary>The number of nights; arrays indexed by level hold this many elements.</summary>
     public const int LevelCount = 10;
 
-    private static PreferencesStore Store => World.Current.Prefs;
+    // outside any world (plain code, no frame running) the values live in memory for the process
+    private static readonly PreferencesStore WithoutWorld = new();
+
+    private static PreferencesStore Store => World.CurrentOrNull?.Prefs ?? WithoutWorld;
 
     public static int GetLevelNumber() => Store.GetInt(LevelKey);
     public static void SetLevelNumber(int value) => Store.SetInt(LevelKey, value);

@@ -20,6 +20,26 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Reloading_a_gameplay_scene_clears_the_level_flags_but_keeps_the_clock_the_counter_and_the_settings()
+    {
+        var host = NightNursery.Engine.Hosting.HeadlessHost.Create();
+        host.World.Scenes.Register("2_GameplayIndoor", b => b.Create("Reset").AddComponent(new NightNursery.Game.Interaction.ResetVariables()));
+        host.World.Scenes.LoadNow("2_GameplayIndoor");
+        var gm = GameManager.Instance;
+        gm.timeCounter = 12.5f;
+        gm.CountForRateUs = 2;
+        gm.isMusic = false;
+        gm.gameover = true;
+        host.World.Scenes.Reload();
+        host.Frame();
+        Assert.Same(gm, GameManager.Instance);
+        Assert.False(gm.gameover);
+        Assert.Equal(12.5f, gm.timeCounter);
+        Assert.Equal(2, gm.CountForRateUs);
+        Assert.False(gm.isMusic);
+    }
+
+    [Fact]
     public void Two_worlds_keep_their_own_state()
     {
         var a = new World();

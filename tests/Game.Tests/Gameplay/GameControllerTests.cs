@@ -4,6 +4,7 @@ using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Services;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Scenes.Gameplay;
 
 namespace NightNursery.Game.Tests.Gameplay;
 
@@ -87,7 +88,12 @@ public class GameControllerTests
     {
         var f = new NurseryFixture(1).Load();
         Assert.True(f.Controller.startCutScene.ActiveSelf);
-        f.RunFor(11.8);
+        f.RunFor(6);
+        // the opening's own camera draws over the player's while it runs, down the corridor by now
+        var opening = RenderRegistry.For(f.World).DrawingCamera!;
+        Assert.Equal(LevelSetup.OpeningCameraName, opening.SceneObject.Name);
+        Assert.InRange(opening.Transform.Position.Z, 9.7f, 12.6f);
+        f.RunFor(5.8);
         Assert.False(f.Roots[0].ActiveSelf);
         Assert.False(f.Heading.SceneObject.ActiveSelf);
         Assert.False(f.Stories[0].SceneObject.ActiveSelf);
@@ -106,6 +112,7 @@ public class GameControllerTests
         Assert.True(f.Controls.ActiveSelf && f.PauseButton.ActiveSelf && f.InteractionCanvas.Enabled);
         Assert.False(f.Overlay.SceneObject.ActiveSelf);
         Assert.False(f.Controller.startCutScene.ActiveSelf);
+        Assert.False(opening.SceneObject.ActiveInHierarchy);
 
         // the set-up ran once: moving the player afterwards is not undone by a later pass
         f.Player.Transform.Position = new Vector3(50, 3, 50);

@@ -1,3 +1,4 @@
+using NightNursery.Engine.Motion;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
@@ -30,4 +31,7 @@ public sealed class GameplayParts
     public SkinnedMeshRenderer[] BabyModels { get; init; } = [];
     public Material? BabyMaterial { get; init; }
     public Texture2D[] BabyTextures { get; init; } = [];
+
+    /// <summary>The first night's indoor opening camera path; empty shows the player's own view.</summary>
+    public IReadOnlyList<Waypoint> OpeningShots { get; init; } = IndoorOpening.Shots;
 }

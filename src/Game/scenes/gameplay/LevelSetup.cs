@@ -1,3 +1,5 @@
+using NightNursery.Engine.Motion;
+using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Scenes;
 using NightNursery.Game.Gameplay;
@@ -16,12 +18,16 @@ public static class LevelSetup
     public const string FadeName = "FadeController";
     public const string CutSceneName = "StartCutScene";
     public const string ResetName = "ResetVariables";
+    public const string OpeningCameraName = "OpeningCamera";
+    public const float OpeningCameraDepth = 50f;
 
     public static Game_Controller Build(SceneBuilder b, GameplayParts parts)
     {
         ArgumentNullException.ThrowIfNull(b);
         ArgumentNullException.ThrowIfNull(parts);
         Check(parts);
+        if (parts.BabyMaterial is null) b.World.Log.Warning("level set-up: the scene has no baby face material; the face reset does nothing");
+        if (parts.BabyModels.Length == 0) b.World.Log.Warning("level set-up: the scene has no baby model with blend shapes; faces are not set");
 
         b.Create(ResetName).AddComponent(new ResetVariables());
         // the fades live on an object that stays active; the overlay itself is switched off at set-up
@@ -29,9 +35,15 @@ public static class LevelSetup
 
         var cutScene = b.Create(CutSceneName);
         cutScene.AddComponent(new StartCutSceneHandlerIndoor());
+        if (parts.OpeningShots.Count > 0)
+        {
+            // above the player's camera while the opening runs; it goes with the cut-scene object
+            var cam = b.Create(OpeningCameraName, cutScene);
+            cam.AddComponent(new Camera { Depth = OpeningCameraDepth, FieldOfView = 58f, ClearColor = new Color(0.02f, 0.02f, 0.03f) });
+            cam.AddComponent(new CameraRig { Waypoints = [.. parts.OpeningShots] });
+        }
         cutScene.SetActive(false);
 
-        var spare = parts.Player;
         return b.Create(ControllerName).AddComponent(new Game_Controller
         {
             lPlay = parts.LevelRoots,
@@ -39,7 +51,7 @@ public static class LevelSetup
             babyPositions = parts.BabyMarkers,
             cameras = parts.Cameras,
             player = parts.Player,
-            mainCamera = parts.MainCamera ?? spare,
+            mainCamera = parts.MainCamera ?? parts.Player,
             baby = parts.Baby,
             fpsController = parts.FpsController ?? parts.Player,
             flyController = parts.FlyController ?? StandIn(b, "FlyController"),
@@ -66,6 +78,7 @@ public static class LevelSetup
     // a rig the scene does not have yet: an inactive stand-in, so a night that switches it finds one
     private static SceneObject StandIn(SceneBuilder b, string name)
     {
+        b.World.Log.Warning($"level set-up: the scene has no '{name}'; an inactive stand-in takes its place");
         var o = b.Create(name);
         o.SetActive(false);
         return o;

@@ -69,20 +69,34 @@ public sealed class OnScreenControlsTests
         w.Virtual.TouchMove(0, pad + new Vector2(40, -20));
         w.Frame();
         w.Frame();
+        // the pad's look axes are the camera axes, up positive
+        Assert.Equal(40 * OnScreenLookPad.AxisPerPixel, w.World.Input.GetAxisRaw(InputAxes.CameraX), 3);
+        Assert.Equal(20 * OnScreenLookPad.AxisPerPixel, w.World.Input.GetAxisRaw(InputAxes.CameraY), 3);
         float k = w.World.Input.MouseAxisScale;
-        Assert.Equal(40 * k, w.World.Input.GetAxisRaw(InputAxes.MouseX), 3);
-        Assert.Equal(20 * k, w.World.Input.GetAxisRaw(InputAxes.MouseY), 3);
         var normal = LookControls.ReadLook(w.World);
-        Assert.Equal(40 * k, normal.X, 3); // the normal sensitivity turns as the raw input
+        Assert.Equal(40 * k, normal.X, 3); // at the normal sensitivity a drag turns as far as the same mouse motion
+        Assert.Equal(20 * k, normal.Y, 3);
 
         look.Horizontal = look.Vertical = 0.2f;
         Assert.Equal(2 * 40 * k, LookControls.ReadLook(w.World).X, 3);
 
         w.Frame(); // the finger rests
-        Assert.Equal(0f, w.World.Input.GetAxisRaw(InputAxes.MouseX));
+        Assert.Equal(0f, w.World.Input.GetAxisRaw(InputAxes.CameraX));
         w.Virtual.TouchUp(0);
         w.Frames(2);
         Assert.Equal(Vector2.Zero, LookControls.ReadLook(w.World));
+    }
+
+    [Fact]
+    public void The_right_stick_turns_the_look_at_a_steady_rate_by_the_sensitivity()
+    {
+        using var w = new HudWorld();
+        w.Virtual.SetSticks(Vector2.Zero, new Vector2(1f, 0f));
+        w.Frame();
+        float dt = w.World.Time.DeltaTime;
+        Assert.Equal(LookControls.StickSpeed * dt, LookControls.ReadLook(w.World).X, 3);
+        LookSensitivity.Of(w.World).Horizontal = 0.05f;
+        Assert.Equal(0.5f * LookControls.StickSpeed * dt, LookControls.ReadLook(w.World).X, 3);
     }
 
     [Fact]

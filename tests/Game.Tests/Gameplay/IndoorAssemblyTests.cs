@@ -50,6 +50,7 @@ public class IndoorAssemblyTests
                     Heading = Hud.Heading,
                     Stories = Hud.Stories,
                     FadeOverlay = Overlay,
+                    HudControls = [Hud.MobileControls, Hud.Pause],
                 });
             });
             Host.World.Scenes.LoadNow("2_GameplayIndoor");
@@ -86,6 +87,9 @@ public class IndoorAssemblyTests
         var s = new Indoor(1);
         s.Host.Frame();
         Assert.Equal(1f, s.Overlay.Alpha, 2);
+        // the opening plays without the controls
+        Assert.False(s.Hud.MobileControls.ActiveSelf);
+        Assert.False(s.Hud.Pause.ActiveSelf);
         s.Host.RunFor(1.2);
         Assert.Equal(0f, s.Overlay.Alpha);
         s.Host.RunFor(11.2);

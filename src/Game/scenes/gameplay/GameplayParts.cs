@@ -32,6 +32,12 @@ public sealed class GameplayParts
     public Material? BabyMaterial { get; init; }
     public Texture2D[] BabyTextures { get; init; } = [];
 
+    /// <summary>
+    /// The HUD controls (on-screen controls, pause button). They start hidden: every night's set-up
+    /// shows or hides them itself, and the first night's opening plays without them.
+    /// </summary>
+    public SceneObject[] HudControls { get; init; } = [];
+
     /// <summary>The first night's indoor opening camera path; empty shows the player's own view.</summary>
     public IReadOnlyList<Waypoint> OpeningShots { get; init; } = IndoorOpening.Shots;
 }

@@ -29,6 +29,7 @@ public static class LevelSetup
         if (parts.BabyMaterial is null) b.World.Log.Warning("level set-up: the scene has no baby face material; the face reset does nothing");
         if (parts.BabyModels.Length == 0) b.World.Log.Warning("level set-up: the scene has no baby model with blend shapes; faces are not set");
 
+        foreach (var control in parts.HudControls) control.SetActive(false);
         b.Create(ResetName).AddComponent(new ResetVariables());
         // the fades live on an object that stays active; the overlay itself is switched off at set-up
         b.Create(FadeName).AddComponent(new FadeScript { fadeImg = parts.FadeOverlay });

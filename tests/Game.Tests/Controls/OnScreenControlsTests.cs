@@ -208,6 +208,28 @@ public sealed class OnScreenControlsTests
     }
 
     [Fact]
+    public void Enter_presses_the_panel_s_first_button_and_esc_turns_down_the_rating()
+    {
+        using var w = new HudWorld(level: 2, unlocked: 2);
+        Game.Core.GameManager.Instance.CountForRateUs = 2;
+        w.Script.LevelWin();
+        Assert.True(w.Shown(GamePlayScript.RateUsDialog));
+
+        w.Virtual.TapKey(Key.Enter);
+        w.Frames(2);
+        Assert.True(w.Shown(GamePlayScript.RateUsDialog)); // never to the store by accident
+        w.Virtual.TapKey(Key.Escape);
+        w.Frames(2);
+        Assert.False(w.Shown(GamePlayScript.RateUsDialog));
+        Assert.Equal(0, Game.Core.GamePrefs.GetRateUs());
+
+        w.Virtual.TapKey(Key.Enter);
+        w.Frames(2);
+        Assert.Equal(3, Game.Core.GamePrefs.GetCurrentLevelNumber());
+        Assert.True(w.Script.Leaving);
+    }
+
+    [Fact]
     public void A_click_on_a_control_does_not_take_the_pointer_and_a_panel_gives_it_back()
     {
         using var w = new HudWorld();

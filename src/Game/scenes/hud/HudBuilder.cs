@@ -156,7 +156,12 @@ public static class HudBuilder
         script.senstivitySlider = slider;
         slider.OnValueChanged.AddListener(_ => script.HandleSenstivity());
         hudRoot.AddComponent(script);
-        hudRoot.AddComponent(new HudKeys { Script = script });
+        var primary = new Button?[7];
+        primary[GamePlayScript.PauseMenu] = buttons["PauseMenu/BtnResume"];
+        primary[GamePlayScript.LevelFailed] = buttons["LevelFailed/BtnReplay"];
+        primary[GamePlayScript.LevelComplete] = buttons["LevelComplete/BtnNextLevel"];
+        primary[GamePlayScript.LastLevelComplete] = buttons["LastLevelComplete/BtnMenu"];
+        hudRoot.AddComponent(new HudKeys { Script = script, PrimaryButtons = primary });
 
         return new Hud
         {

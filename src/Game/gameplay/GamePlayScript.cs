@@ -96,8 +96,15 @@ public sealed class GamePlayScript : Behaviour
             gameplay.Volume = GameManager.Instance.isMusic ? 0.5f : 0f;
         }
 
-        if (GamePrefs.GetSenstivity() == 0f) GamePrefs.SetSenstivity(0.1f);
         float stored = GamePrefs.GetSenstivity();
+        if (!float.IsFinite(stored) || stored < 0f)
+        {
+            // a hand-edited or damaged file: a look that turns by NaN or backwards is no setting
+            World.Log.Warning($"gameplay: the stored look sensitivity {stored} is unusable; using 0.1");
+            stored = 0f;
+        }
+        if (stored == 0f) GamePrefs.SetSenstivity(0.1f);
+        stored = GamePrefs.GetSenstivity();
         // the slider shows the stored value; it must not write back a value clamped to its range
         senstivitySlider?.SetValueWithoutNotify(stored);
         ApplySensitivity(stored);

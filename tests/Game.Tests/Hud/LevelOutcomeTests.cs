@@ -187,7 +187,9 @@ public sealed class LevelOutcomeTests
     [InlineData(0f, 0.1f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(0.7f, 0.7f)]
-    public void A_stored_sensitivity_of_zero_becomes_a_tenth_and_any_other_stays(float stored, float used)
+    [InlineData(float.NaN, 0.1f)]
+    [InlineData(-3f, 0.1f)]
+    public void A_stored_sensitivity_of_zero_or_an_unusable_one_becomes_a_tenth_and_any_other_stays(float stored, float used)
     {
         using var w = new HudWorld(before: world => world.Prefs.SetFloat(GamePrefs.SenstivityKey, stored));
 

@@ -25,6 +25,27 @@ public sealed class CommandLineTests
         Assert.Contains("--data-dir", r.Output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--level needs a whole number from 1 to 10, got 'three'.", "--level", "three")]
+    [InlineData("--level needs a whole number from 1 to 10, got '11'.", "--level", "11")]
+    [InlineData("--level needs a whole number from 1 to 10, got '2.5'.", "--level", "2.5")]
+    [InlineData("--quit-after needs a number of seconds, 0 or more (like 1.5), got 'soon'.", "--quit-after", "soon")]
+    [InlineData("--quit-after needs a number of seconds, 0 or more (like 1.5), got '-1'.", "--quit-after", "-1")]
+    [InlineData("--state-dump-every needs a number of seconds above 0 (like 1.5), got '0'.", "--state-dump-every", "0")]
+    [InlineData("--bench-render needs a number of seconds above 0 (like 1.5), got 'NaN'.", "--bench-render", "NaN")]
+    public void A_wrong_value_is_explained_in_words_a_player_reads(string message, params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Null(NightNursery.App.Cli.AppCommandLine.Parse(args, output, error, out int code));
+        Assert.Equal(2, code);
+        string text = error.ToString();
+        Assert.StartsWith(message, text, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Int32", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Double", text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Headless_run_quits_after_the_game_time_and_leaves_a_state_dump()
     {

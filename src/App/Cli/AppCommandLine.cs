@@ -27,11 +27,12 @@ internal static class AppCommandLine
 
     static AppCommandLine()
     {
-        Level.Validators.Add(r => RequireRange(r, Level, 1, 10));
-        QuitAfter.Validators.Add(r => RequirePositive(r, QuitAfter, allowZero: true));
-        ScreenshotAt.Validators.Add(r => RequirePositive(r, ScreenshotAt, allowZero: true));
-        StateDumpEvery.Validators.Add(r => RequirePositive(r, StateDumpEvery, allowZero: false));
-        BenchRender.Validators.Add(r => RequirePositive(r, BenchRender, allowZero: false));
+        // values are parsed here, so a mistake reads as a sentence, not as a .NET type name
+        Level.CustomParser = r => WholeNumber(r, "--level", 1, 10);
+        QuitAfter.CustomParser = r => Seconds(r, "--quit-after", allowZero: true);
+        ScreenshotAt.CustomParser = r => Seconds(r, "--screenshot-at", allowZero: true);
+        StateDumpEvery.CustomParser = r => Seconds(r, "--state-dump-every", allowZero: false);
+        BenchRender.CustomParser = r => Seconds(r, "--bench-render", allowZero: false);
         Setting.Validators.Add(r =>
         {
             if (!TryGet(r, out string[] values)) return;
@@ -154,18 +155,21 @@ internal static class AppCommandLine
         }
     }
 
-    private static void RequireRange(OptionResult r, Option<int> option, int min, int max)
+    private static int WholeNumber(ArgumentResult r, string name, int min, int max)
     {
-        if (!TryGet(r, out int v)) return;
-        if (v < min || v > max) r.AddError($"{option.Name} must be between {min} and {max}, got {v.ToString(CultureInfo.InvariantCulture)}.");
+        string text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max) return v;
+        r.AddError($"{name} needs a whole number from {min} to {max}, got '{text}'.");
+        return min;
     }
 
-    private static void RequirePositive(OptionResult r, Option<double> option, bool allowZero)
+    private static double Seconds(ArgumentResult r, string name, bool allowZero)
     {
-        if (!TryGet(r, out double v)) return;
-        if (!double.IsFinite(v) || v < 0 || (!allowZero && v == 0))
-        {
-            r.AddError($"{option.Name} must be a {(allowZero ? "non-negative" : "positive")} number of seconds, got {r.Tokens[0].Value}.");
-        }
+        string text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && (v > 0 || (allowZero && v == 0))) return v;
+        r.AddError(allowZero
+            ? $"{name} needs a number of seconds, 0 or more (like 1.5), got '{text}'."
+            : $"{name} needs a number of seconds above 0 (like 1.5), got '{text}'.");
+        return 0;
     }
 }

@@ -13,7 +13,7 @@ internal static class AppServices
     {
         world.Prefs = PreferencesStore.Open(dataDir, world.Log);
         var serviceOptions = ServiceOptions.FromSettings(world.Settings, world.Log);
-        if (options.Offline) serviceOptions = serviceOptions with { Offline = true };
+        serviceOptions = serviceOptions with { DataFolder = dataDir, Offline = serviceOptions.Offline || options.Offline };
         world.Services = ServiceHub.CreateDesktop(world, serviceOptions);
         CameraColliderRaycaster.Install(world);
     }

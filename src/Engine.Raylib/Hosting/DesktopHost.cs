@@ -85,6 +85,7 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_world, _font, _scene.Textures);
         _input = new RaylibInputSource(_world.Input);
         _world.Input.AddSource(_input);
+        _world.Input.Rumble = new RaylibRumble();
         if (_options.Audio)
         {
             _audio = RaylibAudioOutput.TryOpen(_world.Log);

@@ -10,6 +10,21 @@ internal static class KeyMap
     /// <summary>Back-end key for each engine key, indexed by <see cref="Key"/> (Null for none).</summary>
     public static readonly KeyboardKey[] Keys = Build();
 
+    private static readonly Dictionary<int, int> EngineIndex = BuildReverse();
+
+    /// <summary>The engine key index for a back-end key code; 0 (none) for keys the engine does not name.</summary>
+    public static int EngineKeyOf(int device) => EngineIndex.GetValueOrDefault(device);
+
+    private static Dictionary<int, int> BuildReverse()
+    {
+        var d = new Dictionary<int, int>();
+        for (int i = 1; i < Keys.Length; i++)
+        {
+            if (Keys[i] != KeyboardKey.Null) d[(int)Keys[i]] = i;
+        }
+        return d;
+    }
+
     public static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Device)[] Pad =
     [
         (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),

@@ -8,7 +8,9 @@ namespace NightNursery.Engine.Raylib.Input;
 
 /// <summary>
 /// The window's keyboard, mouse, first gamepad and touches as an engine input source. Also hides
-/// and locks the cursor while the game has captured the pointer for mouse look.
+/// and locks the cursor while the game has captured the pointer for mouse look. Key presses come
+/// from the back end's queue of keys pressed this frame, so a key tapped inside one frame is kept;
+/// the back end keeps no such record for mouse and gamepad buttons, which are read as held.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -24,6 +26,12 @@ internal sealed class RaylibInputSource : IInputSource
         for (int i = 1; i < keys.Length; i++)
         {
             if (keys[i] != KeyboardKey.Null && RL.IsKeyDown(keys[i])) frame.Keys[i] = true;
+        }
+        // the back end queues every key that went down since the last frame, also one already up again
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            int key = KeyMap.EngineKeyOf(code);
+            if (key != 0) frame.KeysPressed[key] = true;
         }
         frame.SetMouseButton(MouseButton.Left, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         frame.SetMouseButton(MouseButton.Right, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));

@@ -7,7 +7,9 @@ namespace NightNursery.Engine.Input;
 /// The frame's input: keys, mouse, wheel, gamepad, touches, named axes and buttons, read the same
 /// way whether they come from a device or from the virtual device that scripted play writes into.
 /// State is taken once at the start of a frame and stays the same within it: "Down" and "Up" are
-/// true for exactly the one frame in which the snapshot first sees the press or the release.
+/// true for exactly the one frame in which the snapshot first sees the press or the release. A press
+/// whose release came before the frame could see it (a quick click or tap) is latched: it is held in
+/// the next snapshot and released in the one after, so it is never lost.
 /// Positions are window pixels with the origin at the top-left and y growing downwards.
 /// </summary>
 public sealed class InputManager
@@ -85,6 +87,9 @@ public sealed class InputManager
     public Vector2 ScrollDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The gamepad's motors when the back end offers them (haptic pulses use it); null otherwise.</summary>
+    public IGamepadRumble? Rumble { get; set; }
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
     public float LeftTrigger { get; private set; }
@@ -195,9 +200,10 @@ public sealed class InputManager
         {
             _scratch.Clear();
             _sources[s].Fill(_scratch);
-            for (int i = 0; i < _scratch.Keys.Length; i++) _merged.Keys[i] |= _scratch.Keys[i];
-            for (int i = 0; i < MouseButton.Count; i++) _merged.MouseButtons[i] |= _scratch.MouseButtons[i];
-            for (int i = 0; i < _scratch.GamepadButtons.Length; i++) _merged.GamepadButtons[i] |= _scratch.GamepadButtons[i];
+            // a press that came and went since the last frame counts as held for this one frame
+            for (int i = 0; i < _scratch.Keys.Length; i++) _merged.Keys[i] |= _scratch.Keys[i] | _scratch.KeysPressed[i];
+            for (int i = 0; i < MouseButton.Count; i++) _merged.MouseButtons[i] |= _scratch.MouseButtons[i] | _scratch.MouseButtonsPressed[i];
+            for (int i = 0; i < _scratch.GamepadButtons.Length; i++) _merged.GamepadButtons[i] |= _scratch.GamepadButtons[i] | _scratch.GamepadButtonsPressed[i];
             _merged.MouseDelta += _scratch.MouseDelta;
             _merged.Scroll += _scratch.Scroll;
             _merged.GamepadConnected |= _scratch.GamepadConnected;

@@ -6,13 +6,21 @@ namespace NightNursery.Engine.Input;
 /// The virtual device that scripted play and the on-screen controls write into. What it holds is
 /// merged with the real devices at the start of each frame and read through the same calls
 /// (<see cref="InputManager.GetKey"/>, <see cref="InputManager.GetAxis"/>, <see cref="InputManager.GetButton"/>...).
-/// A press made now shows from the next frame's snapshot. The taps hold something for exactly one
-/// snapshot, so a press and release in the same frame are never lost. Main thread only.
+/// A press made now shows from the next frame's snapshot. A press released again before that snapshot
+/// (and each tap) is held in it for exactly one frame, so a press and release in the same frame are
+/// never lost; a finger put down and lifted between two frames likewise shows once. Main thread only.
 /// </summary>
 public sealed class VirtualInput : IInputSource
 {
     private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _tapKeys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _pressedKeys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _pressedMouse = new bool[MouseButton.Count];
+    private readonly bool[] _pressedPad = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] _pressedButtons = new bool[InputButtons.Table.Length];
+    private readonly bool[] _touchReported = new bool[InputFrame.MaxTouches];
+    private readonly RawTouch[] _tapTouches = new RawTouch[InputFrame.MaxTouches];
+    private int _tapTouchCount;
     private readonly bool[] _mouse = new bool[MouseButton.Count];
     private readonly bool[] _tapMouse = new bool[MouseButton.Count];
     private readonly bool[] _pad = new bool[Enum.GetValues<GamepadButton>().Length];
@@ -29,7 +37,11 @@ public sealed class VirtualInput : IInputSource
     private Vector2 _rightStick;
     private bool _padUsed;
 
-    public void PressKey(Key key) => _keys[(int)key] = true;
+    public void PressKey(Key key)
+    {
+        _keys[(int)key] = true;
+        _pressedKeys[(int)key] = true;
+    }
 
     public void ReleaseKey(Key key) => _keys[(int)key] = false;
 
@@ -38,7 +50,11 @@ public sealed class VirtualInput : IInputSource
 
     public bool IsKeyHeld(Key key) => _keys[(int)key];
 
-    public void PressMouseButton(int button) => _mouse[CheckButton(button)] = true;
+    public void PressMouseButton(int button)
+    {
+        _mouse[CheckButton(button)] = true;
+        _pressedMouse[button] = true;
+    }
 
     public void ReleaseMouseButton(int button) => _mouse[CheckButton(button)] = false;
 
@@ -74,7 +90,12 @@ public sealed class VirtualInput : IInputSource
 
     public float GetAxisValue(string name) => _axes[InputAxes.IndexOf(name)];
 
-    public void PressButton(string name) => _buttons[InputButtons.IndexOf(name)] = true;
+    public void PressButton(string name)
+    {
+        int i = InputButtons.IndexOf(name);
+        _buttons[i] = true;
+        _pressedButtons[i] = true;
+    }
 
     public void ReleaseButton(string name) => _buttons[InputButtons.IndexOf(name)] = false;
 
@@ -84,6 +105,7 @@ public sealed class VirtualInput : IInputSource
     public void SetGamepadButton(GamepadButton button, bool down)
     {
         _pad[(int)button] = down;
+        if (down) _pressedPad[(int)button] = true;
         _padUsed = true;
     }
 
@@ -104,6 +126,7 @@ public sealed class VirtualInput : IInputSource
             return;
         }
         if (_touchCount == _touches.Length) throw new InvalidOperationException($"At most {InputFrame.MaxTouches} virtual touches.");
+        _touchReported[_touchCount] = false;
         _touches[_touchCount++] = new RawTouch(id, position);
     }
 
@@ -114,7 +137,10 @@ public sealed class VirtualInput : IInputSource
         for (int i = 0; i < _touchCount; i++)
         {
             if (_touches[i].Id != id) continue;
+            // a finger lifted before any frame saw it still touches down once
+            if (!_touchReported[i] && _tapTouchCount < _tapTouches.Length) _tapTouches[_tapTouchCount++] = _touches[i];
             _touches[i] = _touches[--_touchCount];
+            _touchReported[i] = _touchReported[_touchCount];
             return;
         }
     }
@@ -129,8 +155,13 @@ public sealed class VirtualInput : IInputSource
         Array.Clear(_pad);
         Array.Clear(_buttons);
         Array.Clear(_tapButtons);
+        Array.Clear(_pressedKeys);
+        Array.Clear(_pressedMouse);
+        Array.Clear(_pressedPad);
+        Array.Clear(_pressedButtons);
         Array.Clear(_axes);
         _touchCount = 0;
+        _tapTouchCount = 0;
         _delta = default;
         _scroll = default;
         _leftStick = default;
@@ -140,12 +171,24 @@ public sealed class VirtualInput : IInputSource
 
     void IInputSource.Fill(InputFrame frame)
     {
-        for (int i = 0; i < _keys.Length; i++) frame.Keys[i] |= _keys[i] | _tapKeys[i];
-        for (int i = 0; i < _mouse.Length; i++) frame.MouseButtons[i] |= _mouse[i] | _tapMouse[i];
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            frame.Keys[i] |= _keys[i] | _tapKeys[i];
+            frame.KeysPressed[i] |= _pressedKeys[i];
+        }
+        for (int i = 0; i < _mouse.Length; i++)
+        {
+            frame.MouseButtons[i] |= _mouse[i] | _tapMouse[i];
+            frame.MouseButtonsPressed[i] |= _pressedMouse[i];
+        }
         if (_padUsed)
         {
             frame.GamepadConnected = true;
-            for (int i = 0; i < _pad.Length; i++) frame.GamepadButtons[i] |= _pad[i];
+            for (int i = 0; i < _pad.Length; i++)
+            {
+                frame.GamepadButtons[i] |= _pad[i];
+                frame.GamepadButtonsPressed[i] |= _pressedPad[i];
+            }
             frame.LeftStick = _leftStick;
             frame.RightStick = _rightStick;
         }
@@ -153,9 +196,18 @@ public sealed class VirtualInput : IInputSource
         frame.MousePosition = _pointer;
         frame.MouseDelta = _delta;
         frame.Scroll = _scroll;
-        for (int i = 0; i < _touchCount; i++) frame.AddTouch(_touches[i].Id, _touches[i].Position);
+        for (int i = 0; i < _touchCount; i++)
+        {
+            frame.AddTouch(_touches[i].Id, _touches[i].Position);
+            _touchReported[i] = true;
+        }
+        for (int i = 0; i < _tapTouchCount; i++) frame.AddTouch(_tapTouches[i].Id, _tapTouches[i].Position);
+        _tapTouchCount = 0;
         Array.Clear(_tapKeys);
         Array.Clear(_tapMouse);
+        Array.Clear(_pressedKeys);
+        Array.Clear(_pressedMouse);
+        Array.Clear(_pressedPad);
         _delta = default;
         _scroll = default;
     }
@@ -163,9 +215,10 @@ public sealed class VirtualInput : IInputSource
     /// <summary>Copies the named parts into the manager's snapshot and ends one-frame taps.</summary>
     internal void FillNamed(bool[] buttons, float[] axes)
     {
-        for (int i = 0; i < _buttons.Length; i++) buttons[i] = _buttons[i] | _tapButtons[i];
+        for (int i = 0; i < _buttons.Length; i++) buttons[i] = _buttons[i] | _tapButtons[i] | _pressedButtons[i];
         Array.Copy(_axes, axes, _axes.Length);
         Array.Clear(_tapButtons);
+        Array.Clear(_pressedButtons);
     }
 
     private static int CheckButton(int button) =>

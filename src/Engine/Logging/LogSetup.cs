@@ -36,12 +36,14 @@ public sealed class LogSetup : IDisposable
 
         string? filePath = null;
         string? fileProblem = null;
+        List<string>? setAside = null;
         if (options.DataDirectory is not null)
         {
             try
             {
                 Directory.CreateDirectory(options.DataDirectory);
-                filePath = Path.Combine(options.DataDirectory, LogOptions.FileName);
+                filePath = Path.Combine(Path.GetFullPath(options.DataDirectory), LogOptions.FileName);
+                setAside = PrepareFiles(options);
                 config = config.WriteTo.File(
                     filePath,
                     outputTemplate: template,
@@ -60,11 +62,33 @@ public sealed class LogSetup : IDisposable
 
         var factory = new SerilogLoggerFactory(config.CreateLogger(), dispose: true);
         var log = new EngineLog(factory.CreateLogger("NightNursery"));
+        foreach (var line in setAside ?? []) log.Warning(line);
         if (fileProblem is not null) log.Warning($"log file in '{options.DataDirectory}' cannot be written ({fileProblem}); logging to standard error only");
         return new LogSetup(factory, log, filePath);
     }
 
     public void Dispose() => _factory.Dispose();
+
+    /// <summary>
+    /// The log and its rolled files must be regular files of the folder: links out of it are set aside
+    /// before the file sink opens them. The lines saying so are written once the log stands.
+    /// </summary>
+    private static List<string> PrepareFiles(LogOptions options)
+    {
+        var early = new EngineLog();
+        var lines = new List<string>();
+        early.Written += l => lines.Add(l.Text);
+        string stem = Path.GetFileNameWithoutExtension(LogOptions.FileName);
+        string ext = Path.GetExtension(LogOptions.FileName);
+        Prefs.DataFile.Prepare(options.DataDirectory!, LogOptions.FileName, early);
+        // rolled files are named log_001.txt, log_002.txt, ...
+        int rolled = System.Math.Max(1, options.RetainedFiles) + 1;
+        for (int i = 1; i <= rolled; i++)
+        {
+            Prefs.DataFile.Prepare(options.DataDirectory!, $"{stem}_{i.ToString("000", System.Globalization.CultureInfo.InvariantCulture)}{ext}", early);
+        }
+        return lines;
+    }
 
     private static LogEventLevel ToSerilog(LogLevel level) => level switch
     {

@@ -90,7 +90,9 @@ public sealed class PreferencesStore
         try
         {
             byte[] bytes = PrefsFile.Serialize(_values);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // whatever sits at the temporary name (a stale file, a planted link) is removed, never written through
+            File.Delete(temp);
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);

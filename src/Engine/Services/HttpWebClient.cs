@@ -47,18 +47,26 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     public void GetText(string url, Action<WebResponse<string>> done, long? maxBytes = null)
     {
         ArgumentNullException.ThrowIfNull(done);
-        Start(url, maxBytes, r => done(r.Ok ? WebResponse<string>.Success(r.StatusCode, Decode(r.Body!, r.Charset)) : WebResponse<string>.Failure(r.Error, r.StatusCode)));
+        Start(url, null, maxBytes, AsText, done);
+    }
+
+    public void Post(string url, byte[] body, string contentType, Action<WebResponse<string>> done, long? maxBytes = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(done);
+        var content = new Outgoing(body, string.IsNullOrWhiteSpace(contentType) ? "application/octet-stream" : contentType);
+        Start(url, content, maxBytes, AsText, done);
     }
 
     public void GetBytes(string url, Action<WebResponse<byte[]>> done, long? maxBytes = null)
     {
         ArgumentNullException.ThrowIfNull(done);
-        Start(url, maxBytes, r => done(r.Ok ? WebResponse<byte[]>.Success(r.StatusCode, r.Body!) : WebResponse<byte[]>.Failure(r.Error, r.StatusCode)));
+        Start(url, null, maxBytes, r => r.Ok ? WebResponse<byte[]>.Success(r.StatusCode, r.Body!) : WebResponse<byte[]>.Failure(r.Error, r.StatusCode), done);
     }
 
     public void Send(string url)
     {
-        Start(url, 64 * 1024, r =>
+        Start(url, null, 64 * 1024, r => r.Ok ? WebResponse<bool>.Success(r.StatusCode, true) : WebResponse<bool>.Failure(r.Error, r.StatusCode), r =>
         {
             if (r.Ok) _log.Debug($"web: sent {WebAddress.ForLog(url)}");
             else _log.Warning($"web: sending {WebAddress.ForLog(url)} failed: {r.Error}");
@@ -72,11 +80,11 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _shutdown.Dispose();
     }
 
-    private void Start(string url, long? maxBytes, Action<Raw> complete)
+    private void Start<T>(string url, Outgoing? content, long? maxBytes, Func<Raw, WebResponse<T>> convert, Action<WebResponse<T>> done)
     {
         if (!WebAddress.TryParse(url, out var uri, out string refused))
         {
-            _mainThread.Post(() => complete(Raw.Failed(refused, 0)));
+            _mainThread.Post(() => Complete(url, Raw.Failed(refused, 0), convert, done));
             return;
         }
         long limit = System.Math.Clamp(maxBytes ?? _defaultMaxBytes, 0, int.MaxValue);
@@ -86,7 +94,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             Raw result;
             try
             {
-                result = await Fetch(uri, limit).ConfigureAwait(false);
+                result = await Fetch(uri, content, limit).ConfigureAwait(false);
             }
 #pragma warning disable CA1031 // whatever went wrong, the caller hears of it on the main thread
             catch (Exception e)
@@ -95,19 +103,68 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 result = Raw.Failed($"request failed: {e.Message}", 0);
             }
             // queued before it stops counting, so "in flight or queued" never reads zero in between
-            _mainThread.Post(() => complete(result));
+            _mainThread.Post(() => Complete(url, result, convert, done));
             Interlocked.Decrement(ref _inFlight);
         });
     }
 
-    private async Task<Raw> Fetch(Uri uri, long limit)
+    /// <summary>
+    /// Hands the outcome to the caller on the main thread. An answer that cannot be read, or a caller
+    /// that throws while handling a success, still completes the request: as a failure that says why,
+    /// so nobody waits for ever on a request that went wrong half-way.
+    /// </summary>
+    private void Complete<T>(string url, Raw raw, Func<Raw, WebResponse<T>> convert, Action<WebResponse<T>> done)
+    {
+        WebResponse<T> response;
+        try
+        {
+            response = convert(raw);
+        }
+#pragma warning disable CA1031 // any fault in reading the answer becomes the request's failure
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _log.Warning($"web: the answer from {WebAddress.ForLog(url)} could not be read: {e.Message}");
+            response = WebResponse<T>.Failure($"unreadable answer: {e.Message}", raw.StatusCode);
+        }
+        if (!response.Ok)
+        {
+            done(response);
+            return;
+        }
+        WebResponse<T> failed;
+        try
+        {
+            done(response);
+            return;
+        }
+#pragma warning disable CA1031 // the caller's fault is logged and handed back to it as a failure
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _log.Error($"web: handling the answer from {WebAddress.ForLog(url)} failed: {e}");
+            failed = WebResponse<T>.Failure($"handling the answer failed: {e.Message}", raw.StatusCode);
+        }
+        // a throw here reaches the main-thread queue, which logs it
+        done(failed);
+    }
+
+    private static WebResponse<string> AsText(Raw r) =>
+        r.Ok ? WebResponse<string>.Success(r.StatusCode, Decode(r.Body!, r.Charset)) : WebResponse<string>.Failure(r.Error, r.StatusCode);
+
+    private async Task<Raw> Fetch(Uri uri, Outgoing? content, long limit)
     {
         CancellationTokenSource? cts = null;
         try
         {
             cts = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
             cts.CancelAfter(_timeout);
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var request = new HttpRequestMessage(content is null ? HttpMethod.Get : HttpMethod.Post, uri);
+            if (content is { } c)
+            {
+                request.Content = new ByteArrayContent(c.Body);
+                request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(c.ContentType);
+            }
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             if (response.StatusCode != HttpStatusCode.OK) return Raw.Failed($"HTTP {status}", status);
@@ -152,18 +209,26 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         Encoding encoding = Encoding.UTF8;
         if (!string.IsNullOrWhiteSpace(charset))
         {
+            string name = charset.Trim('"', ' ');
             try
             {
-                encoding = Encoding.GetEncoding(charset.Trim('"', ' '));
+                encoding = Encoding.GetEncoding(name);
             }
             catch (ArgumentException)
             {
                 // an unknown charset: UTF-8 is what the feeds send anyway
             }
+            catch (NotSupportedException e)
+            {
+                // a known charset this runtime refuses (utf-7): the text cannot be trusted
+                throw new InvalidDataException($"the charset '{name}' cannot be decoded ({e.Message})", e);
+            }
         }
         using var reader = new StreamReader(new MemoryStream(body), encoding, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
+
+    private sealed record Outgoing(byte[] Body, string ContentType);
 
     private readonly record struct Raw(bool Ok, int StatusCode, byte[]? Body, string? Charset, string Error)
     {

@@ -16,6 +16,8 @@ public sealed class OfflineWebClient : IWebClient
 
     public void GetBytes(string url, Action<WebResponse<byte[]>> done, long? maxBytes = null) => Fail(url, done);
 
+    public void Post(string url, byte[] body, string contentType, Action<WebResponse<string>> done, long? maxBytes = null) => Fail(url, done);
+
     public void Send(string url) { }
 
     private void Fail<T>(string url, Action<WebResponse<T>> done)

@@ -18,6 +18,12 @@ public sealed class ServiceHub : IDisposable
 
     public IScreenSleep ScreenSleep { get; set; } = new ManualScreenSleep();
 
+    /// <summary>
+    /// The data folder (preferences, analytics events, the log); null in a world that keeps nothing on
+    /// disk. Write files there through <see cref="Prefs.DataFile"/>, which never follows a link out of it.
+    /// </summary>
+    public string? DataPath { get; set; }
+
     /// <summary>True unless the device reports no reachability (carrier data and local network both count).</summary>
     public bool NetworkAvailable => Reachability.Current != NetworkReachability.NotReachable;
 
@@ -34,6 +40,7 @@ public sealed class ServiceHub : IDisposable
         }
         return new ServiceHub
         {
+            DataPath = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder),
             Web = options.Offline ? new OfflineWebClient(world.MainThread) : new HttpWebClient(world.MainThread, world.Log, options),
             Links = new SystemLinkOpener(world.Log),
             Reachability = reachability,

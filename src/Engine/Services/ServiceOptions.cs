@@ -18,6 +18,9 @@ public sealed record ServiceOptions
     /// <summary>No network at all: requests fail and reachability reads "not reachable".</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The data folder the game writes in; null for none.</summary>
+    public string? DataFolder { get; init; }
+
     public static ServiceOptions FromSettings(Settings settings, EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(settings);

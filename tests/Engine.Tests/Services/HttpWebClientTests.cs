@@ -157,6 +157,74 @@ public sealed class HttpWebClientTests : IDisposable
         Assert.True(_world.Log.Contains("boom"));
     }
 
+    [Fact]
+    public void A_charset_that_cannot_be_decoded_completes_the_request_as_a_failure()
+    {
+        WebResponse<string>? got = null;
+        _web.GetText(_server.Url("/utf7"), r => got = r);
+
+        AwaitPosted();
+        _world.Step();
+
+        Assert.NotNull(got);
+        Assert.False(got.Ok);
+        Assert.Equal(200, got.StatusCode);
+        Assert.Contains("utf-7", got.Error, StringComparison.Ordinal);
+        Assert.True(_world.Log.Contains("utf-7"));
+    }
+
+    [Fact]
+    public void A_completion_that_throws_on_success_hears_the_request_again_as_a_failure()
+    {
+        var heard = new List<WebResponse<string>>();
+        _web.GetText(_server.Url("/text"), r =>
+        {
+            heard.Add(r);
+            if (r.Ok) throw new FormatException("the feed is not what it should be");
+        });
+
+        AwaitPosted();
+        _world.Step();
+
+        Assert.Equal(2, heard.Count);
+        Assert.True(heard[0].Ok);
+        Assert.False(heard[1].Ok);
+        Assert.Contains("the feed is not what it should be", heard[1].Error, StringComparison.Ordinal);
+        Assert.True(_world.Log.Contains("the feed is not what it should be"));
+    }
+
+    [Fact]
+    public void A_post_sends_its_body_and_type_and_hears_the_answer_on_the_next_frame()
+    {
+        WebResponse<string>? got = null;
+        _web.Post(_server.Url("/echo"), "{\"event\":\"level_start\"}"u8.ToArray(), "application/json", r => got = r);
+
+        AwaitPosted();
+        Assert.Null(got);
+        _world.Step();
+
+        Assert.True(got!.Ok, got.Error);
+        Assert.Equal("POST application/json {\"event\":\"level_start\"}", got.Body);
+        Assert.Equal("{\"event\":\"level_start\"}"u8.ToArray(), Assert.Single(_server.Bodies));
+    }
+
+    [Theory]
+    [InlineData("/slow", 0, "timed out after 0.5 s")]
+    [InlineData("/big-streamed", 200, "too large: more than 1048576 bytes")]
+    [InlineData("/missing", 404, "HTTP 404")]
+    public void A_post_fails_like_a_get(string path, int status, string error)
+    {
+        WebResponse<string>? got = null;
+        _web.Post(_server.Url(path), [1, 2, 3], "application/octet-stream", r => got = r);
+
+        AwaitPosted();
+        _world.Step();
+
+        Assert.False(got!.Ok);
+        Assert.Equal(status, got.StatusCode);
+        Assert.Equal(error, got.Error);
+    }
+
     /// <summary>Waits for the background requests to post their completions (I/O, not a timed sleep).</summary>
     private void AwaitPosted(int count = 1) =>
         Assert.True(SpinWait.SpinUntil(() => _world.MainThread.Pending >= count, TimeSpan.FromSeconds(30)), "the requests never completed");

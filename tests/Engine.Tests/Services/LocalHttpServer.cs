@@ -7,7 +7,8 @@ namespace NightNursery.Engine.Tests.Services;
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 with fixed routes: /text, /bytes, /missing (404), /slow (never
 /// answers), /big-declared (announces 10 MiB), /big-streamed (sends without a length until cut off),
-/// /redirect (to /text).
+/// /redirect (to /text), /utf7 (text whose charset .NET cannot decode), /echo (answers a POST with its
+/// own body and content type).
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class LocalHttpServer : IDisposable
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly List<string> _paths = [];
+    private readonly List<byte[]> _bodies = [];
 
     public LocalHttpServer()
     {
@@ -35,6 +37,15 @@ internal sealed class LocalHttpServer : IDisposable
         get
         {
             lock (_paths) return _paths.ToArray();
+        }
+    }
+
+    /// <summary>Bodies posted to /echo, in arrival order.</summary>
+    public IReadOnlyList<byte[]> Bodies
+    {
+        get
+        {
+            lock (_paths) return _bodies.ToArray();
         }
     }
 
@@ -80,6 +91,14 @@ internal sealed class LocalHttpServer : IDisposable
                     case "/bytes":
                         await Respond(stream, "200 OK", "application/octet-stream", Bytes);
                         break;
+                    case "/utf7":
+                        await Respond(stream, "200 OK", "text/plain; charset=utf-7", Encoding.ASCII.GetBytes("+AGEAYgBj-"));
+                        break;
+                    case "/echo":
+                        byte[] posted = await ReadBody(stream, head);
+                        lock (_paths) _bodies.Add(posted);
+                        await Respond(stream, "200 OK", "text/plain; charset=utf-8", Encoding.UTF8.GetBytes($"{head.Split(' ')[0]} {Header(head, "Content-Type")} {Encoding.UTF8.GetString(posted)}"));
+                        break;
                     case "/redirect":
                         await Write(stream, "HTTP/1.1 302 Found\r\nLocation: /text\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
                         break;
@@ -117,6 +136,30 @@ internal sealed class LocalHttpServer : IDisposable
             head.Append((char)one[0]);
         }
         return head.ToString();
+    }
+
+    private static string Header(string head, string name)
+    {
+        foreach (var line in head.Split("\r\n"))
+        {
+            int colon = line.IndexOf(':', StringComparison.Ordinal);
+            if (colon > 0 && line[..colon].Trim().Equals(name, StringComparison.OrdinalIgnoreCase)) return line[(colon + 1)..].Trim();
+        }
+        return "";
+    }
+
+    private async Task<byte[]> ReadBody(NetworkStream stream, string head)
+    {
+        int length = int.TryParse(Header(head, "Content-Length"), out int n) ? n : 0;
+        var body = new byte[length];
+        int read = 0;
+        while (read < length)
+        {
+            int got = await stream.ReadAsync(body.AsMemory(read), _stop.Token);
+            if (got == 0) break;
+            read += got;
+        }
+        return body;
     }
 
     private async Task Respond(NetworkStream stream, string status, string type, byte[] body)

@@ -35,6 +35,19 @@ public class ServiceHubTests
         Assert.True(hub.ScreenSleep.KeepAwake);
     }
 
+    [Fact]
+    public void Game_code_reaches_the_data_folder_of_the_desktop_services_and_writes_there()
+    {
+        using var dir = new Prefs.TempFolder();
+        var world = new World();
+        using var hub = ServiceHub.CreateDesktop(world, new ServiceOptions { DataFolder = dir.Path, Offline = true });
+
+        Assert.Equal(Path.GetFullPath(dir.Path), hub.DataPath);
+        NightNursery.Engine.Prefs.DataFile.AppendText(hub.DataPath!, "events.jsonl", "{}\n", world.Log);
+        Assert.Equal("{}\n", File.ReadAllText(dir.File("events.jsonl")));
+        Assert.Null(new World().Services.DataPath);
+    }
+
     [Theory]
     [InlineData(NetworkReachability.NotReachable, false)]
     [InlineData(NetworkReachability.ViaCarrierData, true)]

@@ -23,6 +23,25 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Buttons_on_a_full_screen_panel_image_take_their_clicks_and_the_panel_takes_the_rest()
+    {
+        var canvas = _ui.Canvas();
+        var panel = _ui.Box(canvas.SceneObject, "Panel", 0, 0, 1280, 720);
+        var panelButton = panel.SceneObject.AddComponent<Button>();
+        panelButton.OnClick.AddListener(() => _clicks.Add("Panel"));
+        _ui.Button(panel.SceneObject, "Play", 540, 300, 200, 80, _clicks);
+        var row = _ui.Box(panel.SceneObject, "Row", 0, 600, 1280, 120);
+        _ui.Button(row.SceneObject, "Settings", 40, 20, 160, 80, _clicks); // placed within the row
+
+        _ui.Click(640, 340);
+        _ui.Click(100, 650);
+        _ui.Click(900, 100);
+
+        Assert.Equal(["Play", "Settings", "Panel"], _clicks);
+        Assert.Same(row, _ui.UI.Raycast(new Vector2(600, 650)));
+    }
+
+    [Fact]
     public void A_higher_sort_order_wins_over_creation_order_and_depth()
     {
         var top = _ui.Canvas("Top", sortOrder: 5);

@@ -33,6 +33,16 @@ internal sealed class CountingWebClient(HttpWebClient inner) : IWebClient, IDisp
         }, maxBytes);
     }
 
+    public void Post(string url, byte[] body, string contentType, Action<WebResponse<string>> done, long? maxBytes = null)
+    {
+        Interlocked.Increment(ref _waiting);
+        inner.Post(url, body, contentType, r =>
+        {
+            Interlocked.Decrement(ref _waiting);
+            done(r);
+        }, maxBytes);
+    }
+
     public void Send(string url) => inner.Send(url);
 
     public void Dispose() => inner.Dispose();

@@ -1,0 +1,28 @@
+using System.Collections;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.Sequences;
+
+namespace NightNursery.Game.Gameplay;
+
+/// <summary>
+/// The first night's indoor opening, on the set-up controller's cut-scene object: twelve seconds of
+/// clear, dip, clear and black, then the level set-up takes over.
+/// </summary>
+public sealed class StartCutSceneHandlerIndoor : Behaviour
+{
+    protected override void OnFirstFrame() => StartSequence(SwitchToOtherScene());
+
+    private IEnumerator SwitchToOtherScene()
+    {
+        FadeScript.Static?.FadeOut();
+        yield return Wait.Seconds(2.5f);
+        FadeScript.Static?.FadeIn();
+        yield return Wait.Seconds(0.5f);
+        FadeScript.Static?.FadeOut();
+        yield return Wait.Seconds(8f);
+        FadeScript.Static?.FadeIn();
+        yield return Wait.Seconds(1f);
+        Game_Controller.Static?.EnableLevelObjects();
+        SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace NightNursery.Game.Platform.Analytics;
+
+/// <summary>Where a progression event stands.</summary>
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -11,7 +11,7 @@ namespace NightNursery.Game.Gameplay;
 /// </summary>
 public sealed class StartCutSceneHandler : Behaviour
 {
-    public const string IndoorScene = "2_GameplayIndoor";
+    public const string IndoorScene = Scenes.Gameplay.GameplayScenes.Indoor;
 
     /// <summary>The outdoor scene's full-screen group over a black image.</summary>
     public CanvasGroup fadeScreen = null!;

@@ -44,6 +44,8 @@ public sealed class LogSetup : IDisposable
                 Directory.CreateDirectory(options.DataDirectory);
                 filePath = Path.Combine(Path.GetFullPath(options.DataDirectory), LogOptions.FileName);
                 setAside = PrepareFiles(options);
+                // the file sink swallows an open that fails: try it first, so the player hears of it once
+                using (new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
                 config = config.WriteTo.File(
                     filePath,
                     outputTemplate: template,

@@ -27,6 +27,7 @@ internal static class AppRunner
         using var services = world.Services;
         AppScenes.Register(world);
 
+        LevelPrefs.CheckStored(world);
         if (options.Level is int level) LevelPrefs.StartAt(world, level);
 
         string? scene = FirstScene(world, options);

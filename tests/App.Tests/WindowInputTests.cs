@@ -48,6 +48,24 @@ public sealed class WindowInputTests
     }
 
     [SkippableFact]
+    public void A_window_asked_larger_than_the_screen_opens_at_the_screen_size_and_says_so()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        var r = AppRun.Run(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "0.5", "--state-dump", dump,
+            "--setting", "Window:Width=100000", "--setting", "Window:Height=100000"]);
+        Skip.If(Display.WindowRefused(r), Display.SkipReason + " (the window could not be opened)");
+        Assert.True(r.ExitCode == 0, r.Output);
+        var said = System.Text.RegularExpressions.Regex.Match(r.Stderr, @"a window of 16384 x 16384 is larger than the screen \((\d+) x (\d+)\); using (\d+) x (\d+)");
+        Assert.True(said.Success, r.Stderr);
+        int screenW = int.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        int screenH = int.Parse(said.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((screenW, screenH), ScreenSize(dump));
+        Assert.InRange(screenW, 320, 8192);
+    }
+
+    [SkippableFact]
     public void The_world_follows_the_window_size_through_resizing_and_full_screen()
     {
         Skip.If(Display.Missing, Display.SkipReason);

@@ -58,15 +58,19 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install(_world.Log);
+        // the window opens hidden and small, and is shown at its size once the screen's size is known
+        flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(System.Math.Max(320, _options.Width), System.Math.Max(240, _options.Height), _options.Title);
+        RL.InitWindow(MinWidth, MinHeight, _options.Title);
         if (!RL.IsWindowReady())
         {
             _world.Log.Error("the window could not be opened (is there a display?)");
             return false;
         }
         _open = true;
+        FitToScreen();
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetWindowMinSize(320, 240);
         // Esc is the game's back key, never "close the window"
         RL.SetExitKey(KeyboardKey.Null);
@@ -164,6 +168,27 @@ public sealed class DesktopHost : IDisposable
         {
             ToggleFullscreen();
         }
+    }
+
+    private const int MinWidth = 320;
+    private const int MinHeight = 240;
+
+    /// <summary>Sizes the window as asked, but never larger than its screen (that would only waste memory), and centres it.</summary>
+    private void FitToScreen()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int screenW = RL.GetMonitorWidth(monitor), screenH = RL.GetMonitorHeight(monitor);
+        int w = System.Math.Max(MinWidth, _options.Width), h = System.Math.Max(MinHeight, _options.Height);
+        if (screenW > 0 && screenH > 0 && (w > screenW || h > screenH))
+        {
+            int fitW = System.Math.Max(MinWidth, System.Math.Min(w, screenW)), fitH = System.Math.Max(MinHeight, System.Math.Min(h, screenH));
+            _world.Log.Warning($"a window of {w} x {h} is larger than the screen ({screenW} x {screenH}); using {fitW} x {fitH}");
+            (w, h) = (fitW, fitH);
+        }
+        RL.SetWindowSize(w, h);
+        if (screenW <= 0 || screenH <= 0) return;
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + System.Math.Max(0, (screenW - w) / 2), (int)origin.Y + System.Math.Max(0, (screenH - h) / 2));
     }
 
     private void ToggleFullscreen()

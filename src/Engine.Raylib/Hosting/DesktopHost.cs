@@ -40,6 +40,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Raised after each presented frame.</summary>
     public event Action? FramePresented;
 
+    /// <summary>Screenshots written, and those that could not be written (the log says why).</summary>
+    public int ScreenshotsSaved { get; private set; }
+
+    public int ScreenshotsFailed { get; private set; }
+
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
@@ -139,7 +144,8 @@ public sealed class DesktopHost : IDisposable
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
-            ScreenCapture.SavePng(path, _world.Log);
+            if (ScreenCapture.SavePng(path, _world.Log)) ScreenshotsSaved++;
+            else ScreenshotsFailed++;
         }
         RL.EndDrawing();
         if (StartToFirstFrameSeconds is null)

@@ -125,6 +125,54 @@ public sealed class WindowInputTests
         Assert.False(app.HasExited, "Esc closed the game: " + app.Stderr);
     }
 
+    [SkippableFact]
+    public void Another_window_taking_the_focus_pauses_time_and_sound_until_the_focus_comes_back()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        Skip.If(!File.Exists("/usr/bin/xmessage"), "xmessage is not installed (bash .ci/run installs x11-utils)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "600", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        Poll(() => Paused(dump), app, "the first state dump");
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+        Xdotool.Run("windowfocus", "--sync", window);
+        Poll(() => Paused(dump) == (false, 1f, false) ? "" : null, app, "the game to run with the focus");
+
+        // a second X client with a window of its own takes the focus away
+        using var other = Process.Start(new ProcessStartInfo("xmessage") { ArgumentList = { "-title", "nn-focus-thief", "-geometry", "200x80+0+0", "away" }, UseShellExecute = false })!;
+        try
+        {
+            string thief = Poll(() => Xdotool.Run("search", "--name", "^nn-focus-thief$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(), app, "the other window")!;
+            Xdotool.Run("windowfocus", "--sync", thief.Trim());
+            Poll(() => Paused(dump) == (true, 0f, true) ? "" : null, app, "the game to pause when the focus left");
+            double frozenAt = GameTime(dump);
+            Thread.Sleep(300);
+            Assert.Equal(frozenAt, GameTime(dump));
+
+            Xdotool.Run("windowfocus", "--sync", window);
+            Poll(() => Paused(dump) == (false, 1f, false) ? "" : null, app, "the game to run again with the focus back");
+        }
+        finally
+        {
+            other.Kill();
+        }
+    }
+
+    private static (bool App, float Scale, bool Audio)? Paused(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        if (doc is null) return null;
+        var r = doc.RootElement;
+        return (r.GetProperty("applicationPaused").GetBoolean(), r.GetProperty("timeScale").GetSingle(), r.GetProperty("audioPaused").GetBoolean());
+    }
+
+    private static double GameTime(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc?.RootElement.GetProperty("gameTime").GetDouble() ?? double.NaN;
+    }
+
     private static bool? Captured(string dump)
     {
         using var doc = StateDumpFile.TryRead(dump);

@@ -13,7 +13,8 @@ namespace NightNursery.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop window and its frame: poll input, step the world, draw the 3D view and the UI over
-/// it, present. Closing the window quits the application; losing focus or minimising pauses it.
+/// it, present. Closing the window quits the application; losing focus or minimising pauses it:
+/// the application-pause calls, time scale 0 and the global audio pause, all undone on return.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -21,6 +22,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions _options;
     private string? _screenshotPath;
     private bool _hadFocus;
+    private float _scaleBeforePause = 1f;
+    private bool _audioPausedBeforePause;
     private bool _open;
     private FontLibrary? _font;
     private SceneRenderer? _scene;
@@ -212,7 +215,31 @@ public sealed class DesktopHost : IDisposable
         if (focused && !minimised) _hadFocus = true;
         // a window that never had focus (started behind others, or with no window manager) is not "paused"
         if (!_hadFocus) return;
-        _world.SetApplicationPaused(!focused || minimised);
+        bool paused = !focused || minimised;
+        if (paused == _world.ApplicationPaused) return;
+        if (paused) Freeze();
+        _world.SetApplicationPaused(paused);
+        if (!paused) Thaw();
+    }
+
+    /// <summary>Stops game time and the sound while the window is away, remembering what was set.</summary>
+    private void Freeze()
+    {
+        var audio = AudioSystem.For(_world);
+        _scaleBeforePause = _world.Time.TimeScale;
+        _audioPausedBeforePause = audio.Paused;
+        _world.Time.TimeScale = 0f;
+        audio.Paused = true;
+        _world.Log.Info("window left: the game is paused");
+    }
+
+    /// <summary>Gives back the time scale and sound of before the pause, unless the game changed them meanwhile.</summary>
+    private void Thaw()
+    {
+        var audio = AudioSystem.For(_world);
+        if (_world.Time.TimeScale == 0f) _world.Time.TimeScale = _scaleBeforePause;
+        if (audio.Paused) audio.Paused = _audioPausedBeforePause;
+        _world.Log.Info("window back: the game runs again");
     }
 
     private void UpdateScreen()

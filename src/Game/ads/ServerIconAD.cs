@@ -32,7 +32,7 @@ public sealed class ServerIconAD : Behaviour
 
     public static ServerIconAD? serverAdInstance => SceneStatic<ServerIconAD>.Value;
 
-    /// <summary>The pause before the next feed request after a failure (1 s, doubling, at most 60 s).</summary>
+    /// <summary>The pause before the next feed request after a failure (1 s, doubling, at most 60 s, in real seconds).</summary>
     public float RetryDelay => _retryDelay;
 
     /// <summary>Pictures being decoded off the main thread right now.</summary>
@@ -117,7 +117,9 @@ public sealed class ServerIconAD : Behaviour
             if (!result.Ok)
             {
                 World.Log.Warning($"cross-promotion: the feed request failed ({result.Error}); trying again in {_retryDelay:0} s");
-                yield return Wait.Seconds(_retryDelay);
+                // real seconds of the services' retry clock: a run faster than real time must not hammer the server
+                double due = World.Services.RetrySeconds(World) + _retryDelay;
+                yield return Wait.Until(() => World.Services.RetrySeconds(World) >= due);
                 _retryDelay = System.Math.Min(MaxRetrySeconds, _retryDelay * 2f);
                 continue;
             }

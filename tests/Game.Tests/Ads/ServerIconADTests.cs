@@ -182,6 +182,28 @@ public sealed class ServerIconADTests : IDisposable
     }
 
     [Fact]
+    public void Retries_against_a_failing_feed_wait_on_real_time_however_fast_the_game_steps()
+    {
+        _server.MapText("/feed", 500, "busy");
+        var wall = new NightNursery.Engine.Core.ManualClock();
+        _w.World.Services.RetryClock = wall;
+        Build();
+        Assert.True(_w.RunUntil(() => _icons.FeedRequests == 1, 5));
+
+        _w.RunFor(120); // two minutes of steps in which no real time passes
+        Assert.Equal(1, _icons.FeedRequests);
+
+        wall.Advance(1.0);
+        Assert.True(_w.RunUntil(() => _icons.FeedRequests == 2, 1));
+        _w.RunFor(5); // the second failure is heard; its pause starts on the wall clock
+        wall.Advance(1.9);
+        _w.RunFor(5);
+        Assert.Equal(2, _icons.FeedRequests); // the second pause is 2 s
+        wall.Advance(0.1);
+        Assert.True(_w.RunUntil(() => _icons.FeedRequests == 3, 1));
+    }
+
+    [Fact]
     public void Offline_the_feed_waits_1_2_3_seconds_and_is_asked_for_at_the_next_test_after_coming_online()
     {
         _server.MapText("/feed", 200, "[]");

@@ -94,6 +94,22 @@ public sealed class ServerIconADTests : IDisposable
     }
 
     [Fact]
+    public void A_large_icon_is_kept_at_the_size_its_slots_draw_it()
+    {
+        _server.Map("/big.png", 200, TestPng.Make(1024, 1024), "image/png");
+        _server.MapText("/feed", 200, Feed(Record(1, true, _server.Url("/big.png"), _server.Url("/hit"))));
+        var slots = Build((0, 1));
+        _icons.EnableMenuIconAd();
+        Assert.True(_w.RunUntil(() => Shows(slots[0]), 10));
+
+        var texture = _icons.fetchedAds[0].myTexture!;
+        float drawn = Math.Max(slots[0].SceneObject.GetComponent<Image>()!.GetScreenRect().Width, slots[0].SceneObject.GetComponent<Image>()!.GetScreenRect().Height);
+        Assert.InRange(texture.Width, drawn, drawn * 1.5f + 1);
+        Assert.Equal(texture.Width, texture.Height);
+        Assert.Equal(NightNursery.Game.Platform.Ads.PngPicture.TextureBytes(texture.Width, texture.Height), _icons.Pictures.SpentBytes);
+    }
+
+    [Fact]
     public void A_slot_whose_search_was_started_twice_still_sends_one_report_per_tap()
     {
         _server.Map("/p.png", 200, TestPng.Make(2, 2), "image/png");

@@ -48,6 +48,45 @@ public sealed class WindowInputTests
     }
 
     [SkippableFact]
+    public void A_quick_click_and_a_quick_escape_inside_one_frame_are_not_lost()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        var rect = Poll(() =>
+        {
+            using var doc = StateDumpFile.TryRead(dump);
+            var b = doc is null ? null : StateDumpFile.Button(doc, "Canvas/Press Button");
+            return b is null ? ((int, int, int, int)?)null : StateDumpFile.Rect(b.Value);
+        }, app, "the first state dump");
+        var (x, y, w, h) = rect!.Value;
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+        string cx = (x + w / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string cy = (y + h / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Xdotool.Run("windowraise", window);
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run("mousemove", "--window", window, cx, cy);
+        Poll(() => ButtonState(dump) == "Highlighted" ? "" : null, app, "the button to show the pointer over it");
+
+        // press and release sent back to back: both reach the game between two of its frames
+        Xdotool.Run("mousedown", "1", "mouseup", "1");
+        Poll(() =>
+        {
+            using var doc = StateDumpFile.TryRead(dump);
+            return doc is not null && StateDumpFile.Text(doc, "Canvas/Status")?.GetProperty("text").GetString() == "Pressed once" ? "" : null;
+        }, app, "the quick click to press the button");
+
+        Xdotool.Run("mousemove", "--window", window, "640", "330");
+        Xdotool.Run("mousedown", "1");
+        Poll(() => Captured(dump) == true ? "" : null, app, "the pointer to be captured");
+        Xdotool.Run("mouseup", "1");
+        Xdotool.Run("keydown", "Escape", "keyup", "Escape");
+        Poll(() => Captured(dump) == false ? "" : null, app, "a quick Esc to release the pointer");
+    }
+
+    [SkippableFact]
     public void A_window_asked_larger_than_the_screen_opens_at_the_screen_size_and_says_so()
     {
         Skip.If(Display.Missing, Display.SkipReason);

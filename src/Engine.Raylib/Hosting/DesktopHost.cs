@@ -95,7 +95,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         _ui = new UiRenderer(_world, _font, _scene.Textures);
-        _input = new RaylibInputSource(_world.Input);
+        _input = new RaylibInputSource(_world.Input, _world.Log);
         _world.Input.AddSource(_input);
         if (_options.Audio)
         {
@@ -260,6 +260,7 @@ public sealed class DesktopHost : IDisposable
         _ui?.Dispose();
         _scene?.Dispose();
         _font?.Dispose();
+        MouseButtonLatch.Forget();
         RL.CloseWindow();
         _open = false;
     }

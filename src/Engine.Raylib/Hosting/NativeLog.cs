@@ -52,9 +52,17 @@ internal static unsafe class NativeLog
         if (format is null) return "";
         byte* buffer = stackalloc byte[LineBytes];
         int n = -1;
-        if (OperatingSystem.IsLinux()) n = LinuxFormat(buffer, LineBytes, format, args);
-        else if (OperatingSystem.IsMacOS()) n = MacFormat(buffer, LineBytes, format, args);
-        else if (OperatingSystem.IsWindows()) n = WindowsFormat(buffer, LineBytes, format, args);
+        try
+        {
+            if (OperatingSystem.IsLinux()) n = LinuxFormat(buffer, LineBytes, format, args);
+            else if (OperatingSystem.IsMacOS()) n = MacFormat(buffer, LineBytes, format, args);
+            else if (OperatingSystem.IsWindows()) n = WindowsFormat(buffer, LineBytes, format, args);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // no formatter here: the line is logged with its placeholders
+            n = -1;
+        }
         if (n < 0) return Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
         return Marshal.PtrToStringUTF8((IntPtr)buffer, System.Math.Min(n, LineBytes - 1)) ?? "";
     }
@@ -65,7 +73,7 @@ internal static unsafe class NativeLog
     [DllImport("libSystem", EntryPoint = "vsnprintf", CallingConvention = CallingConvention.Cdecl)]
     private static extern int MacFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
 
-    [DllImport("msvcrt", EntryPoint = "vsnprintf", CallingConvention = CallingConvention.Cdecl)]
+    [DllImport("msvcrt", EntryPoint = "_vsnprintf", CallingConvention = CallingConvention.Cdecl)]
     private static extern int WindowsFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
 
     /// <summary>

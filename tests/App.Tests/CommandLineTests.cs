@@ -15,10 +15,11 @@ public sealed class CommandLineTests
     [InlineData("--state-dump-every", "0")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--scene", "no-such-scene")]
+    [InlineData("--screenshot", "shot.png", "--screenshot-at", "5", "--quit-after", "1")]
     public void A_wrong_option_prints_the_usage_and_exits_with_2(params string[] args)
     {
         using var dir = new TempDataDir();
-        string[] rest = args.Contains("--headless") ? ["--data-dir", dir.Path] : ["--data-dir", dir.Path, "--headless", "--quit-after", "0.1"];
+        string[] rest = args.Contains("--headless") || args.Contains("--screenshot") ? ["--data-dir", dir.Path] : ["--data-dir", dir.Path, "--headless", "--quit-after", "0.1"];
         var r = AppRun.Run([.. args, .. rest]);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("Usage:", r.Output, StringComparison.Ordinal);
@@ -67,6 +68,18 @@ public sealed class CommandLineTests
         Assert.Equal(["RenderCheckPanel.OnPressClicked"], button.Value.GetProperty("onClick").EnumerateArray().Select(e => e.GetString()));
         Assert.True(button.Value.GetProperty("interactable").GetBoolean());
         Assert.False(File.Exists(dump + ".tmp"));
+    }
+
+    [Fact]
+    public void A_state_dump_that_cannot_be_written_is_reported_once_and_the_exit_code_says_so()
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("plain-file"), "x");
+        string dump = Path.Combine(dir.File("plain-file"), "state.json");
+        var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "1", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        Assert.Equal(3, r.ExitCode);
+        Assert.Single(r.Stderr.Split('\n'), l => l.Contains($"state dump {dump} could not be written", StringComparison.Ordinal));
+        Assert.Contains("--state-dump:", r.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]

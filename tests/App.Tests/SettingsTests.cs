@@ -43,6 +43,30 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData("Window:Width", "100000", "16384")]
+    [InlineData("Window:Height", "10", "240")]
+    [InlineData("Render:MaxLightsPerDraw", "-3", "1")]
+    [InlineData("Ui:FontSize", "0", "8")]
+    [InlineData("Ads:CloseDelaySeconds", "-1.5", "0")]
+    public void A_value_out_of_range_is_reported_and_clamped(string key, string value, string expected)
+    {
+        using var dir = new TempDataDir();
+        var (s, log) = Load(dir, (key, value));
+        Assert.Equal(expected, s[key]);
+        Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains($"{key} = '{value}' is out of range", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unknown_key_is_reported_once_and_known_lists_and_sections_are_not()
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("settings.json"), """{ "Windwo": { "Width": 1600 }, "Ads": { "InterstitialIds": ["a", "b"] } }""");
+        var (_, log) = Load(dir, ("Windwo:Width", "1700"), ("Window:Msaa", "false"));
+        Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("Windwo:Width", StringComparison.Ordinal));
+        Assert.Single(log.Recent, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
     [InlineData("{ \"Window\": { \"Width\": 1600, ")]
     [InlineData("[1, 2, 3]")]
     [InlineData("\u0000\u0001 binary")]
@@ -72,5 +96,21 @@ public sealed class SettingsTests
         var over = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1", "--setting", "App:FirstScene=render-check"], env);
         Assert.True(over.ExitCode == 0, over.Output);
         Assert.DoesNotContain("names no scene", over.Stderr, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(57, -3, 10, 1)]
+    [InlineData(0, 11, 1, 10)]
+    public void A_stored_level_outside_the_ten_nights_is_reported_and_clamped(int unlocked, int current, int unlockedAfter, int currentAfter)
+    {
+        var world = new World();
+        world.Prefs.SetInt(NightNursery.App.Automation.LevelPrefs.UnlockedKey, unlocked);
+        world.Prefs.SetInt(NightNursery.App.Automation.LevelPrefs.CurrentKey, current);
+
+        NightNursery.App.Automation.LevelPrefs.CheckStored(world);
+
+        Assert.Equal(unlockedAfter, NightNursery.App.Automation.LevelPrefs.Unlocked(world));
+        Assert.Equal(currentAfter, NightNursery.App.Automation.LevelPrefs.Current(world));
+        Assert.Equal(2, world.Log.Count("is not a night from 1 to 10"));
     }
 }

@@ -48,6 +48,63 @@ public sealed class WindowInputTests
     }
 
     [SkippableFact]
+    public void A_quick_click_and_a_quick_escape_inside_one_frame_are_not_lost()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        var rect = Poll(() =>
+        {
+            using var doc = StateDumpFile.TryRead(dump);
+            var b = doc is null ? null : StateDumpFile.Button(doc, "Canvas/Press Button");
+            return b is null ? ((int, int, int, int)?)null : StateDumpFile.Rect(b.Value);
+        }, app, "the first state dump");
+        var (x, y, w, h) = rect!.Value;
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+        string cx = (x + w / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string cy = (y + h / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Xdotool.Run("windowraise", window);
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run("mousemove", "--window", window, cx, cy);
+        Poll(() => ButtonState(dump) == "Highlighted" ? "" : null, app, "the button to show the pointer over it");
+
+        // press and release sent back to back: both reach the game between two of its frames
+        Xdotool.Run("mousedown", "1", "mouseup", "1");
+        Poll(() =>
+        {
+            using var doc = StateDumpFile.TryRead(dump);
+            return doc is not null && StateDumpFile.Text(doc, "Canvas/Status")?.GetProperty("text").GetString() == "Pressed once" ? "" : null;
+        }, app, "the quick click to press the button");
+
+        Xdotool.Run("mousemove", "--window", window, "640", "330");
+        Xdotool.Run("mousedown", "1");
+        Poll(() => Captured(dump) == true ? "" : null, app, "the pointer to be captured");
+        Xdotool.Run("mouseup", "1");
+        Xdotool.Run("keydown", "Escape", "keyup", "Escape");
+        Poll(() => Captured(dump) == false ? "" : null, app, "a quick Esc to release the pointer");
+    }
+
+    [SkippableFact]
+    public void A_window_asked_larger_than_the_screen_opens_at_the_screen_size_and_says_so()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        var r = AppRun.Run(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "0.5", "--state-dump", dump,
+            "--setting", "Window:Width=100000", "--setting", "Window:Height=100000"]);
+        Skip.If(Display.WindowRefused(r), Display.SkipReason + " (the window could not be opened)");
+        Assert.True(r.ExitCode == 0, r.Output);
+        var said = System.Text.RegularExpressions.Regex.Match(r.Stderr, @"a window of 16384 x 16384 is larger than the screen \((\d+) x (\d+)\); using (\d+) x (\d+)");
+        Assert.True(said.Success, r.Stderr);
+        int screenW = int.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        int screenH = int.Parse(said.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((screenW, screenH), ScreenSize(dump));
+        Assert.InRange(screenW, 320, 8192);
+    }
+
+    [SkippableFact]
     public void The_world_follows_the_window_size_through_resizing_and_full_screen()
     {
         Skip.If(Display.Missing, Display.SkipReason);
@@ -105,6 +162,54 @@ public sealed class WindowInputTests
         Poll(() => Captured(dump) == false ? "" : null, app, "Esc to release the pointer");
         Xdotool.Run("keyup", "Escape");
         Assert.False(app.HasExited, "Esc closed the game: " + app.Stderr);
+    }
+
+    [SkippableFact]
+    public void Another_window_taking_the_focus_pauses_time_and_sound_until_the_focus_comes_back()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        Skip.If(!File.Exists("/usr/bin/xmessage"), "xmessage is not installed (bash .ci/run installs x11-utils)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "600", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        Poll(() => Paused(dump), app, "the first state dump");
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+        Xdotool.Run("windowfocus", "--sync", window);
+        Poll(() => Paused(dump) == (false, 1f, false) ? "" : null, app, "the game to run with the focus");
+
+        // a second X client with a window of its own takes the focus away
+        using var other = Process.Start(new ProcessStartInfo("xmessage") { ArgumentList = { "-title", "nn-focus-thief", "-geometry", "200x80+0+0", "away" }, UseShellExecute = false })!;
+        try
+        {
+            string thief = Poll(() => Xdotool.Run("search", "--name", "^nn-focus-thief$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(), app, "the other window")!;
+            Xdotool.Run("windowfocus", "--sync", thief.Trim());
+            Poll(() => Paused(dump) == (true, 0f, true) ? "" : null, app, "the game to pause when the focus left");
+            double frozenAt = GameTime(dump);
+            Thread.Sleep(300);
+            Assert.Equal(frozenAt, GameTime(dump));
+
+            Xdotool.Run("windowfocus", "--sync", window);
+            Poll(() => Paused(dump) == (false, 1f, false) ? "" : null, app, "the game to run again with the focus back");
+        }
+        finally
+        {
+            other.Kill();
+        }
+    }
+
+    private static (bool App, float Scale, bool Audio)? Paused(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        if (doc is null) return null;
+        var r = doc.RootElement;
+        return (r.GetProperty("applicationPaused").GetBoolean(), r.GetProperty("timeScale").GetSingle(), r.GetProperty("audioPaused").GetBoolean());
+    }
+
+    private static double GameTime(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc?.RootElement.GetProperty("gameTime").GetDouble() ?? double.NaN;
     }
 
     private static bool? Captured(string dump)

@@ -3,8 +3,10 @@ using NightNursery.Engine.Core;
 namespace NightNursery.App.Automation;
 
 /// <summary>
-/// Actions tied to game time for tools and tests: once at a mark (quit, screenshot) or at every
-/// interval (the state dump). Checked at the end of each frame, after the frame's changes.
+/// Actions for tools and tests: once at a mark of game time (quit, screenshot), or at every interval
+/// of the run's own clock (the state dump), which goes on while game time stands still (a pause), so a
+/// tool still sees a paused game. Headless, that clock is the sum of the fixed steps. Checked at the
+/// end of each frame, after the frame's changes.
 /// </summary>
 internal sealed class AutomationTimers(World world) : IEngineSystem
 {
@@ -17,17 +19,18 @@ internal sealed class AutomationTimers(World world) : IEngineSystem
 
     public void At(double gameSeconds, Action action) => _once.Add((gameSeconds, action));
 
-    public void Every(double gameSeconds, Action action) => _repeating.Add((gameSeconds, gameSeconds, action));
+    public void Every(double seconds, Action action) => _repeating.Add((seconds, world.Time.RealTime + seconds, action));
 
     public void Step(EnginePhase phase)
     {
         double now = world.Time.GameTime + 1e-9;
+        double real = world.Time.RealTime + 1e-9;
         for (int i = 0; i < _repeating.Count; i++)
         {
             var r = _repeating[i];
-            if (now < r.Next) continue;
+            if (real < r.Next) continue;
             // a long stall writes once, not once per missed interval
-            while (r.Next <= now) r.Next += r.Every;
+            while (r.Next <= real) r.Next += r.Every;
             _repeating[i] = r;
             r.Action();
         }

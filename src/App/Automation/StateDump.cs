@@ -14,6 +14,8 @@ internal sealed record StateDump(
     int ScreenHeight,
     bool PointerCaptured,
     string AudioOutput,
+    bool ApplicationPaused,
+    bool AudioPaused,
     IReadOnlyList<TextEntry> Texts,
     IReadOnlyList<ButtonEntry> Buttons,
     IReadOnlyList<SoundEntry> Sounds);

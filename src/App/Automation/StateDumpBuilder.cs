@@ -28,6 +28,8 @@ internal static class StateDumpBuilder
             world.Screen.Height,
             world.Input.PointerCaptured,
             audio.Output is NullAudioOutput ? "silent" : "device",
+            world.ApplicationPaused,
+            audio.Paused,
             texts,
             buttons,
             sounds);

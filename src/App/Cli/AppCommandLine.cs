@@ -12,6 +12,9 @@ internal static class AppCommandLine
 {
     public const int UsageExitCode = 2;
 
+    /// <summary>The run went as asked but an output it was asked for (screenshot, state dump) was not made.</summary>
+    public const int OutputFailedExitCode = 3;
+
     private static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for preferences, settings, analytics and the log", HelpName = "DIR" };
     private static readonly Option<string> Scene = new("--scene") { Description = "The first scene to load (default: the setting App:FirstScene)", HelpName = "NAME" };
     private static readonly Option<int> Level = new("--level") { Description = "Start at night N (1..10): stores it as the current level and unlocks it", HelpName = "N" };
@@ -122,6 +125,10 @@ internal static class AppCommandLine
     {
         if (o.Headless && o.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be used with --headless.";
         if (o.Headless && o.BenchRender is not null) return "--bench-render needs a window; it cannot be used with --headless.";
+        if (o.ScreenshotPath is not null && o.QuitAfter is double quit && o.ScreenshotAt > quit)
+        {
+            return $"--screenshot-at {o.ScreenshotAt.ToString(CultureInfo.InvariantCulture)} comes after --quit-after {quit.ToString(CultureInfo.InvariantCulture)}: the game would quit before the screenshot.";
+        }
         foreach (var (name, path) in new[] { ("--data-dir", o.DataDir), ("--screenshot", o.ScreenshotPath), ("--state-dump", o.StateDumpPath) })
         {
             if (path is null) continue;

@@ -11,13 +11,28 @@ namespace NightNursery.App.Configuration;
 /// Layers the settings: the defaults built into the app, then <c>settings.json</c> in the data folder,
 /// then NIGHTNURSERY_ environment variables ("__" between sections), then <c>--setting KEY=VALUE</c>.
 /// A key the defaults know keeps the kind of its default (number, whole number, switch); a value of
-/// the wrong kind is reported and the default used. A settings file that does not parse is reported
-/// and skipped as a whole.
+/// the wrong kind is reported and the default used; a number outside its range is reported and
+/// clamped to the nearest end; a key the defaults do not know is reported once (and kept). A settings
+/// file that does not parse is reported and skipped as a whole.
 /// </summary>
 internal static class SettingsLoader
 {
     public const string EnvironmentPrefix = "NIGHTNURSERY_";
     public const string FileName = "settings.json";
+
+    /// <summary>Where a number makes sense; anything outside is clamped (the window is also fitted to the screen when it opens).</summary>
+    internal static readonly Dictionary<string, (double Min, double Max)> Ranges = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Window:Width"] = (320, 16384),
+        ["Window:Height"] = (240, 16384),
+        ["Ui:FontSize"] = (8, 256),
+        ["Render:MaxLightsPerDraw"] = (1, 8),
+        ["Ads:LoadSeconds"] = (0, 600),
+        ["Ads:StartSeconds"] = (0, 600),
+        ["Ads:CloseDelaySeconds"] = (0, 600),
+        ["Ads:RewardedSeconds"] = (0, 600),
+        ["AdsDemo:InterstitialAt"] = (0, 3600),
+    };
 
     public static void Load(Settings into, string dataDir, IReadOnlyList<KeyValuePair<string, string>> commandLine, EngineLog log)
     {
@@ -57,13 +72,19 @@ internal static class SettingsLoader
         foreach (var kv in config.AsEnumerable())
         {
             if (kv.Value is null) continue;
-            if (defaults.TryGetValue(kv.Key, out var def) && !Fits(kv.Value, def))
+            if (!defaults.TryGetValue(kv.Key, out var def))
+            {
+                if (!IsKnownSection(kv.Key, defaults)) Report(log, $"setting {kv.Key} = '{kv.Value}' is not a setting this game knows; check its spelling");
+                into[kv.Key] = kv.Value;
+                continue;
+            }
+            if (!Fits(kv.Value, def))
             {
                 Report(log, $"setting {kv.Key} = '{kv.Value}' is not {Describe(def)}; using the default '{def.Value}'");
                 into[kv.Key] = def.Value;
                 continue;
             }
-            into[kv.Key] = kv.Value;
+            into[kv.Key] = Clamped(kv.Key, kv.Value, def, log);
         }
     }
 
@@ -107,6 +128,29 @@ internal static class SettingsLoader
     private static IEnumerable<KeyValuePair<string, string?>> ToPairs(Dictionary<string, (string Value, JsonValueKind Kind, bool Integer)> d)
     {
         foreach (var kv in d) yield return new(kv.Key, kv.Value.Value);
+    }
+
+    /// <summary>A section key (it has children) or an item of a list the defaults hold ("Ads:InterstitialIds:1").</summary>
+    private static bool IsKnownSection(string key, Dictionary<string, (string Value, JsonValueKind Kind, bool Integer)> defaults)
+    {
+        string prefix = key + ":";
+        foreach (var k in defaults.Keys)
+        {
+            if (k.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) return true;
+        }
+        int colon = key.LastIndexOf(':');
+        return colon > 0 && int.TryParse(key.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _) && defaults.ContainsKey(key[..colon] + ":0");
+    }
+
+    private static string Clamped(string key, string value, (string Value, JsonValueKind Kind, bool Integer) def, EngineLog log)
+    {
+        if (def.Kind != JsonValueKind.Number || !Ranges.TryGetValue(key, out var range)) return value;
+        double v = double.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (v >= range.Min && v <= range.Max) return value;
+        double clamped = Math.Clamp(v, range.Min, range.Max);
+        string text = clamped.ToString(CultureInfo.InvariantCulture);
+        Report(log, $"setting {key} = '{value}' is out of range ({range.Min.ToString(CultureInfo.InvariantCulture)} to {range.Max.ToString(CultureInfo.InvariantCulture)}); using {text}");
+        return text;
     }
 
     private static bool Fits(string value, (string Value, JsonValueKind Kind, bool Integer) def) => def.Kind switch

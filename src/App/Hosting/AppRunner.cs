@@ -27,6 +27,7 @@ internal static class AppRunner
         using var services = world.Services;
         AppScenes.Register(world);
 
+        LevelPrefs.CheckStored(world);
         if (options.Level is int level) LevelPrefs.StartAt(world, level);
 
         string? scene = FirstScene(world, options);
@@ -46,6 +47,11 @@ internal static class AppRunner
         log.Info($"first scene: {scene}; data folder: {dataDir}");
         // the last dump is written while the window (and its sound device) still stands
         int code = options.Headless ? RunHeadless(world, (ManualClock)clock, dump) : RunWindowed(world, options, timers, dump);
+        if (code == 0 && dump is { Failures: > 0 })
+        {
+            log.Error($"--state-dump: {dump.Failures} of the dumps to {dump.Path} could not be written");
+            code = AppCommandLine.OutputFailedExitCode;
+        }
         log.Info("quit");
         return code;
     }
@@ -92,6 +98,13 @@ internal static class AppRunner
         host.Run();
         dump?.Write();
         if (host.StartToFirstFrameSeconds is double first) world.Log.Info($"first frame {first:0.000} s after start");
+        if (options.ScreenshotPath is { } asked && host.ScreenshotsSaved == 0)
+        {
+            world.Log.Error(host.ScreenshotsFailed > 0
+                ? $"--screenshot: {asked} could not be written"
+                : $"--screenshot: no screenshot was taken; the game quit at {world.Time.GameTime:0.##} s of game time, before --screenshot-at {options.ScreenshotAt:0.##}");
+            return AppCommandLine.OutputFailedExitCode;
+        }
         return 0;
     }
 

@@ -31,6 +31,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the audio device; null where there is none (the caller keeps the silent output).</summary>
     public static RaylibAudioOutput? TryOpen(EngineLog log)
     {
+        Hosting.NativeLog.Install(log);
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {

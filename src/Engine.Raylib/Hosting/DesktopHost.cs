@@ -13,7 +13,8 @@ namespace NightNursery.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop window and its frame: poll input, step the world, draw the 3D view and the UI over
-/// it, present. Closing the window quits the application; losing focus or minimising pauses it.
+/// it, present. Closing the window quits the application; losing focus or minimising pauses it:
+/// the application-pause calls, time scale 0 and the global audio pause, all undone on return.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -21,6 +22,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions _options;
     private string? _screenshotPath;
     private bool _hadFocus;
+    private float _scaleBeforePause = 1f;
+    private bool _audioPausedBeforePause;
     private bool _open;
     private FontLibrary? _font;
     private SceneRenderer? _scene;
@@ -40,6 +43,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Raised after each presented frame.</summary>
     public event Action? FramePresented;
 
+    /// <summary>Screenshots written, and those that could not be written (the log says why).</summary>
+    public int ScreenshotsSaved { get; private set; }
+
+    public int ScreenshotsFailed { get; private set; }
+
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
@@ -58,15 +66,19 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install(_world.Log);
+        // the window opens hidden and small, and is shown at its size once the screen's size is known
+        flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(System.Math.Max(320, _options.Width), System.Math.Max(240, _options.Height), _options.Title);
+        RL.InitWindow(MinWidth, MinHeight, _options.Title);
         if (!RL.IsWindowReady())
         {
             _world.Log.Error("the window could not be opened (is there a display?)");
             return false;
         }
         _open = true;
+        FitToScreen();
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetWindowMinSize(320, 240);
         // Esc is the game's back key, never "close the window"
         RL.SetExitKey(KeyboardKey.Null);
@@ -83,7 +95,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         _ui = new UiRenderer(_world, _font, _scene.Textures);
-        _input = new RaylibInputSource(_world.Input);
+        _input = new RaylibInputSource(_world.Input, _world.Log);
         _world.Input.AddSource(_input);
         _world.Input.Rumble = new RaylibRumble();
         if (_options.Audio)
@@ -136,7 +148,8 @@ public sealed class DesktopHost : IDisposable
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
-            ScreenCapture.SavePng(path, _world.Log);
+            if (ScreenCapture.SavePng(path, _world.Log)) ScreenshotsSaved++;
+            else ScreenshotsFailed++;
         }
         RL.EndDrawing();
         if (StartToFirstFrameSeconds is null)
@@ -167,6 +180,27 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    private const int MinWidth = 320;
+    private const int MinHeight = 240;
+
+    /// <summary>Sizes the window as asked, but never larger than its screen (that would only waste memory), and centres it.</summary>
+    private void FitToScreen()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int screenW = RL.GetMonitorWidth(monitor), screenH = RL.GetMonitorHeight(monitor);
+        int w = System.Math.Max(MinWidth, _options.Width), h = System.Math.Max(MinHeight, _options.Height);
+        if (screenW > 0 && screenH > 0 && (w > screenW || h > screenH))
+        {
+            int fitW = System.Math.Max(MinWidth, System.Math.Min(w, screenW)), fitH = System.Math.Max(MinHeight, System.Math.Min(h, screenH));
+            _world.Log.Warning($"a window of {w} x {h} is larger than the screen ({screenW} x {screenH}); using {fitW} x {fitH}");
+            (w, h) = (fitW, fitH);
+        }
+        RL.SetWindowSize(w, h);
+        if (screenW <= 0 || screenH <= 0) return;
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + System.Math.Max(0, (screenW - w) / 2), (int)origin.Y + System.Math.Max(0, (screenH - h) / 2));
+    }
+
     private void ToggleFullscreen()
     {
         // borderless on the current monitor: no video mode change, quick to switch back
@@ -182,7 +216,31 @@ public sealed class DesktopHost : IDisposable
         if (focused && !minimised) _hadFocus = true;
         // a window that never had focus (started behind others, or with no window manager) is not "paused"
         if (!_hadFocus) return;
-        _world.SetApplicationPaused(!focused || minimised);
+        bool paused = !focused || minimised;
+        if (paused == _world.ApplicationPaused) return;
+        if (paused) Freeze();
+        _world.SetApplicationPaused(paused);
+        if (!paused) Thaw();
+    }
+
+    /// <summary>Stops game time and the sound while the window is away, remembering what was set.</summary>
+    private void Freeze()
+    {
+        var audio = AudioSystem.For(_world);
+        _scaleBeforePause = _world.Time.TimeScale;
+        _audioPausedBeforePause = audio.Paused;
+        _world.Time.TimeScale = 0f;
+        audio.Paused = true;
+        _world.Log.Info("window left: the game is paused");
+    }
+
+    /// <summary>Gives back the time scale and sound of before the pause, unless the game changed them meanwhile.</summary>
+    private void Thaw()
+    {
+        var audio = AudioSystem.For(_world);
+        if (_world.Time.TimeScale == 0f) _world.Time.TimeScale = _scaleBeforePause;
+        if (audio.Paused) audio.Paused = _audioPausedBeforePause;
+        _world.Log.Info("window back: the game runs again");
     }
 
     private void UpdateScreen()
@@ -203,6 +261,7 @@ public sealed class DesktopHost : IDisposable
         _ui?.Dispose();
         _scene?.Dispose();
         _font?.Dispose();
+        MouseButtonLatch.Forget();
         RL.CloseWindow();
         _open = false;
     }

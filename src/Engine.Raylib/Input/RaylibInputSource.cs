@@ -10,14 +10,19 @@ namespace NightNursery.Engine.Raylib.Input;
 /// The window's keyboard, mouse, first gamepad and touches as an engine input source. Also hides
 /// and locks the cursor while the game has captured the pointer for mouse look. Key presses come
 /// from the back end's queue of keys pressed this frame, so a key tapped inside one frame is kept;
-/// the back end keeps no such record for mouse and gamepad buttons, which are read as held.
+/// mouse presses come from <see cref="MouseButtonLatch"/> where it can note them. Gamepad buttons are
+/// polled by the back end once a frame and are read as held.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     private readonly InputManager _input;
     private bool _captured;
 
-    public RaylibInputSource(InputManager input) => _input = input;
+    public RaylibInputSource(InputManager input, Logging.EngineLog log)
+    {
+        _input = input;
+        MouseButtonLatch.Install(log);
+    }
 
     public void Fill(InputFrame frame)
     {
@@ -36,6 +41,11 @@ internal sealed class RaylibInputSource : IInputSource
         frame.SetMouseButton(MouseButton.Left, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         frame.SetMouseButton(MouseButton.Right, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         frame.SetMouseButton(MouseButton.Middle, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        int pressed = MouseButtonLatch.TakePressed();
+        for (int b = 0; b < MouseButton.Count; b++)
+        {
+            if ((pressed & (1 << b)) != 0) frame.SetMouseButtonPressed(b);
+        }
         if (RL.IsCursorOnScreen() || _captured)
         {
             frame.HasMousePosition = true;

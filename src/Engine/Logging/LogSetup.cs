@@ -44,6 +44,8 @@ public sealed class LogSetup : IDisposable
                 Directory.CreateDirectory(options.DataDirectory);
                 filePath = Path.Combine(Path.GetFullPath(options.DataDirectory), LogOptions.FileName);
                 setAside = PrepareFiles(options);
+                // the file sink swallows an open that fails: try it first, so the player hears of it once
+                using (new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
                 config = config.WriteTo.File(
                     filePath,
                     outputTemplate: template,
@@ -81,11 +83,10 @@ public sealed class LogSetup : IDisposable
         string stem = Path.GetFileNameWithoutExtension(LogOptions.FileName);
         string ext = Path.GetExtension(LogOptions.FileName);
         Prefs.DataFile.Prepare(options.DataDirectory!, LogOptions.FileName, early);
-        // rolled files are named log_001.txt, log_002.txt, ...
-        int rolled = System.Math.Max(1, options.RetainedFiles) + 1;
-        for (int i = 1; i <= rolled; i++)
+        // rolled files are named log_001.txt, log_002.txt, ...: every one there now is checked
+        foreach (var entry in Directory.EnumerateFileSystemEntries(options.DataDirectory!, $"{stem}_*{ext}"))
         {
-            Prefs.DataFile.Prepare(options.DataDirectory!, $"{stem}_{i.ToString("000", System.Globalization.CultureInfo.InvariantCulture)}{ext}", early);
+            Prefs.DataFile.Prepare(options.DataDirectory!, Path.GetFileName(entry), early);
         }
         return lines;
     }

@@ -24,6 +24,20 @@ public sealed class ServiceHub : IDisposable
     /// </summary>
     public string? DataPath { get; set; }
 
+    /// <summary>
+    /// The clock that waits between retries against a server count on. The app gives the wall clock, so a
+    /// headless run at hundreds of times real speed still leaves real seconds between two requests to a
+    /// failing server; null (a test world) uses the world's own clock.
+    /// </summary>
+    public IClock? RetryClock { get; set; }
+
+    /// <summary>Seconds on <see cref="RetryClock"/> (else on <paramref name="world"/>'s clock), for back-off waits.</summary>
+    public double RetrySeconds(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return (RetryClock ?? world.Time.Clock).RealSeconds;
+    }
+
     /// <summary>True unless the device reports no reachability (carrier data and local network both count).</summary>
     public bool NetworkAvailable => Reachability.Current != NetworkReachability.NotReachable;
 
@@ -41,6 +55,7 @@ public sealed class ServiceHub : IDisposable
         return new ServiceHub
         {
             DataPath = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder),
+            RetryClock = new SystemClock(),
             Web = options.Offline ? new OfflineWebClient(world.MainThread) : new HttpWebClient(world.MainThread, world.Log, options),
             Links = new SystemLinkOpener(world.Log),
             Reachability = reachability,

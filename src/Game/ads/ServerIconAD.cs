@@ -32,13 +32,19 @@ public sealed class ServerIconAD : Behaviour
 
     public static ServerIconAD? serverAdInstance => SceneStatic<ServerIconAD>.Value;
 
-    /// <summary>The pause before the next feed request after a failure (1 s, doubling, at most 60 s).</summary>
+    /// <summary>The pause before the next feed request after a failure (1 s, doubling, at most 60 s, in real seconds).</summary>
     public float RetryDelay => _retryDelay;
 
     /// <summary>Pictures being decoded off the main thread right now.</summary>
     public int PicturesDecoding => Volatile.Read(ref _decoding);
 
     private int _decoding;
+
+    /// <summary>Decodes the icons: two at a time, within a budget of texture memory, each scaled to the size its slots draw it at.</summary>
+    public PictureDecoder Pictures { get; } = new();
+
+    /// <summary>Icons are kept no larger than this when no slot tells its size.</summary>
+    public const int DefaultIconSide = 256;
 
     /// <summary>Feed requests sent so far.</summary>
     public int FeedRequests { get; private set; }
@@ -117,7 +123,9 @@ public sealed class ServerIconAD : Behaviour
             if (!result.Ok)
             {
                 World.Log.Warning($"cross-promotion: the feed request failed ({result.Error}); trying again in {_retryDelay:0} s");
-                yield return Wait.Seconds(_retryDelay);
+                // real seconds of the services' retry clock: a run faster than real time must not hammer the server
+                double due = World.Services.RetrySeconds(World) + _retryDelay;
+                yield return Wait.Until(() => World.Services.RetrySeconds(World) >= due);
                 _retryDelay = System.Math.Min(MaxRetrySeconds, _retryDelay * 2f);
                 continue;
             }
@@ -146,6 +154,22 @@ public sealed class ServerIconAD : Behaviour
         }
     }
 
+    /// <summary>The largest side, in window pixels, at which a slot of the placements draws an icon, with room for a larger window.</summary>
+    private int DrawnSide()
+    {
+        float side = 0f;
+        foreach (var p in iconsPlacements ?? [])
+        {
+            if (p is not { IsDestroyed: false }) continue;
+            foreach (var slot in p.GetComponentsInChildren<TSIconAds>(includeInactive: true))
+            {
+                var rect = slot.SceneObject.GetComponent<Engine.UI.RectTransform>()?.GetScreenRect();
+                if (rect is { } r) side = System.Math.Max(side, System.Math.Max(r.Width, r.Height));
+            }
+        }
+        return side < 1f ? DefaultIconSide : System.Math.Clamp((int)MathF.Ceiling(side * 1.5f), 64, PngPicture.MaxSide);
+    }
+
     private IEnumerator GetTextureForAds(IconAd ad)
     {
         if (!HouseAds.IsHttp(ad.image_link))
@@ -161,22 +185,16 @@ public sealed class ServerIconAD : Behaviour
             World.Log.Warning($"cross-promotion: the picture of record {ad.id} failed ({result.Error}); it is not shown");
             yield break;
         }
-        // a large picture takes tens of milliseconds to decode: off the main thread, back on it for the sprite
+        // a large picture takes tens of milliseconds to decode: off the main thread, a few at a time, back on it for the sprite
         Texture2D? texture = null;
         string why = "";
         bool decoded = false;
-        var main = World.MainThread;
-        byte[]? bytes = result.Body;
         Interlocked.Increment(ref _decoding);
-        _ = Task.Run(() =>
+        Pictures.Decode(result.Body, DrawnSide(), World.MainThread, (made, reason) =>
         {
-            var made = PngPicture.Decode(bytes, out string reason);
-            main.Post(() =>
-            {
-                texture = made;
-                why = reason;
-                decoded = true;
-            });
+            texture = made;
+            why = reason;
+            decoded = true;
             Interlocked.Decrement(ref _decoding);
         });
         yield return Wait.Until(() => decoded);

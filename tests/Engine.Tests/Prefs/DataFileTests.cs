@@ -14,6 +14,7 @@ public class DataFileTests
         string victim = outside.File("victim.txt");
         File.WriteAllText(victim, "precious\n");
         File.CreateSymbolicLink(data.File(LogOptions.FileName), victim);
+        File.CreateSymbolicLink(data.File("log_007.txt"), victim);
 
         using (var setup = LogSetup.Create(new LogOptions { DataDirectory = data.Path, StandardError = false }))
         {
@@ -25,6 +26,7 @@ public class DataFileTests
         Assert.Null(log.LinkTarget);
         Assert.Contains("a line of the game's log", File.ReadAllText(log.FullName), StringComparison.Ordinal);
         Assert.Single(data.Names("log.txt.link-*"));
+        Assert.Single(data.Names("log_007.txt.link-*"));
     }
 
     [Fact]

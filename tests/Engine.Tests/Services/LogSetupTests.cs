@@ -52,4 +52,19 @@ public class LogSetupTests
         Assert.Null(setup.FilePath);
         Assert.True(setup.Log.Contains("logging to standard error only"));
     }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_is_reported_once_and_the_log_goes_on_without_it()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("log.txt")); // the name is taken by a folder
+        using (var setup = LogSetup.Create(new LogOptions { DataDirectory = dir.Path, StandardError = false }))
+        {
+            for (int i = 0; i < 20; i++) setup.Log.Info($"line {i}");
+            Assert.Null(setup.FilePath);
+            Assert.Equal(1, setup.Log.Count("cannot be written"));
+            Assert.True(setup.Log.Contains("line 19"));
+        }
+        Assert.True(Directory.Exists(dir.File("log.txt")));
+    }
 }

@@ -23,16 +23,14 @@ public class ServiceHubTests
     }
 
     [Fact]
-    public void A_test_world_records_links_is_reachable_and_remembers_screen_sleep()
+    public void A_test_world_records_links_and_is_reachable()
     {
         var hub = new World().Services;
 
         Assert.True(hub.Links.Open("market://details?id=com.example"));
-        hub.ScreenSleep.KeepAwake = true;
 
         Assert.Equal(["market://details?id=com.example"], ((RecordingLinkOpener)hub.Links).Opened);
         Assert.Equal(NetworkReachability.ViaLocalArea, hub.Reachability.Current);
-        Assert.True(hub.ScreenSleep.KeepAwake);
     }
 
     [Fact]

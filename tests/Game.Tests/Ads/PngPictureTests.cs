@@ -1,3 +1,4 @@
+using NightNursery.Engine.Rendering;
 using NightNursery.Game.Platform.Ads;
 
 namespace NightNursery.Game.Tests.Ads;
@@ -50,5 +51,60 @@ public class PngPictureTests
     public void The_largest_accepted_picture_decodes()
     {
         Assert.NotNull(PngPicture.Decode(TestPng.Make(1024, 1), out _));
+    }
+
+    [Fact]
+    public void A_small_file_whose_data_inflates_past_its_header_is_refused()
+    {
+        // 1024² RGBA needs 4 195 328 bytes of pixel data; this one inflates to 48 MB from a few kilobytes
+        byte[] bomb = TestPng.Bomb(1024, 48 * 1024 * 1024);
+        Assert.True(bomb.Length < PngPicture.MaxBytes);
+
+        Assert.Null(PngPicture.Decode(bomb, out string why));
+        Assert.Contains("inflates past the 4195328 bytes its 1024x1024 header allows", why, StringComparison.Ordinal);
+        // data that fills the header exactly is a picture
+        Assert.NotNull(PngPicture.Decode(TestPng.Bomb(16, 16 * (1 + 16 * 4)), out why));
+    }
+
+    [Fact]
+    public void A_picture_larger_than_it_is_drawn_is_scaled_down_by_averaging()
+    {
+        var tex = PngPicture.Decode(TestPng.Make(200, 100), out string why, drawnSide: 50);
+
+        Assert.NotNull(tex);
+        Assert.Equal((50, 25), (tex.Width, tex.Height));
+        var p = tex.GetPixel(10, 5); // the block of source pixels 40..43 x 20..23
+        Assert.Equal((41, 21, 200, 255), (p.R8, p.G8, p.B8, p.A8));
+        var small = PngPicture.Decode(TestPng.Make(8, 4), out _, drawnSide: 50)!;
+        Assert.Equal((8, 4), (small.Width, small.Height)); // never scaled up
+    }
+
+    [Fact]
+    public void The_decoder_runs_a_few_pictures_at_once_and_stops_at_its_memory_budget()
+    {
+        var world = new NightNursery.Engine.Core.World();
+        byte[] picture = TestPng.Make(256, 256);
+        long one = PngPicture.TextureBytes(256, 256);
+        var decoder = new PictureDecoder(atOnce: 2, budgetBytes: 3 * one);
+        var made = new List<Texture2D?>();
+        var reasons = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            decoder.Decode(picture, 0, world.MainThread, (t, why) =>
+            {
+                made.Add(t);
+                reasons.Add(why);
+            });
+        }
+
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            world.Step();
+            return made.Count == 12;
+        }, TimeSpan.FromSeconds(30)));
+        Assert.InRange(decoder.PeakAtOnce, 1, 2);
+        Assert.Equal(3, made.Count(t => t is not null));
+        Assert.Equal(9, reasons.Count(r => r.Contains("memory budget", StringComparison.Ordinal)));
+        Assert.Equal(3 * one, decoder.SpentBytes);
     }
 }

@@ -94,6 +94,22 @@ public sealed class ServerIconADTests : IDisposable
     }
 
     [Fact]
+    public void A_large_icon_is_kept_at_the_size_its_slots_draw_it()
+    {
+        _server.Map("/big.png", 200, TestPng.Make(1024, 1024), "image/png");
+        _server.MapText("/feed", 200, Feed(Record(1, true, _server.Url("/big.png"), _server.Url("/hit"))));
+        var slots = Build((0, 1));
+        _icons.EnableMenuIconAd();
+        Assert.True(_w.RunUntil(() => Shows(slots[0]), 10));
+
+        var texture = _icons.fetchedAds[0].myTexture!;
+        float drawn = Math.Max(slots[0].SceneObject.GetComponent<Image>()!.GetScreenRect().Width, slots[0].SceneObject.GetComponent<Image>()!.GetScreenRect().Height);
+        Assert.InRange(texture.Width, drawn, drawn * 1.5f + 1);
+        Assert.Equal(texture.Width, texture.Height);
+        Assert.Equal(NightNursery.Game.Platform.Ads.PngPicture.TextureBytes(texture.Width, texture.Height), _icons.Pictures.SpentBytes);
+    }
+
+    [Fact]
     public void A_slot_whose_search_was_started_twice_still_sends_one_report_per_tap()
     {
         _server.Map("/p.png", 200, TestPng.Make(2, 2), "image/png");
@@ -179,6 +195,28 @@ public sealed class ServerIconADTests : IDisposable
         for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.02, expected[i] + 0.05);
         Assert.True(_w.World.Log.Contains("the feed request failed (HTTP 500"));
         Assert.False(_icons.adsFetched);
+    }
+
+    [Fact]
+    public void Retries_against_a_failing_feed_wait_on_real_time_however_fast_the_game_steps()
+    {
+        _server.MapText("/feed", 500, "busy");
+        var wall = new NightNursery.Engine.Core.ManualClock();
+        _w.World.Services.RetryClock = wall;
+        Build();
+        Assert.True(_w.RunUntil(() => _icons.FeedRequests == 1, 5));
+
+        _w.RunFor(120); // two minutes of steps in which no real time passes
+        Assert.Equal(1, _icons.FeedRequests);
+
+        wall.Advance(1.0);
+        Assert.True(_w.RunUntil(() => _icons.FeedRequests == 2, 1));
+        _w.RunFor(5); // the second failure is heard; its pause starts on the wall clock
+        wall.Advance(1.9);
+        _w.RunFor(5);
+        Assert.Equal(2, _icons.FeedRequests); // the second pause is 2 s
+        wall.Advance(0.1);
+        Assert.True(_w.RunUntil(() => _icons.FeedRequests == 3, 1));
     }
 
     [Fact]

@@ -1,0 +1,124 @@
+namespace NightNursery.Game.Art.Sound;
+
+/// <summary>
+/// A reverb tail: eight damped feedback combs in parallel, then four all-passes in series, per ear
+/// (the right ear's delays slightly longer, so a mono sound opens into stereo). Each delay line
+/// runs over the whole buffer in turn, in stretches that do not wrap, which keeps it fast.
+/// </summary>
+public static class Reverb
+{
+    private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly int[] AllPassLengths = [556, 441, 341, 225];
+    private const int StereoSpread = 23;
+
+    // the classic comb-bank input level, with its wet scale of 3 folded in
+    private const float InputGain = 0.045f;
+
+    // a floor far below hearing that keeps the decaying lines out of slow denormal numbers
+    private const float Floor = 1e-25f;
+
+    private const int LongBuffer = Synth.SampleRate * 4;
+
+    /// <summary>Direct sound plus tail for one ear (the buffer grows by the tail).</summary>
+    public static float[] Apply(float[] dry, Room room, bool rightEar = false)
+    {
+        int n = dry.Length + Synth.Frames(room.TailSeconds);
+        var input = new float[n];
+        for (int i = 0; i < dry.Length; i++) input[i] = dry[i] * InputGain;
+        var wet = Tail(input, room, rightEar ? StereoSpread : 0);
+        for (int i = 0; i < n; i++) wet[i] = (i < dry.Length ? dry[i] * room.Dry : 0f) + wet[i] * room.Wet;
+        return wet;
+    }
+
+    /// <summary>Both ears from one mono buffer (each grows by the tail).</summary>
+    public static (float[] Left, float[] Right) ApplyStereo(float[] dry, Room room) => ApplyStereo(dry, dry, room);
+
+    /// <summary>Both ears from a stereo pair (each grows by the tail); the tail is fed from their middle.</summary>
+    public static (float[] Left, float[] Right) ApplyStereo(float[] left, float[] right, Room room) => ApplyStereo(left, right, room, true);
+
+    /// <summary>Both ears, growing by the tail only when <paramref name="withTail"/> (a loop's tail is already in its pre-roll).</summary>
+    internal static (float[] Left, float[] Right) ApplyStereo(float[] left, float[] right, Room room, bool withTail)
+    {
+        int n = System.Math.Max(left.Length, right.Length) + (withTail ? Synth.Frames(room.TailSeconds) : 0);
+        var input = new float[n];
+        for (int i = 0; i < System.Math.Min(n, left.Length); i++) input[i] += left[i] * (0.5f * InputGain);
+        for (int i = 0; i < System.Math.Min(n, right.Length); i++) input[i] += right[i] * (0.5f * InputGain);
+        float[] l = null!, r = null!;
+        if (n > LongBuffer)
+        {
+            // long music and room tone: one ear per core
+            Parallel.Invoke(() => l = Tail(input, room, 0), () => r = Tail(input, room, StereoSpread));
+        }
+        else
+        {
+            l = Tail(input, room, 0);
+            r = Tail(input, room, StereoSpread);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            l[i] = (i < left.Length ? left[i] * room.Dry : 0f) + l[i] * room.Wet;
+            r[i] = (i < right.Length ? right[i] * room.Dry : 0f) + r[i] * room.Wet;
+        }
+        return (l, r);
+    }
+
+    /// <summary>The wet signal alone for one ear.</summary>
+    private static float[] Tail(float[] input, Room room, int spread)
+    {
+        float feedback = 0.7f + 0.28f * System.Math.Clamp(room.Decay, 0f, 1f);
+        float damp = 0.4f * System.Math.Clamp(room.Damping, 0f, 1f);
+        float scale = System.Math.Clamp(room.Size, 0.2f, 3f) * Synth.SampleRate / 44100f;
+        int n = input.Length;
+        var sum = new float[n];
+        foreach (int len in CombLengths) Comb(input, sum, System.Math.Max(1, (int)((len + spread) * scale)), feedback, damp);
+        foreach (int len in AllPassLengths) AllPass(sum, System.Math.Max(1, (int)((len + spread) * scale)));
+        return sum;
+    }
+
+    private static void Comb(float[] input, float[] sum, int length, float feedback, float damp)
+    {
+        var line = new float[length];
+        float low = 0f;
+        float keep = 1f - damp;
+        int at = 0;
+        for (int pos = 0; pos < input.Length;)
+        {
+            int count = System.Math.Min(length - at, input.Length - pos);
+            var d = line.AsSpan(at, count);
+            var x = input.AsSpan(pos, count);
+            var o = sum.AsSpan(pos, count);
+            for (int i = 0; i < d.Length; i++)
+            {
+                float y = d[i];
+                low = y * keep + low * damp;
+                d[i] = x[i] + low * feedback + Floor;
+                o[i] += y;
+            }
+            pos += count;
+            at += count;
+            if (at == length) at = 0;
+        }
+    }
+
+    private static void AllPass(float[] signal, int length)
+    {
+        var line = new float[length];
+        int at = 0;
+        for (int pos = 0; pos < signal.Length;)
+        {
+            int count = System.Math.Min(length - at, signal.Length - pos);
+            var d = line.AsSpan(at, count);
+            var s = signal.AsSpan(pos, count);
+            for (int i = 0; i < d.Length; i++)
+            {
+                float b = d[i];
+                float x = s[i];
+                d[i] = x + b * 0.5f;
+                s[i] = b - x;
+            }
+            pos += count;
+            at += count;
+            if (at == length) at = 0;
+        }
+    }
+}

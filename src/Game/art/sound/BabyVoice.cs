@@ -18,8 +18,9 @@ public static class BabyVoice
         var mouth = new Curve(650f).To(seconds * 0.35f, 980f, Ease.Smooth).To(seconds, 760f, Ease.Smooth);
         var voice = Synth.Formants(source, (mouth, 5f, 1f), (Curve.Constant(2600f), 7f, 0.6f), (Curve.Constant(4100f), 9f, 0.18f));
         Mix.Normalize(voice, -2f);
-        // a strained edge, as a real cry has
+        // a strained edge, as a real cry has, without the fizz above the voice
         Shaper.Drive(voice, 1.8f);
+        Biquad.Apply(voice, FilterKind.LowPass, 7000f);
         var amp = new Curve(0f).To(0.06f, 0.7f, Ease.Fast).To(seconds * 0.4f, 1f, Ease.Smooth).To(seconds * 0.8f, 0.75f).To(seconds, 0f, Ease.Fast);
         Mix.Multiply(voice, amp);
         return voice;

@@ -30,18 +30,20 @@ public static class Creak
             phase += rate / Synth.SampleRate;
             if (phase < 1) continue;
             // the next slip comes early or late: the jitter that makes it a creak and not a whistle
-            phase -= 1 + rng.Range(-0.14f, 0.14f);
+            phase -= 1 + rng.Range(-0.05f, 0.05f);
             ticks[i] = (0.55f + 0.45f * rng.NextFloat()) * (0.25f + 0.75f * v);
         }
 
         var panel = Synth.Formants(ticks,
-            (Curve.Constant(1100f), 12f, 1f),
-            (Curve.Constant(2300f), 14f, 0.6f),
-            (Curve.Constant(3700f), 10f, 0.3f),
+            (Curve.Constant(1100f), 14f, 1f),
+            (Curve.Constant(2300f), 16f, 0.6f),
+            (Curve.Constant(3700f), 12f, 0.25f),
             (Curve.Constant(260f), 4f, 0.5f));
         var rasp = (float[])ticks.Clone();
-        OnePole.LowPass(rasp, 3000f);
-        Mix.Add(panel, rasp, 0, 0.6f);
+        Biquad.Apply(rasp, FilterKind.LowPass, 1800f);
+        Mix.Add(panel, rasp, 0, 0.12f);
+        // wood is dull above its ring
+        Biquad.Apply(panel, FilterKind.LowPass, 5000f);
         Mix.Fade(panel, 0.01f, 0.05f);
         return panel;
     }

@@ -57,13 +57,13 @@ public static class Loop
     public static float[] Trim(float[] processed, int preRollFrames, int loopFrames) => Mix.Slice(processed, preRollFrames, loopFrames);
 
     /// <summary>
-    /// Reverb on a loop: the echo of its end rings into its start. The loop is pre-rolled by half
-    /// the room's tail (by then the echo is some 30 dB down, far under the loop itself).
+    /// Reverb on a loop: the echo of its end rings into its start. The loop is pre-rolled by the
+    /// room's whole tail; any less leaves a step at the seam as loud as the echo still left.
     /// </summary>
     public static (float[] Left, float[] Right) Reverb(float[] left, float[] right, Room room)
     {
         int loop = left.Length;
-        int pre = Synth.Frames(room.TailSeconds * 0.5f);
+        int pre = Synth.Frames(room.TailSeconds);
         var (l, r) = Sound.Reverb.ApplyStereo(PreRoll(left, pre), PreRoll(right, pre), room, withTail: false);
         return (Trim(l, pre, loop), Trim(r, pre, loop));
     }

@@ -5,7 +5,7 @@ internal static class VoiceSounds
 {
     public static IEnumerable<SoundRecipe> Recipes()
     {
-        yield return new(SoundNames.NurseScream, 1.2f, 3.2f, false, -1.5f, Scream);
+        yield return new(SoundNames.NurseScream, 1.2f, 3.8f, false, -1.5f, Scream);
     }
 
     /// <summary>A hard-attack scream: two saw voices gliding 700→1,100 Hz with breath noise, through an open "ah".</summary>

@@ -16,16 +16,52 @@ public static class MusicBox
     /// <summary>One note ringing for <paramref name="decay"/> seconds to −8.7 dB; <paramref name="seconds"/> long.</summary>
     public static float[] Note(Rng rng, float hz, float decay = 0.9f, float seconds = 2.5f)
     {
-        var outp = new float[Synth.Frames(seconds)];
-        foreach (var (ratio, gain, share) in Partials)
-        {
-            float f = hz * ratio;
-            if (f > Synth.SampleRate * 0.45f) continue;
-            // each partial only as long as it takes to die away (about −60 dB)
-            float tau = decay * share;
-            Mix.Add(outp, Synth.Ping(f, tau, System.Math.Min(seconds, tau * 7f), rng.NextFloat()), 0, gain);
-        }
+        int n = Synth.Frames(seconds);
+        var outp = new float[n];
+        // every partial a decaying phasor turned a step per frame; the five are turned side by side
+        var p0 = Phasor.Of(Partials[0], hz, decay, rng);
+        var p1 = Phasor.Of(Partials[1], hz, decay, rng);
+        var p2 = Phasor.Of(Partials[2], hz, decay, rng);
+        var p3 = Phasor.Of(Partials[3], hz, decay, rng);
+        var p4 = Phasor.Of(Partials[4], hz, decay, rng);
+        for (int i = 0; i < n; i++) outp[i] = (float)(p0.Step() + p1.Step() + p2.Step() + p3.Step() + p4.Step());
+        // the tine starts from rest and is damped at the end
+        Mix.Fade(outp, 0.0015f, 0.01f);
         Mix.Add(outp, Synth.Click(rng.Fork(), 0.0015f, FilterKind.HighPass, 4000f), 0, 0.15f);
         return outp;
+    }
+
+    private struct Phasor
+    {
+        private double _re, _im;
+        private readonly double _cr, _ci;
+
+        private Phasor(double re, double im, double cr, double ci)
+        {
+            _re = re;
+            _im = im;
+            _cr = cr;
+            _ci = ci;
+        }
+
+        public static Phasor Of((float Ratio, float Gain, float Decay) partial, float hz, float decay, Rng rng)
+        {
+            double f = hz * partial.Ratio;
+            double ph = rng.NextFloat() * 2 * System.Math.PI;
+            // above the top of the band it stays silent
+            double gain = f > Synth.SampleRate * 0.45 ? 0 : partial.Gain;
+            double w = 2 * System.Math.PI * f / Synth.SampleRate;
+            double k = System.Math.Exp(-1.0 / (System.Math.Max(decay * partial.Decay, 1e-3) * Synth.SampleRate));
+            return new Phasor(gain * System.Math.Cos(ph), gain * System.Math.Sin(ph), k * System.Math.Cos(w), k * System.Math.Sin(w));
+        }
+
+        public double Step()
+        {
+            double v = _im;
+            double re = _re * _cr - _im * _ci;
+            _im = _re * _ci + _im * _cr;
+            _re = re;
+            return v;
+        }
     }
 }

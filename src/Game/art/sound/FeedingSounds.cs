@@ -11,12 +11,16 @@ internal static class FeedingSounds
         yield return new(SoundNames.PacifierSucking, LoopSeconds, LoopSeconds, true, -8f, Pacifier);
     }
 
-    /// <summary>One suck: a band-passed noise click with a small wet pop under it.</summary>
+    /// <summary>One suck: a band-passed noise burst that opens over a few milliseconds (wet, not a tick), a small pop under it.</summary>
     private static float[] Suck(Rng rng, float hz, float popHz)
     {
-        var click = Synth.Click(rng.Fork(), 0.012f, FilterKind.BandPass, hz, 3f);
-        Mix.Normalize(click, 0f);
-        return Mix.Layer((click, 0, 0.8f), (Synth.Thump(popHz, popHz * 0.7f, 0.02f, 0.08f), Synth.Frames(0.004f), 0.4f));
+        var wet = Synth.Burst(NoiseColor.White, rng.Fork(), 0.07f, FilterKind.BandPass, hz, 3f,
+            new Curve(0f).To(0.004f, 1f, Ease.Smooth).To(0.07f, 0f, Ease.Fast));
+        Biquad.Apply(wet, FilterKind.LowPass, 5000f);
+        Mix.Normalize(wet, 0f);
+        var pop = Synth.Thump(popHz, popHz * 0.7f, 0.02f, 0.08f);
+        Mix.Fade(pop, 0.003f, 0.005f);
+        return Mix.Layer((wet, 0, 0.8f), (pop, Synth.Frames(0.004f), 0.4f));
     }
 
     /// <summary>Sucks at 3 a second, a swallow every fourth, air bubbling up through the milk.</summary>

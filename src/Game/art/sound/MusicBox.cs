@@ -27,7 +27,7 @@ public static class MusicBox
         for (int i = 0; i < n; i++) outp[i] = (float)(p0.Step() + p1.Step() + p2.Step() + p3.Step() + p4.Step());
         // the tine starts from rest and is damped at the end
         Mix.Fade(outp, 0.0015f, 0.01f);
-        Mix.Add(outp, Synth.Click(rng.Fork(), 0.0015f, FilterKind.HighPass, 4000f), 0, 0.15f);
+        Mix.Add(outp, Synth.Click(rng.Fork(), 0.0015f, FilterKind.BandPass, 5000f, 1.5f), 0, 0.08f);
         return outp;
     }
 

@@ -70,55 +70,98 @@ public static class Reverb
         float scale = System.Math.Clamp(room.Size, 0.2f, 3f) * Synth.SampleRate / 44100f;
         int n = input.Length;
         var sum = new float[n];
-        foreach (int len in CombLengths) Comb(input, sum, System.Math.Max(1, (int)((len + spread) * scale)), feedback, damp);
-        foreach (int len in AllPassLengths) AllPass(sum, System.Math.Max(1, (int)((len + spread) * scale)));
+        int L(int i) => System.Math.Max(1, (int)((CombLengths[i] + spread) * scale));
+        Combs(input, sum, L(0), L(1), L(2), L(3), feedback, damp);
+        Combs(input, sum, L(4), L(5), L(6), L(7), feedback, damp);
+        int A(int i) => System.Math.Max(1, (int)((AllPassLengths[i] + spread) * scale));
+        AllPasses(sum, A(0), A(1), A(2), A(3));
         return sum;
     }
 
-    private static void Comb(float[] input, float[] sum, int length, float feedback, float damp)
+    /// <summary>
+    /// Four combs at once: their damping filters are each a chain from frame to frame, and four
+    /// chains side by side keep the processor busy where one would leave it waiting.
+    /// </summary>
+    private static void Combs(float[] input, float[] sum, int la, int lb, int lc, int ld, float feedback, float damp)
     {
-        var line = new float[length];
-        float low = 0f;
+        var a = new float[la];
+        var b = new float[lb];
+        var c = new float[lc];
+        var d = new float[ld];
+        float za = 0f, zb = 0f, zc = 0f, zd = 0f;
         float keep = 1f - damp;
-        int at = 0;
+        int ia = 0, ib = 0, ic = 0, id = 0;
         for (int pos = 0; pos < input.Length;)
         {
-            int count = System.Math.Min(length - at, input.Length - pos);
-            var d = line.AsSpan(at, count);
+            // the longest stretch in which no line wraps
+            int count = System.Math.Min(System.Math.Min(la - ia, lb - ib), System.Math.Min(lc - ic, ld - id));
+            count = System.Math.Min(count, input.Length - pos);
+            var da = a.AsSpan(ia, count);
+            var db = b.AsSpan(ib, count);
+            var dc = c.AsSpan(ic, count);
+            var dd = d.AsSpan(id, count);
             var x = input.AsSpan(pos, count);
             var o = sum.AsSpan(pos, count);
-            for (int i = 0; i < d.Length; i++)
+            for (int i = 0; i < da.Length; i++)
             {
-                float y = d[i];
-                low = y * keep + low * damp;
-                d[i] = x[i] + low * feedback + Floor;
-                o[i] += y;
+                float ya = da[i], yb = db[i], yc = dc[i], yd = dd[i];
+                za = ya * keep + za * damp;
+                zb = yb * keep + zb * damp;
+                zc = yc * keep + zc * damp;
+                zd = yd * keep + zd * damp;
+                float xi = x[i] + Floor;
+                da[i] = xi + za * feedback;
+                db[i] = xi + zb * feedback;
+                dc[i] = xi + zc * feedback;
+                dd[i] = xi + zd * feedback;
+                o[i] += (ya + yb) + (yc + yd);
             }
             pos += count;
-            at += count;
-            if (at == length) at = 0;
+            if ((ia += count) == la) ia = 0;
+            if ((ib += count) == lb) ib = 0;
+            if ((ic += count) == lc) ic = 0;
+            if ((id += count) == ld) id = 0;
         }
     }
 
-    private static void AllPass(float[] signal, int length)
+    /// <summary>The four all-passes in series, run together over stretches in which none of their lines wraps.</summary>
+    private static void AllPasses(float[] signal, int la, int lb, int lc, int ld)
     {
-        var line = new float[length];
-        int at = 0;
+        var a = new float[la];
+        var b = new float[lb];
+        var c = new float[lc];
+        var d = new float[ld];
+        int ia = 0, ib = 0, ic = 0, id = 0;
         for (int pos = 0; pos < signal.Length;)
         {
-            int count = System.Math.Min(length - at, signal.Length - pos);
-            var d = line.AsSpan(at, count);
+            int count = System.Math.Min(System.Math.Min(la - ia, lb - ib), System.Math.Min(lc - ic, ld - id));
+            count = System.Math.Min(count, signal.Length - pos);
+            var da = a.AsSpan(ia, count);
+            var db = b.AsSpan(ib, count);
+            var dc = c.AsSpan(ic, count);
+            var dd = d.AsSpan(id, count);
             var s = signal.AsSpan(pos, count);
-            for (int i = 0; i < d.Length; i++)
+            for (int i = 0; i < da.Length; i++)
             {
-                float b = d[i];
                 float x = s[i];
-                d[i] = x + b * 0.5f;
-                s[i] = b - x;
+                float y = da[i];
+                da[i] = x + y * 0.5f;
+                x = y - x;
+                y = db[i];
+                db[i] = x + y * 0.5f;
+                x = y - x;
+                y = dc[i];
+                dc[i] = x + y * 0.5f;
+                x = y - x;
+                y = dd[i];
+                dd[i] = x + y * 0.5f;
+                s[i] = y - x;
             }
             pos += count;
-            at += count;
-            if (at == length) at = 0;
+            if ((ia += count) == la) ia = 0;
+            if ((ib += count) == lb) ib = 0;
+            if ((ic += count) == lc) ic = 0;
+            if ((id += count) == ld) id = 0;
         }
     }
 }

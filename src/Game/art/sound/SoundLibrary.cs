@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using NightNursery.Engine.Audio;
 
 namespace NightNursery.Game.Art.Sound;
@@ -62,9 +63,10 @@ public sealed class SoundLibrary
     public void WarmAll(CancellationToken cancel = default)
     {
         var options = new ParallelOptions { CancellationToken = cancel };
-        // longest first, so one long loop does not start last and hold everyone up
-        var order = _clips.OrderByDescending(c => SoundBook.Recipes[c.Key].MaxSeconds).Select(c => c.Value);
-        Parallel.ForEach(order, options, c => _ = c.Value);
+        // longest first, so one long loop does not start last and hold everyone up; one at a time
+        // to each worker, so no worker is handed a bundle of the long ones
+        var order = _clips.OrderByDescending(c => SoundBook.Recipes[c.Key].MaxSeconds).Select(c => c.Value).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, c => _ = c.Value);
     }
 
     /// <summary>Makes every sound on worker threads; the task ends when all are ready.</summary>

@@ -159,15 +159,23 @@ public class SoundSynthTests
         float step = 2f * MathF.PI * 431.7f / Second;
         Assert.True(seam <= step * 1.1f, $"seam {seam:F4} step {step:F4}");
 
-        // a filter run round the seam starts the loop as its end left it
-        var periodic = Sine(Synth.Periodic(300f, 1f), loop);
-        var rolled = Loop.PreRoll(periodic, Second / 10);
-        Biquad.Apply(rolled, FilterKind.LowPass, 400f, 2f);
-        var filtered = Loop.Trim(rolled, Second / 10, loop);
-        Assert.Equal(loop, filtered.Length);
-        Assert.True(MathF.Abs(filtered[0] - filtered[^1]) <= step * 1.5f);
-        Assert.Equal(new float[] { 3, 4, 1, 2, 3, 4 }, Loop.PreRoll([1, 2, 3, 4], 2));
-        Assert.Equal(new float[] { 4, 1, 2, 3, 4, 1, 2, 3, 4 }, Loop.PreRoll([1, 2, 3, 4], 5));
+        // a filter run round the seam starts the loop as its end left it; started cold it would jump
+        float Seam(int warm)
+        {
+            var periodic = Sine(Synth.Periodic(300f, 1f), loop);
+            Loop.Filter(periodic, FilterKind.LowPass, _ => 400f, 2f, warm);
+            return MathF.Abs(periodic[0] - periodic[^1]);
+        }
+        Assert.True(Seam(Second / 10) <= step * 1.5f);
+        Assert.True(Seam(0) > step * 5f);
+
+        // reverb round a loop: the echo of the end is already sounding at the start
+        var burst = new float[Second];
+        for (int i = Second - 2000; i < Second; i++) burst[i] = MathF.Sin(i * 0.3f);
+        var (l, r) = Loop.Reverb(burst, burst, Room.Corridor);
+        Assert.Equal(Second, l.Length);
+        Assert.True(Mix.Rms(l[..2000]) > 0.01f * Mix.Rms(burst));
+        Assert.True(Mix.Rms(r[..2000]) > 0.01f * Mix.Rms(burst));
     }
 
     [Fact]
@@ -181,14 +189,15 @@ public class SoundSynthTests
         Assert.InRange(Mix.GainToDb(Mix.Peak(clip.Samples)), Master.CeilingDb - 0.05f, Master.CeilingDb + 0.01f);
         Assert.InRange(clip.Length, 1f, 1.05f);
         Assert.InRange(MathF.Abs(clip.Samples[^1]), 0f, 1e-3f);
-        // the recipe's own buffer is left alone
-        Assert.Equal(3f, Mix.Peak(padded), 2);
 
-        var quiet = new SoundRecipe("room", 0f, 10f, true, null, _ => Pcm.Stereo(Sine(50f, Second), Sine(50f, Second)));
+        // one buffer for both ears is finished once, not twice over
+        var hum = Sine(50f, Second);
+        var quiet = new SoundRecipe("room", 0f, 10f, true, null, _ => Pcm.Stereo(hum, hum));
         var kept = Master.Finish(quiet, quiet.Render(new Rng(1)));
         Assert.Equal(2, kept.Channels);
         Assert.Equal(Second, kept.Frames);
         Assert.InRange(Mix.Peak(kept.Samples), 0.88f, 0.892f);
+        for (int i = 0; i < Second; i += 101) Assert.Equal(kept.Samples[2 * i], kept.Samples[2 * i + 1]);
     }
 
     [Fact]

@@ -36,35 +36,28 @@ public static class Loop
     }
 
     /// <summary>
-    /// The loop with <paramref name="preRollFrames"/> frames of itself put in front (going round as
-    /// often as needed): run a filter or reverb over this and <see cref="Trim"/> it, and the loop
-    /// starts in the state its own end leaves it in, echoes included.
+    /// A resonant filter run round the loop in place: it first hears the loop's last
+    /// <paramref name="warmFrames"/> frames, so it starts the loop in the state the loop's end leaves
+    /// it in. <paramref name="hzAtFrame"/> is asked for the frequency at a frame of the loop.
     /// </summary>
-    public static float[] PreRoll(float[] loop, int preRollFrames)
+    public static void Filter(float[] loop, FilterKind kind, Func<int, float> hzAtFrame, float q, int warmFrames)
     {
         int n = loop.Length;
-        var outp = new float[n + preRollFrames];
-        if (n == 0) return outp;
-        for (int i = 0; i < outp.Length; i++)
+        if (n == 0) return;
+        int warm = System.Math.Min(warmFrames, n);
+        var f = new Biquad(kind, hzAtFrame(n - warm), q);
+        for (int i = n - warm; i < n; i++)
         {
-            int k = (i - preRollFrames) % n;
-            outp[i] = loop[k < 0 ? k + n : k];
+            if (i % 16 == 0) f.Set(hzAtFrame(i), q);
+            f.Process(loop[i]);
         }
-        return outp;
+        for (int i = 0; i < n; i++)
+        {
+            if (i % 16 == 0) f.Set(hzAtFrame(i), q);
+            loop[i] = f.Process(loop[i]);
+        }
     }
 
-    /// <summary>Undoes <see cref="PreRoll"/> after processing: the loop's own frames, whatever rang on after them dropped (the pre-roll already put it in).</summary>
-    public static float[] Trim(float[] processed, int preRollFrames, int loopFrames) => Mix.Slice(processed, preRollFrames, loopFrames);
-
-    /// <summary>
-    /// Reverb on a loop: the echo of its end rings into its start. The loop is pre-rolled by the
-    /// room's whole tail; any less leaves a step at the seam as loud as the echo still left.
-    /// </summary>
-    public static (float[] Left, float[] Right) Reverb(float[] left, float[] right, Room room)
-    {
-        int loop = left.Length;
-        int pre = Synth.Frames(room.TailSeconds);
-        var (l, r) = Sound.Reverb.ApplyStereo(PreRoll(left, pre), PreRoll(right, pre), room, withTail: false);
-        return (Trim(l, pre, loop), Trim(r, pre, loop));
-    }
+    /// <summary>Reverb on a loop: the echo of its end rings into its start (the room's whole tail of it: any less leaves a step at the seam).</summary>
+    public static (float[] Left, float[] Right) Reverb(float[] left, float[] right, Room room) => Sound.Reverb.Looped(left, right, room);
 }

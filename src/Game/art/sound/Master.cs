@@ -14,9 +14,10 @@ public static class Master
     /// <summary>A one-shot's tail is cut where it has fallen this far below its peak.</summary>
     public const float TailFloorDb = -60f;
 
+    /// <summary>Turns a rendered sound into its clip; the render's buffers are worked on in place.</summary>
     public static AudioClip Finish(SoundRecipe recipe, Pcm pcm)
     {
-        var buffers = pcm.Buffers.Select(b => (float[])b.Clone()).ToArray();
+        var buffers = pcm.Buffers.ToArray();
         if (recipe.Loop)
         {
             // a loop cannot be faded or high-passed without a seam; its offset is simply taken out

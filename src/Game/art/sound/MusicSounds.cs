@@ -62,11 +62,12 @@ internal static class MusicSounds
         var left = new float[n];
         var right = new float[n];
         (float Midi, float Gain)[] voices = [(root, 0.5f), (root + 12, 0.4f), (root + 19, 0.18f)];
+        var saw = new float[n];
         foreach (var (midi, gain) in voices)
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                var saw = Oscillator.Render(Waveform.Saw, Synth.Cents(Synth.Note(midi), side * 7f), n, rng.NextFloat());
+                Oscillator.Render(Waveform.Saw, Synth.Cents(Synth.Note(midi), side * 7f), saw, rng.NextFloat());
                 float l = gain * (side < 0 ? 0.8f : 0.45f), r = gain * (side < 0 ? 0.45f : 0.8f);
                 for (int i = 0; i < n; i++)
                 {
@@ -112,15 +113,13 @@ internal static class MusicSounds
         var boxRng = rng.Fork();
         var airRng = rng.Fork();
         (float[] Left, float[] Right) drone = (null!, null!);
-        float[] glassL = null!, glassR = null!, box = null!, air = null!;
+        float[] box = null!, air = null!;
         Parallel.Invoke(
             () => drone = Drone(droneRng, loop),
-            () => (glassL, glassR) = Glass(loop),
             () => box = BrokenMusicBox(boxRng, loop),
             () => air = Air(airRng, loop));
         var (left, right) = drone;
-        Mix.Add(left, glassL);
-        Mix.Add(right, glassR);
+        Glass(left, right);
         Mix.Add(left, box, 0, 0.9f);
         Mix.Add(right, box, 0, 1f);
         Mix.Add(left, air);
@@ -143,9 +142,10 @@ internal static class MusicSounds
             (Synth.Cents(146.83f, 6f), 0.3f, -0.4f),
             (Synth.Cents(110f, 3f), 0.12f, 0f),
         ];
+        var saw = new float[loop];
         foreach (var (hz, gain, pan) in voices)
         {
-            var saw = Oscillator.Render(Waveform.Saw, Synth.Periodic(hz, l), loop, rng.NextFloat());
+            Oscillator.Render(Waveform.Saw, Synth.Periodic(hz, l), saw, rng.NextFloat());
             float gl = gain * (1f - pan) * 0.5f, gr = gain * (1f + pan) * 0.5f;
             for (int i = 0; i < loop; i++)
             {
@@ -156,12 +156,13 @@ internal static class MusicSounds
         Parallel.Invoke(
             () => SweepLoop(left, t => 180f * MathF.Pow(3.9f, 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * 2f * t / l)), 3f),
             () => SweepLoop(right, t => 180f * MathF.Pow(3.9f, 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * 2f * t / l + 0.6f)), 3f));
-        var sub = Oscillator.Render(Waveform.Sine, Synth.Periodic(36.71f, l), loop);
+        double sub = Synth.Periodic(36.71f, l) / Synth.SampleRate;
         for (int i = 0; i < loop; i++)
         {
             float b = 0.75f + 0.25f * Oscillator.Sine(2.0 * i / loop);
-            left[i] = (left[i] + sub[i] * 0.25f) * b;
-            right[i] = (right[i] + sub[i] * 0.25f) * b;
+            float s = Oscillator.Sine(sub * i) * 0.25f;
+            left[i] = (left[i] + s) * b;
+            right[i] = (right[i] + s) * b;
         }
         Mix.Normalize(left, -7f);
         Mix.Normalize(right, -7f);
@@ -169,14 +170,14 @@ internal static class MusicSounds
     }
 
     /// <summary>Two glassy sines a tritone apart, one swelling as the other fades, once a loop.</summary>
-    private static (float[] Left, float[] Right) Glass(int loop)
+    private static void Glass(float[] left, float[] right)
     {
-        var left = new float[loop];
-        var right = new float[loop];
+        int loop = left.Length;
         (float Hz, float Phase, float Pan)[] glass = [(440f, 0f, -0.5f), (622.25f, 0.5f, 0.5f)];
+        var tone = new float[loop];
         foreach (var (hz, phase, pan) in glass)
         {
-            var tone = Oscillator.Render(Waveform.Sine, Synth.Periodic(hz, GameLoopSeconds), loop);
+            Oscillator.Render(Waveform.Sine, Synth.Periodic(hz, GameLoopSeconds), tone);
             float gl = 0.05f * (1f - pan), gr = 0.05f * (1f + pan);
             for (int i = 0; i < loop; i++)
             {
@@ -187,7 +188,6 @@ internal static class MusicSounds
                 right[i] += v * gr;
             }
         }
-        return (left, right);
     }
 
     /// <summary>Now and then a note of a music box gone flat, ringing on round the seam.</summary>
@@ -216,15 +216,6 @@ internal static class MusicSounds
     }
 
     /// <summary>A resonant low-pass whose cutoff follows loop time, run round the seam so it starts as it ends.</summary>
-    private static void SweepLoop(float[] loop, Func<float, float> cutoffAt, float q)
-    {
-        int pre = Synth.Frames(0.3f);
-        var rolled = Loop.PreRoll(loop, pre);
-        Biquad.Sweep(rolled, FilterKind.LowPass, i =>
-        {
-            int k = (i - pre) % loop.Length;
-            return cutoffAt((float)(k < 0 ? k + loop.Length : k) / Synth.SampleRate);
-        }, q);
-        Array.Copy(rolled, pre, loop, 0, loop.Length);
-    }
+    private static void SweepLoop(float[] loop, Func<float, float> cutoffAt, float q) =>
+        Loop.Filter(loop, FilterKind.LowPass, i => cutoffAt((float)i / Synth.SampleRate), q, Synth.Frames(0.3f));
 }

@@ -50,6 +50,13 @@ public struct Oscillator
     public static float[] Render(Waveform wave, double hz, int frames, double phase = 0)
     {
         var outp = new float[frames];
+        Render(wave, hz, outp, phase);
+        return outp;
+    }
+
+    /// <summary>A steady tone written over <paramref name="outp"/> (a scratch buffer reused from voice to voice).</summary>
+    public static void Render(Waveform wave, double hz, Span<float> outp, double phase = 0)
+    {
         double p = phase - System.Math.Floor(phase);
         double dt = System.Math.Clamp(hz / Synth.SampleRate, 0, 0.5);
         switch (wave)
@@ -76,7 +83,6 @@ public struct Oscillator
                 }
                 break;
         }
-        return outp;
     }
 
     /// <summary>sin(2π·<paramref name="phase"/>), from a table (any phase; whole cycles are dropped).</summary>

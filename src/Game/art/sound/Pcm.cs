@@ -21,6 +21,8 @@ public sealed class Pcm
 
     public static Pcm Stereo(float[] left, float[] right)
     {
+        // the two ears are finished one by one, so they must not be one buffer
+        if (ReferenceEquals(left, right)) right = (float[])right.Clone();
         int n = System.Math.Max(left.Length, right.Length);
         return new Pcm(Mix.Resize(left, n), Mix.Resize(right, n));
     }

@@ -62,6 +62,38 @@ public static class Reverb
         return (l, r);
     }
 
+    /// <summary>
+    /// Both ears of a loop with its own echo rung in: the reverb runs once round the loop's end
+    /// (the room's whole tail) before the loop itself, so the echo of the end sounds over the start.
+    /// </summary>
+    internal static (float[] Left, float[] Right) Looped(float[] left, float[] right, Room room)
+    {
+        int loop = left.Length;
+        if (right.Length != loop) throw new ArgumentException("Both ears of a loop are as long.", nameof(right));
+        int pre = Synth.Frames(room.TailSeconds);
+        int n = pre + loop;
+        var input = new float[n];
+        if (loop > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                int k = (i - pre) % loop;
+                if (k < 0) k += loop;
+                input[i] = (left[k] + right[k]) * (0.5f * InputGain);
+            }
+        }
+        float[] tl = null!, tr = null!;
+        Parallel.Invoke(() => tl = Tail(input, room, 0), () => tr = Tail(input, room, StereoSpread));
+        var l = new float[loop];
+        var r = new float[loop];
+        for (int i = 0; i < loop; i++)
+        {
+            l[i] = left[i] * room.Dry + tl[pre + i] * room.Wet;
+            r[i] = right[i] * room.Dry + tr[pre + i] * room.Wet;
+        }
+        return (l, r);
+    }
+
     /// <summary>The wet signal alone for one ear.</summary>
     private static float[] Tail(float[] input, Room room, int spread)
     {

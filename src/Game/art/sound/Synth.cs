@@ -97,9 +97,10 @@ public static class Synth
     public static float[] Formants(float[] source, params (Curve Hz, float Q, float Gain)[] bands)
     {
         var outp = new float[source.Length];
+        var band = new float[source.Length];
         foreach (var (hz, q, gain) in bands)
         {
-            var band = (float[])source.Clone();
+            Array.Copy(source, band, source.Length);
             Biquad.Sweep(band, FilterKind.BandPass, hz, q);
             Mix.Add(outp, band, 0, gain);
         }

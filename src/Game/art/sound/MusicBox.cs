@@ -16,19 +16,33 @@ public static class MusicBox
     /// <summary>One note ringing for <paramref name="decay"/> seconds to −8.7 dB; <paramref name="seconds"/> long.</summary>
     public static float[] Note(Rng rng, float hz, float decay = 0.9f, float seconds = 2.5f)
     {
-        int n = Synth.Frames(seconds);
-        var outp = new float[n];
+        var outp = new float[Synth.Frames(seconds)];
+        Play(outp, 0, 1f, rng, hz, decay, seconds);
+        return outp;
+    }
+
+    /// <summary>The same note added straight into <paramref name="target"/> from frame <paramref name="at"/>; what falls past its end is dropped.</summary>
+    public static void Play(float[] target, int at, float gain, Rng rng, float hz, float decay = 0.9f, float seconds = 2.5f)
+    {
+        int n = System.Math.Min(Synth.Frames(seconds), target.Length - at);
+        if (n <= 0 || at < 0) return;
         // every partial a decaying phasor turned a step per frame; the five are turned side by side
         var p0 = Phasor.Of(Partials[0], hz, decay, rng);
         var p1 = Phasor.Of(Partials[1], hz, decay, rng);
         var p2 = Phasor.Of(Partials[2], hz, decay, rng);
         var p3 = Phasor.Of(Partials[3], hz, decay, rng);
         var p4 = Phasor.Of(Partials[4], hz, decay, rng);
-        for (int i = 0; i < n; i++) outp[i] = (float)(p0.Step() + p1.Step() + p2.Step() + p3.Step() + p4.Step());
         // the tine starts from rest and is damped at the end
-        Mix.Fade(outp, 0.0015f, 0.01f);
-        Mix.Add(outp, Synth.Click(rng.Fork(), 0.0015f, FilterKind.BandPass, 5000f, 1.5f), 0, 0.08f);
-        return outp;
+        int rise = System.Math.Min(n, Synth.Frames(0.0015f));
+        int fall = System.Math.Min(n, Synth.Frames(0.01f));
+        for (int i = 0; i < n; i++)
+        {
+            float v = (float)(p0.Step() + p1.Step() + p2.Step() + p3.Step() + p4.Step());
+            if (i < rise) v *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / rise);
+            if (i >= n - fall) v *= 0.5f - 0.5f * MathF.Cos(MathF.PI * (n - 1 - i) / fall);
+            target[at + i] += v * gain;
+        }
+        Mix.Add(target, Synth.Click(rng.Fork(), 0.0015f, FilterKind.BandPass, 5000f, 1.5f), at, 0.08f * gain);
     }
 
     private struct Phasor

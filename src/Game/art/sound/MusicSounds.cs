@@ -96,7 +96,7 @@ internal static class MusicSounds
         {
             if (tune[b] == 0) continue;
             float hz = Synth.Cents(Synth.Note(tune[b]), rng.Range(-8f, 8f));
-            Mix.Add(box, MusicBox.Note(rng.Fork(), hz, 1.1f, 2.8f), Synth.Frames(b * Beat + rng.Range(0f, 0.015f)), 0.35f);
+            MusicBox.Play(box, Synth.Frames(b * Beat + rng.Range(0f, 0.015f)), 0.35f, rng.Fork(), hz, 1.1f, 2.8f);
         }
         return Loop.WrapTail(box, loop);
     }
@@ -199,7 +199,7 @@ internal static class MusicSounds
         for (int k = 0; k < times.Length; k++)
         {
             float hz = Synth.Cents(Synth.Note(notes[k]), rng.Range(-35f, -15f));
-            Mix.Add(box, MusicBox.Note(rng.Fork(), hz, 1.2f, 3f), Synth.Frames(times[k]), 0.22f);
+            MusicBox.Play(box, Synth.Frames(times[k]), 0.22f, rng.Fork(), hz, 1.2f, 3f);
         }
         return Loop.WrapTail(box, loop);
     }

@@ -33,7 +33,7 @@ internal static class StingSounds
         int[] notes = [69, 72, 76, 81];
         for (int i = 0; i < notes.Length; i++)
         {
-            Mix.Add(dry, MusicBox.Note(rng.Fork(), Synth.Note(notes[i]), 0.8f, 2f), Synth.Frames(0.12f * i), 0.55f);
+            MusicBox.Play(dry, Synth.Frames(0.12f * i), 0.55f, rng.Fork(), Synth.Note(notes[i]), 0.8f, 2f);
         }
         var pad = Cluster(rng.Fork(), 1.6f, [Synth.Note(45), Synth.Note(57)], 7f);
         Biquad.Apply(pad, FilterKind.LowPass, 500f);

@@ -3,7 +3,7 @@ namespace NightNursery.Game.Art.Sound;
 /// <summary>The baby: crying, giggling, growling, laughing, landing.</summary>
 internal static class BabySounds
 {
-    private const float CryLoopSeconds = 4f;
+    private const float CryLoopSeconds = 6f;
 
     public static IEnumerable<SoundRecipe> Recipes()
     {
@@ -16,7 +16,7 @@ internal static class BabySounds
         yield return new(SoundNames.BabyImpact, 0.5f, 2.5f, false, -2f, Impact);
     }
 
-    /// <summary>Crying in bursts: wahs with sobs between, round and round.</summary>
+    /// <summary>Crying in bursts: wahs with sobs between, three phrases round and round.</summary>
     private static Pcm CryLoop(Rng rng)
     {
         int loop = Synth.Frames(CryLoopSeconds);
@@ -31,6 +31,11 @@ internal static class BabySounds
         Mix.Add(dry, BabyVoice.Sob(rng.Fork(), 620f), Synth.Frames(3.25f + J()), 0.5f);
         Mix.Add(dry, BabyVoice.Sob(rng.Fork(), 660f), Synth.Frames(3.42f + J()), 0.5f);
         Mix.Add(dry, BabyVoice.Sob(rng.Fork(), 720f), Synth.Frames(3.6f + J()), 0.55f);
+        // a tired, lower phrase before it all starts again
+        Mix.Add(dry, BabyVoice.Wah(rng.Fork(), 0.45f, 360f, 450f, 380f), Synth.Frames(3.9f + J()), 0.8f);
+        Mix.Add(dry, BabyVoice.Wah(rng.Fork(), 0.8f, 380f, 480f, 340f), Synth.Frames(4.5f + J()), 0.9f);
+        Mix.Add(dry, BabyVoice.Sob(rng.Fork(), 600f), Synth.Frames(5.45f + J()), 0.45f);
+        Mix.Add(dry, BabyVoice.Sob(rng.Fork(), 650f), Synth.Frames(5.62f + J()), 0.5f);
         var ring = Loop.WrapTail(dry, loop);
         return Pcm.Stereo(Loop.Reverb(ring, ring, Room.Nursery));
     }

@@ -34,6 +34,7 @@ public static class BabyVoice
         var voiced = Synth.Tone(Waveform.Saw, Curve.Line(hz, hz * 1.15f, seconds, Ease.Exponential), amp, seconds, rng.NextFloat());
         var shaped = Synth.Formants(voiced, (Curve.Constant(1100f), 4f, 1f), (Curve.Constant(2600f), 6f, 0.4f));
         Mix.Add(gasp, shaped, 0, 0.8f);
+        Biquad.Apply(gasp, FilterKind.LowPass, 6000f);
         return gasp;
     }
 

@@ -9,7 +9,7 @@ public sealed record AmbientOcclusionSettings
 {
     public static readonly AmbientOcclusionSettings Default = new();
 
-    public int Rays { get; init; } = 16;
+    public int Rays { get; init; } = 12;
 
     /// <summary>Reach of a ray in metres: how far a corner's shadow creeps.</summary>
     public float Distance { get; init; } = 0.7f;

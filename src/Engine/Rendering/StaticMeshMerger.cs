@@ -186,7 +186,8 @@ public static class StaticMeshMerger
             positions.AddRange(extraChunk.Positions);
             foreach (int i in extraChunk.Indices) indices.Add(first + i);
         }
-        var grid = new OcclusionGrid(positions, indices, ao.Distance);
+        // small cells: a ray tests only the few triangles it passes near (measured fastest for furnished rooms)
+        var grid = new OcclusionGrid(positions, indices, ao.Distance * 0.1f);
         foreach (var (_, c) in chunks)
         {
             var light = AmbientOcclusionBaker.Bake(grid, c.Positions, c.Normals, ao);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using NightNursery.Engine.Rendering;
 
 namespace NightNursery.Game.Art.Textures;
@@ -143,6 +144,7 @@ public sealed partial class TexturePainter
     }
 
     /// <summary>Blends <paramref name="c"/> over pixel (x, y) by its alpha times <paramref name="coverage"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.A * coverage;
@@ -160,6 +162,7 @@ public sealed partial class TexturePainter
     }
 
     /// <summary>Multiplies a pixel's RGB by <paramref name="k"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(int x, int y, float k)
     {
         int i = (y * Width + x) * 4;

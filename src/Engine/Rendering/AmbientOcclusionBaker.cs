@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NightNursery.Engine.Rendering;
 
@@ -63,6 +64,7 @@ public static class AmbientOcclusionBaker
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Vertex(OcclusionGrid grid, Vector3 p, Vector3 n, Vector3[] fan, AmbientOcclusionSettings s, RayScratch scratch)
     {
         float len = n.Length();

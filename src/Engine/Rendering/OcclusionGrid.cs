@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NightNursery.Engine.Rendering;
 
@@ -91,6 +92,7 @@ public sealed class OcclusionGrid
     /// as soon as a hit lies inside the cells already walked. <paramref name="scratch"/> is one
     /// caller's (one thread's) working memory.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Nearest(Vector3 origin, Vector3 direction, float maxT, RayScratch scratch)
     {
         if (TriangleCount == 0) return -1f;
@@ -158,6 +160,7 @@ public sealed class OcclusionGrid
     private static float Inverse(float v) => MathF.Abs(v) < 1e-12f ? (v < 0 ? -1e12f : 1e12f) : 1f / v;
 
     /// <summary>Möller–Trumbore against a triangle stored as a corner and two edges; true for a hit nearer than <paramref name="limit"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Intersect(Vector3 o, Vector3 d, Vector3 a, Vector3 e1, Vector3 e2, float limit, out float t)
     {
         t = 0;

@@ -6,7 +6,7 @@ namespace NightNursery.Game.Tests.Art;
 
 public class ShapeBuilderTests
 {
-    public static TheoryData<string> ClosedShapes => ["box", "bevel", "rounded", "lathe", "cylinder", "cone", "sphere", "capsule", "bar", "extrude", "extrude-hole", "mirrored-box", "mirrored-lathe", "wall"];
+    public static TheoryData<string> ClosedShapes => ["box", "bevel", "rounded", "lathe", "cylinder", "cone", "sphere", "capsule", "bar", "extrude", "extrude-hole", "mirrored-box", "mirrored-lathe", "wall", "stairs"];
 
     private static Mesh Make(string shape)
     {
@@ -25,6 +25,7 @@ public class ShapeBuilderTests
             case "extrude": b.Extrude(Star(5, 0.3f, 0.13f), 0.02f); break;
             case "extrude-hole": b.Extrude([new(-0.45f, 0), new(0.45f, 0), new(0.45f, 2.1f), new(-0.45f, 2.1f)], 0.045f, [[new(-0.2f, 1.4f), new(0.2f, 1.4f), new(0.2f, 1.9f), new(-0.2f, 1.9f)]]); break;
             case "wall": b.Wall(new(0, 3, 0), new(0, 3, 6), 3.6f, 0.12f, [WallOpening.Door(1), WallOpening.Window(3.5f)]); break;
+            case "stairs": b.Stairs(new(1, 3, 2), new(0, 0, -1), 10, 0.18f, 0.28f, 1.2f); break;
             case "mirrored-box":
                 using (b.At(Matrix4x4.CreateScale(-1, 1, 1))) b.BevelBox(new(0.5f, 0, 0), new(0.4f, 0.3f, 0.2f), 0.03f);
                 break;
@@ -64,6 +65,7 @@ public class ShapeBuilderTests
     [InlineData("cylinder", MathF.PI * 0.04f * 0.7f, 0.08f)]
     [InlineData("box", 4f * 2.6f * 0.12f, 0.001f)]
     [InlineData("extrude-hole", (0.9f * 2.1f - 0.4f * 0.5f) * 0.045f, 0.001f)]
+    [InlineData("stairs", 0.28f * 0.18f * (10 * 11 / 2f) * 1.2f, 0.001f)]
     public void Enclosed_volume_matches_the_solid_it_stands_for(string shape, float expected, float tolerance)
     {
         float v = MeshChecks.SignedVolume(Make(shape));
@@ -190,5 +192,20 @@ public class ShapeBuilderTests
             if (u >= 0 && v >= 0 && u + v <= 1) return true;
         }
         return false;
+    }
+
+    [Fact]
+    public void Stairs_climb_from_their_foot_along_their_direction_to_the_full_height()
+    {
+        var mesh = new ShapeBuilder().Stairs(new(1, 3, 2), new(0, 0, -1), 10, 0.18f, 0.28f, 1.2f).Build();
+
+        var b = mesh.Bounds;
+        Assert.Equal(3f, b.Min.Y, 4);
+        Assert.Equal(3f + 1.8f, b.Max.Y, 4);
+        Assert.Equal(2f, b.Max.Z, 4);
+        Assert.Equal(2f - 2.8f, b.Min.Z, 4);
+        Assert.Equal(1.2f, b.Size.X, 4);
+        // the top tread is at the far end
+        Assert.All(mesh.Vertices.Where(v => v.Y > 4.79f), v => Assert.True(v.Z <= 2f - 2.5f));
     }
 }

@@ -38,6 +38,9 @@ public static class GameTextures
     public const string PictureFamily = "Picture Family";
     public const string SignExit = "Sign EXIT";
 
+    /// <summary>Near-white with a ±3 % unevenness: under a plain colour it keeps the surface from looking flat.</summary>
+    public const string Grain = "Grain";
+
     private static readonly Lazy<TextureLibrary> LazyShared = new(Create);
 
     /// <summary>One library for the whole run: every scene load reuses the painted textures.</summary>
@@ -86,6 +89,7 @@ public static class GameTextures
         lib.Register(PictureMoon, MoonPicture, 1f);
         lib.Register(PictureLamb, LambPicture, 1f);
         lib.Register(PictureFamily, FamilyPicture, 1f);
+        lib.Register(Grain, () => new TexturePainter(128, 128).Fill(new Color(0.97f, 0.97f, 0.97f)).Grain(0.03f, 4).ToTexture(Grain), 0.5f);
         lib.Register(SignExit, () => SignTexture("EXIT", new Color(0.10f, 0.45f, 0.22f), Palette.WarmWhite), 1f);
         return lib;
     }

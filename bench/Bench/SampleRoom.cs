@@ -5,12 +5,12 @@ using NightNursery.Game.Art.Meshes;
 namespace NightNursery.Bench;
 
 /// <summary>
-/// An 8 × 8 m nursery: floor, ceiling and four walls with a door and windows, and 300 props
+/// An 8 × 8 m nursery: floor, ceiling and four walls with a door and windows, and (by default) 300 props
 /// (cots with bars, tables, bottles, toys, boxes) in six materials, as merge sources.
 /// </summary>
 internal static class SampleRoom
 {
-    public static List<MergeSource> Build()
+    public static List<MergeSource> Build(int props = 300)
     {
         var wood = new Material(new Color(0.55f, 0.4f, 0.25f), "Oak");
         var white = new Material(new Color(0.88f, 0.86f, 0.82f), "Painted");
@@ -48,7 +48,7 @@ internal static class SampleRoom
         var box = new ShapeBuilder().Box(new Vector3(0, 0.15f, 0), new Vector3(0.3f, 0.3f, 0.3f)).Build("box");
 
         var rng = new Random(3);
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < props; i++)
         {
             var at = new Vector3(0.5f + (float)rng.NextDouble() * 7f, 0, 0.5f + (float)rng.NextDouble() * 7f);
             var pose = Matrix4x4.CreateRotationY((float)rng.NextDouble() * 6.28f) * Matrix4x4.CreateTranslation(at);

@@ -41,6 +41,12 @@ public static class GameTextures
     /// <summary>Near-white with a ±3 % unevenness: under a plain colour it keeps the surface from looking flat.</summary>
     public const string Grain = "Grain";
 
+    /// <summary>A white dot fading out to clear at its rim, for dust motes and glows (draw it with a transparent material).</summary>
+    public const string SoftDot = "Soft Dot";
+
+    /// <summary>Textures with see-through texels; every other one is opaque.</summary>
+    public static readonly IReadOnlySet<string> SeeThrough = new HashSet<string>(StringComparer.Ordinal) { SoftDot };
+
     private static readonly Lazy<TextureLibrary> LazyShared = new(Create);
 
     /// <summary>One library for the whole run: every scene load reuses the painted textures.</summary>
@@ -90,6 +96,12 @@ public static class GameTextures
         lib.Register(PictureLamb, LambPicture, 1f);
         lib.Register(PictureFamily, FamilyPicture, 1f);
         lib.Register(Grain, () => new TexturePainter(128, 128).Fill(new Color(0.97f, 0.97f, 0.97f)).Grain(0.03f, 4).ToTexture(Grain), 0.5f);
+        lib.Register(SoftDot, () => new TexturePainter(64, 64) { Wrap = false }.Fill(Color.White).Mask((u, v) =>
+        {
+            float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
+            float k = System.Math.Clamp(1f - d, 0f, 1f);
+            return k * k * (3f - 2f * k);
+        }).ToTexture(SoftDot, repeat: false), 1f);
         lib.Register(SignExit, () => SignTexture("EXIT", new Color(0.10f, 0.45f, 0.22f), Palette.WarmWhite), 1f);
         return lib;
     }
@@ -104,7 +116,7 @@ public static class GameTextures
         ArgumentException.ThrowIfNullOrEmpty(text);
         var p = plate ?? Palette.Cream;
         var i = ink ?? Palette.NearBlack;
-        string name = $"Sign {text} {p.R8:X2}{p.G8:X2}{p.B8:X2}";
+        string name = $"Sign {text} {p.R8:X2}{p.G8:X2}{p.B8:X2} {i.R8:X2}{i.G8:X2}{i.B8:X2}";
         return Shared.GetOrRegister(name, () => SignTexture(text, p, i), System.Numerics.Vector2.One);
     }
 

@@ -74,6 +74,21 @@ public sealed partial class TexturePainter
         return this;
     }
 
+    /// <summary>Multiplies every pixel's alpha by a factor of (u, v) in 0..1: soft dots, vignetted decals.</summary>
+    public TexturePainter Mask(Func<float, float, float> alphaAt)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            float v = (y + 0.5f) / Height;
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y * Width + x) * 4 + 3;
+                _px[i] *= System.Math.Clamp(alphaAt((x + 0.5f) / Width, v), 0f, 1f);
+            }
+        }
+        return this;
+    }
+
     /// <summary>Multiplies brightness by 1 ± <paramref name="amount"/> of fractal noise: the faint unevenness every flat colour gets.</summary>
     public TexturePainter Grain(float amount = 0.03f, int cells = 8, int octaves = 4, int seed = 1)
     {

@@ -40,7 +40,10 @@ public sealed partial class ShapeBuilder
         return this;
     }
 
-    /// <summary>A flat floor in the XZ plane facing up, split into cells as <see cref="Box"/>.</summary>
+    /// <summary>
+    /// A flat floor in the XZ plane facing up, split into cells as <see cref="Box"/>; baked shading
+    /// lives on vertices, so 0.25 m cells let the shadow under a cot or a table show.
+    /// </summary>
     public ShapeBuilder Floor(Vector3 centre, Vector2 size, float cell = 0f)
     {
         int first = VertexCount;

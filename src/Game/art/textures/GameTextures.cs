@@ -5,7 +5,8 @@ namespace NightNursery.Game.Art.Textures;
 /// <summary>
 /// The game's textures by name, painted in code. Sizes say how many metres one repeat covers
 /// (wallpaper 0.5 m, floor boards 0.15 m wide, tiles 0.3 m), so metre UVs show them at their
-/// real size through <see cref="TextureLibrary.ScaleFor"/>.
+/// real size through <see cref="TextureLibrary.ScaleFor"/>. Pictures, the screen, the rug, signs
+/// and the soft dot are whole images (1 × 1, not repeating): give their faces <see cref="Meshes.UvMode.Unit"/> UVs.
 /// <code>var paper = GameTextures.Shared.Get(GameTextures.WallpaperFor(RoomStyle.SleepingRoom));</code>
 /// </summary>
 public static class GameTextures

@@ -13,6 +13,7 @@ public sealed class OcclusionGrid
     private const int MaxCells = 1 << 21;
 
     private readonly Vector3[] _a, _b, _c; // a corner and the two edges from it
+    private readonly Vector4[] _plane;     // unit normal and offset, for a cheap miss before the full test
     private readonly Vector3[] _min, _max;
     private readonly int[] _cellStart;
     private readonly int[] _cellItems;
@@ -28,6 +29,7 @@ public sealed class OcclusionGrid
         if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize), "Cells need a positive size.");
         int n = indices.Count / 3;
         _a = new Vector3[n]; _b = new Vector3[n]; _c = new Vector3[n];
+        _plane = new Vector4[n];
         _min = new Vector3[n]; _max = new Vector3[n];
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
@@ -37,6 +39,10 @@ public sealed class OcclusionGrid
             var b = positions[indices[3 * t + 1]];
             var c = positions[indices[3 * t + 2]];
             _a[t] = a; _b[t] = b - a; _c[t] = c - a; // corner and edges, as the hit test wants them
+            var pn = Vector3.Cross(b - a, c - a);
+            float pl = pn.Length();
+            pn = pl > 1e-20f ? pn / pl : Vector3.Zero;
+            _plane[t] = new Vector4(pn, Vector3.Dot(pn, a));
             _min[t] = Vector3.Min(a, Vector3.Min(b, c));
             _max[t] = Vector3.Max(a, Vector3.Max(b, c));
             lo = Vector3.Min(lo, _min[t]);
@@ -127,6 +133,14 @@ public sealed class OcclusionGrid
                 int t = _cellItems[k];
                 if (stamp[t] == mark) continue;
                 stamp[t] = mark;
+                // where the ray meets the triangle's plane: most triangles are missed right here
+                var pl = _plane[t];
+                var pn = new Vector3(pl.X, pl.Y, pl.Z);
+                float den = Vector3.Dot(pn, direction);
+                float num = pl.W - Vector3.Dot(pn, origin);
+                // t = num / den must lie in [0, best): not behind, not past the best so far; a ray
+                // starting on the plane is left to the full test, as a vertex in a corner touches both walls
+                if (den == 0f || num * den < 0f || MathF.Abs(num) >= best * MathF.Abs(den)) continue;
                 if (Intersect(origin, direction, _a[t], _b[t], _c[t], best, out float d))
                 {
                     best = d;

@@ -202,7 +202,7 @@ public static class GameTextures
 
     private static Texture2D ConcreteSurface(Color c, float speckle, bool cracks)
     {
-        var p = new TexturePainter(256, 256).Fill(c).Grain(0.10f, 4, 5, 29).Speckle(0.35f, speckle, 31).Speckle(0.02f, 0.35f, 37);
+        var p = new TexturePainter(256, 256).Fill(c).Grain(0.10f, 4, 4, 29).Speckle(0.35f, speckle, 31).Speckle(0.02f, 0.35f, 37);
         if (cracks) p.Cracks();
         return p.ToTexture("");
     }
@@ -247,7 +247,7 @@ public static class GameTextures
         p.RoundedRect(14, 14, 228, 228, 20, Palette.BabyPink with { A = 0.85f }, 3f);
         p.RoundedRect(28, 28, 200, 200, 14, (Palette.Cream.Shaded(0.95f)) with { A = 0.9f }, 3f);
         p.Star(128, 128, 46, 20, Palette.BabyBlue with { A = 0.85f }, feather: 2f);
-        return p.Carpet(new Color(1, 1, 1, 0.15f), 47).ToTexture(Rug, repeat: false);
+        return p.Speckle(0.5f, 0.08f, 47).ToTexture(Rug, repeat: false);
     }
 
     private static Texture2D Screen()

@@ -90,7 +90,7 @@ public sealed partial class TexturePainter
     }
 
     /// <summary>Multiplies brightness by 1 ± <paramref name="amount"/> of fractal noise: the faint unevenness every flat colour gets.</summary>
-    public TexturePainter Grain(float amount = 0.03f, int cells = 8, int octaves = 4, int seed = 1)
+    public TexturePainter Grain(float amount = 0.03f, int cells = 8, int octaves = 3, int seed = 1)
     {
         int cy = System.Math.Max(1, (int)MathF.Round(cells * Height / (float)Width));
         Rows(y =>

@@ -178,6 +178,39 @@ public class ShapeBuilderTests
         }
     }
 
+    private static double RoomSideArea(Mesh mesh)
+    {
+        double area = 0;
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = mesh.Vertices[idx[t]];
+            var f = Vector3.Cross(mesh.Vertices[idx[t + 1]] - a, mesh.Vertices[idx[t + 2]] - a);
+            if (f.Z < 0 && MathF.Abs(f.X) < 1e-6f && MathF.Abs(f.Y) < 1e-6f && a.Z < 0) area += f.Length() / 2;
+        }
+        return area;
+    }
+
+    [Fact]
+    public void A_wainscot_band_and_the_band_above_make_up_the_whole_wall_and_the_skirting_stops_at_the_door()
+    {
+        WallOpening[] holes = [WallOpening.Door(1), WallOpening.Window(3.5f)];
+        var (a, b) = (new Vector3(2, 3, 0), new Vector3(8, 3, 0));
+        var low = new ShapeBuilder().WallBand(a, b, 0, 1, 0.12f, holes).Build();
+        var high = new ShapeBuilder().WallBand(a, b, 1, 3.6f, 0.12f, holes).Build();
+        var whole = new ShapeBuilder().Wall(a, b, 3.6f, 0.12f, holes).Build();
+
+        Assert.Equal(6 * 1 - 0.9 * 1 - 1.2 * 0.1, RoomSideArea(low), 3);
+        Assert.Equal(RoomSideArea(whole), RoomSideArea(low) + RoomSideArea(high), 3);
+        Assert.True(high.Bounds.Min.Y >= 4f - 1e-4f);
+        Assert.True(low.Bounds.Max.Y <= 4f + 1e-4f);
+
+        var skirting = new ShapeBuilder().Skirting(a, b, 0.12f, holes).Build();
+        Assert.DoesNotContain(skirting.Vertices, v => v.X > 3.01f && v.X < 3.89f);
+        Assert.All(skirting.Vertices, v => Assert.InRange(v.Z, -0.08f - 1e-4f, -0.06f + 1e-4f));
+        Assert.Equal(3.1f, skirting.Bounds.Max.Y, 4);
+    }
+
     /// <summary>Whether a line along Z through <paramref name="p"/> meets a triangle.</summary>
     private static bool Crosses(Mesh mesh, Vector3 p)
     {

@@ -211,6 +211,21 @@ public class ShapeBuilderTests
         Assert.Equal(3.1f, skirting.Bounds.Max.Y, 4);
     }
 
+    [Fact]
+    public void A_window_frame_surrounds_its_opening_and_its_cross_splits_it_into_panes()
+    {
+        var mesh = new ShapeBuilder().Frame(new Vector3(0, 1.6f, 0), new Vector2(1.2f, 1.4f), 0.06f, 0.1f, 2, 2).Build();
+
+        Assert.Equal(1.2f + 0.12f, mesh.Bounds.Size.X, 4);
+        Assert.Equal(1.4f + 0.12f, mesh.Bounds.Size.Y, 4);
+        Assert.False(Crosses(mesh, new Vector3(-0.3f, 1.25f, 0)), "a pane is open");
+        Assert.False(Crosses(mesh, new Vector3(0.3f, 1.95f, 0)), "a pane is open");
+        Assert.True(Crosses(mesh, new Vector3(0f, 1.25f, 0)), "the upright of the cross");
+        Assert.True(Crosses(mesh, new Vector3(-0.3f, 1.6f, 0)), "the bar of the cross");
+        var door = new ShapeBuilder().Frame(new Vector3(0, 1.05f, 0), new Vector2(0.9f, 2.1f), 0.08f, 0.14f, sill: false).Build();
+        Assert.Equal(0f, door.Bounds.Min.Y, 4);
+    }
+
     /// <summary>Whether a line along Z through <paramref name="p"/> meets a triangle.</summary>
     private static bool Crosses(Mesh mesh, Vector3 p)
     {

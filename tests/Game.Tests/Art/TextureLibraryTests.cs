@@ -112,4 +112,13 @@ public class TextureLibraryTests
         Assert.InRange(t.GetPixel(c + t.Width / 4, c).A8, 60, 200);
         Assert.Equal(255, t.GetPixel(3, 3).R8); // no dark fringe where it fades
     }
+
+    [Fact]
+    public void Whole_images_do_not_repeat_and_every_other_texture_does()
+    {
+        foreach (var name in Library.Names)
+        {
+            Assert.Equal(!GameTextures.WholeImages.Contains(name), Library.Get(name).Repeat);
+        }
+    }
 }

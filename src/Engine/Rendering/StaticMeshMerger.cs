@@ -80,7 +80,8 @@ public static class StaticMeshMerger
         var used = new List<MeshRenderer>();
         foreach (var r in renderers)
         {
-            if (r.GetType() != typeof(MeshRenderer) || !r.IsActiveAndEnabled || r.Mesh is null) continue;
+            // not IsActiveAndEnabled: a scene builder merges before its components have been created
+            if (r.GetType() != typeof(MeshRenderer) || !r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy || r.Mesh is null) continue;
             if (Protected(r.SceneObject, root)) continue;
             if (filter is not null && !filter(r)) continue;
             sources.Add(new MergeSource(r.Mesh, r.Transform.LocalToWorld * toRoot, r.DrawMaterial));

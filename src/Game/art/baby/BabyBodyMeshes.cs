@@ -35,7 +35,7 @@ internal static class BabyBodyMeshes
         skin = p.For(m.Skin);
         using (skin.At(ShapeBuilder.Pose(BabyBuilder.HeadCentre, Vector3.Zero, BabyFace.HeadScale)))
         {
-            skin.Sphere(Vector3.Zero, BabyFace.Radius * 0.985f, 20, 14);
+            skin.Sphere(Vector3.Zero, BabyFace.Radius * 0.96f, 20, 14);
         }
         foreach (float s in new[] { -1f, 1f })
         {
@@ -50,7 +50,6 @@ internal static class BabyBodyMeshes
         {
             hair.Sphere(Vector3.Zero, 0.06f, 14, 6);
         }
-        hair.Bar(BabyBuilder.HeadCentre + new Vector3(0, 0.105f, 0.02f), BabyBuilder.HeadCentre + new Vector3(0.01f, 0.12f, 0.05f), 0.008f, 6);
         p.Spawn(world, "HeadMesh", head, Vector3.Zero, Quaternion.Identity);
 
         foreach (var side in new[] { "Left", "Right" })

@@ -10,7 +10,7 @@ public static class BabyColors
     public static readonly Color Hair = new(0.55f, 0.38f, 0.24f);
     public static readonly Color Iris = new(0.30f, 0.46f, 0.64f);
     public static readonly Color Lips = new(0.70f, 0.32f, 0.34f);
-    public static readonly Color EvilSkin = new(0.72f, 0.75f, 0.60f);
+    public static readonly Color EvilSkin = new(0.64f, 0.70f, 0.50f);
     public static readonly Color EvilIris = new(0.80f, 0.06f, 0.03f);
     public static readonly Color Teeth = new(0.92f, 0.90f, 0.78f);
 

@@ -33,15 +33,13 @@ public static class BabyFaceTextures
         }
         foreach (var eye in new[] { FaceLayout.LeftEye, FaceLayout.RightEye })
         {
-            Brow(t, eye, new Color(0.62f, 0.45f, 0.32f, 0.75f), 2.6f, 0f);
+            Brow(t, eye, new Color(0.50f, 0.34f, 0.22f, 0.9f), 4f, 0f);
             Eye(t, eye, new Color(0.97f, 0.96f, 0.95f), BabyColors.Iris, round: true);
             // lashes along the top of the eye
-            var c = At(eye);
-            t.Ellipse(c.X, c.Y - Px(0.01f), Px(FaceLayout.EyeWhiteX + 0.012f), Px(FaceLayout.EyeWhiteY + 0.02f), new Color(0.18f, 0.11f, 0.09f, 0.0f));
             Arc(t, eye + new Vector2(0, -0.012f), FaceLayout.EyeWhiteX + 0.005f, FaceLayout.EyeWhiteY + 0.01f, 20f, 160f, 3.2f, new Color(0.16f, 0.10f, 0.08f));
         }
         Nose(t, new Color(0.90f, 0.64f, 0.56f, 0.8f));
-        Smile(t, BabyColors.Lips, 3.2f, teeth: false);
+        Smile(t, new Color(0.45f, 0.10f, 0.14f), BabyColors.Lips, teeth: false);
         // a curl of hair on the brow
         Arc(t, new Vector2(0.02f, 0.8f), 0.07f, 0.07f, -60f, 200f, 4f, BabyColors.Hair.WithAlpha(0.85f));
         Arc(t, new Vector2(-0.09f, 0.86f), 0.05f, 0.05f, 0f, 180f, 3f, BabyColors.Hair.WithAlpha(0.7f));
@@ -67,7 +65,7 @@ public static class BabyFaceTextures
             Brow(t, eye, new Color(0.12f, 0.07f, 0.06f, 0.95f), 5f, 24f);
         }
         Nose(t, new Color(0.35f, 0.25f, 0.22f, 0.8f));
-        Smile(t, new Color(0.14f, 0.02f, 0.03f), 5f, teeth: true);
+        Smile(t, new Color(0.10f, 0.01f, 0.02f), new Color(0.30f, 0.16f, 0.18f), teeth: true);
         return t;
     }
 
@@ -108,21 +106,30 @@ public static class BabyFaceTextures
         t.Circle(n.X + Px(0.025f), n.Y + Px(0.01f), 2.6f, c, 2f);
     }
 
-    private static void Smile(TexturePainter t, Color c, float thickness, bool teeth)
+    /// <summary>The mouth: a dark crescent (its lower edge a smile), lips around it, teeth along its top when <paramref name="teeth"/>.</summary>
+    private static void Smile(TexturePainter t, Color inside, Color lips, bool teeth)
     {
-        float r = 0.13f;
-        var centre = FaceLayout.Mouth + new Vector2(0, r);
-        // the lower part of a circle: 180° is the bottom seen in face coordinates
-        Arc(t, centre, r, r * 0.8f, 230f, 310f, thickness, c);
+        var m = FaceLayout.Mouth;
+        float r = FaceLayout.SmileRadius;
+        var lower = At(m + new Vector2(0, r));
+        var upper = At(m + new Vector2(0, r + FaceLayout.MouthOpening + 0.012f));
+        float rl = Px(r), ru = Px(r + 0.012f);
+        float half = Px(FaceLayout.MouthHalfWidth);
+        var min = new Vector2(lower.X - half - 4, lower.Y + rl * 0.5f);
+        var max = new Vector2(lower.X + half + 4, lower.Y + rl + 4);
+        // inside the lower circle, outside the upper one, within the mouth's width
+        float Crescent(Vector2 q) => MathF.Max(MathF.Max(Vector2.Distance(q, lower) - rl, ru - Vector2.Distance(q, upper)), MathF.Abs(q.X - lower.X) - half);
+        t.Shape(min - new Vector2(3), max + new Vector2(3), q => Crescent(q) - 1.6f, lips, 1.5f);
+        t.Shape(min, max, Crescent, inside, 1.2f);
         if (!teeth) return;
-        for (int k = -3; k <= 3; k++)
+        for (int k = -4; k <= 4; k++)
         {
-            float a = (270f + k * 10f) * MathF.PI / 180f;
-            var top = centre + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r * 0.8f);
-            var p = At(top);
-            float w = Px(0.014f), h = Px(0.03f);
-            t.Polygon([new(p.X - w, p.Y - 1f), new(p.X + w, p.Y - 1f), new(p.X, p.Y + h)], BabyColors.Teeth, 1.2f);
-            t.Polygon([new(p.X - w, p.Y + Px(0.05f)), new(p.X + w, p.Y + Px(0.05f)), new(p.X, p.Y + Px(0.05f) - h)], BabyColors.Teeth, 1.2f);
+            float x = lower.X + k * half / 4.6f;
+            // the top edge of the crescent at x
+            float dx = x - upper.X;
+            float y = upper.Y + MathF.Sqrt(MathF.Max(0f, ru * ru - dx * dx));
+            float w = Px(0.011f), h = Px(0.012f);
+            t.Polygon([new(x - w, y - 1.5f), new(x + w, y - 1.5f), new(x, y + h)], BabyColors.Teeth, 1f);
         }
     }
 

@@ -9,19 +9,22 @@ namespace NightNursery.Game.Art.Baby;
 /// </summary>
 internal static class FaceLayout
 {
-    public static readonly Vector2 RightEye = new(0.34f, -0.06f);
-    public static readonly Vector2 LeftEye = new(-0.34f, -0.06f);
+    public static readonly Vector2 RightEye = new(0.35f, -0.02f);
+    public static readonly Vector2 LeftEye = new(-0.35f, -0.02f);
 
     /// <summary>The eye white, across and up.</summary>
-    public const float EyeWhiteX = 0.17f;
-    public const float EyeWhiteY = 0.155f;
-    public const float Iris = 0.115f;
-    public const float Pupil = 0.062f;
+    public const float EyeWhiteX = 0.185f;
+    public const float EyeWhiteY = 0.17f;
+    public const float Iris = 0.13f;
+    public const float Pupil = 0.068f;
 
-    public const float BrowHeight = 0.2f;
-    public static readonly Vector2 Nose = new(0f, -0.26f);
-    public static readonly Vector2 Mouth = new(0f, -0.47f);
-    public const float MouthHalfWidth = 0.1f;
+    public const float BrowHeight = 0.25f;
+    public static readonly Vector2 Nose = new(0f, -0.24f);
+    public static readonly Vector2 Mouth = new(0f, -0.44f);
+    public const float MouthHalfWidth = 0.12f;
+    /// <summary>The smile is a crescent this thick in its middle, between two arcs.</summary>
+    public const float MouthOpening = 0.022f;
+    public const float SmileRadius = 0.15f;
     public static readonly Vector2 RightCheek = new(0.52f, -0.34f);
     public static readonly Vector2 LeftCheek = new(-0.52f, -0.34f);
 

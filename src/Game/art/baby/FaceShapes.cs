@@ -67,9 +67,10 @@ internal static class FaceShapes
             float w = Falloff(p, corner, 0.14f, 0.12f);
             move += new Vector2(side * 0.04f, 0.11f) * w;
         }
-        // parted just enough to show the teeth
-        float lips = Falloff(p, m, 0.16f, 0.05f);
-        move.Y += (p.Y - m.Y) * 0.9f * lips;
+        // parted just enough to show the teeth: the middle of the crescent opens
+        float mid = m.Y + FaceLayout.MouthOpening * 0.5f;
+        float lips = Falloff(p, new Vector2(m.X, mid), 0.2f, 0.05f);
+        move.Y += (p.Y - mid) * 1.4f * lips;
         return (move, 0f);
     }
 
@@ -84,13 +85,14 @@ internal static class FaceShapes
         }
         // the jaw drops: everything below the lips slides down, the chin holds
         var m = FaceLayout.Mouth;
-        float below = Smooth((m.Y + 0.005f - p.Y) / 0.04f);
+        // the stretch falls inside the dark crescent of the mouth, so the gap opens dark
+        float below = Smooth((m.Y + FaceLayout.MouthOpening * 0.75f - p.Y) / (FaceLayout.MouthOpening * 0.5f));
         float across = 1f - Smooth((MathF.Abs(p.X) - 0.12f) / 0.22f);
         float chin = Smooth((p.Y + 0.97f) / 0.3f);
         move.Y -= 0.25f * below * across * chin;
         move.X += (p.X - m.X) * 0.25f * Falloff(p, m, 0.25f, 0.15f);
         // hollow cheeks
-        foreach (var cheek in Cheeks) push -= 0.07f * Falloff(p, cheek, 0.24f, 0.22f);
+        foreach (var cheek in Cheeks) push -= 0.03f * Falloff(p, cheek, 0.24f, 0.22f);
         return (move, push);
     }
 

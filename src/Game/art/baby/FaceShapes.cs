@@ -81,7 +81,7 @@ internal static class FaceShapes
         foreach (var eye in Eyes)
         {
             // eyes wide open and staring
-            move += (p - eye) * 0.32f * Falloff(p, eye, 0.3f, 0.28f);
+            move += (p - eye) * 0.3f * Plateau(p, eye, FaceLayout.EyeWhiteX, FaceLayout.EyeWhiteY, 0.12f);
         }
         // the jaw drops: everything below the lips slides down, the chin holds
         var m = FaceLayout.Mouth;

@@ -111,6 +111,7 @@ public static class BabyBuilder
             FaceMaterial = faceMaterial,
             FaceTextures = [BabyFaceTextures.Sweet, BabyFaceTextures.Evil],
             RagdollParts = parts,
+            RagdollRest = [.. parts.Select(x => x.Transform.LocalPosition)],
             BoxCollider = box,
             Body = body,
             ClipBone = clip,

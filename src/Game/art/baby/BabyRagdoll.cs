@@ -74,10 +74,13 @@ public static class BabyRagdoll
         ArgumentNullException.ThrowIfNull(rig);
         if (limp) rig.Animator.Enabled = false;
         if (rig.BoxCollider is { } box) box.Enabled = !limp;
-        foreach (var part in rig.RagdollParts)
+        for (int i = 0; i < rig.RagdollParts.Length; i++)
         {
+            var part = rig.RagdollParts[i];
             if (part.GetComponent<Rigidbody>() is { } rb) rb.IsKinematic = !limp;
             if (part.GetComponent<Collider>() is { } c) c.Enabled = limp;
+            // stiff again: each limb goes back to its socket (the pose sets only the turns)
+            if (!limp && i < rig.RagdollRest.Length) part.Transform.LocalPosition = rig.RagdollRest[i];
         }
         if (!limp) rig.Animator.Enabled = true;
     }

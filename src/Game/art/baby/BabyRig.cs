@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightNursery.Engine.Animation;
 using NightNursery.Engine.Physics;
 using NightNursery.Engine.Rendering;
@@ -35,6 +36,9 @@ public sealed class BabyRig
 
     /// <summary>The limb bodies of the ragdoll (empty without one), hips first.</summary>
     public required SceneObject[] RagdollParts { get; init; }
+
+    /// <summary>Where each ragdoll part sits in its parent in the rest pose (the joints pull a little while limp).</summary>
+    internal Vector3[] RagdollRest { get; init; } = [];
 
     public BoxCollider? BoxCollider { get; init; }
     public Rigidbody? Body { get; init; }

@@ -116,7 +116,7 @@ public static class BabyProps
         {
             foreach (float sz in new[] { -1f, 1f })
             {
-                w.BevelBox(new(sx * (hx - post / 2), top / 2 + 0.01f, sz * (hz - post / 2)), new(post, top + 0.02f, post), 0.008f);
+                w.BevelBox(new(sx * (hx - post / 2), top / 2, sz * (hz - post / 2)), new(post, top, post), 0.008f);
             }
         }
         // rails: top and bottom along all four sides

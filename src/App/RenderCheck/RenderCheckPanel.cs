@@ -16,8 +16,12 @@ internal sealed class RenderCheckPanel : Behaviour
 
     public int Presses { get; private set; }
 
+    /// <summary>A ring that empties over ten seconds and starts again.</summary>
+    public Image? Timer { get; set; }
+
     protected override void OnFrame()
     {
+        if (Timer is not null) Timer.FillAmount = 1f - (float)(Time.GameTime % 10.0 / 10.0);
         if (Input.PointerCaptured)
         {
             if (Input.GetKeyDown(Key.Escape)) Input.PointerCaptured = false;

@@ -153,7 +153,8 @@ internal static class RenderCheckScene
         label.RaycastTarget = false;
 
         BuildSlider(b, canvasObj);
-        BuildTimer(b, canvasObj);
+        BuildTimer(b, canvasObj, panel);
+        BuildFillSamples(b, canvasObj);
     }
 
     private static void BuildSlider(SceneBuilder b, SceneObject canvas)
@@ -178,15 +179,50 @@ internal static class RenderCheckScene
         slider.Value = 0.65f;
     }
 
-    private static void BuildTimer(SceneBuilder b, SceneObject canvas)
+    private static void BuildTimer(SceneBuilder b, SceneObject canvas, RenderCheckPanel panel)
     {
         var timerObj = b.Create("Timer", canvas);
         RectTransform.Of(timerObj).Place(new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(80, 80), new Vector2(1f, 0f));
         var ring = timerObj.AddComponent<Image>();
         ring.Color = new Color(0.85f, 0.2f, 0.15f, 0.9f);
+        ring.Sprite = Sprite.Create(RenderCheckArt.Ring());
         ring.Fill = ImageFill.Radial;
         ring.FillAmount = 0.7f;
         ring.RaycastTarget = false;
+        panel.Timer = ring;
+    }
+
+    /// <summary>The radial fill samples down the right edge: method, origin, clockwise, amount.</summary>
+    public static readonly (ImageFill Method, int Origin, bool Clockwise, float Amount)[] FillSamples =
+    [
+        (ImageFill.Radial, 0, true, 0.25f),
+        (ImageFill.Radial, 0, true, 0.5f),
+        (ImageFill.Radial, 0, true, 1f),
+        (ImageFill.Radial, 0, false, 0.25f),
+        (ImageFill.Radial180, 0, true, 0.5f),
+        (ImageFill.Radial90, 1, true, 1f),
+    ];
+
+    /// <summary>The window rectangle of fill sample <paramref name="i"/> in a 1280 × 720 window (top-left x, y, size).</summary>
+    public static (int X, int Y, int Size) FillSampleRect(int i) => (1280 - 30 - 56, 110 + i * 66, 56);
+
+    private static void BuildFillSamples(SceneBuilder b, SceneObject canvas)
+    {
+        for (int i = 0; i < FillSamples.Length; i++)
+        {
+            var (method, origin, clockwise, amount) = FillSamples[i];
+            var obj = b.Create($"Fill Sample {i}", canvas);
+            var (x, y, size) = FillSampleRect(i);
+            // anchored top-left, y up from the anchor
+            RectTransform.Of(obj).Place(new Vector2(0f, 1f), new Vector2(x, -y), new Vector2(size, size), new Vector2(0f, 1f));
+            var img = obj.AddComponent<Image>();
+            img.Color = new Color(0.95f, 0.93f, 0.9f);
+            img.Fill = method;
+            img.FillOrigin = origin;
+            img.FillClockwise = clockwise;
+            img.FillAmount = amount;
+            img.RaycastTarget = false;
+        }
     }
 
     private static Text Label(SceneBuilder b, SceneObject parent, string name, string content, float size, Color color)

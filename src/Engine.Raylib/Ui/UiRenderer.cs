@@ -133,7 +133,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         var sprite = img.Sprite;
         var rl = SceneRenderer.ToRl(color);
-        if (img.Fill == ImageFill.Radial)
+        if (img.IsRadial)
         {
             if (img.FillAmount <= 0f) return;
             ref var r = ref Add(UiCommandKind.Radial);
@@ -143,7 +143,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             r.Source = sprite is null ? new Rectangle(0, 0, 1, 1) : new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
             r.Color = rl;
             r.Fill = img.FillAmount;
-            r.FromEnd = img.FillFromEnd;
+            r.Method = img.Fill;
+            r.Origin = img.FillOrigin;
+            r.Clockwise = img.FillClockwise;
+            r.Round = sprite is null;
             return;
         }
         var rect = img.GetFilledRect(out var f);
@@ -212,37 +215,30 @@ internal sealed unsafe class UiRenderer : IDisposable
         return ref _commands[_count++];
     }
 
+    private static readonly Vector2[] RadialPoints = new Vector2[RadialFill.MaxPoints];
+
     internal static void DrawRadial(in UiCommand c)
     {
-        // a fan of thin slices from the top, clockwise (counter-clockwise from the end)
-        const int Slices = 48;
+        int n = RadialFill.Outline(c.Method, c.Origin, c.Clockwise, c.Fill, c.Round, RadialPoints, out var centre);
+        if (n < 2) return;
         var tex = c.Texture;
-        var centre = new Vector2(c.Dest.X + c.Dest.Width * 0.5f, c.Dest.Y + c.Dest.Height * 0.5f);
-        float rx = c.Dest.Width * 0.5f, ry = c.Dest.Height * 0.5f;
         float su = c.Source.X / tex.Width, sv = c.Source.Y / tex.Height;
         float sw = c.Source.Width / tex.Width, sh = c.Source.Height / tex.Height;
-        int n = System.Math.Max(1, (int)MathF.Ceiling(Slices * c.Fill));
         float turn = c.Rotation * MathF.PI / 180f;
         float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
-        var pivot = c.Rotation != 0f ? c.Pivot : centre;
-        float total = c.Fill * MathF.Tau * (c.FromEnd ? -1f : 1f);
-        // winding in a y-down view is not worth getting right: draw both faces
+        var pivot = c.Rotation != 0f ? c.Pivot : new Vector2(c.Dest.X, c.Dest.Y);
+        // the fan winds either way with the direction: draw both faces
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(tex.Id);
+        // a change of primitive resets the batch's texture: choose it after Begin
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i + 1 < n; i++)
         {
-            float a0 = total * i / n, a1 = total * (i + 1) / n;
-            var p0 = new Vector2(MathF.Sin(a0), -MathF.Cos(a0));
-            var p1 = new Vector2(MathF.Sin(a1), -MathF.Cos(a1));
-            // clip the circle's points to the rectangle's edge so the pie fills the square
-            p0 /= MathF.Max(MathF.Abs(p0.X), MathF.Abs(p0.Y));
-            p1 /= MathF.Max(MathF.Abs(p1.X), MathF.Abs(p1.Y));
-            Vertex(centre, Vector2.Zero, rx, ry, su, sv, sw, sh, pivot, cos, sin);
-            Vertex(centre, c.FromEnd ? p0 : p1, rx, ry, su, sv, sw, sh, pivot, cos, sin);
-            Vertex(centre, c.FromEnd ? p1 : p0, rx, ry, su, sv, sw, sh, pivot, cos, sin);
+            Vertex(in c, centre, su, sv, sw, sh, pivot, cos, sin);
+            Vertex(in c, RadialPoints[i], su, sv, sw, sh, pivot, cos, sin);
+            Vertex(in c, RadialPoints[i + 1], su, sv, sw, sh, pivot, cos, sin);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -250,11 +246,12 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Vertex(Vector2 centre, Vector2 p, float rx, float ry, float su, float sv, float sw, float sh, Vector2 pivot, float cos, float sin)
+    /// <summary>A point of the unit square, placed in the destination and turned about the pivot.</summary>
+    private static void Vertex(in UiCommand c, Vector2 unit, float su, float sv, float sw, float sh, Vector2 pivot, float cos, float sin)
     {
-        Rlgl.TexCoord2f(su + (p.X * 0.5f + 0.5f) * sw, sv + (p.Y * 0.5f + 0.5f) * sh);
+        Rlgl.TexCoord2f(su + unit.X * sw, sv + unit.Y * sh);
         // clockwise on a y-down screen for a positive angle, about the pivot
-        float x = centre.X + p.X * rx - pivot.X, y = centre.Y + p.Y * ry - pivot.Y;
+        float x = c.Dest.X + unit.X * c.Dest.Width - pivot.X, y = c.Dest.Y + unit.Y * c.Dest.Height - pivot.Y;
         Rlgl.Vertex2f(pivot.X + x * cos - y * sin, pivot.Y + x * sin + y * cos);
     }
 

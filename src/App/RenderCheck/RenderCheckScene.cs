@@ -113,6 +113,7 @@ internal static class RenderCheckScene
         point.Color = new Color(1f, 0.78f, 0.55f);
         point.Intensity = 1.6f;
         point.Range = 7f;
+        point.Shadows = true;
 
         var spotObj = b.Create("Spot");
         spotObj.Transform.Position = new Vector3(2f, 3.9f, 1.6f);
@@ -124,6 +125,7 @@ internal static class RenderCheckScene
         spot.Intensity = 2.2f;
         spot.Range = 6.5f;
         spot.SpotAngle = 55f;
+        spot.Shadows = true;
     }
 
     private static void BuildUi(SceneBuilder b)

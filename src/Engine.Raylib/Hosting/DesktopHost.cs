@@ -74,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         _font = FontLibrary.Load(_options.FontPath, _options.FontSize, _world.Log);
         try
         {
-            _scene = new SceneRenderer(_world, System.Math.Clamp(_options.MaxLightsPerDraw, 1, LitShaderSource.MaxLights));
+            _scene = new SceneRenderer(_world, System.Math.Clamp(_options.MaxLightsPerDraw, 1, LitShaderSource.MaxLights), _options.Look);
         }
         catch (InvalidOperationException e)
         {

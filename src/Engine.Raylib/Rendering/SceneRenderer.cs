@@ -54,6 +54,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderLook Look { get; }
 
+    /// <summary>Drawn last inside the 3D view, depth-tested against it (the world-space UI).</summary>
+    public Action? WorldOverlay { get; set; }
+
     /// <summary>The shadow atlas, or null when shadows are off.</summary>
     internal ShadowMaps? Shadows => _shadows;
 
@@ -158,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         FrontFacesClockwise(false);
         DrawParticles();
+        WorldOverlay?.Invoke();
         RL.EndMode3D();
         DrawFinish();
     }

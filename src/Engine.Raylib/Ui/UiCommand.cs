@@ -25,4 +25,6 @@ internal struct UiCommand
     /// <summary>Degrees clockwise on screen (the back end's sense) about <see cref="Pivot"/>; 0 for most.</summary>
     public float Rotation;
     public System.Numerics.Vector2 Pivot;
+    /// <summary>On a world-space canvas (drawn in canvas units inside the 3D view).</summary>
+    public bool World;
 }

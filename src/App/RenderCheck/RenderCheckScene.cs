@@ -44,8 +44,8 @@ internal static class RenderCheckScene
     public static readonly Vector3 BesideShadowFloorPoint = new(1.1f, 0f, 1.2f);
 
     /// <summary>Floor in the far right corner, and floor on the same board further from the back wall: no lamp reaches either.</summary>
-    public static readonly Vector3 CornerFloorPoint = new(4.88f, 0f, 5.88f);
-    public static readonly Vector3 AlongWallFloorPoint = new(4.88f, 0f, 4.2f);
+    public static readonly Vector3 CornerFloorPoint = new(4.9f, 0f, 5.9f);
+    public static readonly Vector3 AlongWallFloorPoint = new(4.9f, 0f, 3.8f);
 
     public static readonly Vector3 PillarCentre = new(0, 1.2f, 4.2f);
 
@@ -67,8 +67,8 @@ internal static class RenderCheckScene
         settings.FogEnabled = true;
         settings.FogMode = FogMode.Linear;
         settings.FogColor = new Color(0.02f, 0.02f, 0.035f);
-        settings.FogStart = 6f;
-        settings.FogEnd = 24f;
+        settings.FogStart = 8f;
+        settings.FogEnd = 30f;
 
         BuildCamera(b);
         BuildRoom(b);
@@ -173,7 +173,7 @@ internal static class RenderCheckScene
         var moon = moonObj.AddComponent<Light>();
         moon.Type = LightType.Directional;
         moon.Color = new Color(0.55f, 0.62f, 0.85f);
-        moon.Intensity = 0.2f;
+        moon.Intensity = 0.35f;
     }
 
     private static void BuildWorldUi(SceneBuilder b)

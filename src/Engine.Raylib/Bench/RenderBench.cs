@@ -80,6 +80,8 @@ public static unsafe class RenderBench
             StepBytesPerFrame = engineFrames == 0 ? 0 : (double)stepBytes / engineFrames,
             UploadsDuringBench = scene.Uploads - uploadsBefore,
             DrawItems = scene.List.Count,
+            ShadowDraws = scene.ShadowDraws,
+            ShadowViews = scene.ShadowViews,
             UiCommands = ui.CommandCount,
             StartToFirstFrameSeconds = host.StartToFirstFrameSeconds ?? double.NaN,
         };

@@ -63,6 +63,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Depth draws for shadows in the last submitted frame.</summary>
     public int ShadowDraws => _shadows?.Draws ?? 0;
 
+    /// <summary>Shadow views in use this frame.</summary>
+    public int ShadowViews => _shadows is null ? 0 : _shadows.Views.ViewCount[0] + _shadows.Views.ViewCount[1];
+
     public DrawList List => _list;
     public TextureCache Textures => _textures;
 

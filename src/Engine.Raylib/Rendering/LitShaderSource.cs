@@ -71,6 +71,12 @@ internal static class LitShaderSource
         out vec4 finalColor;
 
         #if SHADOWS
+        // one shadow map texel's depth test, a whole texel step (x, y) from uv, kept inside the view's tile
+        float tap(vec2 uv, float x, float y, float depth, vec2 lo, vec2 hi)
+        {
+            return depth <= texture(shadowMap, clamp(uv + vec2(x, y) * shadowTexel, lo, hi)).r ? 1.0 : 0.0;
+        }
+
         // how much of a light reaches a point, from the light's depth views (1 lit, 0 in shadow)
         float shadowed(int slot, vec3 pos, vec3 n, vec3 l, vec3 lightPos, int type)
         {
@@ -95,17 +101,19 @@ internal static class LitShaderSource
             vec4 tile = shadowTile[view];
             vec2 uv = tile.xy + (ndc.xy * 0.5 + 0.5) * tile.zw;
             vec2 lo = tile.xy + shadowTexel, hi = tile.xy + tile.zw - shadowTexel;
-            float lit = 0.0;
-            for (int y = -1; y <= 1; y++)
+            // the four corners of a 3 × 3 patch first: where they agree the pixel is wholly lit or wholly in shadow
+            float lit = tap(uv, -1.0, -1.0, depth, lo, hi) + tap(uv, 1.0, -1.0, depth, lo, hi)
+                + tap(uv, -1.0, 1.0, depth, lo, hi) + tap(uv, 1.0, 1.0, depth, lo, hi);
+            int edge = lit > 0.5 && lit < 3.5 ? 1 : 0;
+            // only pixels on a shadow's soft edge take the other five (a loop, so a software rasteriser really skips it)
+            for (int k = 0; k < edge; k++)
             {
-                for (int x = -1; x <= 1; x++)
-                {
-                    vec2 q = clamp(uv + vec2(x, y) * shadowTexel, lo, hi);
-                    lit += depth <= texture(shadowMap, q).r ? 1.0 : 0.0;
-                }
+                lit += tap(uv, 0.0, 0.0, depth, lo, hi) + tap(uv, -1.0, 0.0, depth, lo, hi) + tap(uv, 1.0, 0.0, depth, lo, hi)
+                    + tap(uv, 0.0, -1.0, depth, lo, hi) + tap(uv, 0.0, 1.0, depth, lo, hi);
             }
-            return lit / 9.0;
+            return edge == 1 ? lit / 9.0 : lit / 4.0;
         }
+
 
         // the shadow of packed light li, shadowed in slot
         float shadowOf(int li, int slot, vec3 n)

@@ -106,11 +106,11 @@ internal static class RenderCheckScene
         const RenderCheckSurfaces.Edges notFront = RenderCheckSurfaces.Edges.UStart | RenderCheckSurfaces.Edges.UEnd | RenderCheckSurfaces.Edges.VEnd;
         const RenderCheckSurfaces.Edges side = RenderCheckSurfaces.Edges.UEnd | RenderCheckSurfaces.Edges.VStart | RenderCheckSurfaces.Edges.VEnd;
         // the room: x −5..5, z −4..6 (open towards the camera), 4 m high; the panels' corners darken where they meet
-        Solid(b, room, "Floor", RenderCheckSurfaces.Panel(new Vector3(-5, 0, -4), new Vector3(10, 0, 0), new Vector3(0, 0, 10), Vector3.UnitY, 40, notFront, "Floor"), floorMat, Vector3.Zero);
-        Solid(b, room, "Back Wall", RenderCheckSurfaces.Panel(new Vector3(-5, 0, 6), new Vector3(10, 0, 0), new Vector3(0, 4, 0), -Vector3.UnitZ, 40, all, "Back Wall"), wallMat, Vector3.Zero);
-        Solid(b, room, "Left Wall", RenderCheckSurfaces.Panel(new Vector3(-5, 0, -4), new Vector3(0, 0, 10), new Vector3(0, 4, 0), Vector3.UnitX, 40, side, "Left Wall"), wallMat, Vector3.Zero);
-        Solid(b, room, "Right Wall", RenderCheckSurfaces.Panel(new Vector3(5, 0, -4), new Vector3(0, 0, 10), new Vector3(0, 4, 0), -Vector3.UnitX, 40, side, "Right Wall"), wallMat, Vector3.Zero);
-        Solid(b, room, "Ceiling", RenderCheckSurfaces.Panel(new Vector3(-5, 4, -4), new Vector3(10, 0, 0), new Vector3(0, 0, 10), -Vector3.UnitY, 20, notFront, "Ceiling"), ceilingMat, Vector3.Zero);
+        Solid(b, room, "Floor", RenderCheckSurfaces.Panel(new Vector3(-5, 0, -4), new Vector3(10, 0, 0), new Vector3(0, 0, 10), Vector3.UnitY, 20, notFront, "Floor"), floorMat, Vector3.Zero);
+        Solid(b, room, "Back Wall", RenderCheckSurfaces.Panel(new Vector3(-5, 0, 6), new Vector3(10, 0, 0), new Vector3(0, 4, 0), -Vector3.UnitZ, 20, all, "Back Wall"), wallMat, Vector3.Zero);
+        Solid(b, room, "Left Wall", RenderCheckSurfaces.Panel(new Vector3(-5, 0, -4), new Vector3(0, 0, 10), new Vector3(0, 4, 0), Vector3.UnitX, 20, side, "Left Wall"), wallMat, Vector3.Zero);
+        Solid(b, room, "Right Wall", RenderCheckSurfaces.Panel(new Vector3(5, 0, -4), new Vector3(0, 0, 10), new Vector3(0, 4, 0), -Vector3.UnitX, 20, side, "Right Wall"), wallMat, Vector3.Zero);
+        Solid(b, room, "Ceiling", RenderCheckSurfaces.Panel(new Vector3(-5, 4, -4), new Vector3(10, 0, 0), new Vector3(0, 0, 10), -Vector3.UnitY, 10, notFront, "Ceiling"), ceilingMat, Vector3.Zero);
 
         Solid(b, room, "Red Box", Primitives.Box(), new Material(new Color(0.8f, 0.12f, 0.1f), "Red"), RedBoxCentre);
         Solid(b, room, "Blue Sphere", Primitives.Sphere(0.6f, 24, 16), new Material(new Color(0.15f, 0.3f, 0.85f), "Blue"), BlueSphereCentre);

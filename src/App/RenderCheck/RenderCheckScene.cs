@@ -55,6 +55,11 @@ internal static class RenderCheckScene
     public const float SignScale = 0.005f;
     public const string SignText = "NURSERY";
 
+    /// <summary>The bar over the red box that faces the camera: centre, size in canvas units, metres per unit.</summary>
+    public static readonly Vector3 BarCentre = RedBoxCentre + new Vector3(0, 0.85f, 0);
+    public static readonly Vector2 BarSize = new(200, 28);
+    public const float BarScale = 0.004f;
+
     /// <summary>A pale banner hung behind the pillar.</summary>
     public static readonly Vector3 BannerCentre = new(0f, 1.4f, 5.2f);
     public static readonly Vector2 BannerSize = new(240, 50);
@@ -194,8 +199,10 @@ internal static class RenderCheckScene
         cloth.AddComponent<Image>().Color = new Color(0.95f, 0.93f, 0.9f);
 
         // a bar over the red box that always faces the camera
-        var bar = WorldCanvas(b, "Box Bar", RedBoxCentre + new Vector3(0, 0.85f, 0), new Vector2(200, 28), 0.004f);
+        var bar = WorldCanvas(b, "Box Bar", BarCentre, BarSize, BarScale);
         bar.FaceCamera = true;
+        // turned edge-on to the room: only facing the camera makes it readable
+        bar.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
         var back = b.Create("Back", bar.SceneObject);
         RectTransform.Of(back).Stretch();
         back.AddComponent<Image>().Color = new Color(0.05f, 0.03f, 0.06f, 0.85f);

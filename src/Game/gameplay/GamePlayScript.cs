@@ -80,13 +80,10 @@ public sealed class GamePlayScript : Behaviour
         if (World.Scenes.Find(MenuMusicObject)?.GetComponent<AudioSource>() is { } menuMusic) menuMusic.Volume = 0f;
     }
 
+    // the once-flags start clear with each scene's own controller; clearing them again on the first
+    // frame would let a win reported before it count twice
     protected override void OnFirstFrame()
     {
-        _winReported = false;
-        _failReported = false;
-        _failPulsed = false;
-        _leaving = false;
-
         if (SoundOn) Audio.Paused = false;
         World.Services.ScreenSleep.KeepAwake = true;
         var sounds = SoundController.Static;
@@ -99,8 +96,15 @@ public sealed class GamePlayScript : Behaviour
             gameplay.Volume = GameManager.Instance.isMusic ? 0.5f : 0f;
         }
 
-        if (GamePrefs.GetSenstivity() == 0f) GamePrefs.SetSenstivity(0.1f);
         float stored = GamePrefs.GetSenstivity();
+        if (!float.IsFinite(stored) || stored < 0f)
+        {
+            // a hand-edited or damaged file: a look that turns by NaN or backwards is no setting
+            World.Log.Warning($"gameplay: the stored look sensitivity {stored} is unusable; using 0.1");
+            stored = 0f;
+        }
+        if (stored == 0f) GamePrefs.SetSenstivity(0.1f);
+        stored = GamePrefs.GetSenstivity();
         // the slider shows the stored value; it must not write back a value clamped to its range
         senstivitySlider?.SetValueWithoutNotify(stored);
         ApplySensitivity(stored);
@@ -161,6 +165,7 @@ public sealed class GamePlayScript : Behaviour
         Time.TimeScale = 1f;
         PlayClick();
         loading?.SetActive(true);
+        Game_Controller.Static?.ResetBabyExpression();
         Analytics.LogEvent("GamePlay", "Replay " + CurrentLevel.ToString(CultureInfo.InvariantCulture), 1);
         SetIconsCanvas(false);
         World.Scenes.Reload();

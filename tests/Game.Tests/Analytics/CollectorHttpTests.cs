@@ -80,8 +80,13 @@ public class CollectorHttpTests
             Assert.Equal(4, batch.GetArrayLength());
             Assert.Equal("GamePlay:Replay 3:1", batch[2].GetProperty("event_id").GetString());
             Assert.Equal(3, collector.Posts);
-            host.Frames(5);
-            Assert.Equal(0, sdk.Uploader!.Queued);
+            // the collector took it; the answer reaches the game a few frames later
+            while (sdk.Uploader!.Queued > 0 && guard.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                host.Frame();
+                Thread.Sleep(1);
+            }
+            Assert.Equal(0, sdk.Uploader.Queued);
             Assert.Equal(0, sdk.Uploader.Backoff);
         }
         finally

@@ -139,6 +139,13 @@ public sealed class LeavingTests
             w.Frame();
             w.Click(w.Button("BtnSwitch"));
             Assert.Equal(["L8 on"], calls);
+            w.Virtual.TapKey(Engine.Input.Key.L);
+            w.Frames(2);
+            Assert.Equal(["L8 on", "L8 on"], calls);
+            w.Hud.BtnSwitch.SetActive(false);
+            w.Virtual.TapKey(Engine.Input.Key.L);
+            w.Frames(2);
+            Assert.Equal(2, calls.Count);
         }
         using (var w = new HudWorld(level: 3, unlocked: 3))
         {
@@ -146,7 +153,7 @@ public sealed class LeavingTests
             w.Hud.BtnSwitch.SetActive(true);
             w.Frame();
             w.Click(w.Button("BtnSwitch"));
-            Assert.Equal(["L8 on"], calls);
+            Assert.Equal(["L8 on", "L8 on"], calls);
         }
     }
 

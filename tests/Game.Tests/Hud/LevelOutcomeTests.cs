@@ -55,6 +55,21 @@ public sealed class LevelOutcomeTests
     }
 
     [Fact]
+    public void A_win_reported_in_the_frame_the_scene_loads_still_counts_once()
+    {
+        using var w = new HudWorld(level: 5, unlocked: 5);
+        w.Click(w.Button("BtnPause"));
+        w.Click(w.Button("PauseMenu/BtnReplay"));
+        w.Script.LevelWin(); // the new controller has not had its first frame yet
+        w.Frames(2);
+        w.Script.LevelWin();
+        w.RunFor(1.2);
+
+        Assert.Equal(1, w.Progressions().Count(p => p == "complete 5"));
+        Assert.Equal(1, GameManager.Instance.CountForRateUs);
+    }
+
+    [Fact]
     public void A_fail_with_vibration_off_plays_no_pulse()
     {
         using var w = new HudWorld();
@@ -172,7 +187,9 @@ public sealed class LevelOutcomeTests
     [InlineData(0f, 0.1f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(0.7f, 0.7f)]
-    public void A_stored_sensitivity_of_zero_becomes_a_tenth_and_any_other_stays(float stored, float used)
+    [InlineData(float.NaN, 0.1f)]
+    [InlineData(-3f, 0.1f)]
+    public void A_stored_sensitivity_of_zero_or_an_unusable_one_becomes_a_tenth_and_any_other_stays(float stored, float used)
     {
         using var w = new HudWorld(before: world => world.Prefs.SetFloat(GamePrefs.SenstivityKey, stored));
 

@@ -5,10 +5,13 @@ using NightNursery.Engine.Input;
 namespace NightNursery.Game.Platform.Controls;
 
 /// <summary>
-/// Where the player's look is read: the look pad (through the virtual "Mouse X"/"Mouse Y"), the
-/// mouse while the view holds the pointer, and the right stick, all scaled by the pause menu's
-/// sensitivity. Mouse motion over the window without the pointer captured does not turn the view
-/// (the pointer is busy with the on-screen controls then). In "Mouse X" units, up positive.
+/// Where the player's look is read, in "Mouse X" units (a pixel of mouse motion is
+/// <c>MouseAxisScale</c>), up positive, scaled by the pause menu's sensitivity: the look pad (its
+/// drag in the virtual part of "Camera X"/"Camera Y", counted as the same distance of mouse
+/// motion), the mouse while the view holds the pointer, the right stick (the device part of
+/// "Camera X"/"Camera Y", a rate) and whatever scripted play sets on "Mouse X"/"Mouse Y". Mouse
+/// motion over the window without the pointer captured does not turn the view: the pointer is
+/// busy with the on-screen controls then.
 /// </summary>
 public static class LookControls
 {
@@ -19,21 +22,25 @@ public static class LookControls
     {
         ArgumentNullException.ThrowIfNull(world);
         var input = world.Input;
-        float x = input.GetAxisRaw(InputAxes.MouseX);
-        float y = input.GetAxisRaw(InputAxes.MouseY);
-        if (!input.PointerCaptured)
+        var mouse = input.MouseDelta * input.MouseAxisScale;
+        // the virtual parts: what scripted play put on the mouse axes, and the look pad's drag
+        float x = input.GetAxisRaw(InputAxes.MouseX) - mouse.X;
+        float y = input.GetAxisRaw(InputAxes.MouseY) + mouse.Y;
+        if (input.PointerCaptured)
         {
-            // keep only what the virtual device put there (the look pad, scripted play)
-            x -= input.MouseDelta.X * input.MouseAxisScale;
-            y += input.MouseDelta.Y * input.MouseAxisScale;
+            x += mouse.X;
+            y -= mouse.Y;
         }
+        var stick = input.RightStick;
+        float perPixel = input.MouseAxisScale / OnScreenLookPad.AxisPerPixel;
+        x += (input.GetAxisRaw(InputAxes.CameraX) - stick.X) * perPixel;
+        y += (input.GetAxisRaw(InputAxes.CameraY) - stick.Y) * perPixel;
         float dt = world.Time.DeltaTime;
-        x += input.GetAxisRaw(InputAxes.CameraX) * StickSpeed * dt;
-        y += input.GetAxisRaw(InputAxes.CameraY) * StickSpeed * dt;
+        x += stick.X * StickSpeed * dt;
+        y += stick.Y * StickSpeed * dt;
         var s = LookSensitivity.Of(world);
         return new Vector2(x * s.Horizontal * LookSensitivity.Gain, y * s.Vertical * LookSensitivity.Gain);
     }
-
     /// <summary>The move stick and keys: "Horizontal" and "Vertical", −1..1.</summary>
     public static Vector2 ReadMove(World world)
     {

@@ -7,10 +7,11 @@ namespace NightNursery.Game.Platform.Controls;
 
 /// <summary>
 /// The look pad: a finger dragged across it turns the view as the mouse would. Each frame's drag is
-/// written into the virtual device's "Mouse X" and "Mouse Y" (pixels × the input's mouse scale, up
-/// positive) for the next frame, and taken back to 0 the frame after the finger stops or lifts.
-/// The look sensitivity is applied where the look is read (<see cref="LookControls"/>), for the pad
-/// and the mouse alike. One finger owns the pad at a time.
+/// written into the virtual device's look axes "Camera X" and "Camera Y" (up positive,
+/// <see cref="AxisPerPixel"/> a pixel, so only a very fast swipe reaches the axis' limit of 1) for
+/// the next frame, and taken back to 0 the frame after the finger stops or lifts. The look
+/// sensitivity is applied where the look is read (<see cref="LookControls"/>), for the pad, the
+/// mouse and the right stick alike. One finger owns the pad at a time.
 /// </summary>
 public sealed class OnScreenLookPad : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -18,8 +19,8 @@ public sealed class OnScreenLookPad : Behaviour, IPointerDownHandler, IDragHandl
     private Vector2 _drag;
     private bool _wrote;
 
-    /// <summary>Look per pixel dragged, relative to the mouse.</summary>
-    public float Speed { get; set; } = 1f;
+    /// <summary>"Camera X" per pixel dragged in one frame.</summary>
+    public const float AxisPerPixel = 0.01f;
 
     public bool Held => _owner is not null;
 
@@ -43,9 +44,8 @@ public sealed class OnScreenLookPad : Behaviour, IPointerDownHandler, IDragHandl
     protected override void OnLateFrame()
     {
         if (_drag == Vector2.Zero && !_wrote) return;
-        float k = Input.MouseAxisScale * Speed;
-        Input.Virtual.SetAxis(InputAxes.MouseX, _drag.X * k);
-        Input.Virtual.SetAxis(InputAxes.MouseY, -_drag.Y * k);
+        Input.Virtual.SetAxis(InputAxes.CameraX, _drag.X * AxisPerPixel);
+        Input.Virtual.SetAxis(InputAxes.CameraY, -_drag.Y * AxisPerPixel);
         _wrote = _drag != Vector2.Zero;
         _drag = Vector2.Zero;
     }
@@ -55,8 +55,8 @@ public sealed class OnScreenLookPad : Behaviour, IPointerDownHandler, IDragHandl
         _owner = null;
         _drag = Vector2.Zero;
         if (!_wrote) return;
-        Input.Virtual.SetAxis(InputAxes.MouseX, 0f);
-        Input.Virtual.SetAxis(InputAxes.MouseY, 0f);
+        Input.Virtual.SetAxis(InputAxes.CameraX, 0f);
+        Input.Virtual.SetAxis(InputAxes.CameraY, 0f);
         _wrote = false;
     }
 }

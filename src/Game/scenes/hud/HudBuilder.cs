@@ -88,6 +88,8 @@ public static class HudBuilder
         buttons["BtnSwitch"] = lights.SceneObject.AddComponent(new Button());
         buttons["BtnSwitch"].OnClick.AddListener(script.TurnOffLight);
         Label(lights.SceneObject, "LIGHTS", 32);
+        var lightsKey = UIObjects.CreateElement("Key", lights.SceneObject).Place(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(30, 30), new Vector2(1f, 0.5f)).SceneObject;
+        lightsKey.AddComponent(new Text { Content = "L", FontSize = 20, Color = HudPalette.Text.WithAlpha(0.7f), RaycastTarget = false });
         lights.SceneObject.SetActive(false);
 
         // everything above the fades
@@ -113,7 +115,8 @@ public static class HudBuilder
         popups[GamePlayScript.LevelFailed] = failed;
 
         var complete = Popup(panels, "LevelComplete", new Vector2(640, 560), out var winBox);
-        Title(winBox, "NIGHT COMPLETE");
+        var winTitle = Title(winBox, "NIGHT COMPLETE");
+        complete.AddComponent(new NightTitle { Target = winTitle });
         Subtitle(winBox, "The shift is over. The baby sleeps... for now.");
         PanelButton(winBox, "BtnNextLevel", "NEXT NIGHT", -262, primary: true, script.BtnNextLevel, buttons, "LevelComplete");
         PanelButton(winBox, "BtnReplay", "PLAY AGAIN", -352, primary: false, script.BtnReplay, buttons, "LevelComplete");
@@ -153,7 +156,12 @@ public static class HudBuilder
         script.senstivitySlider = slider;
         slider.OnValueChanged.AddListener(_ => script.HandleSenstivity());
         hudRoot.AddComponent(script);
-        hudRoot.AddComponent(new HudKeys { Script = script });
+        var primary = new Button?[7];
+        primary[GamePlayScript.PauseMenu] = buttons["PauseMenu/BtnResume"];
+        primary[GamePlayScript.LevelFailed] = buttons["LevelFailed/BtnReplay"];
+        primary[GamePlayScript.LevelComplete] = buttons["LevelComplete/BtnNextLevel"];
+        primary[GamePlayScript.LastLevelComplete] = buttons["LastLevelComplete/BtnMenu"];
+        hudRoot.AddComponent(new HudKeys { Script = script, PrimaryButtons = primary });
 
         return new Hud
         {
@@ -244,9 +252,9 @@ public static class HudBuilder
         return root;
     }
 
-    private static void Title(SceneObject box, string text, float fontSize = 60)
+    private static Text Title(SceneObject box, string text, float fontSize = 60)
     {
-        AddText(box, "Title", text, fontSize, HudPalette.Accent, bold: true,
+        return AddText(box, "Title", text, fontSize, HudPalette.Accent, bold: true,
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -30), size: new Vector2(680, 76));
     }
 

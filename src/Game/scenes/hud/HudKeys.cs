@@ -10,11 +10,19 @@ namespace NightNursery.Game.Scenes.Hud;
 /// The HUD's keys and the pointer capture on the desktop. A click on the view (or with the mouse on
 /// the look pad) takes the pointer for mouse look; Esc first gives it back, and then pauses (the
 /// gamepad's Start pauses at once); Esc in the pause menu resumes. Whenever a panel or a loading
-/// screen is up, the pointer is given back so the panel can be clicked.
+/// screen is up, the pointer is given back so the panel can be clicked. L presses the light-switch
+/// button while it is shown. Enter (or the pad's A) presses the top panel's first button; Esc (or
+/// the pad's Back) closes the rate-us dialog with "not now".
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
     public GamePlayScript? Script { get; set; }
+
+    /// <summary>The button Enter (or the pad's A) presses on each panel, by the controller's popup index.</summary>
+    public Button?[] PrimaryButtons { get; set; } = [];
+
+    // the result panels lie over the pause menu
+    private static readonly int[] TopFirst = [GamePlayScript.LastLevelComplete, GamePlayScript.LevelComplete, GamePlayScript.LevelFailed, GamePlayScript.PauseMenu];
 
     protected override void OnFrame()
     {
@@ -24,6 +32,17 @@ public sealed class HudKeys : Behaviour
         bool panelUp = AnyShown(s.popups) || IsOn(s.loading) || IsOn(s.loadingAd) || s.Leaving;
         if (panelUp && input.PointerCaptured) input.PointerCaptured = false;
 
+        // Esc (or the pad's Back) answers the rate-us dialog with "not now"; Enter never sends the player to the store
+        if (IsOn(s.popups.Length > GamePlayScript.RateUsDialog ? s.popups[GamePlayScript.RateUsDialog] : null))
+        {
+            if (input.GetButtonDown("Cancel")) s.BtnNo();
+            return;
+        }
+        if (panelUp && !s.Leaving && input.GetButtonDown("Submit") && TopPrimary(s) is { } primary)
+        {
+            primary.Click();
+            return;
+        }
         if (input.PointerCaptured && input.GetKeyDown(Key.Escape))
         {
             input.PointerCaptured = false;
@@ -40,10 +59,26 @@ public sealed class HudKeys : Behaviour
             }
             return;
         }
+        // L works the light-switch button while it is shown, so mouse look need not be given up for it
+        if (!panelUp && input.GetKeyDown(Key.L) && s.btnSwitch is { ActiveInHierarchy: true } && s.canvas is { IsActiveAndEnabled: true })
+        {
+            s.TurnOffLight();
+            return;
+        }
         if (!input.PointerCaptured && !panelUp && Time.TimeScale > 0f && IsOn(s.pause) && input.GetMouseButtonDown(MouseButton.Left) && OnView())
         {
             input.PointerCaptured = true;
         }
+    }
+
+    private Button? TopPrimary(GamePlayScript s)
+    {
+        foreach (int i in TopFirst)
+        {
+            if ((uint)i >= (uint)s.popups.Length || !IsOn(s.popups[i])) continue;
+            return (uint)i < (uint)PrimaryButtons.Length ? PrimaryButtons[i] : null;
+        }
+        return null;
     }
 
     /// <summary>The mouse is over the room or over the look pad, not over a control.</summary>

@@ -68,6 +68,8 @@ public sealed class InteractionManager : Behaviour
         }
         Look();
         var c = KitInput.Read(World);
+        // the press that closed the keypad panel this frame is spent
+        if (KeypadPanel.Static is { } panel && panel.ClosedFrame == Time.FrameCount) return;
         if (c.InteractDown && _target is not null) _target.Interact(this);
         else if (c.TossDown && Held is not null) Toss();
     }

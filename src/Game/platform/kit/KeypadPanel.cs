@@ -29,6 +29,11 @@ public sealed class KeypadPanel : Behaviour
 
     public bool IsOpen => Keypad is not null;
 
+    /// <summary>The frame the panel last closed in: the press that closed it must not open it again.</summary>
+    public int ClosedFrame { get; private set; } = -1;
+
+    private int _openedFrame = -1;
+
     protected override void OnCreate() => World.Statics.Set(this);
 
     protected override void OnDestroyed() => World.Statics.Clear(this);
@@ -37,6 +42,7 @@ public sealed class KeypadPanel : Behaviour
     {
         Keypad = keypad;
         _by = by;
+        _openedFrame = Time.FrameCount;
         by.ActiveKeypad = keypad;
         if (by.Controller is { } c) c.InputLocked = true;
         Input.PointerCaptured = false;
@@ -53,6 +59,7 @@ public sealed class KeypadPanel : Behaviour
         }
         Keypad = null;
         _by = null;
+        ClosedFrame = Time.FrameCount;
         SceneObject.SetActive(false);
     }
 
@@ -87,6 +94,6 @@ public sealed class KeypadPanel : Behaviour
         if (Keypad is null) return;
         if (input.GetKeyDown(Key.Backspace)) Keypad.Clear();
         else if (input.GetKeyDown(Key.Enter)) Keypad.Submit();
-        else if (input.GetButtonDown("Interact") || input.GetButtonDown("Toss")) Close();
+        else if (_openedFrame != Time.FrameCount && (input.GetButtonDown("Interact") || input.GetButtonDown("Toss"))) Close();
     }
 }

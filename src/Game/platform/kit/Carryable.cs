@@ -19,7 +19,7 @@ public sealed class Carryable : Behaviour, IInteractable
     public const string PutBackSuffix = "PutBackObject";
     public const string BabyTag = "Baby";
 
-    private static readonly List<Collider> Scratch = [];
+    private readonly List<Collider> _scratch = [];
     private AudioSource? _source;
     private AudioClip? _pickupClip, _putBackClip, _tossClip;
 
@@ -154,14 +154,14 @@ public sealed class Carryable : Behaviour, IInteractable
     private void SetColliders(bool held)
     {
         bool baby = CompareTag(BabyTag);
-        Scratch.Clear();
-        SceneObject.CollectInChildren(Scratch, includeInactive: true);
-        foreach (var c in Scratch)
+        _scratch.Clear();
+        SceneObject.CollectInChildren(_scratch, includeInactive: true);
+        foreach (var c in _scratch)
         {
             if (baby) c.Enabled = !held;
             else c.IsTrigger = held;
         }
-        Scratch.Clear();
+        _scratch.Clear();
     }
 
     private Vector3 MainSize() => SceneObject.GetComponent<BoxCollider>() is { } box ? box.Size * Transform.LossyScale : new Vector3(0.4f);

@@ -58,6 +58,11 @@ public sealed class FirstPersonController : Behaviour
 
     public bool Crouching { get; private set; }
 
+    /// <summary>The last frame's motion, metres a second.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    private const float MaxPiece = 0.1f;
+
     public CharacterMotor Motor => _motor;
 
     /// <summary>The view's tilt, degrees, down positive.</summary>
@@ -126,9 +131,20 @@ public sealed class FirstPersonController : Behaviour
         }
         else _fall -= Gravity * dt;
         var before = Transform.Position;
-        var flags = _motor.Move((walk + Vector3.UnitY * _fall) * dt);
+        var flags = MoveInSteps((walk + Vector3.UnitY * _fall) * dt);
         if ((flags & CollisionFlags.Above) != 0 && _fall > 0f) _fall = 0f;
+        Velocity = (Transform.Position - before) / dt;
         Footsteps(Transform.Position - before);
+    }
+
+    // a long frame (a hitch while loading) moves in short pieces, so a fall never skips a thin floor
+    private CollisionFlags MoveInSteps(Vector3 displacement)
+    {
+        int pieces = Math.Clamp((int)MathF.Ceiling(displacement.Length() / MaxPiece), 1, 16);
+        var flags = CollisionFlags.None;
+        var piece = displacement / pieces;
+        for (int i = 0; i < pieces; i++) flags |= _motor.Move(piece);
+        return flags;
     }
 
     private void Footsteps(Vector3 moved)

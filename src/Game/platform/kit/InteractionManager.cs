@@ -155,7 +155,7 @@ public sealed class InteractionManager : Behaviour
         Forget(item);
         var dir = ViewCamera?.Forward ?? Transform.Forward;
         dir = Vector3.Normalize(dir + Vector3.UnitY * 0.15f);
-        var carrier = Controller?.Motor.Velocity ?? Vector3.Zero;
+        var carrier = Controller?.Velocity ?? Vector3.Zero;
         item.Toss(dir * TossImpulse * (item.Body?.Mass ?? 1f), carrier);
     }
 

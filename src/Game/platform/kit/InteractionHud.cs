@@ -11,7 +11,7 @@ namespace NightNursery.Game.Platform.Kit;
 /// </summary>
 public sealed class InteractionHud : Behaviour
 {
-    public const float MessageSeconds = 2.2f;
+    public const float MessageSeconds = 3f;
 
     private float _messageLeft;
 

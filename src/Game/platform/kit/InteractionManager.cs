@@ -33,6 +33,9 @@ public sealed class InteractionManager : Behaviour
 
     public InteractionHud? Hud { get; set; }
 
+    /// <summary>The code panel keypads bring up.</summary>
+    public KeypadPanel? KeypadPanel { get; set; }
+
     public float Reach { get; set; } = 2.2f;
 
     /// <summary>The toss's impulse, N·s, along the view (a little upwards).</summary>
@@ -69,7 +72,7 @@ public sealed class InteractionManager : Behaviour
         Look();
         var c = KitInput.Read(World);
         // the press that closed the keypad panel this frame is spent
-        if (KeypadPanel.Static is { } panel && panel.ClosedFrame == Time.FrameCount) return;
+        if (KeypadPanel is { } panel && panel.ClosedFrame == Time.FrameCount) return;
         if (c.InteractDown && _target is not null) _target.Interact(this);
         else if (c.TossDown && Held is not null) Toss();
     }

@@ -127,4 +127,17 @@ public sealed class WalkLookTests
         w.Seconds(1);
         Assert.Equal(0f, w.Player.Transform.Position.Y, 1);
     }
+
+    [Fact]
+    public void A_heading_set_on_the_players_transform_is_kept_and_walking_follows_it()
+    {
+        var w = new KitWorld();
+        w.Player.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
+        w.Virtual.SetAxis(InputAxes.Vertical, 1f);
+
+        w.Seconds(0.5);
+
+        Assert.Equal(-90f, w.Rig.Controller.Yaw, 2);
+        Assert.True(w.Player.Transform.Position.X < -0.8f, $"at {w.Player.Transform.Position}");
+    }
 }

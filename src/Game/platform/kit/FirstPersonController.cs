@@ -24,6 +24,7 @@ public sealed class FirstPersonController : Behaviour
     private float _stride;
     private int _take;
     private float _height;
+    private Quaternion _applied = Quaternion.Identity;
 
     /// <summary>The view; tilts with the look, sits <see cref="EyeBelowTop"/> below the capsule's top.</summary>
     public Transform? ViewCamera { get; set; }
@@ -104,6 +105,8 @@ public sealed class FirstPersonController : Behaviour
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         var c = InputLocked ? default : KitInput.Read(World);
+        // a night that placed the player by its transform decides the heading
+        if (Rotation.Angle(Transform.Rotation, _applied) > 0.1f) _yaw = Transform.EulerAngles.Y;
         _yaw = Mathx.DeltaAngle(0f, _yaw + c.Look.X * DegreesPerLook);
         _pitch = Mathx.Clamp(_pitch - c.Look.Y * DegreesPerLook, -PitchLimit, PitchLimit);
         Apply();
@@ -183,7 +186,8 @@ public sealed class FirstPersonController : Behaviour
 
     private void Apply()
     {
-        Transform.Rotation = Rotation.Euler(0f, _yaw, 0f);
+        _applied = Rotation.Euler(0f, _yaw, 0f);
+        Transform.Rotation = _applied;
         if (ViewCamera is not null) ViewCamera.LocalRotation = Rotation.Euler(_pitch, 0f, 0f);
     }
 

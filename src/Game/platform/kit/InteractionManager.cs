@@ -56,9 +56,11 @@ public sealed class InteractionManager : Behaviour
     protected override void OnCreate()
     {
         World.Statics.Set(this);
-        CursorRule.Apply(World);
         if (Player is not null) _ignore.Add(Player);
     }
+
+    // after every part of the scene is made, so the level-start reset has set the controls in use
+    protected override void OnFirstFrame() => CursorRule.Apply(World);
 
     protected override void OnDestroyed() => World.Statics.Clear(this);
 

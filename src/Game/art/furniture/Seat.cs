@@ -29,7 +29,8 @@ public static class Seat
         {
             k.Box(Surface.DarkWood, new Vector3(x, 0.05f, z), new Vector3(0.06f, 0.1f, 0.06f));
         }
-        k.Block(new Vector3(0, 0.45f, 0), new Vector3(0.8f, 0.9f, 0.8f));
+        k.Block(new Vector3(0, 0.255f, 0), new Vector3(0.8f, 0.51f, 0.8f));
+        k.Block(new Vector3(0, 0.62f, 0.33f), new Vector3(0.8f, 0.6f, 0.16f));
     }
 
     /// <summary>Seat top at 1.0 with a tray in front, for a baby who sits at table height.</summary>

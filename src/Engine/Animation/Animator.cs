@@ -26,12 +26,20 @@ public sealed class Animator : Component
     private float _time;
     private float _fadeLength;
     private float _fadeTime;
+    private bool _endReported;
 
     /// <summary>Multiplies the advance of time in the current state (0 freezes the motion).</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>Advance on real time rather than game time (menus that play while the game is paused).</summary>
     public bool UnscaledTime { get; set; }
+
+    /// <summary>The state played from its start each time the animator is enabled (none when empty).</summary>
+    public string DefaultState { get; set; } = "";
+
+    /// <summary>Raised once with the state's name when a non-looping state reaches its end
+    /// (again only after it is played afresh).</summary>
+    public event Action<string>? StateEnded;
 
     /// <summary>The playing state's name, or "" before the first <see cref="Play"/>.</summary>
     public string CurrentState => _current?.Name ?? "";
@@ -69,6 +77,7 @@ public sealed class Animator : Component
         _fadeLength = 0f;
         _current = state;
         _time = 0f;
+        _endReported = false;
         if (IsActiveAndEnabled) ApplyPose();
     }
 
@@ -97,6 +106,7 @@ public sealed class Animator : Component
         }
         _current = _states[name];
         _time = 0f;
+        _endReported = false;
         _fadeTime = 0f;
         _fadeLength = seconds;
     }
@@ -162,6 +172,25 @@ public sealed class Animator : Component
             if (_fadeLength > 0f) Blend(dt * Speed);
         }
         RunIKPass();
+        if (_current is { Loop: false } ended && !_endReported && _time >= ended.Length)
+        {
+            _endReported = true;
+            ReportEnd(ended.Name);
+        }
+    }
+
+    private void ReportEnd(string state)
+    {
+        var handlers = StateEnded;
+        if (handlers is null) return;
+        try
+        {
+            handlers(state);
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"{this}: an end handler of state '{state}' failed: {e}");
+        }
     }
 
     private void ApplyPose()
@@ -254,7 +283,12 @@ public sealed class Animator : Component
     protected internal override void OnEnable()
     {
         AnimationSystem.For(World).Join(this);
-        if (_current is not null) ApplyPose();
+        if (DefaultState.Length > 0 && _states.ContainsKey(DefaultState)) Play(DefaultState, restart: true);
+        else
+        {
+            if (DefaultState.Length > 0) World.Log.Warning($"{this}: no default animation state '{DefaultState}'.");
+            if (_current is not null) ApplyPose();
+        }
     }
 
     protected internal override void OnDisable() => AnimationSystem.For(World).Leave(this);

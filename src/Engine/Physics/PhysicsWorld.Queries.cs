@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _query = [];
     private bool _queryHitsTriggers;
     private CharacterMotor? _queryIgnores;
+    private RaycastIgnore? _queryIgnoreSet;
+    private int _queryMask = Layers.All;
     private bool _sweepSkipsOverlaps;
 
     /// <summary>
@@ -25,6 +27,25 @@ public sealed partial class PhysicsWorld
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, bool hitTriggers = true) =>
         Cast(origin, direction, maxDistance, hitTriggers, null, out _);
+
+    /// <summary>
+    /// The same, meeting only colliders whose object's layer is in <paramref name="layerMask"/> and
+    /// passing through those <paramref name="ignore"/> names, so what stands behind them is hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask, RaycastIgnore? ignore = null, bool hitTriggers = true)
+    {
+        _queryMask = layerMask;
+        _queryIgnoreSet = ignore;
+        try
+        {
+            return Cast(origin, direction, maxDistance, hitTriggers, null, out hit);
+        }
+        finally
+        {
+            _queryMask = Layers.All;
+            _queryIgnoreSet = null;
+        }
+    }
 
     internal bool Cast(Vector3 origin, Vector3 direction, float maxDistance, bool hitTriggers, CharacterMotor? ignore, out RaycastHit hit)
     {
@@ -90,7 +111,8 @@ public sealed partial class PhysicsWorld
     }
 
     private bool RayPre(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape s && (_queryHitsTriggers || !s.Collider.IsTrigger) && (_queryIgnores is null || !Owns(_queryIgnores, s.Collider));
+        proxy is ColliderShape s && (_queryHitsTriggers || !s.Collider.IsTrigger) && (_queryIgnores is null || !Owns(_queryIgnores, s.Collider))
+        && Layers.Contains(_queryMask, s.Collider.SceneObject.Layer) && (_queryIgnoreSet is null || !_queryIgnoreSet.Ignores(s.Collider));
 
     // a ray that starts inside a collider reports it at zero: it does not count
     private static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;

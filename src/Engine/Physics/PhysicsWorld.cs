@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _reattach = [];
     private readonly List<Rigidbody> _written = [];
+    private readonly List<Joint> _joints = [];
     private readonly TriggerTracker _triggers;
     private int _nextId;
     private double _owed;
@@ -165,6 +166,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var rb = _bodies[i];
             if (rb.MassDirty && !rb.IsKinematic) SetMass(rb);
         }
+        for (int i = 0; i < _joints.Count; i++) _joints[i].Sync(_solver);
+    }
+
+    internal void AddJoint(Joint j)
+    {
+        if (j.System is not null) return;
+        j.System = this;
+        j.Dirty = true;
+        _joints.Add(j);
+    }
+
+    internal void RemoveJoint(Joint j)
+    {
+        if (!ReferenceEquals(j.System, this)) return;
+        j.Drop(_solver);
+        _joints.Remove(j);
+        j.System = null;
     }
 
     internal void AddCollider(Collider c)

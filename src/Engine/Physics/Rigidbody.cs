@@ -22,6 +22,9 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? System { get; set; }
     internal RigidBody? Body { get; set; }
     internal List<Collider> Colliders { get; } = [];
+
+    /// <summary>Bodies jointed to this one that its colliders do not collide with.</summary>
+    internal List<Rigidbody> NoContact { get; } = [];
     internal int SyncedVersion { get; set; } = int.MinValue;
     internal bool MassDirty { get; set; } = true;
     internal int Depth { get; set; }

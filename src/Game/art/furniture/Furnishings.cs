@@ -40,8 +40,6 @@ public static class Furnishings
         k.Box(Surface.DarkWood, new Vector3(0, bottom + height / 2, -0.015f), new Vector3(width, height, 0.03f));
         k.Box(Surface.FabricCream, new Vector3(0, bottom + height / 2, -0.031f), new Vector3(width - 0.08f, height - 0.08f, 0.004f));
         k.Box(art, new Vector3(0, bottom + height / 2, -0.034f), new Vector3(width - 0.2f, height - 0.2f, 0.004f));
-        // a moon or a round face in the middle: the pictures of a nursery
-        k.Blob(Surface.FabricCream, new Vector3(0, bottom + height / 2, -0.037f), new Vector3((width - 0.2f) * 0.45f, (height - 0.2f) * 0.45f, 0.004f));
     }
 
     public static void Plant(Kit k)

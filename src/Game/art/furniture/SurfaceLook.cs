@@ -37,11 +37,15 @@ public static class SurfaceLook
         Surface.Leaf => new(0.16f, 0.28f, 0.16f),
         Surface.Bark => new(0.28f, 0.20f, 0.14f),
         Surface.Asphalt => new(0.16f, 0.16f, 0.18f),
+        Surface.Puddle => new(0.05f, 0.06f, 0.09f, 0.85f),
         Surface.Concrete => new(0.48f, 0.47f, 0.45f),
         Surface.Grass => new(0.14f, 0.22f, 0.12f),
         Surface.Brick => new(0.58f, 0.32f, 0.24f),
         Surface.CarPaint => new(0.35f, 0.08f, 0.10f),
         Surface.Paper => new(0.90f, 0.87f, 0.78f),
+        Surface.PictureMoon => new(0.25f, 0.30f, 0.50f),
+        Surface.PictureLamb => new(0.70f, 0.80f, 0.65f),
+        Surface.PictureFamily => new(0.75f, 0.65f, 0.55f),
         Surface.ToyRed => new(0.85f, 0.22f, 0.20f),
         Surface.ToyYellow => new(0.95f, 0.78f, 0.25f),
         Surface.ToyGreen => new(0.35f, 0.70f, 0.35f),
@@ -71,18 +75,21 @@ public static class SurfaceLook
     public static bool Glows(Surface s) => s is Surface.Screen or Surface.LampGlow or Surface.Headlight or Surface.TailLight
         or Surface.IndicatorRed or Surface.IndicatorGreen or Surface.WindowNight;
 
-    /// <summary>A material of the surface's own, with the given texture (or none).</summary>
-    public static Material Make(Surface s, Texture2D? texture = null)
+    /// <summary>
+    /// A material of the surface's own. With a texture the colour becomes a tint (white for surfaces
+    /// whose texture carries the colour, the colour itself for those that borrow another's pattern).
+    /// </summary>
+    public static Material Make(Surface s, Texture2D? texture = null, System.Numerics.Vector2? scale = null, Color? tint = null)
     {
         var c = ColorOf(s);
         var m = new Material(c, s.ToString());
-        float tile = TileOf(s);
         if (texture is not null)
         {
             m.MainTexture = texture;
-            m.Color = texture is null ? c : Color.White;
-            if (tile > 0f) m.TextureScale = new System.Numerics.Vector2(1f / tile, 1f / tile);
+            m.Color = tint ?? Color.White;
+            if (scale is { } sc) m.TextureScale = sc;
         }
+        else if (TileOf(s) > 0f) m.TextureScale = new System.Numerics.Vector2(1f / TileOf(s));
         if (s == Surface.WindowNight) m.Unlit = true;
         else if (Glows(s))
         {

@@ -41,8 +41,9 @@ public static class Furnish
             case PieceKind.MeetingTable: MeetingTable(k); break;
             case PieceKind.Rug: Furnishings.Rug(k, new Vector2(1.8f, 1.2f)); break;
             case PieceKind.RugBlue: Furnishings.Rug(k, new Vector2(1.8f, 1.2f), Surface.FabricBlue); break;
-            case PieceKind.Picture: Furnishings.Picture(k, 0.6f, 0.5f, Surface.FabricBlue); break;
-            case PieceKind.PictureBlue: Furnishings.Picture(k, 0.5f, 0.6f, Surface.FabricPink); break;
+            case PieceKind.Picture: Furnishings.Picture(k, 0.6f, 0.6f, Surface.PictureMoon); break;
+            case PieceKind.PictureBlue: Furnishings.Picture(k, 0.6f, 0.6f, Surface.PictureLamb); break;
+            case PieceKind.Photo: Furnishings.Picture(k, 0.5f, 0.4f, Surface.PictureFamily, 1.5f); break;
             case PieceKind.Plant: Furnishings.Plant(k); break;
             case PieceKind.Bench: Furnishings.Bench(k); break;
             case PieceKind.Cabinet: Furnishings.Cabinet(k); break;

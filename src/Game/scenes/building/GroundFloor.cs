@@ -93,7 +93,7 @@ public static class GroundFloor
                 new(Cabinet, 5.6f, 19.6f), new(Armchair, -5.45f, 14f, 270), new(Armchair, -5.45f, 15.5f, 270),
                 new(Armchair, -5.45f, 17f, 270), new(FloorLamp, -5.5f, 12.2f), new(Plant, -5.5f, 19.4f),
                 new(Plant, 5.5f, 11.5f), new(RugBlue, -3f, 15.5f), new(ToyScatter, -3.5f, 12.6f),
-                new(Picture, -5.9f, 15.5f, 270), new(PictureBlue, 5.9f, 13.2f, 90),
+                new(Photo, -5.9f, 15.5f, 270), new(PictureBlue, 5.9f, 13.2f, 90),
             ],
         },
         new(StairHall, Storey.Ground, new(6, 11, 16, 20))

@@ -68,7 +68,7 @@ public sealed class NurseryBuilding
     public BuiltRoom? RoomAt(Vector3 p) => Rooms.FirstOrDefault(r => r.Contains(p));
 
     /// <summary>Builds the nursery of every night under <paramref name="parent"/>.</summary>
-    public static NurseryBuilding Build(SceneObject parent) => Build(parent, BuildingPlan.Nursery, new BuildingLook());
+    public static NurseryBuilding Build(SceneObject parent) => Build(parent, BuildingPlan.Nursery, BuildingLook.Painted());
 
     public static NurseryBuilding Build(SceneObject parent, BuildingPlan plan, BuildingLook look) => new BuildingBuilder(parent, plan, look).Run();
 }

@@ -35,6 +35,8 @@ public enum PieceKind
     RugBlue,
     Picture,
     PictureBlue,
+    /// <summary>The family photograph whose faces are smudged.</summary>
+    Photo,
     Plant,
     Bench,
     Cabinet,

@@ -67,8 +67,7 @@ internal sealed class RoomBatch : IKitTarget
         {
             if (builder.VertexCount == 0) continue;
             var mesh = builder.Build(surface.ToString());
-            float tile = SurfaceLook.TileOf(surface);
-            if (tile > 0f || look.HasTexture(surface)) WorldUvs(mesh);
+            if (look.MetreUvs(surface)) WorldUvs(mesh);
             if (IsWall(surface)) ShadeNearFloor(mesh, FloorY);
             Renderer(world, owner, surface.ToString(), mesh, look.Material(surface));
         }

@@ -51,7 +51,7 @@ public static class UpperFloor
             Furniture =
             [
                 new(ChangingTable, 3.364f, 6.646f), new(Chair, 1.0f, 9.3f, 200), new(Boxes, 6.5f, 4.5f),
-                new(FloorLamp, 0.5f, 4.5f), new(Picture, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f),
+                new(FloorLamp, 0.5f, 4.5f), new(Photo, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f),
             ],
         },
         new("Upper Nursery", Storey.Upper, new(8, -2, 16, 6))

@@ -37,7 +37,7 @@ public static class SurfaceLook
         Surface.Leaf => new(0.16f, 0.28f, 0.16f),
         Surface.Bark => new(0.28f, 0.20f, 0.14f),
         Surface.Asphalt => new(0.16f, 0.16f, 0.18f),
-        Surface.Puddle => new(0.05f, 0.06f, 0.09f, 0.85f),
+        Surface.Puddle => new(0.10f, 0.12f, 0.17f, 0.45f),
         Surface.Concrete => new(0.48f, 0.47f, 0.45f),
         Surface.Grass => new(0.14f, 0.22f, 0.12f),
         Surface.Brick => new(0.58f, 0.32f, 0.24f),

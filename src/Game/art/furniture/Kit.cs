@@ -40,14 +40,14 @@ public sealed class Kit
 
     public Kit Box(Surface s, Vector3 center, Vector3 size)
     {
-        _target.Batch(s).AddBox(MeshBuilder.Pose(center) * _pose, size);
+        _target.Batch(s, Point(center)).AddBox(MeshBuilder.Pose(center) * _pose, size);
         return this;
     }
 
     /// <summary>A box turned by Euler angles (degrees) about its own centre.</summary>
     public Kit Box(Surface s, Vector3 center, Vector3 size, Vector3 euler)
     {
-        _target.Batch(s).AddBox(MeshBuilder.Pose(center, Rotation.Euler(euler)) * _pose, size);
+        _target.Batch(s, Point(center)).AddBox(MeshBuilder.Pose(center, Rotation.Euler(euler)) * _pose, size);
         return this;
     }
 
@@ -61,41 +61,41 @@ public sealed class Kit
     /// <summary>An upright cylinder standing on <paramref name="baseCenter"/>.</summary>
     public Kit Cylinder(Surface s, Vector3 baseCenter, float radius, float height, int segments = 12)
     {
-        _target.Batch(s).AddCylinder(MeshBuilder.Pose(baseCenter + new Vector3(0, height * 0.5f, 0)) * _pose, radius, height, segments);
+        _target.Batch(s, Point(baseCenter)).AddCylinder(MeshBuilder.Pose(baseCenter + new Vector3(0, height * 0.5f, 0)) * _pose, radius, height, segments);
         return this;
     }
 
     /// <summary>A cylinder of <paramref name="length"/> centred on <paramref name="center"/>, its axis turned from Y by <paramref name="euler"/>.</summary>
     public Kit Rod(Surface s, Vector3 center, float radius, float length, Vector3 euler, int segments = 8)
     {
-        _target.Batch(s).AddCylinder(MeshBuilder.Pose(center, Rotation.Euler(euler)) * _pose, radius, length, segments);
+        _target.Batch(s, Point(center)).AddCylinder(MeshBuilder.Pose(center, Rotation.Euler(euler)) * _pose, radius, length, segments);
         return this;
     }
 
     /// <summary>An upright truncated cone standing on <paramref name="baseCenter"/>.</summary>
     public Kit Cone(Surface s, Vector3 baseCenter, float bottomRadius, float topRadius, float height, int segments = 12)
     {
-        _target.Batch(s).AddCone(MeshBuilder.Pose(baseCenter + new Vector3(0, height * 0.5f, 0)) * _pose, bottomRadius, topRadius, height, segments);
+        _target.Batch(s, Point(baseCenter)).AddCone(MeshBuilder.Pose(baseCenter + new Vector3(0, height * 0.5f, 0)) * _pose, bottomRadius, topRadius, height, segments);
         return this;
     }
 
     public Kit Sphere(Surface s, Vector3 center, float radius, int segments = 12, int rings = 8)
     {
-        _target.Batch(s).AddSphere(MeshBuilder.Pose(center) * _pose, radius, segments, rings);
+        _target.Batch(s, Point(center)).AddSphere(MeshBuilder.Pose(center) * _pose, radius, segments, rings);
         return this;
     }
 
     /// <summary>A sphere stretched to <paramref name="size"/> (cushions, heads, bushes).</summary>
     public Kit Blob(Surface s, Vector3 center, Vector3 size, int segments = 12, int rings = 8)
     {
-        _target.Batch(s).AddSphere(MeshBuilder.Pose(center, Quaternion.Identity, size) * _pose, 0.5f, segments, rings);
+        _target.Batch(s, Point(center)).AddSphere(MeshBuilder.Pose(center, Quaternion.Identity, size) * _pose, 0.5f, segments, rings);
         return this;
     }
 
     /// <summary>A flat picture or panel facing −Z, centred on <paramref name="center"/>.</summary>
     public Kit Quad(Surface s, Vector3 center, float width, float height)
     {
-        _target.Batch(s).AddQuad(MeshBuilder.Pose(center) * _pose, width, height);
+        _target.Batch(s, Point(center)).AddQuad(MeshBuilder.Pose(center) * _pose, width, height);
         return this;
     }
 

@@ -27,6 +27,8 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var lightsRoot = _world.CreateObject("Room Lights", root);
         foreach (string field in NurseryBuilding.RoomFields) _roomObjects[field] = _world.CreateObject(field, lightsRoot);
 
+        // the first load of a run bakes every room's meshes, on all cores; later loads reuse them
+        Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
         foreach (var room in plan.Rooms) BuildRoom(room, roomsRoot, lightsRoot);
         BuildDoors(_world.CreateObject("Doors", root));
         BuildMarkers(_world.CreateObject("Markers", root));
@@ -42,7 +44,26 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var obj = _world.CreateObject(room.Name, roomsRoot);
         var holder = room.Field is { } f ? _roomObjects[f] : lightsRoot;
         var lights = _world.CreateObject(room.Name + " Lights", holder);
-        var batch = new RoomBatch(floor);
+        RoomBatch.Spawn(RoomPiece(room), obj, lights, look);
+        foreach (var piece in room.Furniture)
+        {
+            if (piece.Kind == PieceKind.SwitchBoard) BuildSwitchBoard(obj, piece, floor);
+        }
+        _rooms.Add(new BuiltRoom(room, obj, lights));
+    }
+
+    /// <summary>Corners and the floor under furniture darken; eight short rays a vertex keep the first load quick.</summary>
+    private static readonly AmbientOcclusionSettings Occlusion = new() { Rays = 8, Distance = 0.6f, Strength = 0.6f };
+
+    /// <summary>Floors are laid as a grid of this pitch so the baked shade under furniture has vertices to sit on.</summary>
+    private const float FloorCell = 0.5f;
+
+    private BakedPiece RoomPiece(RoomPlan room) => BakedPiece.For(plan, look.Key + "/room/" + room.Name, () => BakeRoom(room));
+
+    private BakedPiece BakeRoom(RoomPlan room)
+    {
+        float floor = Storeys.FloorY(room.Storey), ceiling = Storeys.CeilingY(room.Storey);
+        var batch = new RoomBatch(floor, chunked: true);
         var k = batch.Kit();
 
         Walls.Build(k, room, plan.Doors);
@@ -56,20 +77,45 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         foreach (var part in room.Area.Without(room.Holes))
         {
             var c = part.Centre;
-            k.Solid(floorSurface, new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
-            k.Box(Surface.Ceiling, new Vector3(c.X, ceiling + CeilingBoard / 2, c.Y), new Vector3(part.Width, CeilingBoard, part.Depth));
+            // the slab (its edges show at the stair well), a hair under the gridded floor laid on it
+            k.Box(Surface.Concrete, new Vector3(c.X, floor - slab / 2 - 0.002f, c.Y), new Vector3(part.Width, slab, part.Depth));
+            k.Block(new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
+            FloorGrid(batch, floorSurface, part, floor);
+            // the ceiling in boards no longer than 4 m, each lit by the lamps near it
+            bool alongX = part.Width >= part.Depth;
+            int boards = System.Math.Max(1, (int)MathF.Ceiling(MathF.Max(part.Width, part.Depth) / 4f));
+            for (int i = 0; i < boards; i++)
+            {
+                float t = (i + 0.5f) / boards;
+                var at = alongX ? new Vector3(part.MinX + part.Width * t, ceiling + CeilingBoard / 2, c.Y) : new Vector3(c.X, ceiling + CeilingBoard / 2, part.MinZ + part.Depth * t);
+                k.Box(Surface.Ceiling, at, alongX ? new Vector3(part.Width / boards, CeilingBoard, part.Depth) : new Vector3(part.Width, CeilingBoard, part.Depth / boards));
+            }
         }
         foreach (var spot in CeilingLightSpots(room)) CeilingLight.Build(k.At(new Vector3(spot.X, ceiling, spot.Y)));
         foreach (var piece in room.Furniture)
         {
-            if (piece.Kind == PieceKind.SwitchBoard) BuildSwitchBoard(obj, piece, floor);
-            else Furnish.Place(k, piece, floor);
+            if (piece.Kind != PieceKind.SwitchBoard) Furnish.Place(k, piece, floor);
         }
         if (room.Name == plan.StairFoot) StairFlights(k);
         if (room.Name == plan.StairTop) WellRails(k);
+        return batch.Bake(look, Occlusion);
+    }
 
-        batch.Flush(obj, lights, look);
-        _rooms.Add(new BuiltRoom(room, obj, lights));
+    /// <summary>A floor rectangle as square-ish tiles of <see cref="FloorCell"/> cells facing up.</summary>
+    private static void FloorGrid(RoomBatch batch, Surface surface, Area part, float y)
+    {
+        bool alongX = part.Width >= part.Depth;
+        float shortSide = MathF.Min(part.Width, part.Depth), longSide = MathF.Max(part.Width, part.Depth);
+        int tiles = System.Math.Max(1, (int)MathF.Round(longSide / shortSide));
+        float tile = longSide / tiles;
+        int cells = System.Math.Max(1, (int)MathF.Ceiling(MathF.Max(tile, shortSide) / FloorCell));
+        for (int i = 0; i < tiles; i++)
+        {
+            var c = alongX
+                ? new Vector3(part.MinX + tile * (i + 0.5f), y, part.Centre.Y)
+                : new Vector3(part.Centre.X, y, part.MinZ + tile * (i + 0.5f));
+            batch.Batch(surface, c).AddPlane(MeshBuilder.Pose(c), alongX ? tile : part.Width, alongX ? part.Depth : tile, cells);
+        }
     }
 
     /// <summary>Evenly along the room's longer side, kept off any hole in the ceiling.</summary>

@@ -74,7 +74,7 @@ public static class GroundFloor
         },
         new("Corridor", Storey.Ground, new(-20, 8, 14, 11))
         {
-            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-3f, 9.5f), CeilingLights = 4,
+            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-3f, 9.5f), CeilingLights = 3,
             Windows = [new(West, 9.5f)],
             Furniture =
             [

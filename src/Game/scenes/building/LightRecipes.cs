@@ -28,8 +28,8 @@ public static class LightRecipes
                 break;
             case LightKind.Ceiling:
                 l.Color = new Color(1.0f, 0.86f, 0.70f);
-                l.Intensity = 0.9f;
-                l.Range = 7f;
+                l.Intensity = 1.1f;
+                l.Range = 7.5f;
                 break;
             case LightKind.NightLight:
                 l.Color = new Color(1.0f, 0.62f, 0.35f);

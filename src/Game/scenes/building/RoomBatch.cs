@@ -18,22 +18,33 @@ internal sealed class RoomBatch : IKitTarget
     /// <summary>How far a glowing shade stands off its unlit twin, so the lit one covers it without flicker.</summary>
     private const float GlowLift = 0.004f;
 
-    private readonly Dictionary<Surface, MeshBuilder> _batches = [];
+    private readonly Dictionary<(Surface Surface, int Cell), MeshBuilder> _batches = [];
     private readonly MeshBuilder _glow = new();
     private readonly List<(Vector3 Center, Vector3 Size, Quaternion Rotation)> _blocks = [];
     private readonly List<(LightKind Kind, Vector3 Position)> _lights = [];
 
-    public RoomBatch(float floorY) => FloorY = floorY;
+    /// <param name="chunked">Keep parts in separate meshes per square of <see cref="ChunkSize"/> metres: the renderer lights
+    /// each mesh with the lamps nearest to it, so one 34 m corridor mesh would be lit by the rooms round its middle.</param>
+    public RoomBatch(float floorY, bool chunked = false)
+    {
+        FloorY = floorY;
+        Chunked = chunked;
+    }
+
+    public const float ChunkSize = 8f;
+
+    public bool Chunked { get; }
 
     /// <summary>The floor the dirt near the skirting is measured from.</summary>
     public float FloorY { get; }
 
     public Kit Kit() => new(this);
 
-    public MeshBuilder Batch(Surface surface)
+    public MeshBuilder Batch(Surface surface, Vector3 near)
     {
         if (surface == Surface.LampGlow) return _glow;
-        if (!_batches.TryGetValue(surface, out var b)) _batches[surface] = b = new MeshBuilder();
+        int cell = Chunked ? (int)MathF.Floor(near.X / ChunkSize) * 1000 + (int)MathF.Floor(near.Z / ChunkSize) : 0;
+        if (!_batches.TryGetValue((surface, cell), out var b)) _batches[(surface, cell)] = b = new MeshBuilder();
         return b;
     }
 
@@ -44,37 +55,69 @@ internal sealed class RoomBatch : IKitTarget
     public int LightCount => _lights.Count;
 
     /// <summary>
-    /// Makes the objects: meshes and colliders under <paramref name="owner"/>, lights and glowing
-    /// shades under <paramref name="lights"/> (which may be the owner for a piece without a switch).
+    /// Builds the meshes: one per surface, UVs in metres where the surface tiles, walls darkened
+    /// towards the floor, and (with <paramref name="occlusion"/>) ambient occlusion baked into the
+    /// vertex colours so corners and the floor under furniture darken.
     /// </summary>
-    public void Flush(SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders")
+    public BakedPiece Bake(BuildingLook look, AmbientOcclusionSettings? occlusion)
     {
-        var world = owner.World;
+        Mesh? glow = null;
         if (_glow.VertexCount > 0)
         {
-            var glow = _glow.Build("Glow");
-            // the unlit twin stays with the room; the glowing copy sits a hair outside it
-            Batch(Surface.FabricCream).AddMesh(glow, Matrix4x4.Identity);
-            var lifted = glow.Clone();
-            var v = lifted.Vertices;
-            for (int i = 0; i < v.Length; i++) v[i] += lifted.Normals[i] * GlowLift;
-            lifted.Vertices = v;
-            lifted.Normals = glow.Normals;
-            lifted.Uvs = glow.Uvs;
-            Renderer(world, lights, "Glow", lifted, look.Material(Surface.LampGlow));
+            var shade = _glow.Build("Glow");
+            // the unlit twin stays with the piece; the glowing copy sits a hair outside it
+            Batch(Surface.FabricCream, shade.Bounds.Center).AddMesh(shade, Matrix4x4.Identity);
+            glow = shade.Clone();
+            var v = glow.Vertices;
+            for (int i = 0; i < v.Length; i++) v[i] += glow.Normals[i] * GlowLift;
+            glow.Vertices = v;
+            glow.Normals = shade.Normals;
+            glow.Uvs = shade.Uvs;
         }
-        foreach (var (surface, builder) in _batches)
+        // floors and ceilings receive the baked shade; walls and furniture only cast it (their small parts gain little and cost most)
+        var receivers = new List<MergeSource>();
+        var others = new List<MergeSource>();
+        var keys = new Dictionary<Material, Surface>();
+        foreach (var ((surface, _), builder) in _batches)
         {
             if (builder.VertexCount == 0) continue;
             var mesh = builder.Build(surface.ToString());
             if (look.MetreUvs(surface)) WorldUvs(mesh);
             if (IsWall(surface)) ShadeNearFloor(mesh, FloorY);
-            Renderer(world, owner, surface.ToString(), mesh, look.Material(surface));
+            // stand-in materials only sort the parts; the real ones are given at spawn
+            var key = new Material(surface.ToString()) { Color = SurfaceLook.ColorOf(surface) };
+            keys[key] = surface;
+            (IsArchitecture(surface) ? receivers : others).Add(new MergeSource(mesh, Matrix4x4.Identity, key));
         }
-        if (_blocks.Count > 0)
+        var merged = StaticMeshMerger.Merge(others, new MergeOptions { Occlusion = null });
+        if (receivers.Count > 0)
+        {
+            var occluders = merged.Where(m => !m.Material!.IsTransparent).Select(m => new MergeSource(m.Mesh, Matrix4x4.Identity, m.Material)).ToList();
+            merged.AddRange(StaticMeshMerger.Merge(receivers, new MergeOptions { Occlusion = occlusion, ExtraOccluders = occluders }));
+        }
+        return new BakedPiece
+        {
+            Meshes = [.. merged.Select(m => (keys[m.Material!], m.Mesh))],
+            Glow = glow,
+            Blocks = [.. _blocks],
+            Lights = [.. _lights],
+        };
+    }
+
+    /// <summary>
+    /// Makes the objects of a baked piece: meshes and colliders under <paramref name="owner"/>,
+    /// lights and glowing shades under <paramref name="lights"/> (which may be the owner for a
+    /// piece without a switch). Geometry is in the owner's own space.
+    /// </summary>
+    public static void Spawn(BakedPiece piece, SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders")
+    {
+        var world = owner.World;
+        if (piece.Glow is { } glow) Renderer(world, lights, "Glow", glow, look.Material(Surface.LampGlow));
+        foreach (var (surface, mesh) in piece.Meshes) Renderer(world, owner, surface.ToString(), mesh, look.Material(surface));
+        if (piece.Blocks.Count > 0)
         {
             var shared = world.CreateObject(collidersName, owner);
-            foreach (var (c, size, rot) in _blocks)
+            foreach (var (c, size, rot) in piece.Blocks)
             {
                 if (AxisAligned(rot, size, out var aligned))
                 {
@@ -91,7 +134,7 @@ internal sealed class RoomBatch : IKitTarget
                 }
             }
         }
-        foreach (var (kind, p) in _lights)
+        foreach (var (kind, p) in piece.Lights)
         {
             var o = world.CreateObject(LightRecipes.NameOf(kind), lights);
             o.Transform.LocalPosition = p;
@@ -99,11 +142,18 @@ internal sealed class RoomBatch : IKitTarget
         }
     }
 
+    /// <summary>Bakes without occlusion and spawns at once (small moving pieces: leaves, levers, the car).</summary>
+    public void Flush(SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders") =>
+        Spawn(Bake(look, null), owner, lights, look, collidersName);
+
     private static void Renderer(Engine.Core.World world, SceneObject parent, string name, Mesh mesh, Material material)
     {
         var o = world.CreateObject(name, parent);
         o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
     }
+
+    /// <summary>Floors and ceilings are laid as grids and take the baked shade; walls have too few vertices for it and keep their floor gradient.</summary>
+    private static bool IsArchitecture(Surface s) => s is Surface.FloorOak or Surface.FloorVinyl or Surface.FloorCarpet or Surface.Ceiling;
 
     private static bool IsWall(Surface s) => s is Surface.WallMint or Surface.WallPeach or Surface.WallBlue or Surface.WallGrey or Surface.WallTile or Surface.Wainscot;
 

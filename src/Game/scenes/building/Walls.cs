@@ -11,6 +11,8 @@ internal static class Walls
 {
     public const float Thickness = 0.1f;
 
+    private const float MaxStretch = 4f;
+
     /// <summary>An opening along one wall: from <see cref="From"/> to <see cref="To"/> in the wall's own axis, between two heights above the floor.</summary>
     private readonly record struct Opening(float From, float To, float Bottom, float Top, bool IsWindow);
 
@@ -100,6 +102,13 @@ internal static class Walls
     {
         float len = x1 - x0;
         if (len < 0.005f || y1 - y0 < 0.005f) return;
+        if (len > MaxStretch)
+        {
+            // long walls in pieces, so each piece is lit by the lamps near it
+            int n = (int)MathF.Ceiling(len / MaxStretch);
+            for (int i = 0; i < n; i++) Solid(k, x0 + len * i / n, x0 + len * (i + 1) / n, y0, y1, paper, finish, skirting);
+            return;
+        }
         float mid = (x0 + x1) / 2;
         if (y0 < 0.3f && y1 > 0.3f)
         {

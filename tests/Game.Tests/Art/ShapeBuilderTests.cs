@@ -6,7 +6,7 @@ namespace NightNursery.Game.Tests.Art;
 
 public class ShapeBuilderTests
 {
-    public static TheoryData<string> ClosedShapes => ["box", "bevel", "rounded", "lathe", "cylinder", "cone", "sphere", "capsule", "bar", "extrude", "extrude-hole", "mirrored-box", "mirrored-lathe"];
+    public static TheoryData<string> ClosedShapes => ["box", "bevel", "rounded", "lathe", "cylinder", "cone", "sphere", "capsule", "bar", "extrude", "extrude-hole", "mirrored-box", "mirrored-lathe", "wall"];
 
     private static Mesh Make(string shape)
     {
@@ -24,6 +24,7 @@ public class ShapeBuilderTests
             case "bar": b.Bar(new(0, 0, 0), new(0.3f, 0.9f, -0.2f), 0.015f); break;
             case "extrude": b.Extrude(Star(5, 0.3f, 0.13f), 0.02f); break;
             case "extrude-hole": b.Extrude([new(-0.45f, 0), new(0.45f, 0), new(0.45f, 2.1f), new(-0.45f, 2.1f)], 0.045f, [[new(-0.2f, 1.4f), new(0.2f, 1.4f), new(0.2f, 1.9f), new(-0.2f, 1.9f)]]); break;
+            case "wall": b.Wall(new(0, 3, 0), new(0, 3, 6), 3.6f, 0.12f, [WallOpening.Door(1), WallOpening.Window(3.5f)]); break;
             case "mirrored-box":
                 using (b.At(Matrix4x4.CreateScale(-1, 1, 1))) b.BevelBox(new(0.5f, 0, 0), new(0.4f, 0.3f, 0.2f), 0.03f);
                 break;
@@ -145,5 +146,49 @@ public class ShapeBuilderTests
         {
             Assert.True(Vector3.Dot(Vector3.Normalize(sphere.Vertices[i]), sphere.Normals[i]) > 0.999f);
         }
+    }
+
+    [Fact]
+    public void A_wall_leaves_its_door_and_window_open_and_papers_the_rest_continuously()
+    {
+        var mesh = new ShapeBuilder().Wall(new(2, 3, 0), new(8, 3, 0), 3.6f, 0.12f, [WallOpening.Door(1), WallOpening.Window(3.5f)]).Build();
+
+        // the room side of a wall running along +X faces −Z: its area is the wall less the holes
+        double area = 0;
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = mesh.Vertices[idx[t]];
+            var f = Vector3.Cross(mesh.Vertices[idx[t + 1]] - a, mesh.Vertices[idx[t + 2]] - a);
+            if (f.Z < 0 && MathF.Abs(f.X) < 1e-6f && MathF.Abs(f.Y) < 1e-6f && a.Z < 0) area += f.Length() / 2;
+        }
+        Assert.Equal(6 * 3.6 - 0.9 * 2.1 - 1.2 * 1.4, area, 3);
+        Assert.False(Crosses(mesh, new Vector3(3.45f, 4f, 0)), "the doorway is open");
+        Assert.False(Crosses(mesh, new Vector3(6.1f, 4.6f, 0)), "the window is open");
+        Assert.True(Crosses(mesh, new Vector3(6.1f, 3.5f, 0)), "the wall below the sill is closed");
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            if (mesh.Normals[i].Z > -0.9f) continue;
+            Assert.Equal(mesh.Vertices[i].X, mesh.Uvs[i].X, 4);
+            // darker at the foot, clean from 0.3 m up
+            float expected = mesh.Vertices[i].Y <= 3.0001f ? 0.8f : mesh.Vertices[i].Y >= 3.2999f ? 1f : -1f;
+            if (expected > 0) Assert.Equal(expected, mesh.Colors![i].R, 3);
+        }
+    }
+
+    /// <summary>Whether a line along Z through <paramref name="p"/> meets a triangle.</summary>
+    private static bool Crosses(Mesh mesh, Vector3 p)
+    {
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = mesh.Vertices[idx[t]]; var b = mesh.Vertices[idx[t + 1]]; var c = mesh.Vertices[idx[t + 2]];
+            float d = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            if (MathF.Abs(d) < 1e-9f) continue;
+            float u = ((p.X - a.X) * (c.Y - a.Y) - (p.Y - a.Y) * (c.X - a.X)) / d;
+            float v = ((b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X)) / d;
+            if (u >= 0 && v >= 0 && u + v <= 1) return true;
+        }
+        return false;
     }
 }

@@ -36,6 +36,7 @@ public static class GameTextures
     public const string PictureMoon = "Picture Moon";
     public const string PictureLamb = "Picture Lamb";
     public const string PictureFamily = "Picture Family";
+    public const string SignExit = "Sign EXIT";
 
     private static readonly Lazy<TextureLibrary> LazyShared = new(Create);
 
@@ -85,7 +86,33 @@ public static class GameTextures
         lib.Register(PictureMoon, MoonPicture, 1f);
         lib.Register(PictureLamb, LambPicture, 1f);
         lib.Register(PictureFamily, FamilyPicture, 1f);
+        lib.Register(SignExit, () => SignTexture("EXIT", new Color(0.10f, 0.45f, 0.22f), Palette.WarmWhite), 1f);
         return lib;
+    }
+
+    /// <summary>
+    /// A door plate or wall sign with <paramref name="text"/> centred on a rounded plate, painted
+    /// once per text and kept in the shared library (UVs 0..1 across the sign).
+    /// <code>var plate = GameTextures.Sign("NURSING ROOM");</code>
+    /// </summary>
+    public static Texture2D Sign(string text, Color? plate = null, Color? ink = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(text);
+        var p = plate ?? Palette.Cream;
+        var i = ink ?? Palette.NearBlack;
+        string name = $"Sign {text} {p.R8:X2}{p.G8:X2}{p.B8:X2}";
+        return Shared.GetOrRegister(name, () => SignTexture(text, p, i), System.Numerics.Vector2.One);
+    }
+
+    private static Texture2D SignTexture(string text, Color plate, Color ink)
+    {
+        var p = new TexturePainter(256, 64) { Wrap = false }.Fill(plate.Shaded(0.6f));
+        p.RoundedRect(3, 3, 250, 58, 10, plate, 2f).Grain(0.03f, 8, 2);
+        float size = 40f;
+        float width = p.MeasureText(text, size);
+        if (width > 220f) size *= 220f / width;
+        p.Text(text, 128, 32 - size * 0.62f, size, ink, Text.TextAlign.Centre);
+        return p.ToTexture("", repeat: false);
     }
 
     private static Texture2D Stars()

@@ -33,6 +33,14 @@ public sealed class TextureLibrary
 
     public void Register(string name, Func<Texture2D> paint, float metresAcross = 1f) => Register(name, paint, new Vector2(metresAcross));
 
+    /// <summary>The texture under <paramref name="name"/>, registering <paramref name="paint"/> for it first if the name is new (signs made on demand).</summary>
+    public Texture2D GetOrRegister(string name, Func<Texture2D> paint, Vector2 metresAcross)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(paint);
+        return _entries.GetOrAdd(name, n => new Entry(() => Named(paint(), n), metresAcross)).Texture.Value;
+    }
+
     public bool Contains(string name) => _entries.ContainsKey(name);
 
     public IEnumerable<string> Names => _entries.Keys.OrderBy(n => n, StringComparer.Ordinal);

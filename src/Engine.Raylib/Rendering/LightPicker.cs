@@ -45,7 +45,9 @@ internal sealed class LightPicker
             {
                 float d = Vector3.Distance(l.Position, centre) - radius;
                 if (d > l.Range) continue;
-                score = System.Math.Max(d, 0f);
+                // lights inside the sphere keep their order by distance too: a tie at zero let a big
+                // room's own ceiling light lose its place to lamps on the floor above
+                score = d;
             }
             // insertion into the small sorted set of the nearest
             int at = n < Max ? n++ : Max;

@@ -23,13 +23,13 @@ public static class LightRecipes
         {
             case LightKind.Lamp:
                 l.Color = new Color(1.0f, 0.78f, 0.52f);
-                l.Intensity = 1.5f;
+                l.Intensity = 1.2f;
                 l.Range = 5f;
                 break;
             case LightKind.Ceiling:
                 l.Color = new Color(1.0f, 0.86f, 0.70f);
-                l.Intensity = 1.1f;
-                l.Range = 7.5f;
+                l.Intensity = 0.55f;
+                l.Range = 7f;
                 break;
             case LightKind.NightLight:
                 l.Color = new Color(1.0f, 0.62f, 0.35f);
@@ -45,6 +45,8 @@ public static class LightRecipes
                 l.Color = new Color(1.0f, 0.80f, 0.55f);
                 l.Intensity = 2.0f;
                 l.Range = 11f;
+                // the street lamps throw the shadows outside: the renderer takes the one or two nearest the view
+                l.Shadows = true;
                 break;
             default:
                 l.Color = new Color(1.0f, 0.80f, 0.55f);

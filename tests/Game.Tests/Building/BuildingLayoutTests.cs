@@ -157,14 +157,23 @@ public class BuildingLayoutTests
     }
 
     [Fact]
-    public void Static_geometry_is_one_mesh_per_surface_per_room()
+    public void Static_geometry_is_merged_per_surface_in_squares_small_enough_to_be_lit_by_their_own_lamps()
     {
         var b = new BuildingWorld().Building;
         foreach (var room in b.Rooms)
         {
-            var names = room.Object.Transform.Children.Where(c => c.SceneObject.GetComponent<MeshRenderer>() is not null).Select(c => c.SceneObject.Name).ToList();
-            Assert.Equal(names.Count, names.Distinct().Count());
-            Assert.InRange(names.Count, 3, 40);
+            var meshes = room.Object.Transform.Children.Select(c => c.SceneObject.GetComponent<MeshRenderer>()).Where(r => r is not null).ToList();
+            int surfaces = meshes.Select(r => r!.SceneObject.Name).Distinct().Count();
+            var a = room.Plan.Area;
+            int squares = (int)(MathF.Ceiling(a.Width / 8f) + 1) * (int)(MathF.Ceiling(a.Depth / 8f) + 1);
+            Assert.InRange(meshes.Count, surfaces, surfaces * squares);
+            foreach (var r in meshes)
+            {
+                var size = r!.Mesh!.Bounds.Size;
+                Assert.True(size.X < 12f && size.Z < 12f, $"{room.Name}/{r.SceneObject.Name} spans {size}");
+            }
         }
+        // the long corridor is not one mesh of wallpaper
+        Assert.True(b.Room("Corridor").Object.Transform.Children.Count(c => c.SceneObject.Name == "WallGrey") >= 4);
     }
 }

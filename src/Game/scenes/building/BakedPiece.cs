@@ -14,7 +14,7 @@ namespace NightNursery.Game.Scenes.Building;
 internal sealed class BakedPiece
 {
     public required IReadOnlyList<(Surface Surface, Mesh Mesh)> Meshes { get; init; }
-    public Mesh? Glow { get; init; }
+    public IReadOnlyList<Mesh> Glows { get; init; } = [];
     public required IReadOnlyList<(Vector3 Center, Vector3 Size, Quaternion Rotation)> Blocks { get; init; }
     public required IReadOnlyList<(LightKind Kind, Vector3 Position)> Lights { get; init; }
 

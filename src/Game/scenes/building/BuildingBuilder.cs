@@ -78,18 +78,10 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         {
             var c = part.Centre;
             // the slab (its edges show at the stair well), a hair under the gridded floor laid on it
-            k.Box(Surface.Concrete, new Vector3(c.X, floor - slab / 2 - 0.002f, c.Y), new Vector3(part.Width, slab, part.Depth));
+            Boards(k, Surface.Concrete, part, floor - slab - 0.002f, floor - 0.002f);
             k.Block(new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
             FloorGrid(batch, floorSurface, part, floor);
-            // the ceiling in boards no longer than 4 m, each lit by the lamps near it
-            bool alongX = part.Width >= part.Depth;
-            int boards = System.Math.Max(1, (int)MathF.Ceiling(MathF.Max(part.Width, part.Depth) / 4f));
-            for (int i = 0; i < boards; i++)
-            {
-                float t = (i + 0.5f) / boards;
-                var at = alongX ? new Vector3(part.MinX + part.Width * t, ceiling + CeilingBoard / 2, c.Y) : new Vector3(c.X, ceiling + CeilingBoard / 2, part.MinZ + part.Depth * t);
-                k.Box(Surface.Ceiling, at, alongX ? new Vector3(part.Width / boards, CeilingBoard, part.Depth) : new Vector3(part.Width, CeilingBoard, part.Depth / boards));
-            }
+            Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
         }
         foreach (var spot in CeilingLightSpots(room)) CeilingLight.Build(k.At(new Vector3(spot.X, ceiling, spot.Y)));
         foreach (var piece in room.Furniture)
@@ -101,20 +93,33 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         return batch.Bake(look, Occlusion);
     }
 
-    /// <summary>A floor rectangle as square-ish tiles of <see cref="FloorCell"/> cells facing up.</summary>
-    private static void FloorGrid(RoomBatch batch, Surface surface, Area part, float y)
+    /// <summary>A flat slab over a rectangle in boards no longer than 4 m, each lit by the lamps near it.</summary>
+    private static void Boards(Kit k, Surface surface, Area part, float y0, float y1)
     {
         bool alongX = part.Width >= part.Depth;
-        float shortSide = MathF.Min(part.Width, part.Depth), longSide = MathF.Max(part.Width, part.Depth);
-        int tiles = System.Math.Max(1, (int)MathF.Round(longSide / shortSide));
-        float tile = longSide / tiles;
-        int cells = System.Math.Max(1, (int)MathF.Ceiling(MathF.Max(tile, shortSide) / FloorCell));
-        for (int i = 0; i < tiles; i++)
+        int boards = System.Math.Max(1, (int)MathF.Ceiling(MathF.Max(part.Width, part.Depth) / 4f));
+        float y = (y0 + y1) / 2, h = y1 - y0;
+        for (int i = 0; i < boards; i++)
         {
-            var c = alongX
-                ? new Vector3(part.MinX + tile * (i + 0.5f), y, part.Centre.Y)
-                : new Vector3(part.Centre.X, y, part.MinZ + tile * (i + 0.5f));
-            batch.Batch(surface, c).AddPlane(MeshBuilder.Pose(c), alongX ? tile : part.Width, alongX ? part.Depth : tile, cells);
+            float t = (i + 0.5f) / boards;
+            var at = alongX ? new Vector3(part.MinX + part.Width * t, y, part.Centre.Y) : new Vector3(part.Centre.X, y, part.MinZ + part.Depth * t);
+            k.Box(surface, at, alongX ? new Vector3(part.Width / boards, h, part.Depth) : new Vector3(part.Width, h, part.Depth / boards));
+        }
+    }
+
+    /// <summary>A floor rectangle as tiles of at most 4 m a side, each a grid of about <see cref="FloorCell"/> cells facing up.</summary>
+    private static void FloorGrid(RoomBatch batch, Surface surface, Area part, float y)
+    {
+        int nx = System.Math.Max(1, (int)MathF.Ceiling(part.Width / 4f)), nz = System.Math.Max(1, (int)MathF.Ceiling(part.Depth / 4f));
+        float w = part.Width / nx, d = part.Depth / nz;
+        int cells = System.Math.Max(1, (int)MathF.Ceiling(MathF.Max(w, d) / FloorCell));
+        for (int i = 0; i < nx; i++)
+        {
+            for (int j = 0; j < nz; j++)
+            {
+                var c = new Vector3(part.MinX + w * (i + 0.5f), y, part.MinZ + d * (j + 0.5f));
+                batch.Batch(surface, c).AddPlane(MeshBuilder.Pose(c), w, d, cells);
+            }
         }
     }
 

@@ -19,7 +19,7 @@ internal sealed class RoomBatch : IKitTarget
     private const float GlowLift = 0.004f;
 
     private readonly Dictionary<(Surface Surface, int Cell), MeshBuilder> _batches = [];
-    private readonly MeshBuilder _glow = new();
+    private readonly Dictionary<int, MeshBuilder> _glows = [];
     private readonly List<(Vector3 Center, Vector3 Size, Quaternion Rotation)> _blocks = [];
     private readonly List<(LightKind Kind, Vector3 Position)> _lights = [];
 
@@ -42,8 +42,12 @@ internal sealed class RoomBatch : IKitTarget
 
     public MeshBuilder Batch(Surface surface, Vector3 near)
     {
-        if (surface == Surface.LampGlow) return _glow;
         int cell = Chunked ? (int)MathF.Floor(near.X / ChunkSize) * 1000 + (int)MathF.Floor(near.Z / ChunkSize) : 0;
+        if (surface == Surface.LampGlow)
+        {
+            if (!_glows.TryGetValue(cell, out var g)) _glows[cell] = g = new MeshBuilder();
+            return g;
+        }
         if (!_batches.TryGetValue((surface, cell), out var b)) _batches[(surface, cell)] = b = new MeshBuilder();
         return b;
     }
@@ -61,18 +65,19 @@ internal sealed class RoomBatch : IKitTarget
     /// </summary>
     public BakedPiece Bake(BuildingLook look, AmbientOcclusionSettings? occlusion)
     {
-        Mesh? glow = null;
-        if (_glow.VertexCount > 0)
+        var glows = new List<Mesh>();
+        foreach (var g in _glows.Values)
         {
-            var shade = _glow.Build("Glow");
+            var shade = g.Build("Glow");
             // the unlit twin stays with the piece; the glowing copy sits a hair outside it
             Batch(Surface.FabricCream, shade.Bounds.Center).AddMesh(shade, Matrix4x4.Identity);
-            glow = shade.Clone();
+            var glow = shade.Clone();
             var v = glow.Vertices;
             for (int i = 0; i < v.Length; i++) v[i] += glow.Normals[i] * GlowLift;
             glow.Vertices = v;
             glow.Normals = shade.Normals;
             glow.Uvs = shade.Uvs;
+            glows.Add(glow);
         }
         // floors and ceilings receive the baked shade; walls and furniture only cast it (their small parts gain little and cost most)
         var receivers = new List<MergeSource>();
@@ -98,7 +103,7 @@ internal sealed class RoomBatch : IKitTarget
         return new BakedPiece
         {
             Meshes = [.. merged.Select(m => (keys[m.Material!], m.Mesh))],
-            Glow = glow,
+            Glows = glows,
             Blocks = [.. _blocks],
             Lights = [.. _lights],
         };
@@ -112,7 +117,7 @@ internal sealed class RoomBatch : IKitTarget
     public static void Spawn(BakedPiece piece, SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders")
     {
         var world = owner.World;
-        if (piece.Glow is { } glow) Renderer(world, lights, "Glow", glow, look.Material(Surface.LampGlow));
+        foreach (var glow in piece.Glows) Renderer(world, lights, "Glow", glow, look.Material(Surface.LampGlow));
         foreach (var (surface, mesh) in piece.Meshes) Renderer(world, owner, surface.ToString(), mesh, look.Material(surface));
         if (piece.Blocks.Count > 0)
         {

@@ -155,4 +155,14 @@ public class CutSceneTests
         Assert.Equal(["after@0.0", "finished@0.0"], _log);
         Assert.Contains(_host.World.Log.Recent, l => l.Text.Contains("boom"));
     }
+
+    [Fact]
+    public void A_step_that_switches_off_its_own_cut_scene_ends_the_play_there()
+    {
+        var cut = Scene(Note("a"), Shot.Wait(0.5f), Shot.Deactivate(_director), Note("never"));
+        _director.SetActive(true);
+        _host.RunFor(2.0);
+        Assert.Equal(["a@0.0"], _log);
+        Assert.False(cut.IsPlaying || cut.IsFinished);
+    }
 }

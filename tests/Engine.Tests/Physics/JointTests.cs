@@ -154,4 +154,27 @@ public class JointTests
         s.Seconds(1.0);
         Assert.True(Vector3.Distance(caught, arm.Transform.Position) < 0.05f, $"at {arm.Transform.Position}, caught at {caught}");
     }
+
+    [Fact]
+    public void A_ball_socket_keeps_its_twist_about_the_axis_within_the_limit()
+    {
+        var s = new PhysicsScene();
+        s.Physics.Gravity = Vector3.Zero;
+        var arm = s.Box("Arm", Top - new Vector3(0f, Half, 0f), new Vector3(0.1f, 2 * Half, 0.1f));
+        var rb = s.Body(arm);
+        arm.AddComponent(new BallSocketJoint { Anchor = new Vector3(0f, Half, 0f), Axis = Vector3.UnitY, TwistLimit = 30f });
+        s.Frames(2);
+        rb.AngularVelocity = new Vector3(0f, 6f, 0f); // about its own long axis, 340 degrees a second
+        var seen = new List<float>();
+        for (int i = 0; i < 10; i++)
+        {
+            s.Seconds(0.1);
+            var side = arm.Transform.Right;
+            seen.Add(MathF.Atan2(-side.Z, side.X) * Mathx.Rad2Deg);
+        }
+        // free, it would have turned 340 degrees; it meets the limit and turns back from it
+        float widest = seen.Max(MathF.Abs);
+        Assert.InRange(widest, 28f, 36f);
+        Assert.True(Vector3.Distance(Top, arm.Transform.TransformPoint(new Vector3(0f, Half, 0f))) < 0.02f);
+    }
 }

@@ -12,7 +12,7 @@ public static class BuildingViewpoints
 
     public static readonly IReadOnlyList<Viewpoint> Indoor =
     [
-        new("reception", new(0.3f, 4.65f, 19.2f), new(2.6f, 4.0f, 14.2f)),
+        new("reception", new(-3.2f, 4.65f, 19.2f), new(3.0f, 3.9f, 15.0f)),
         new("baby room", new(7.4f, 4.65f, 7.3f), new(10.8f, 3.5f, 3.2f)),
         new("corridor", new(-2.5f, 4.65f, 9.0f), new(-10f, 4.3f, 10.6f)),
         new("control room", new(-12.2f, 4.65f, 29.2f), new(-16f, 4.1f, 22.6f)),

@@ -33,8 +33,10 @@ public static class LightRecipes
                 break;
             case LightKind.NightLight:
                 l.Color = new Color(1.0f, 0.62f, 0.35f);
-                l.Intensity = 0.8f;
-                l.Range = 2f;
+                l.Intensity = 0.9f;
+                l.Range = 2.5f;
+                // the night light by the cots throws the bars' shadows on the wall
+                l.Shadows = true;
                 break;
             case LightKind.Screen:
                 l.Color = new Color(0.55f, 0.75f, 0.95f);

@@ -74,15 +74,15 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             _ => Surface.FloorOak,
         };
         float slab = room.Storey == Storey.Ground ? GroundSlab : UpperSlab;
-        foreach (var part in room.Area.Without(room.Holes))
+        foreach (var part in room.Area.Without(room.FloorHoles))
         {
             var c = part.Centre;
             // the slab (its edges show at the stair well), a hair under the gridded floor laid on it
             Boards(k, Surface.Concrete, part, floor - slab - 0.002f, floor - 0.002f);
             k.Block(new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
             FloorGrid(batch, floorSurface, part, floor);
-            Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
         }
+        foreach (var part in room.Area.Without(room.CeilingHoles)) Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
         foreach (var spot in CeilingLightSpots(room)) CeilingLight.Build(k.At(new Vector3(spot.X, ceiling, spot.Y)));
         foreach (var piece in room.Furniture)
         {
@@ -133,7 +133,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         {
             float t = (i + 0.5f) / n;
             var p = alongX ? new Vector2(a.MinX + a.Width * t, a.Centre.Y) : new Vector2(a.Centre.X, a.MinZ + a.Depth * t);
-            foreach (var h in room.Holes)
+            foreach (var h in room.CeilingHoles)
             {
                 if (h.Contains(p.X, p.Y)) p = alongX ? p with { Y = h.MinZ - 1f } : p with { Y = h.MinZ - 1f };
             }

@@ -19,11 +19,19 @@ public static class BuildingViewpoints
         new("upper nursery", new(12.3f, 8.65f, 5.5f), new(11.2f, 7.6f, 0.6f)),
     ];
 
+    /// <summary>More places worth a look that the renderer's bench leaves out.</summary>
+    public static readonly IReadOnlyList<Viewpoint> Extra =
+    [
+        new("stairs", new(14.6f, 4.65f, 12.4f), new(10.5f, 4.6f, 18.6f)),
+        new("landing", new(14.5f, 8.65f, 8.5f), new(9.5f, 7.4f, 18f)),
+        new("toy room", new(3.2f, 8.65f, 11.2f), new(-3f, 7.6f, 17f)),
+    ];
+
     public static readonly Viewpoint Outdoor = new(CarPark, new(9f, 5.6f, 37f), new(0f, 4.4f, 21f));
 
     public static Viewpoint? Find(string name)
     {
-        foreach (var v in Indoor)
+        foreach (var v in Indoor.Concat(Extra))
         {
             if (string.Equals(v.Name, name, StringComparison.OrdinalIgnoreCase)) return v;
         }

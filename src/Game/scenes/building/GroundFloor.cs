@@ -98,7 +98,7 @@ public static class GroundFloor
         },
         new(StairHall, Storey.Ground, new(6, 11, 16, 20))
         {
-            Walls = WallFinish.Grey, Stand = new(11f, 14.5f), Holes = [Stair.Well],
+            Walls = WallFinish.Grey, Stand = new(11f, 14.5f), CeilingHoles = [Stair.Well],
             Windows = [new(East, 14f)],
             Furniture =
             [

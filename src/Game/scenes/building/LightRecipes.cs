@@ -24,7 +24,7 @@ public static class LightRecipes
             case LightKind.Lamp:
                 l.Color = new Color(1.0f, 0.78f, 0.52f);
                 l.Intensity = 1.2f;
-                l.Range = 5f;
+                l.Range = 4.5f;
                 break;
             case LightKind.Ceiling:
                 l.Color = new Color(1.0f, 0.86f, 0.70f);

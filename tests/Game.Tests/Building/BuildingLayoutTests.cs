@@ -145,6 +145,19 @@ public class BuildingLayoutTests
         Assert.True(hit.Value.Collider.SceneObject.Transform.IsChildOf(w.Building.Room(room).Object.Transform));
     }
 
+    [Theory]
+    [InlineData(11.0f, 18.0f, false)] // over the well: down to the second flight
+    [InlineData(8.0f, 18.0f, true)]   // where the second flight arrives
+    [InlineData(11.0f, 16.0f, true)]  // the landing in front of the well
+    public void The_upper_floor_is_open_only_over_the_stair_well(float x, float z, bool floor)
+    {
+        var w = new BuildingWorld();
+        var hit = w.Below(new Vector3(x, Storeys.UpperFloor + 0.5f, z), 6f);
+        Assert.NotNull(hit);
+        if (floor) Assert.Equal(Storeys.UpperFloor, hit!.Value.Point.Y, 2);
+        else Assert.InRange(hit!.Value.Point.Y, Storeys.GroundFloor, Storeys.UpperFloor - 0.1f);
+    }
+
     [Fact]
     public void The_switch_board_hangs_on_the_corridor_wall_with_its_levers()
     {

@@ -99,6 +99,23 @@ public class BuildingLayoutTests
         Assert.Equal(wallsBefore, rooms.Sum(r => r.Object.GetComponentsInChildren<Collider>().Count));
     }
 
+    [Fact]
+    public void A_floor_s_lamps_light_that_floor_s_rooms_and_not_the_rooms_through_the_slab()
+    {
+        var b = new BuildingWorld().Building;
+        foreach (var room in b.Rooms)
+        {
+            int own = StoreyLayers.Of(room.Storey), other = StoreyLayers.Of(room.Storey == Storey.Ground ? Storey.Upper : Storey.Ground);
+            Assert.All(room.Object.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(own, r.RenderingLayers));
+            Assert.All(room.Lights.GetComponentsInChildren<Light>(true), l =>
+            {
+                Assert.NotEqual(0, l.RenderingLayers & own);
+                Assert.NotEqual(0, l.RenderingLayers & StoreyLayers.Default);
+                Assert.Equal(0, l.RenderingLayers & other);
+            });
+        }
+    }
+
     [Theory]
     [MemberData(nameof(RoomNames))]
     public void Every_room_has_a_lamp_and_a_ceiling_light_inside_it(string name)

@@ -44,7 +44,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var obj = _world.CreateObject(room.Name, roomsRoot);
         var holder = room.Field is { } f ? _roomObjects[f] : lightsRoot;
         var lights = _world.CreateObject(room.Name + " Lights", holder);
-        RoomBatch.Spawn(RoomPiece(room), obj, lights, look);
+        RoomBatch.Spawn(RoomPiece(room), obj, lights, look, storey: room.Storey);
         foreach (var piece in room.Furniture)
         {
             if (piece.Kind == PieceKind.SwitchBoard) BuildSwitchBoard(obj, piece, floor);
@@ -185,7 +185,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         board.Transform.Rotation = Rotation.Euler(0f, piece.Yaw, 0f);
         var panel = new RoomBatch(floor);
         SwitchBoard.Panel(panel.Kit());
-        panel.Flush(board, board, look);
+        panel.Flush(board, board, look, storey: Storey.Ground);
         for (int r = 0; r < SwitchBoard.Rows; r++)
         {
             for (int c = 0; c < SwitchBoard.Columns; c++)
@@ -194,7 +194,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
                 lever.Transform.LocalPosition = SwitchBoard.LeverPivot(r, c);
                 var lb = new RoomBatch(floor);
                 SwitchBoard.Lever(lb.Kit());
-                lb.Flush(lever, lever, look);
+                lb.Flush(lever, lever, look, storey: Storey.Ground);
                 _levers.Add(lever);
             }
         }
@@ -203,8 +203,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
 
     private void BuildDoors(SceneObject doorsRoot)
     {
-        var frames = new RoomBatch(Storeys.GroundFloor);
-        var fk = frames.Kit();
+        var frames = new Dictionary<Storey, RoomBatch> { [Storey.Ground] = new(Storeys.GroundFloor), [Storey.Upper] = new(Storeys.UpperFloor) };
         foreach (var d in plan.Doors)
         {
             float floor = Storeys.FloorY(d.Storey);
@@ -212,7 +211,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             var obj = _world.CreateObject(d.Name, doorsRoot);
             obj.Transform.Position = new Vector3(d.X, floor, d.Z);
             obj.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
-            Door.FrameAround(fk.At(new Vector3(d.X, floor, d.Z), yaw), d.Width, d.Height, 2 * Walls.Thickness);
+            Door.FrameAround(frames[d.Storey].Kit().At(new Vector3(d.X, floor, d.Z), yaw), d.Width, d.Height, 2 * Walls.Thickness);
             SceneObject? hinge = null, leaf = null;
             if (d.Leaf)
             {
@@ -221,7 +220,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
                 leaf = _world.CreateObject(d.Name + " Leaf", hinge);
                 var lb = new RoomBatch(floor);
                 Door.Leaf(lb.Kit(), d.Width, d.Name == BuildingPlan.FrontDoor ? Surface.DarkWood : Surface.WhitePaint);
-                lb.Flush(leaf, leaf, look);
+                lb.Flush(leaf, leaf, look, storey: d.Storey);
                 var col = leaf.AddComponent<BoxCollider>();
                 col.Center = new Vector3(d.Width / 2, Door.Height / 2, 0f);
                 col.Size = new Vector3(d.Width, Door.Height, Door.LeafThickness);
@@ -230,7 +229,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             var at = new Vector3(d.X, floor, d.Z);
             _doors.Add(new BuiltDoor(d, obj, hinge, leaf, RoomAt(d.Storey, at - normal * BuiltDoor.SideDistance), RoomAt(d.Storey, at + normal * BuiltDoor.SideDistance)));
         }
-        frames.Flush(_world.CreateObject("Frames", doorsRoot), doorsRoot, look);
+        foreach (var (storey, batch) in frames) batch.Flush(_world.CreateObject($"Frames ({storey})", doorsRoot), doorsRoot, look, storey: storey);
     }
 
     private BuiltRoom? RoomAt(Storey storey, Vector3 p) => _rooms.FirstOrDefault(r => r.Storey == storey && r.Plan.Area.Contains(p.X, p.Z));

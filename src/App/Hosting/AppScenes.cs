@@ -17,5 +17,6 @@ internal static class AppScenes
         world.Scenes.Register(Game.Scenes.Hud.HudDemoScene.Name, Game.Scenes.Hud.HudDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Baby.BabyPreviewScene.Name, Game.Scenes.Baby.BabyPreviewScene.Build);
         world.Scenes.Register(Game.Scenes.Kit.KitDemoScene.Name, Game.Scenes.Kit.KitDemoScene.Build);
+        world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
     }
 }

@@ -16,7 +16,7 @@ internal static class AppScenes
         world.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Hud.HudDemoScene.Name, Game.Scenes.Hud.HudDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Baby.BabyPreviewScene.Name, Game.Scenes.Baby.BabyPreviewScene.Build);
-        world.Scenes.Register(Game.Scenes.Kit.KitDemoScene.Name, Game.Scenes.Kit.KitDemoScene.Build);
+        world.Scenes.Register(Game.Scenes.KitDemo.KitDemoScene.Name, Game.Scenes.KitDemo.KitDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
     }
 }

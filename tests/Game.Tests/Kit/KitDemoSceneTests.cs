@@ -2,7 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Input;
 using NightNursery.Game.Platform.Kit;
-using NightNursery.Game.Scenes.Kit;
+using NightNursery.Game.Scenes.KitDemo;
 
 namespace NightNursery.Game.Tests.Kit;
 

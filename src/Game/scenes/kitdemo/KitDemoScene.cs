@@ -8,7 +8,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Hud;
 
-namespace NightNursery.Game.Scenes.Kit;
+namespace NightNursery.Game.Scenes.KitDemo;
 
 /// <summary>
 /// A lamp-lit room to try the first-person kit in: walk and look with the on-screen controls (or

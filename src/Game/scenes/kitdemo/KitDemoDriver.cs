@@ -2,7 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Platform.Kit;
 
-namespace NightNursery.Game.Scenes.Kit;
+namespace NightNursery.Game.Scenes.KitDemo;
 
 /// <summary>
 /// Sets the kit room up to be looked at, by the setting "KitDemo:Show": "carry" holds the bundle

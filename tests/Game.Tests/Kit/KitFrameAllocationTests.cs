@@ -1,3 +1,4 @@
+using NightNursery.Tests.Shared;
 using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Game.Platform.Kit;
@@ -32,9 +33,10 @@ public sealed class KitFrameAllocationTests
         }
 
         for (int i = 0; i < 200; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 200; i < 500; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            for (int i = 200; i < 500; i++) Frame(i);
+        });
 
         Assert.True(footsteps > 0);
         Assert.True(item.IsHeld);

@@ -146,7 +146,7 @@ public sealed class FlyController : Behaviour
     // a night put the baby somewhere new (or it just came on): take its heading and put the camera behind it
     private void TakePlacement()
     {
-        float placedYaw = Transform.EulerAngles.Y;
+        float placedYaw = Mathx.DeltaAngle(0f, Transform.EulerAngles.Y);
         bool moved = !_known || Vector3.DistanceSquared(Transform.Position, _lastPosition) > 0.25f
             || MathF.Abs(Mathx.DeltaAngle(placedYaw, _heading)) > 0.5f;
         if (!moved) return;

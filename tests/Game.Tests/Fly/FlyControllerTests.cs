@@ -1,0 +1,158 @@
+using System.Numerics;
+using NightNursery.Engine.Input;
+using NightNursery.Engine.Physics;
+using NightNursery.Game.Platform.Fly;
+
+namespace NightNursery.Game.Tests.Fly;
+
+public sealed class FlyControllerTests
+{
+    private static void AssertInside(FlyRoom room)
+    {
+        Assert.True(room.InsideTheBuilding(out var why), why);
+    }
+
+    [Theory]
+    [InlineData(0f)]     // aimed at the middle of the door
+    [InlineData(0.35f)]  // a sloppy aim, a third of a metre to the side
+    [InlineData(-0.4f)]
+    public void It_takes_off_flies_through_the_door_without_entering_a_wall_and_lands(float aimOff)
+    {
+        var room = new FlyRoom();
+        room.Frames(5);
+        room.Tap("Fly"); // it starts hovering: land first
+        room.Frames(90);
+        Assert.False(room.Fly.Flying);
+        Assert.True(room.Fly.IsGrounded);
+        float floorY = room.Baby.Y;
+
+        room.Tap("Fly");
+        room.Frames(40);
+        Assert.True(room.Fly.Flying);
+        Assert.True(room.Baby.Y > floorY + 0.3f, $"took off to {room.Baby}");
+
+        // in front of the door, then through it, aiming off by aimOff
+        Assert.True(room.FlyTowards(new Vector3(FlyRoom.DoorX + aimOff, 1f, -1.6f), 8, () => AssertInside(room), climbToTarget: true));
+        Assert.True(room.FlyTowards(new Vector3(FlyRoom.DoorX + aimOff, 1f, 2.5f), 8, () => AssertInside(room)), $"stuck at {room.Baby}");
+        Assert.True(room.Baby.Z > 1.5f);
+
+        room.Tap("Fly");
+        room.Frames(120);
+        Assert.False(room.Fly.Flying);
+        Assert.True(room.Fly.IsGrounded);
+        Assert.Equal(floorY, room.Baby.Y, 1);
+        AssertInside(room);
+    }
+
+    [Fact]
+    public void A_closed_door_and_the_outer_walls_keep_it_in_however_long_the_frames()
+    {
+        // a hitch-sized frame (a quarter second) would carry it far past a wall in one move
+        var room = new FlyRoom(step: 0.25);
+        room.Box("ClosedDoor", new Vector3(FlyRoom.DoorX, FlyRoom.DoorHeight / 2, 0f), new Vector3(FlyRoom.DoorWidth, FlyRoom.DoorHeight, 0.05f));
+        room.Fly.FlySpeed = 12f;
+        room.Frames(2);
+        Assert.False(room.FlyTowards(new Vector3(FlyRoom.DoorX, 1f, 3f), 6, () => AssertInside(room)));
+        Assert.True(room.Baby.Z < 0f, $"through the closed door to {room.Baby}");
+        Assert.False(room.FlyTowards(new Vector3(-9f, 1f, -2f), 4, () => AssertInside(room)));
+        Assert.False(room.FlyTowards(new Vector3(-2f, 1f, -9f), 4, () => AssertInside(room)));
+
+        // up into the ceiling and down into the floor
+        room.Virtual.PressButton("Jump");
+        room.Frames(20);
+        room.Virtual.ReleaseButton("Jump");
+        AssertInside(room);
+        Assert.True(room.Baby.Y + room.Fly.Motor.Height / 2 > FlyRoom.Ceiling - 0.1f, $"did not reach the ceiling: {room.Baby}");
+        room.Virtual.PressButton("Crouch");
+        room.Frames(20);
+        AssertInside(room);
+    }
+
+    [Theory]
+    [InlineData(0.45f, true, true)]
+    [InlineData(0.6f, true, true)]   // the flat of the wall is ahead: only the help gets it through
+    [InlineData(-0.6f, true, true)]
+    [InlineData(0.6f, false, false)] // the same line without the opening's help meets the wall and stays
+    public void Flying_straight_at_the_door_a_little_to_one_side_goes_through_with_the_help(float off, bool doorway, bool through)
+    {
+        var room = new FlyRoom(start: new Vector3(FlyRoom.DoorX + off, 1f, -3f), doorway: doorway);
+        room.Frames(2);
+        room.Virtual.SetAxis(InputAxes.Vertical, 1f); // the stick held forward, no steering at all
+        for (int i = 0; i < 180; i++)
+        {
+            room.Frame();
+            AssertInside(room);
+        }
+        Assert.Equal(through, room.Baby.Z > 1f);
+    }
+
+    [Fact]
+    public void Turning_banks_the_body_and_flying_straight_levels_it_again()
+    {
+        var room = new FlyRoom(start: new Vector3(0f, 1f, -2f));
+        room.Frames(2);
+        room.Virtual.SetAxis(InputAxes.Vertical, 1f);
+        room.Frames(30);
+        room.Virtual.SetAxis(InputAxes.CameraX, 0.4f); // turning right
+        room.Frames(10);
+        Assert.True(room.Fly.Bank < -5f, $"bank {room.Fly.Bank}");
+        Assert.True(room.Rig.Body.LocalEulerAngles.Z is > 180f and < 355f, $"body {room.Rig.Body.LocalEulerAngles}");
+        room.Virtual.SetAxis(InputAxes.CameraX, 0f);
+        room.Virtual.SetAxis(InputAxes.Vertical, 0f);
+        room.Frames(120);
+        Assert.InRange(room.Fly.Bank, -1f, 1f);
+        // the baby's own object only turns about up; the motor's capsule stays upright
+        var e = room.Rig.Baby.Transform.EulerAngles;
+        Assert.Equal(0f, e.X, 1);
+        Assert.Equal(0f, e.Z, 1);
+    }
+
+    [Fact]
+    public void A_night_placing_the_baby_turns_it_as_placed_and_puts_the_camera_behind_it()
+    {
+        var room = new FlyRoom(start: new Vector3(-2f, 1f, -2f), yaw: 0f);
+        room.Frames(5);
+        room.Rig.Baby.Transform.LocalPosition = new Vector3(2f, 1f, 2f);
+        room.Rig.Baby.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
+        room.Frames(2);
+        Assert.Equal(-90f, room.Fly.Heading, 1);
+        Assert.Equal(-90f, room.Rig.Orbit.Yaw, 1);
+        // behind a baby facing −x is +x of it
+        Assert.True(room.Rig.CameraObject.Transform.Position.X > room.Baby.X + 0.2f);
+        Assert.Equal(2f, room.Baby.X, 1);
+    }
+
+    [Fact]
+    public void The_orbit_camera_comes_in_front_of_walls_and_never_ends_behind_one()
+    {
+        // backed against the west wall, and under the lintel's corner
+        var room = new FlyRoom(start: new Vector3(-FlyRoom.Half + 0.4f, 1.2f, -1f), yaw: 90f);
+        room.Frames(3);
+        var physics = room.World.Physics();
+        var ignore = new RaycastIgnore().Add(room.Rig.Baby);
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 360; i++)
+        {
+            room.Virtual.SetAxis(InputAxes.CameraX, 0.1f); // a full turn every 180 frames
+            room.Virtual.SetAxis(InputAxes.CameraY, i < 180 ? -0.02f : 0.03f);
+            room.Frame();
+            var cam = room.Rig.CameraObject.Transform.Position;
+            var pivot = room.Rig.Orbit.Pivot;
+            var to = cam - pivot;
+            bool blocked = physics.Raycast(pivot, to, to.Length() + 0.05f, out var hit, Layers.All, ignore, hitTriggers: false);
+            Assert.False(blocked, blocked ? $"frame {i}: the camera at {cam} is behind {hit.SceneObject.Name}" : "");
+            Assert.InRange(cam.X, -FlyRoom.Half + 0.05f, FlyRoom.Half - 0.05f);
+            Assert.InRange(cam.Y, 0.05f, FlyRoom.Ceiling - 0.05f);
+            Assert.InRange(cam.Z, -FlyRoom.Half + 0.05f, -0.05f);
+            nearest = MathF.Min(nearest, room.Rig.Orbit.CurrentDistance);
+        }
+        Assert.True(nearest < room.Rig.Orbit.Distance - 1f, "the wall never pulled it in");
+
+        // once turned away from the wall it backs out to its full distance
+        room.Rig.Orbit.SnapBehind(-90f); // looking at the wall: the room is behind
+        room.Virtual.SetAxis(InputAxes.CameraX, 0f);
+        room.Virtual.SetAxis(InputAxes.CameraY, 0f);
+        room.Frames(60);
+        Assert.Equal(room.Rig.Orbit.Distance, room.Rig.Orbit.CurrentDistance, 2);
+    }
+}

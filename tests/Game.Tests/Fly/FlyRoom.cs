@@ -23,17 +23,10 @@ internal sealed class FlyRoom
     public const float Ceiling = 2.6f;
     public const float Half = 4f;
 
-    public FlyRoom(Vector3? start = null, float yaw = 0f, bool mobile = true, double step = 1.0 / 60.0, bool doorway = true, World? world = null)
+    public FlyRoom(Vector3? start = null, float yaw = 0f, bool mobile = true, double step = 1.0 / 60.0, bool doorway = true, HeadlessHost? host = null)
     {
-        if (world is null)
-        {
-            Host = HeadlessHost.Create(step);
-            World = Host.World;
-        }
-        else
-        {
-            World = world;
-        }
+        Host = host ?? HeadlessHost.Create(step);
+        World = Host.World;
         GameManager.Instance.MobileController = mobile;
         Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(2 * Half + 1f, 1f, 2 * Half + 1f));
         Box("Ceiling", new Vector3(0f, Ceiling + 0.5f, 0f), new Vector3(2 * Half + 1f, 1f, 2 * Half + 1f));
@@ -55,7 +48,7 @@ internal sealed class FlyRoom
         Rig = FlyRig.Build(World, start ?? new Vector3(-2f, 0.3f, -2.5f), yaw, active: true);
     }
 
-    public HeadlessHost? Host { get; }
+    public HeadlessHost Host { get; }
     public World World { get; }
     public FlyRig Rig { get; }
     public FlyController Fly => Rig.Controller;
@@ -73,7 +66,7 @@ internal sealed class FlyRoom
         return o;
     }
 
-    public void Frame() => Host!.Frame();
+    public void Frame() => Host.Frame();
 
     public void Frames(int n)
     {
@@ -96,7 +89,7 @@ internal sealed class FlyRoom
     /// </summary>
     public bool FlyTowards(Vector3 target, double seconds, Action? each = null, float near = 0.3f, bool climbToTarget = false)
     {
-        int frames = (int)(seconds / Host!.StepSeconds);
+        int frames = (int)(seconds / Host.StepSeconds);
         for (int i = 0; i < frames; i++)
         {
             var to = target - Baby;

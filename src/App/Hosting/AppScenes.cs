@@ -13,5 +13,6 @@ internal static class AppScenes
         world.Scenes.Register(RenderCrowdScene.Name, RenderCrowdScene.Build);
         world.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Hud.HudDemoScene.Name, Game.Scenes.Hud.HudDemoScene.Build);
+        world.Scenes.Register(Game.Scenes.Kit.KitDemoScene.Name, Game.Scenes.Kit.KitDemoScene.Build);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.Physics;
 using NightNursery.Game.Platform.Fly;
+using NightNursery.Game.Platform.Kit;
 
 namespace NightNursery.Game.Tests.Fly;
 
@@ -84,6 +85,37 @@ public sealed class FlyControllerTests
             AssertInside(room);
         }
         Assert.Equal(through, room.Baby.Z > 1f);
+    }
+
+    [Fact]
+    public void The_kit_door_in_the_opening_holds_it_while_closed_lets_it_through_when_toggled_and_stops_against_it()
+    {
+        var room = new FlyRoom();
+        var frame = room.World.CreateObject("Door");
+        frame.Transform.Position = new Vector3(FlyRoom.DoorX, 0f, 0f);
+        var hinge = room.World.CreateObject("Hinge", frame);
+        hinge.Transform.LocalPosition = new Vector3(-0.5f, 0f, 0f);
+        var leaf = room.World.CreateObject("Leaf", hinge);
+        leaf.Transform.LocalPosition = new Vector3(0.5f, 1.05f, 0f);
+        leaf.AddComponent(new BoxCollider { Size = new Vector3(0.98f, 2.08f, 0.05f) });
+        leaf.AddComponent(new Rigidbody { IsKinematic = true });
+        var door = frame.AddComponent(new SwingingDoor { Hinge = hinge.Transform, OpenAngle = 95f, LeafWidth = 1f });
+        room.Frames(2);
+
+        Assert.False(room.FlyTowards(new Vector3(FlyRoom.DoorX, 1f, 2.5f), 4, () => AssertInside(room)));
+        Assert.True(room.Baby.Z < 0f, $"through the closed door to {room.Baby}");
+
+        // the leaf swings into room A: with the baby waiting in its path it stops short
+        room.Fly.Motor.Transform.Position = new Vector3(FlyRoom.DoorX + 0.2f, 1f, -0.55f);
+        room.Frames(2);
+        door.Toggle();
+        room.Frames(90);
+        Assert.True(door.Angle < 80f, $"the door swung through the baby to {door.Angle}");
+        AssertInside(room);
+
+        room.Fly.Motor.Transform.Position = new Vector3(FlyRoom.DoorX, 1f, -2f);
+        room.Frames(90);
+        Assert.True(room.FlyTowards(new Vector3(FlyRoom.DoorX - 0.3f, 1f, 2.5f), 6, () => AssertInside(room)), $"stuck at {room.Baby}");
     }
 
     [Fact]

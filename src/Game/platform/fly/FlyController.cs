@@ -2,6 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Physics;
 using NightNursery.Engine.Scene;
+using NightNursery.Game.Platform.Kit;
 
 namespace NightNursery.Game.Platform.Fly;
 
@@ -95,7 +96,11 @@ public sealed class FlyController : Behaviour
     {
         Flying = StartsFlying;
         _known = false;
+        // a swinging door stops against the baby as it does against the player
+        DoorBlockers.Of(World).Add(_motor);
     }
+
+    protected override void OnDisable() => DoorBlockers.Of(World).Remove(_motor);
 
     protected override void OnFrame()
     {

@@ -14,5 +14,6 @@ internal static class AppScenes
         world.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Hud.HudDemoScene.Name, Game.Scenes.Hud.HudDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Kit.KitDemoScene.Name, Game.Scenes.Kit.KitDemoScene.Build);
+        world.Scenes.Register(Game.Scenes.Fly.FlyDemoScene.Name, Game.Scenes.Fly.FlyDemoScene.Build);
     }
 }

@@ -206,8 +206,10 @@ public sealed class FlyController : Behaviour
     {
         FlyDoorway? best = null;
         Vector3 bestLocal = default, bestVel = default;
-        foreach (var door in FlyDoorway.All(World))
+        var doors = FlyDoorway.All(World);
+        for (int i = 0; i < doors.Count; i++)
         {
+            var door = doors[i];
             var local = door.ToLocal(position);
             if (MathF.Abs(local.Z) > AssistReach) continue;
             if (MathF.Abs(local.X) > door.Width * 0.5f + AssistMargin || MathF.Abs(local.Y) > door.Height * 0.5f + AssistMargin) continue;

@@ -90,7 +90,7 @@ public sealed class FlyControllerTests
     [Fact]
     public void The_kit_door_in_the_opening_holds_it_while_closed_lets_it_through_when_toggled_and_stops_against_it()
     {
-        var room = new FlyRoom();
+        var room = new FlyRoom(doorway: false);
         var frame = room.World.CreateObject("Door");
         frame.Transform.Position = new Vector3(FlyRoom.DoorX, 0f, 0f);
         var hinge = room.World.CreateObject("Hinge", frame);
@@ -100,7 +100,10 @@ public sealed class FlyControllerTests
         leaf.AddComponent(new BoxCollider { Size = new Vector3(0.98f, 2.08f, 0.05f) });
         leaf.AddComponent(new Rigidbody { IsKinematic = true });
         var door = frame.AddComponent(new SwingingDoor { Hinge = hinge.Transform, OpenAngle = 95f, LeafWidth = 1f });
+        var opening = FlyDoorway.Mark(door);
         room.Frames(2);
+        Assert.Equal(new Vector3(FlyRoom.DoorX, FlyRoom.DoorHeight / 2, 0f), opening.Transform.Position);
+        Assert.Equal((1f, 2.1f), (opening.Width, opening.Height));
 
         Assert.False(room.FlyTowards(new Vector3(FlyRoom.DoorX, 1f, 2.5f), 4, () => AssertInside(room)));
         Assert.True(room.Baby.Z < 0f, $"through the closed door to {room.Baby}");
@@ -115,7 +118,16 @@ public sealed class FlyControllerTests
 
         room.Fly.Motor.Transform.Position = new Vector3(FlyRoom.DoorX, 1f, -2f);
         room.Frames(90);
-        Assert.True(room.FlyTowards(new Vector3(FlyRoom.DoorX - 0.3f, 1f, 2.5f), 6, () => AssertInside(room)), $"stuck at {room.Baby}");
+        // straight at it, off to the side: the opening's help gets it past the open leaf's edge
+        room.Virtual.SetAxis(InputAxes.Vertical, 1f);
+        room.Rig.Baby.Transform.Position = new Vector3(FlyRoom.DoorX - 0.55f, 1f, -2.5f);
+        room.Rig.Baby.Transform.LocalEulerAngles = Vector3.Zero;
+        for (int i = 0; i < 150; i++)
+        {
+            room.Frame();
+            AssertInside(room);
+        }
+        Assert.True(room.Baby.Z > 1f, $"stuck at {room.Baby}");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Scene;
+using NightNursery.Game.Platform.Kit;
 
 namespace NightNursery.Game.Platform.Fly;
 
@@ -18,6 +19,19 @@ public sealed class FlyDoorway : Behaviour
     protected override void OnEnable() => List(World).Add(this);
 
     protected override void OnDisable() => List(World).Remove(this);
+
+    /// <summary>
+    /// Marks the opening of a kit door: a child of the door's frame (whose origin is the middle of
+    /// the threshold, forward across it), half the leaf's height up, as wide and high as the leaf.
+    /// </summary>
+    public static FlyDoorway Mark(SwingingDoor door)
+    {
+        ArgumentNullException.ThrowIfNull(door);
+        var o = door.World.CreateObject(door.Name + " Opening", door.SceneObject);
+        o.Transform.LocalPosition = new Vector3(0f, door.LeafHeight * 0.5f, 0f);
+        o.Transform.LocalRotation = Quaternion.Identity;
+        return o.AddComponent(new FlyDoorway { Width = door.LeafWidth, Height = door.LeafHeight });
+    }
 
     /// <summary>The enabled openings of a world.</summary>
     public static IReadOnlyList<FlyDoorway> All(World world) => List(world);

@@ -120,7 +120,7 @@ public sealed class FlyControllerTests
         room.Frames(90);
         // straight at it, off to the side: the opening's help gets it past the open leaf's edge
         room.Virtual.SetAxis(InputAxes.Vertical, 1f);
-        room.Rig.Baby.Transform.Position = new Vector3(FlyRoom.DoorX - 0.55f, 1f, -2.5f);
+        room.Rig.Baby.Transform.Position = new Vector3(FlyRoom.DoorX - 0.62f, 1f, -2.5f);
         room.Rig.Baby.Transform.LocalEulerAngles = Vector3.Zero;
         for (int i = 0; i < 150; i++)
         {

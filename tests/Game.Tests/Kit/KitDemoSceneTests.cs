@@ -74,4 +74,21 @@ public sealed class KitDemoSceneTests
         Assert.Null(hands.ActiveKeypad);
         Assert.False(door.Locked);
     }
+
+    [Fact]
+    public void Put_back_places_belong_to_their_scene_and_a_reload_leaves_one_of_each()
+    {
+        var (host, _) = Load(1.0 / 60.0);
+        var first = host.World.Scenes.Find("BabyPutBackObject");
+        Assert.NotNull(first);
+        Assert.NotNull(host.World.Scenes.Find("TeddyPutBackObject"));
+
+        host.World.Scenes.LoadNow(KitDemoScene.Name);
+        host.Frames(2);
+
+        var second = host.World.Scenes.Find("BabyPutBackObject")!;
+        Assert.NotSame(first, second);
+        Assert.True(first!.IsDestroyed);
+        Assert.Same(second, host.World.Scenes.Find("Baby")!.GetComponent<Carryable>()!.PutBackPlace);
+    }
 }

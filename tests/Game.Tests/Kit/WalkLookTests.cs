@@ -1,6 +1,8 @@
 using System.Numerics;
+using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Input;
 using NightNursery.Game.Core;
+using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Kit;
 
@@ -89,6 +91,23 @@ public sealed class WalkLookTests
     {
         var w = new KitWorld(mobileController: mobile);
         Assert.Equal(!mobile, w.World.Input.PointerCaptured);
+    }
+
+    [Fact]
+    public void The_pointer_rule_follows_the_controls_set_by_the_level_start_reset_made_after_the_player()
+    {
+        var host = HeadlessHost.Create();
+        GameManager.Instance.MobileController = false;
+        host.World.Scenes.Register("level", b =>
+        {
+            KitRig.Build(b.World, Vector3.Zero);
+            b.Create("ResetVariables").AddComponent(new ResetVariables());
+        });
+        host.World.Scenes.LoadNow("level");
+        host.Frames(2);
+
+        Assert.True(GameManager.Instance.MobileController);
+        Assert.False(host.World.Input.PointerCaptured);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class InteractionManager : Behaviour
     private IInteractable? _target;
     private string? _prompt;
     private PutBackPlace? _ghostShown;
+    private Vector3? _holdRest;
 
     public static InteractionManager? Static => Engine.Core.SceneStatic<InteractionManager>.Value;
 
@@ -55,9 +56,11 @@ public sealed class InteractionManager : Behaviour
     protected override void OnCreate()
     {
         World.Statics.Set(this);
-        CursorRule.Apply(World);
         if (Player is not null) _ignore.Add(Player);
     }
+
+    // after every part of the scene is made, so the level-start reset has set the controls in use
+    protected override void OnFirstFrame() => CursorRule.Apply(World);
 
     protected override void OnDestroyed() => World.Statics.Clear(this);
 
@@ -105,6 +108,7 @@ public sealed class InteractionManager : Behaviour
                 prompt = InteractionPrompts.PutBack;
             }
             if (Held is { } h && PutBackInReach(h, origin)) ghost = h.PutBackPlace.GetComponent<PutBackPlace>();
+            KeepHeldOutOfWalls();
         }
         if (_ghostShown != ghost)
         {
@@ -130,6 +134,29 @@ public sealed class InteractionManager : Behaviour
         }
         target = null;
         return null;
+    }
+
+    // a wall right in front of the view draws the held object in towards the player instead of through it
+    private void KeepHeldOutOfWalls()
+    {
+        if (HoldPoint is null || ViewCamera is null || HoldPoint.Parent != ViewCamera) return;
+        _holdRest ??= HoldPoint.LocalPosition;
+        var rest = _holdRest.Value;
+        float scale = 1f;
+        if (Held is not null)
+        {
+            var eye = ViewCamera.Position;
+            var target = ViewCamera.TransformPoint(rest);
+            var d = target - eye;
+            float len = d.Length();
+            const float margin = 0.18f;
+            if (len > 1e-4f && World.Physics().Raycast(eye, d / len, len + margin, out var wall, Engine.Physics.Layers.DefaultRaycastLayers, _ignore, hitTriggers: false))
+            {
+                scale = Math.Clamp((wall.Distance - margin) / len, 0.35f, 1f);
+            }
+        }
+        var want = rest * scale;
+        if (HoldPoint.LocalPosition != want) HoldPoint.LocalPosition = want;
     }
 
     /// <summary>Picks <paramref name="item"/> up (hands must be empty).</summary>

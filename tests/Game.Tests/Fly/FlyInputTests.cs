@@ -83,6 +83,20 @@ public sealed class FlyInputTests
         Assert.False(room.World.Input.PointerCaptured);
     }
 
+    [Fact]
+    public void The_cursor_rule_follows_the_controls_set_later_in_the_frame_the_rig_comes_on()
+    {
+        var room = new FlyRoom(mobile: false);
+        room.Rig.Root.SetActive(false);
+        room.Frames(2);
+        room.World.Input.PointerCaptured = false;
+        // a level start: the rig comes on, then the level-start reset sets the on-screen controls in use
+        room.Rig.Root.SetActive(true);
+        GameManager.Instance.MobileController = true;
+        room.Frames(3);
+        Assert.False(room.World.Input.PointerCaptured);
+    }
+
     public enum FlyPress { OnScreenName, KeyF, LeftBumper }
 
     [Theory]

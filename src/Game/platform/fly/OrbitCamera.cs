@@ -85,8 +85,8 @@ public sealed class OrbitCamera : Behaviour
 
     protected override void OnEnable()
     {
-        _wasMobile = GameManager.Instance.MobileController;
-        if (!_wasMobile) Input.PointerCaptured = true;
+        // the cursor rule waits for the frame's end: at a level's start the controls in use are set during the frame
+        _wasMobile = true;
         _placed = false;
     }
 

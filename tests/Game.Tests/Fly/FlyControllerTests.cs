@@ -151,19 +151,29 @@ public sealed class FlyControllerTests
         Assert.Equal(0f, e.Z, 1);
     }
 
-    [Fact]
-    public void A_night_placing_the_baby_turns_it_as_placed_and_puts_the_camera_behind_it()
+    [Theory]
+    [InlineData(270f, -1f, 0f)]
+    [InlineData(90f, 1f, 0f)]
+    [InlineData(180f, 0f, -1f)] // facing straight back, where Euler angles can flip
+    [InlineData(0f, 0f, 1f)]
+    public void A_night_placing_the_baby_turns_it_as_placed_puts_the_camera_behind_and_it_flies_on_that_way(float yaw, float fx, float fz)
     {
-        var room = new FlyRoom(start: new Vector3(-2f, 1f, -2f), yaw: 0f);
+        var room = new FlyRoom(start: new Vector3(-2f, 1f, -2f), yaw: 45f);
         room.Frames(5);
-        room.Rig.Baby.Transform.LocalPosition = new Vector3(2f, 1f, 2f);
-        room.Rig.Baby.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
+        var at = new Vector3(1.5f, 1f, 2f);
+        room.Rig.Baby.Transform.LocalPosition = at;
+        room.Rig.Baby.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         room.Frames(2);
-        Assert.Equal(-90f, room.Fly.Heading, 1);
-        Assert.Equal(-90f, room.Rig.Orbit.Yaw, 1);
-        // behind a baby facing −x is +x of it
-        Assert.True(room.Rig.CameraObject.Transform.Position.X > room.Baby.X + 0.2f);
-        Assert.Equal(2f, room.Baby.X, 1);
+        var facing = new Vector3(fx, 0f, fz);
+        Assert.True(Vector3.Dot(room.Rig.Baby.Transform.Forward, facing) > 0.999f, $"faces {room.Rig.Baby.Transform.Forward}");
+        var back = room.Rig.CameraObject.Transform.Position - room.Baby;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(back.X, 0f, back.Z)), -facing) > 0.99f, $"camera at {back} from the baby");
+        Assert.Equal(at.X, room.Baby.X, 1);
+
+        room.Virtual.SetAxis(InputAxes.Vertical, 1f);
+        room.Frames(20);
+        var went = room.Baby - at;
+        Assert.True(Vector3.Dot(went, facing) > 0.5f, $"went {went}");
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class FlyController : Behaviour
     private float _lean;
     private float _bob;
     private Vector3 _lastPosition;
+    private Quaternion _lastRotation = Quaternion.Identity;
     private bool _known;
 
     /// <summary>The camera that orbits the baby; movement is relative to its heading.</summary>
@@ -151,16 +152,16 @@ public sealed class FlyController : Behaviour
     // a night put the baby somewhere new (or it just came on): take its heading and put the camera behind it
     private void TakePlacement()
     {
-        float placedYaw = Mathx.DeltaAngle(0f, Transform.EulerAngles.Y);
         bool moved = !_known || Vector3.DistanceSquared(Transform.Position, _lastPosition) > 0.25f
-            || MathF.Abs(Mathx.DeltaAngle(placedYaw, _heading)) > 0.5f;
+            || Rotation.Angle(Transform.Rotation, _lastRotation) > 0.5f;
         if (!moved) return;
         _known = true;
-        _heading = placedYaw;
+        var f = Transform.Forward;
+        _heading = new Vector2(f.X, f.Z).LengthSquared() > 1e-6f ? MathF.Atan2(f.X, f.Z) * Mathx.Rad2Deg : 0f;
         _flat = Vector3.Zero;
         _vertical = 0f;
         _bank = _lean = 0f;
-        Transform.Rotation = Rotation.Euler(0f, _heading, 0f);
+        Transform.Rotation = _lastRotation = Rotation.Euler(0f, _heading, 0f);
         _lastPosition = Transform.Position;
         Orbit?.SnapBehind(_heading);
     }
@@ -191,7 +192,7 @@ public sealed class FlyController : Behaviour
         float leanTo = Flying ? Mathx.Clamp(v.Length() / MathF.Max(FlySpeed, 0.01f), 0f, 1f) * MaxLean : 0f;
         _bank += (bankTo - _bank) * blend;
         _lean += (leanTo - _lean) * blend;
-        Transform.Rotation = Rotation.Euler(0f, _heading, 0f);
+        Transform.Rotation = _lastRotation = Rotation.Euler(0f, _heading, 0f);
         if (Body is null) return;
         Body.LocalRotation = Rotation.Euler(_lean, 0f, _bank);
         _bob = Flying ? _bob + dt : 0f;

@@ -97,6 +97,28 @@ public sealed class FlyInputTests
         Assert.False(room.World.Input.PointerCaptured);
     }
 
+    [Fact]
+    public void While_the_game_is_frozen_nothing_steers_turns_or_toggles()
+    {
+        var room = new FlyRoom(start: new Vector3(-2f, 1f, -2f));
+        room.Frames(2);
+        room.World.Time.TimeScale = 0f;
+        var from = room.Baby;
+        float yaw = room.Rig.Orbit.Yaw;
+        room.Virtual.SetAxis(InputAxes.Vertical, 1f);
+        room.Virtual.SetAxis(InputAxes.CameraX, 0.5f);
+        room.Tap("Fly");
+        room.Frames(30);
+        room.Release();
+        Assert.Equal(from, room.Baby);
+        Assert.Equal(yaw, room.Rig.Orbit.Yaw);
+        Assert.True(room.Fly.Flying);
+
+        room.World.Time.TimeScale = 1f;
+        room.Tap("Fly");
+        Assert.False(room.Fly.Flying);
+    }
+
     public enum FlyPress { OnScreenName, KeyF, LeftBumper }
 
     [Theory]

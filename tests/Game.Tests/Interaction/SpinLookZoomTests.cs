@@ -11,7 +11,7 @@ using EngineRotation = NightNursery.Engine.Math.Rotation;
 
 namespace NightNursery.Game.Tests.Interaction;
 
-public sealed class LookControlsTests
+public sealed class SpinLookZoomTests
 {
     private readonly HeadlessHost _host = HeadlessHost.Create();
 

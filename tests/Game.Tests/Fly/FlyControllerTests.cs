@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.Physics;
+using NightNursery.Engine.Scene;
 using NightNursery.Game.Platform.Fly;
 using NightNursery.Game.Platform.Kit;
 
@@ -128,6 +129,29 @@ public sealed class FlyControllerTests
             AssertInside(room);
         }
         Assert.True(room.Baby.Z > 1f, $"stuck at {room.Baby}");
+    }
+
+    private sealed class Heard : Behaviour
+    {
+        public readonly List<string> Lines = [];
+
+        protected override void OnTriggerEnter(Collider other) => Lines.Add($"{Name} met {other.Name} ({other.Tag})");
+    }
+
+    [Fact]
+    public void Zones_hear_the_flying_baby_as_the_player_and_the_baby_hears_them()
+    {
+        var room = new FlyRoom();
+        var zone = room.Box("PacifierZone", new Vector3(FlyRoom.DoorX, 1f, 2f), new Vector3(1f, 1f, 1f));
+        zone.Tag = "Pacifier";
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var atZone = zone.AddComponent(new Heard());
+        var onBaby = room.Rig.Baby.AddComponent(new Heard());
+        room.Frames(2);
+        Assert.True(room.FlyTowards(new Vector3(FlyRoom.DoorX, 1f, 2f), 6, near: 0.1f));
+        room.Frames(5);
+        Assert.Equal(["PacifierZone met FlyBaby (Player)"], atZone.Lines);
+        Assert.Equal(["FlyBaby met PacifierZone (Pacifier)"], onBaby.Lines);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Input;
+using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Core;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Controls;
@@ -158,5 +159,21 @@ public sealed class WalkLookTests
 
         Assert.Equal(-90f, w.Rig.Controller.Yaw, 2);
         Assert.True(w.Player.Transform.Position.X < -0.8f, $"at {w.Player.Transform.Position}");
+    }
+
+    [Fact]
+    public void Footsteps_sound_of_the_floor_underfoot()
+    {
+        var w = new KitWorld();
+        var rug = w.Box("Rug", new Vector3(0f, -0.49f, 3f), new Vector3(3f, 1f, 2f));
+        rug.AddComponent(new FootstepSurface { Surface = FloorSurface.Carpet });
+        w.Virtual.SetAxis(InputAxes.Vertical, 1f);
+
+        w.Seconds(0.6);
+        Assert.Equal(FloorSurface.Wood, w.Rig.Controller.LastStepSurface);
+        w.Seconds(0.8);
+        Assert.InRange(w.Player.Transform.Position.Z, 2.2f, 3.8f);
+        Assert.Equal(FloorSurface.Carpet, w.Rig.Controller.LastStepSurface);
+        Assert.Equal(SoundNames.Footstep(FloorSurface.Carpet, 0)[..^1], w.Rig.Controller.FootstepSource!.Clip!.Name[..^1]);
     }
 }

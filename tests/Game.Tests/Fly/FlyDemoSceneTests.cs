@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Rendering;
 using NightNursery.Game.Platform.Fly;
@@ -39,5 +40,21 @@ public sealed class FlyDemoSceneTests
         host.RunFor(4.5);
         var p = host.World.Scenes.Find(FlyRig.BabyName)!.Transform.Position;
         Assert.True((axis == 'z' ? p.Z : p.Y) > beyond, $"the baby ended at {p}");
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)] // without the hatch's help the climb meets the ceiling beside it
+    public void Climbing_beside_the_hatch_is_helped_up_through_it(bool helped, bool through)
+    {
+        var host = Load("none");
+        var baby = host.World.Scenes.Find(FlyRig.BabyName)!;
+        host.World.Scenes.Find("HatchOpening")!.GetComponent<FlyDoorway>()!.Enabled = helped;
+        baby.Transform.LocalPosition = new Vector3(0.92f, 1.4f, 4.5f);
+        host.Frames(2);
+        host.World.Input.Virtual.PressButton("Jump");
+        host.RunFor(3);
+        Assert.Equal(through, baby.Transform.Position.Y > 3.1f);
+        Assert.True(baby.Transform.Position.Y < 5f);
     }
 }

@@ -199,6 +199,14 @@ public sealed class FlyController : Behaviour
         Body.LocalPosition = new Vector3(0f, Flying ? MathF.Sin(_bob * MathF.Tau * 0.6f) * BobHeight : 0f, 0f);
     }
 
+    // towards the middle of a span where the body has room either side of it
+    private float Nudge(float at, float room, float closeness, float cap)
+    {
+        if (room <= 0f) return 0f;
+        float target = Mathx.Clamp(at, -room, room) * 0.5f;
+        return Mathx.Clamp((target - at) * AssistGain * closeness, -cap, cap);
+    }
+
     /// <summary>
     /// The sideways (and, flying, vertical) nudge towards the middle of the opening the baby is
     /// heading through: strongest close to it, never faster than the baby approaches.
@@ -225,26 +233,18 @@ public sealed class FlyController : Behaviour
         if (best is null) return Vector3.Zero;
         var scale = _motor.Transform.LossyScale;
         float radius = MathF.Abs(_motor.Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        float halfTall = MathF.Max(MathF.Abs(_motor.Height * scale.Y), 2f * radius) * 0.5f;
-        float room = best.Width * 0.5f - radius - 0.05f;
-        if (room <= 0f) return Vector3.Zero;
+        float halfSegment = MathF.Max(MathF.Abs(_motor.Height * scale.Y) * 0.5f - radius, 0f);
+        // how far the upright capsule reaches along the opening's width and height (a hatch lies flat)
+        var across = best.ToWorldDirection(Vector3.UnitX);
+        var up = best.ToWorldDirection(Vector3.UnitY);
+        float reachX = radius + halfSegment * MathF.Abs(across.Y);
+        float reachY = radius + halfSegment * MathF.Abs(up.Y);
+        var centre = best.ToLocal(_motor.Transform.TransformPoint(_motor.Center));
         float closeness = 1f - MathF.Abs(bestLocal.Z) / AssistReach;
         float cap = MathF.Abs(bestVel.Z) * 0.8f;
-        float targetX = Mathx.Clamp(bestLocal.X, -room, room) * 0.5f;
-        float nx = Mathx.Clamp((targetX - bestLocal.X) * AssistGain * closeness, -cap, cap);
-        float ny = 0f;
-        if (Flying)
-        {
-            // the body's centre between the floor and the lintel, with its half height clear of each
-            float headroom = best.Height * 0.5f - halfTall - 0.05f;
-            var centre = _motor.Transform.TransformPoint(_motor.Center) - position;
-            float y = bestLocal.Y + centre.Y;
-            if (headroom > 0f)
-            {
-                float targetY = Mathx.Clamp(y, -headroom, headroom) * 0.5f;
-                ny = Mathx.Clamp((targetY - y) * AssistGain * closeness, -cap, cap);
-            }
-        }
+        float nx = Nudge(centre.X, best.Width * 0.5f - reachX - 0.05f, closeness, cap);
+        // walking, the floor keeps the baby low in a door; flying, or through a hatch, it is centred both ways
+        float ny = Flying || MathF.Abs(up.Y) < 0.5f ? Nudge(centre.Y, best.Height * 0.5f - reachY - 0.05f, closeness, cap) : 0f;
         return best.ToWorldDirection(new Vector3(nx, ny, 0f));
     }
 }

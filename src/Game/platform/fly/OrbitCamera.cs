@@ -1,0 +1,148 @@
+using System.Numerics;
+using NightNursery.Engine.Math;
+using NightNursery.Engine.Physics;
+using NightNursery.Engine.Scene;
+using NightNursery.Game.Core;
+
+namespace NightNursery.Game.Platform.Fly;
+
+/// <summary>
+/// The third-person camera round the flying baby: turned by the look (<see cref="FlyInput.ReadLook"/>),
+/// it looks at a point just above the baby from <see cref="Distance"/> behind. Where a wall, a
+/// ceiling or furniture stands between that point and the camera it comes in to stay in front of
+/// it (rays pass through the baby and what it carries), then eases back out. Without on-screen
+/// controls it locks the cursor when it starts.
+/// </summary>
+public sealed class OrbitCamera : Behaviour
+{
+    private readonly RaycastIgnore _ignore = new();
+    private bool _wasMobile;
+    private bool _placed;
+    private SceneObject? _ignoreRoot;
+
+    /// <summary>What it orbits (the flying baby).</summary>
+    public Transform? Target { get; set; }
+
+    /// <summary>Rays pass through this object and everything below it (the baby's rig).</summary>
+    public SceneObject? IgnoreRoot
+    {
+        get => _ignoreRoot;
+        set
+        {
+            if (_ignoreRoot is not null) _ignore.Remove(_ignoreRoot);
+            _ignoreRoot = value;
+            if (value is not null) _ignore.Add(value);
+        }
+    }
+
+    /// <summary>Distance behind the pivot with nothing in the way, metres.</summary>
+    public float Distance { get; set; } = 2.4f;
+
+    /// <summary>The pivot's height above the target's origin.</summary>
+    public float PivotHeight { get; set; } = 0.4f;
+
+    /// <summary>The closest it comes to the pivot.</summary>
+    public float MinDistance { get; set; } = 0.3f;
+
+    /// <summary>How far it stays in front of what blocks it (more than the view's near plane and half its width).</summary>
+    public float WallGap { get; set; } = 0.2f;
+
+    /// <summary>Half the width of the square of rays that stand for the view's near plane.</summary>
+    public float ProbeRadius { get; set; } = 0.12f;
+
+    /// <summary>Metres a second it backs out again once the way is clear.</summary>
+    public float ReturnSpeed { get; set; } = 3f;
+
+    /// <summary>Degrees per unit of look (a "Mouse X" unit at normal sensitivity).</summary>
+    public float DegreesPerLook { get; set; } = 2f;
+
+    public float MinPitch { get; set; } = -35f;
+    public float MaxPitch { get; set; } = 70f;
+
+    /// <summary>The pitch it starts at and returns to on <see cref="SnapBehind"/>, degrees down.</summary>
+    public float RestPitch { get; set; } = 14f;
+
+    /// <summary>Heading of the view, degrees.</summary>
+    public float Yaw { get; set; }
+
+    /// <summary>Tilt of the view, degrees, looking down positive.</summary>
+    public float Pitch { get; set; } = 14f;
+
+    /// <summary>Where it is now from the pivot.</summary>
+    public float CurrentDistance { get; private set; }
+
+    /// <summary>The point it looks at.</summary>
+    public Vector3 Pivot { get; private set; }
+
+    /// <summary>Puts the view straight behind a heading at its rest tilt and full distance (or as close as walls allow).</summary>
+    public void SnapBehind(float yaw)
+    {
+        Yaw = yaw;
+        Pitch = RestPitch;
+        _placed = false;
+        Place();
+    }
+
+    protected override void OnEnable()
+    {
+        // the cursor rule waits for the frame's end: at a level's start the controls in use are set during the frame
+        _wasMobile = true;
+        _placed = false;
+    }
+
+    protected override void OnLateFrame()
+    {
+        bool mobile = GameManager.Instance.MobileController;
+        if (!mobile && _wasMobile) Input.PointerCaptured = true;
+        _wasMobile = mobile;
+        if (Time.DeltaTime > 0f)
+        {
+            var look = FlyInput.ReadLook(World);
+            Yaw = Mathx.DeltaAngle(0f, Yaw + look.X * DegreesPerLook);
+            Pitch = Mathx.Clamp(Pitch - look.Y * DegreesPerLook, MinPitch, MaxPitch);
+        }
+        Place();
+    }
+
+    private void Place()
+    {
+        if (Target is null) return;
+        var physics = World.Physics();
+        var baseAt = Target.Position;
+        // the pivot stays under a low ceiling
+        float lift = PivotHeight;
+        if (physics.Raycast(baseAt, Vector3.UnitY, PivotHeight + WallGap, out var up, Layers.DefaultRaycastLayers, _ignore, hitTriggers: false))
+        {
+            lift = MathF.Max(0f, up.Distance - WallGap);
+        }
+        var pivot = baseAt + Vector3.UnitY * lift;
+        var rot = Rotation.Euler(Pitch, Yaw, 0f);
+        var back = -Vector3.Transform(Rotation.Forward, rot);
+        var right = Vector3.Transform(Rotation.Right, rot);
+        var upDir = Vector3.Transform(Rotation.Up, rot);
+
+        float free = Distance;
+        free = MathF.Min(free, Clear(physics, pivot, back, Vector3.Zero));
+        free = MathF.Min(free, Clear(physics, pivot, back, (right + upDir) * ProbeRadius));
+        free = MathF.Min(free, Clear(physics, pivot, back, (right - upDir) * ProbeRadius));
+        free = MathF.Min(free, Clear(physics, pivot, back, (-right + upDir) * ProbeRadius));
+        free = MathF.Min(free, Clear(physics, pivot, back, (-right - upDir) * ProbeRadius));
+        free = MathF.Max(free, MinDistance);
+
+        if (!_placed || free <= CurrentDistance) CurrentDistance = free;
+        else CurrentDistance = MathF.Min(free, CurrentDistance + ReturnSpeed * Time.DeltaTime);
+        _placed = true;
+        Pivot = pivot;
+        Transform.SetPositionAndRotation(pivot + back * CurrentDistance, rot);
+    }
+
+    // how far back along the view the camera may go before the ray to one corner of its near plane meets something
+    private float Clear(PhysicsWorld physics, Vector3 pivot, Vector3 back, Vector3 offset)
+    {
+        var toCorner = back * (Distance + WallGap) + offset;
+        float len = toCorner.Length();
+        if (!physics.Raycast(pivot, toCorner, len, out var hit, Layers.DefaultRaycastLayers, _ignore, hitTriggers: false)) return Distance;
+        float along = hit.Distance / len * (Distance + WallGap);
+        return along - WallGap;
+    }
+}

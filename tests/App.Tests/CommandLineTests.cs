@@ -57,7 +57,7 @@ public sealed class CommandLineTests
         // the interval (5 s) never came: this is the dump written at quit
         using var doc = StateDumpFile.Read(dump);
         var root = doc.RootElement;
-        Assert.Equal("render-check", root.GetProperty("scene").GetString());
+        Assert.Equal("LoadingScene", root.GetProperty("scene").GetString());
         Assert.InRange(root.GetProperty("gameTime").GetDouble(), 1.0, 1.1);
         Assert.Equal(1f, root.GetProperty("timeScale").GetSingle());
         var title = StateDumpFile.Text(doc, "Canvas/Title");

@@ -1,6 +1,7 @@
 using NightNursery.App.RenderCheck;
 using NightNursery.Engine.Core;
 using NightNursery.Game.Scenes;
+using NightNursery.Game.Scenes.Menus;
 
 namespace NightNursery.App.Hosting;
 
@@ -13,5 +14,6 @@ internal static class AppScenes
         world.Scenes.Register(RenderCrowdScene.Name, RenderCrowdScene.Build);
         world.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Hud.HudDemoScene.Name, Game.Scenes.Hud.HudDemoScene.Build);
+        MenuSceneList.Register(world);
     }
 }

@@ -32,7 +32,7 @@ public static class LevelSelectionScene
         var canvas = UIObjects.CreateCanvas(world, "SelectionCanvas", 10).SceneObject;
         var shade = UIObjects.CreateElement("Shade", canvas).Stretch().SceneObject;
         shade.AddComponent(new Image { Color = HudPalette.Night.WithAlpha(0.6f), RaycastTarget = false });
-        MenuKit.Text(canvas, "Title", "CHOOSE YOUR NIGHT", 72, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 90), bold: true);
+        MenuKit.Text(canvas, "Title", "CHOOSE YOUR NIGHT", 72, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(1000, 90), bold: true);
 
         var grid = UIObjects.CreateElement("Levels", canvas).Stretch().SceneObject;
         int n = GamePrefs.LevelCount;
@@ -40,19 +40,19 @@ public static class LevelSelectionScene
         {
             int level = i + 1;
             int col = i % 5, row = i / 5;
-            var pos = new Vector2(-460 + col * 230, 80 - row * 250);
-            var card = MenuKit.Button(grid, "Level" + level, "", MenuKit.Centre, pos, new Vector2(210, 220), false, () => sel.BtnLevel(level));
+            var pos = new Vector2(-460 + col * 230, 128 - row * 250);
+            var card = MenuKit.Button(grid, "Level" + level, "", MenuKit.Centre, pos, new Vector2(210, 200), false, () => sel.BtnLevel(level));
             var c = card.SceneObject;
-            MenuKit.Image(c, "Picture", MenuSprites.Night(level), Engine.Rendering.Color.White, new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(186, 140));
-            MenuKit.Text(c, "Name", "NIGHT - " + level.ToString(CultureInfo.InvariantCulture), 30, HudPalette.Text, new Vector2(0.5f, 0f), new Vector2(0, 32), new Vector2(200, 40), bold: true);
+            MenuKit.Image(c, "Picture", MenuSprites.Night(level), Engine.Rendering.Color.White, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(186, 124));
+            MenuKit.Text(c, "Name", "NIGHT - " + level.ToString(CultureInfo.InvariantCulture), 30, HudPalette.Text, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(200, 40), bold: true);
             var outline = UIObjects.CreateElement("Outline", c).Stretch().SceneObject;
-            RectTransform.Of(outline).SizeDelta = new Vector2(12, 12);
-            outline.AddComponent(new Image { Sprite = MenuSprites.Outline(), Color = HudPalette.Accent, RaycastTarget = false });
+            RectTransform.Of(outline).SizeDelta = new Vector2(14, 14);
+            outline.AddComponent(new Image { Sprite = MenuSprites.Outline(224, 214), Color = HudPalette.Accent, RaycastTarget = false });
             outline.SetActive(false);
             var lockObj = UIObjects.CreateElement("Lock", c).Stretch().SceneObject;
-            lockObj.AddComponent(new Image { Sprite = HudSprites.Panel(210, 220, 24), Color = HudPalette.Night.WithAlpha(0.72f), RaycastTarget = false });
+            lockObj.AddComponent(new Image { Sprite = HudSprites.Panel(210, 200, 24), Color = HudPalette.Night.WithAlpha(0.72f), RaycastTarget = false });
             MenuKit.Image(lockObj, "Padlock", MenuSprites.Lock(), HudPalette.Text, MenuKit.Centre, new Vector2(0, 20), new Vector2(86, 86));
-            var badge = MenuKit.Button(c, "WatchAd", "", new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(190, 50), true, sel.UnlockLevelConfirmation, 22);
+            var badge = MenuKit.Button(c, "WatchAd", "", new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(186, 46), true, sel.UnlockLevelConfirmation, 22);
             MenuKit.Image(badge.SceneObject, "Play", MenuSprites.Badge(), HudPalette.Text, new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(36, 36));
             MenuKit.Text(badge.SceneObject, "Text", "WATCH AD", 22, HudPalette.Text, MenuKit.Centre, new Vector2(18, 0), new Vector2(140, 40), bold: true);
             badge.SceneObject.SetActive(false);
@@ -62,8 +62,8 @@ public static class LevelSelectionScene
             sel.watchAds[i] = badge.SceneObject;
         }
         var nav = UIObjects.CreateElement("Nav", canvas).Stretch().SceneObject;
-        MenuKit.Button(nav, "BtnBack", "BACK", new Vector2(0f, 0f), new Vector2(140, 60), new Vector2(220, 70), false, sel.BtnBack);
-        MenuKit.Button(nav, "BtnStart", "START NIGHT", new Vector2(1f, 0f), new Vector2(-190, 60), new Vector2(300, 80), true, sel.BtnStart, 36);
+        MenuKit.Button(nav, "BtnBack", "BACK", new Vector2(0f, 0f), new Vector2(140, 52), new Vector2(220, 66), false, sel.BtnBack);
+        MenuKit.Button(nav, "BtnStart", "START NIGHT", new Vector2(1f, 0f), new Vector2(-190, 52), new Vector2(300, 72), true, sel.BtnStart, 36);
 
         var panels = UIObjects.CreateCanvas(world, "SelectionPanels", HudLayers.Panels).SceneObject;
         var confirm = MenuKit.Popup(panels, "UnlockConfirmation", new Vector2(680, 400), "UNLOCK THE NEXT NIGHT?", out var confirmBox);

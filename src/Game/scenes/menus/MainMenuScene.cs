@@ -94,7 +94,7 @@ public static class MainMenuScene
             slot.AddComponent(new Image { Color = Engine.Rendering.Color.White });
             slot.AddComponent(new Button());
             var frame = UIObjects.CreateElement("Frame", slot).Stretch().SceneObject;
-            frame.AddComponent(new Image { Sprite = MenuSprites.Outline(), Color = HudPalette.Accent, RaycastTarget = false });
+            frame.AddComponent(new Image { Sprite = MenuSprites.Outline(140, 140), Color = HudPalette.Accent, RaycastTarget = false });
             MenuKit.Text(frame, "Ad", "AD", 18, HudPalette.Text, new Vector2(1f, 0f), new Vector2(-16, 14), new Vector2(40, 22), bold: true);
             frame.SetActive(false);
             slot.AddComponent(new TSIconAds { indexOfAd = ids[i] });

@@ -122,6 +122,8 @@ public sealed class MenuNavigator : Behaviour
             Ring.Transform.SetParent(on.Transform, false);
             var r = RectTransform.Of(Ring).Stretch();
             r.SizeDelta = new Vector2(16, 16);
+            var size = RectTransform.Of(on.SceneObject).SizeDelta;
+            if (Ring.GetComponent<Image>() is { } image && size.X > 0 && size.Y > 0) image.Sprite = MenuSprites.Outline(size.X + 16, size.Y + 16);
         }
         if (!Ring.ActiveSelf) Ring.SetActive(true);
     }

@@ -21,6 +21,25 @@ public static class MenuSprites
 
     public static Sprite Outline() => OutlineSprite.Value;
 
+    /// <summary>An outline for an element of <paramref name="width"/> × <paramref name="height"/> units, painted at half size so its line keeps one width all round.</summary>
+    public static Sprite Outline(float width, float height)
+    {
+        int w = System.Math.Max(16, (int)MathF.Round(width * 0.5f));
+        int h = System.Math.Max(16, (int)MathF.Round(height * 0.5f));
+        string key = $"outline:{w}x{h}";
+        lock (Gate)
+        {
+            if (Icons.TryGetValue(key, out var s)) return s;
+            s = Paint(w, h, (x, y) =>
+            {
+                float inside = RoundedInside(x, y, w, h, 14);
+                return new Color(1, 1, 1, Clamp01(inside + 0.5f) * Clamp01(3.5f - inside));
+            }, "menu-" + key);
+            Icons[key] = s;
+            return s;
+        }
+    }
+
     /// <summary>A settings icon: "sound", "music" or "vibration", struck through when off.</summary>
     public static Sprite Icon(string kind, bool on)
     {
@@ -120,9 +139,9 @@ public static class MenuSprites
     {
         // a wedge from a point at (x0, y) opening to the edge x1 between y0 and y1
         if (u < x0 || u > x1) return 0f;
-        float t = (u - x0) / (x1 - x0);
+        float t = (x1 - u) / (x1 - x0);
         float half = (y1 - y0) * 0.5f * t;
-        return Edge(half - MathF.Abs(v - y)) * Edge(x1 - u);
+        return Edge(half - MathF.Abs(v - y)) * Edge(u - x0);
     }
     private static float Band(float u, float v, float x0, float y0, float x1, float y1, float w)
     {

@@ -71,8 +71,9 @@ public sealed class LevelSelection : Behaviour
 
     public void CheckLevelAtStart()
     {
-        if (GamePrefs.GetLevelNumber() == 0) GamePrefs.SetLevelNumber(1);
-        if (GamePrefs.GetCurrentLevelNumber() == 0) GamePrefs.SetCurrentLevelNumber(1);
+        // night 1 is always open: a value below 1 (never set, or a damaged file) becomes 1
+        if (GamePrefs.GetLevelNumber() < 1) GamePrefs.SetLevelNumber(1);
+        if (GamePrefs.GetCurrentLevelNumber() < 1) GamePrefs.SetCurrentLevelNumber(1);
         int u = Unlocked;
         for (int i = 0; i < u && i < locks.Length; i++) locks[i]?.SetActive(false);
         int c = GamePrefs.GetCurrentLevelNumber();

@@ -11,6 +11,8 @@ public static class MenuSceneList
         Add(world, BootScene.Name, BootScene.Build);
         Add(world, MainMenuScene.Name, MainMenuScene.Build);
         Add(world, LevelSelectionScene.Name, LevelSelectionScene.Build);
+        Add(world, ModeSelectionScene.Name, ModeSelectionScene.Build);
+        Add(world, LandScene.Name, LandScene.Build);
     }
 
     private static void Add(World world, string name, Action<Engine.Scenes.SceneBuilder> build)

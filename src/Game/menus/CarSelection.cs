@@ -56,10 +56,12 @@ public sealed class CarSelection : Behaviour
     protected override void OnFrame()
     {
         if (Input.GetKey(Key.Escape)) BtnBack();
-        if (isOk && Filling?.GetComponent<Image>() is { } fill)
-        {
-            fill.FillAmount = bar is null || bar.IsDone ? 1f : System.Math.Min(1f, bar.Progress + 0.1f);
-        }
+        if (isOk) ShowProgress();
+    }
+
+    private void ShowProgress()
+    {
+        if (Filling?.GetComponent<Image>() is { } fill) fill.FillAmount = bar is null || bar.IsDone ? 1f : System.Math.Min(1f, bar.Progress + 0.1f);
     }
 
     public void BtnBack()
@@ -96,6 +98,8 @@ public sealed class CarSelection : Behaviour
     {
         bar = MenuScenes.LoadAsync(World, MenuScenes.Land);
         isOk = true;
+        // the bar is drawn this frame too: it never shows empty once the load has begun
+        ShowProgress();
     }
 
     public void BtnLeft()

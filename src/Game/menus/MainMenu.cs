@@ -87,8 +87,8 @@ public sealed class MainMenu : Behaviour
 
     protected override void OnFrame()
     {
-        // the back key held: the first frame opens the dialog, the rest find it open
-        if (Input.GetKey(Key.Escape)) BtnExit();
+        // the back key (Esc, or the pad's Back) held: the first frame opens the dialog, the rest find it open
+        if (Input.GetKey(Key.Escape) || Input.GetGamepadButton(GamepadButton.Back)) BtnExit();
     }
 
     protected override void OnApplicationQuit() => Analytics.LogEvent("MainMenu", "QuitGame", 1);

@@ -74,8 +74,8 @@ public static class LandScene
 
         var canvas = UIObjects.CreateCanvas(world, "LandCanvas", 10).SceneObject;
         int night = GamePrefs.LevelIndex(GamePrefs.GetCurrentLevelNumber() < 1 ? 1 : GamePrefs.GetCurrentLevelNumber()) + 1;
-        MenuKit.Text(canvas, "Heading", "NIGHT - " + night.ToString(CultureInfo.InvariantCulture), 62, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(760, 80), bold: true);
-        MenuKit.Text(canvas, "Line", "You made it to the nursery. The lights are still on.", 28, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(1000, 40));
+        MenuKit.Text(canvas, "Heading", "NIGHT - " + night.ToString(CultureInfo.InvariantCulture), 62, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(760, 80), bold: true);
+        MenuKit.Text(canvas, "Line", "You made it to the nursery. The lights are still on.", 28, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -134), new Vector2(1000, 40));
         var replay = canvas.AddComponent(new Replay());
         var back = canvas.AddComponent(new LandBack());
         MenuKit.Button(canvas, "BtnReplay", "DRIVE AGAIN", new Vector2(1f, 0f), new Vector2(-190, 52), new Vector2(300, 72), true, replay.BtnReplay, 34);

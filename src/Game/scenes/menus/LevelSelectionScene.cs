@@ -32,7 +32,7 @@ public static class LevelSelectionScene
         var canvas = UIObjects.CreateCanvas(world, "SelectionCanvas", 10).SceneObject;
         var shade = UIObjects.CreateElement("Shade", canvas).Stretch().SceneObject;
         shade.AddComponent(new Image { Color = HudPalette.Night.WithAlpha(0.6f), RaycastTarget = false });
-        MenuKit.Text(canvas, "Title", "CHOOSE YOUR NIGHT", 72, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(1000, 90), bold: true);
+        MenuKit.Text(canvas, "Title", "CHOOSE YOUR NIGHT", 64, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -84), new Vector2(1000, 80), bold: true);
 
         var grid = UIObjects.CreateElement("Levels", canvas).Stretch().SceneObject;
         int n = GamePrefs.LevelCount;
@@ -66,7 +66,7 @@ public static class LevelSelectionScene
         MenuKit.Button(nav, "BtnStart", "START NIGHT", new Vector2(1f, 0f), new Vector2(-190, 52), new Vector2(300, 72), true, sel.BtnStart, 36);
 
         var panels = UIObjects.CreateCanvas(world, "SelectionPanels", HudLayers.Panels).SceneObject;
-        var confirm = MenuKit.Popup(panels, "UnlockConfirmation", new Vector2(680, 400), "UNLOCK THE NEXT NIGHT?", out var confirmBox);
+        var confirm = MenuKit.Popup(panels, "UnlockConfirmation", new Vector2(680, 400), "UNLOCK A NIGHT?", out var confirmBox);
         MenuKit.Text(confirmBox, "Body", "Watch a short advertisement to the end and the next night opens.", 28, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(600, 80));
         MenuKit.Button(confirmBox, "BtnWatch", "WATCH", new Vector2(0.5f, 0f), new Vector2(-150, 70), new Vector2(260, 72), true, ad.ShowRewardedAd);
         MenuKit.Button(confirmBox, "BtnNoAd", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(150, 70), new Vector2(260, 72), false, sel.NoAd);

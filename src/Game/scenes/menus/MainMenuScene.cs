@@ -27,8 +27,8 @@ public static class MainMenuScene
         var canvas = UIObjects.CreateCanvas(world, "MenuCanvas", 10).SceneObject;
         var shade = UIObjects.CreateElement("Shade", canvas).Stretch().SceneObject;
         shade.AddComponent(new Image { Color = HudPalette.Night.WithAlpha(0.35f), RaycastTarget = false });
-        MenuKit.Text(canvas, "Title", "NIGHT NURSERY", 104, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1100, 130), bold: true);
-        MenuKit.Text(canvas, "Tagline", "Ten night shifts. One baby. Do not fall asleep.", 30, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -188), new Vector2(1000, 44));
+        MenuKit.Text(canvas, "Title", "NIGHT NURSERY", 104, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -122), new Vector2(1100, 120), bold: true);
+        MenuKit.Text(canvas, "Tagline", "Ten night shifts. One baby. Do not fall asleep.", 30, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -196), new Vector2(1000, 44));
 
         var column = UIObjects.CreateElement("Buttons", canvas).Stretch().SceneObject;
         var top = new Vector2(0.5f, 1f);

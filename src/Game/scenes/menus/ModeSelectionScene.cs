@@ -67,8 +67,8 @@ public static class ModeSelectionScene
         }
 
         var canvas = UIObjects.CreateCanvas(world, "ModeCanvas", 10).SceneObject;
-        MenuKit.Text(canvas, "Title", "CHOOSE YOUR RIDE", 64, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(1000, 84), bold: true);
-        var name = MenuKit.Text(canvas, "CarName", "", 34, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -118), new Vector2(800, 46), bold: true);
+        MenuKit.Text(canvas, "Title", "CHOOSE YOUR RIDE", 64, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(1000, 80), bold: true);
+        var name = MenuKit.Text(canvas, "CarName", "", 34, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -136), new Vector2(800, 46), bold: true);
         var left = MenuKit.Button(canvas, "BtnLeft", "<", new Vector2(0f, 0.5f), new Vector2(90, 60), new Vector2(96, 120), false, sel.BtnLeft, 64);
         var right = MenuKit.Button(canvas, "BtnRight", ">", new Vector2(1f, 0.5f), new Vector2(-90, 60), new Vector2(96, 120), false, sel.BtnRight, 64);
         canvas.AddComponent(new CarNameLabel { Selection = sel, Label = name, Left = left, Right = right });

@@ -49,6 +49,39 @@ public sealed class DrawPreparationTests
     }
 
     [Fact]
+    public void Lamps_inside_a_large_draw_are_still_picked_nearest_its_middle_first()
+    {
+        var host = HeadlessHost.Create();
+        // a room-sized draw (radius 6) with twelve lamps inside it, the room's own one nearest the middle but listed last
+        int[] order = [5, 2, 4, 3, 6, 1, 5, 4, 3, 2, 5, 0];
+        var lights = Lights(host, [.. order.Select((d, i) => (LightType.Point, new Vector3(d, i * 0.01f, 0), 8f, 1f))]);
+        var picker = new LightPicker(8);
+        var list = new DrawList();
+        var item = new DrawItem();
+        picker.Pick(lights, Vector3.Zero, 6f, list, ref item);
+        var picked = Picked(list, item);
+        Assert.Equal(8, picked.Count);
+        Assert.Equal(0f, picked[0].X);
+        Assert.DoesNotContain(picked, p => p.X == 6f);
+    }
+
+    [Fact]
+    public void A_lamp_lights_only_the_draws_that_share_one_of_its_rendering_layers()
+    {
+        var host = HeadlessHost.Create();
+        var lights = Lights(host, (LightType.Point, new Vector3(1, 0, 0), 5f, 1f), (LightType.Point, new Vector3(2, 0, 0), 5f, 1f));
+        lights[0].RenderingLayers = 1 << 1; // the floor below's lamp
+        var picker = new LightPicker(8);
+        var list = new DrawList();
+        ref var upstairs = ref list.Add();
+        picker.Pick(lights, Vector3.Zero, 0.5f, list, ref upstairs, ReadOnlySpan<Light?>.Empty, 1 << 2);
+        ref var downstairs = ref list.Add();
+        picker.Pick(lights, Vector3.Zero, 0.5f, list, ref downstairs, ReadOnlySpan<Light?>.Empty, 1 << 1);
+        Assert.Equal([new Vector3(2, 0, 0)], Picked(list, list.Items[0]));
+        Assert.Equal([new Vector3(1, 0, 0), new Vector3(2, 0, 0)], Picked(list, list.Items[1]));
+    }
+
+    [Fact]
     public void Directional_lights_come_first_and_lamps_out_of_reach_or_off_are_left_out()
     {
         var host = HeadlessHost.Create();

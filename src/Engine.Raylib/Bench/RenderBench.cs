@@ -27,6 +27,9 @@ public static unsafe class RenderBench
         int uploadsBefore = scene.Uploads;
 
         long engineTicks = 0, rawTicks = 0, engineBytes = 0, stepBytes = 0, resolveTicks = 0;
+        // processor time of the whole process (the software rasteriser's threads too): steadier than the clock on a busy machine
+        using var self = Process.GetCurrentProcess();
+        TimeSpan engineCpu = TimeSpan.Zero, rawCpu = TimeSpan.Zero;
         int engineFrames = 0, rawFrames = 0;
         var total = Stopwatch.StartNew();
         var watch = new Stopwatch();
@@ -36,6 +39,8 @@ public static unsafe class RenderBench
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
+            self.Refresh();
+            var cpu0 = self.TotalProcessorTime;
             watch.Restart();
             RL.BeginDrawing();
             if (engine)
@@ -53,6 +58,10 @@ public static unsafe class RenderBench
             }
             host.Present();
             watch.Stop();
+            self.Refresh();
+            var cpu = self.TotalProcessorTime - cpu0;
+            if (engine) engineCpu += cpu;
+            else rawCpu += cpu;
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             if (engine)
             {
@@ -75,11 +84,15 @@ public static unsafe class RenderBench
             RawFrames = rawFrames,
             EngineSeconds = (double)engineTicks / Stopwatch.Frequency,
             RawSeconds = (double)rawTicks / Stopwatch.Frequency,
+            EngineCpuMsPerFrame = engineFrames == 0 ? 0 : engineCpu.TotalMilliseconds / engineFrames,
+            RawCpuMsPerFrame = rawFrames == 0 ? 0 : rawCpu.TotalMilliseconds / rawFrames,
             ResolveMicroseconds = engineFrames == 0 ? 0 : resolveTicks * 1e6 / Stopwatch.Frequency / engineFrames,
             EngineBytesPerFrame = engineFrames == 0 ? 0 : (double)engineBytes / engineFrames,
             StepBytesPerFrame = engineFrames == 0 ? 0 : (double)stepBytes / engineFrames,
             UploadsDuringBench = scene.Uploads - uploadsBefore,
             DrawItems = scene.List.Count,
+            ShadowDraws = scene.ShadowDraws,
+            ShadowViews = scene.ShadowViews,
             UiCommands = ui.CommandCount,
             StartToFirstFrameSeconds = host.StartToFirstFrameSeconds ?? double.NaN,
         };
@@ -112,6 +125,8 @@ public static unsafe class RenderBench
 
         public void Draw(SceneRenderer scene, UiRenderer ui)
         {
+            // the shadow views as the engine listed them last
+            if (scene.HasCamera) scene.Shadows?.Submit();
             RL.ClearBackground(scene.ClearColor);
             if (scene.HasCamera)
             {
@@ -120,6 +135,8 @@ public static unsafe class RenderBench
                 Rlgl.SetMatrixModelView(Matrix4x4.Transpose(scene.View));
                 // the scene-wide values as the engine path set them last
                 scene.SetSceneUniforms();
+                const int shadowSlot = (int)LitShader.ShadowMapSlot;
+                _material.Maps[shadowSlot].Texture = scene.Shader.Material.Maps[shadowSlot].Texture;
                 var eye = scene.Eye;
                 RL.SetShaderValue(_shader, _viewPos, &eye, ShaderUniformDataType.Vec3);
                 Rlgl.EnableBackfaceCulling();
@@ -139,6 +156,7 @@ public static unsafe class RenderBench
                     RL.SetShaderValue(_shader, _uv, &uv, ShaderUniformDataType.Vec4);
                     RL.SetShaderValue(_shader, _unlit, &unlit, ShaderUniformDataType.Float);
                     RL.SetShaderValue(_shader, _lightCount, &n, ShaderUniformDataType.Int);
+                    scene.Shader.SetShadowIndices(item.Shadow0, item.Shadow1);
                     if (n > 0)
                     {
                         fixed (Vector4* p = &list.LightPosRange[item.LightStart]) RL.SetShaderValueV(_shader, _lightPos, p, ShaderUniformDataType.Vec4, n);
@@ -150,7 +168,9 @@ public static unsafe class RenderBench
                 Rlgl.EnableDepthMask();
                 Rlgl.SetCullFace(1);
                 scene.DrawParticles();
+                ui.SubmitWorld();
                 RL.EndMode3D();
+                scene.DrawFinish();
             }
             var fonts = ui.Fonts;
             foreach (ref readonly var c in ui.Commands) UiRenderer.SubmitOne(in c, fonts);

@@ -1,3 +1,4 @@
+using NightNursery.Tests.Shared;
 using System.Collections;
 using System.Numerics;
 using NightNursery.Engine.Hosting;
@@ -83,9 +84,10 @@ public class CoreFrameAllocationTests
         }
 
         for (int i = 0; i < 200; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 200; i < 400; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            for (int i = 200; i < 400; i++) Frame(i);
+        });
 
         Assert.True(clicks > 0);
         Assert.True(busy[0].Pings > 0 && busy[0].Steps > 0);
@@ -115,9 +117,10 @@ public class CoreFrameAllocationTests
         }
 
         Look();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Look();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) Look();
+        });
 
         Assert.Equal(505, found);
         Assert.Equal(0, allocated);

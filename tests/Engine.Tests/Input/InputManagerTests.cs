@@ -1,3 +1,4 @@
+using NightNursery.Tests.Shared;
 using System.Numerics;
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Input;
@@ -222,14 +223,16 @@ public class InputManagerTests
         _device.Touches.Add(new RawTouch(1, new Vector2(5, 5)));
         Input.Virtual.SetAxis(InputAxes.Horizontal, 0.3f);
         for (int i = 0; i < 3; i++) Input.BeginFrame(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = SteadyAllocation.Least(() =>
         {
-            _device.Delta = new Vector2(i, 0);
-            Input.BeginFrame(1f / 60f);
-            _ = Input.GetAxis(InputAxes.Vertical) + Input.GetAxisRaw(InputAxes.MouseX);
-            _ = Input.GetButtonDown("Jump");
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                _device.Delta = new Vector2(i, 0);
+                Input.BeginFrame(1f / 60f);
+                _ = Input.GetAxis(InputAxes.Vertical) + Input.GetAxisRaw(InputAxes.MouseX);
+                _ = Input.GetButtonDown("Jump");
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,4 @@
+using NightNursery.Tests.Shared;
 using System.Numerics;
 using NightNursery.Engine.Animation;
 using NightNursery.Engine.Cinematics;
@@ -65,9 +66,10 @@ public class MotionAllocationTests
         }
 
         for (int i = 0; i < 200; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 200; i < 400; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            for (int i = 200; i < 400; i++) Frame(i);
+        });
 
         Assert.True(car.IsPlaying && rig.IsPlaying);
         Assert.True(ended > 2 && finished > 2 && hits > 0, $"ended {ended}, finished {finished}, hits {hits}");

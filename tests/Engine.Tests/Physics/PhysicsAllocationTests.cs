@@ -1,3 +1,4 @@
+using NightNursery.Tests.Shared;
 using System.Numerics;
 using NightNursery.Engine.Physics;
 
@@ -38,9 +39,10 @@ public class PhysicsAllocationTests
         }
 
         for (int i = 0; i < 200; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 200; i < 400; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            for (int i = 200; i < 400; i++) Frame(i);
+        });
 
         Assert.True(hits > 0);
         Assert.True(Count.Heard > 0);

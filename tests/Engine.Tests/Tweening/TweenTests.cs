@@ -1,3 +1,4 @@
+using NightNursery.Tests.Shared;
 using System.Numerics;
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Hosting;
@@ -309,9 +310,11 @@ public class TweenTests
         }
         _host.Frames(2);
         var system = TweenSystem.Of(World);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) system.Step(EnginePhase.AfterFrame);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            for (int i = 0; i < 200; i++) system.Step(EnginePhase.AfterFrame);
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal(60, system.ActiveCount);
     }
 

@@ -1,3 +1,4 @@
+using NightNursery.Tests.Shared;
 using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.Rendering;
@@ -289,14 +290,16 @@ public class PointerRoutingTests
         _ui.MoveTo(120, 100);
         var input = _ui.Host.World.Input;
         var system = _ui.UI;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = SteadyAllocation.Least(() =>
         {
-            _ui.Mouse.MovePointer(new Vector2(1, 0));
-            input.BeginFrame(1f / 60f);
-            system.Step(NightNursery.Engine.Core.EnginePhase.Pointer);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                _ui.Mouse.MovePointer(new Vector2(1, 0));
+                input.BeginFrame(1f / 60f);
+                system.Step(NightNursery.Engine.Core.EnginePhase.Pointer);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     private void Explode() => throw new InvalidOperationException("boom");

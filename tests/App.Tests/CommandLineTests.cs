@@ -52,7 +52,7 @@ public sealed class CommandLineTests
     {
         using var dir = new TempDataDir();
         string dump = dir.File("state.json");
-        var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "1", "--state-dump", dump, "--state-dump-every", "5"]);
+        var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--scene", "render-check", "--quit-after", "1", "--state-dump", dump, "--state-dump-every", "5"]);
         Assert.True(r.ExitCode == 0, r.Output);
         // the interval (5 s) never came: this is the dump written at quit
         using var doc = StateDumpFile.Read(dump);

@@ -25,7 +25,7 @@ public sealed class SettingsTests
         Assert.Equal(1600, s.GetInt("Window:Width", 0)); // file over default
         Assert.Equal(1000, s.GetInt("Window:Height", 0)); // command line over file
         Assert.Equal(48, s.GetInt("Ui:FontSize", 0));
-        Assert.Equal("render-check", s.GetString("App:FirstScene", "")); // default kept
+        Assert.Equal("LoadingScene", s.GetString("App:FirstScene", "")); // default kept
         Assert.DoesNotContain(log.Recent, l => l.Level >= LogLevel.Warning);
     }
 

@@ -1,6 +1,7 @@
 using NightNursery.App.RenderCheck;
 using NightNursery.Engine.Core;
 using NightNursery.Game.Scenes;
+using NightNursery.Game.Scenes.Menus;
 
 namespace NightNursery.App.Hosting;
 
@@ -19,5 +20,6 @@ internal static class AppScenes
         world.Scenes.Register(Game.Scenes.KitDemo.KitDemoScene.Name, Game.Scenes.KitDemo.KitDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
         world.Scenes.Register(Game.Scenes.Fly.FlyDemoScene.Name, Game.Scenes.Fly.FlyDemoScene.Build);
+        MenuSceneList.Register(world);
     }
 }

@@ -1,0 +1,283 @@
+using System.Collections;
+using NightNursery.Engine.Audio;
+using NightNursery.Engine.Input;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.Scenes;
+using NightNursery.Engine.Sequences;
+using NightNursery.Engine.UI;
+using NightNursery.Game.Ads;
+using NightNursery.Game.Core;
+using NightNursery.Game.Platform.Haptics;
+
+namespace NightNursery.Game.Menus;
+
+/// <summary>
+/// The main menu: applies the stored sound, music and vibration settings, asks for the privacy
+/// policy on the first run (the ads start only once it is accepted), and offers play, settings,
+/// rate-us, more games, the privacy page and the exit dialog (also on Esc, the back key).
+/// Play acts once: further presses while the level selection loads start nothing.
+/// </summary>
+public sealed class MainMenu : Behaviour
+{
+    public const float PlayWaitSeconds = 2f;
+
+    public static MainMenu? Static => Engine.Core.SceneStatic<MainMenu>.Value;
+
+    public AsyncLoad? bar;
+    public SceneObject? Dailog;
+    public SceneObject? policy;
+    public SceneObject? loading;
+    public SceneObject? setting;
+    public SceneObject? btnSound, btnMusic, btnVibration;
+    public AudioSource? click;
+    public AudioSource? playButton;
+    public Sprite?[] sound = new Sprite?[2];
+    public Sprite?[] vibration = new Sprite?[2];
+    public Sprite?[] music = new Sprite?[2];
+    public bool isPress;
+    public bool isVibrate, isSound, isMusic;
+
+    private bool _playing;
+
+    /// <summary>True once play was pressed.</summary>
+    public bool Playing => _playing;
+
+    private AudioSystem Audio => AudioSystem.For(World);
+
+    private AudioSource? MenuMusic =>
+        BgSoundController.Static is { IsDestroyed: false } holder && holder.Music is { } m ? m
+        : World.Scenes.Find(MenuScenes.MenuMusicObject)?.GetComponent<AudioSource>();
+
+    protected override void OnCreate() => World.Statics.Set(this);
+
+    protected override void OnDestroyed() => World.Statics.Clear(this);
+
+    protected override void OnFirstFrame()
+    {
+        Time.TimeScale = 1f;
+        isPress = isVibrate = isSound = isMusic = false;
+        if (GameManager.Instance.isSound) Audio.Paused = false;
+        if (MenuMusic is { } m)
+        {
+            m.IgnoreListenerPause = true;
+            if (!m.IsPlaying) m.Play();
+        }
+        CheckAtStart();
+        World.Services.ScreenSleep.KeepAwake = true;
+        SetMusicVolume(GameManager.Instance.isMusic);
+        bool icons;
+        if (GamePrefs.GetPolicy() != 0)
+        {
+            MobAdsNetwork.instance?.InitializeAds();
+            icons = true;
+        }
+        else
+        {
+            isPress = true;
+            policy?.SetActive(true);
+            // kept as it always was: written when the dialog is shown; house ads send nothing on it
+            World.Prefs.SetInt(MobAdsNetwork.ConsentKey, 1);
+            icons = false;
+        }
+        SetIconsCanvas(icons);
+        Analytics.initialize(true);
+        ServerIconAD.serverAdInstance?.EnableMenuIconAd();
+    }
+
+    protected override void OnFrame()
+    {
+        // the back key (Esc, or the pad's Back) held: the first frame opens the dialog, the rest find it open
+        if (Input.GetKey(Key.Escape) || Input.GetGamepadButton(GamepadButton.Back)) BtnExit();
+    }
+
+    protected override void OnApplicationQuit() => Analytics.LogEvent("MainMenu", "QuitGame", 1);
+
+    public void CheckAtStart()
+    {
+        if (GamePrefs.GetVibration() == 0) GamePrefs.SetVibration(2);
+        if (GamePrefs.GetSound() == 0) GamePrefs.SetSound(2);
+        if (GamePrefs.GetMusic() == 0) GamePrefs.SetMusic(2);
+        var gm = GameManager.Instance;
+
+        bool vib = GamePrefs.GetVibration() == 2;
+        gm.isVibrate = vib;
+        Show(btnVibration, vibration, vib);
+        isVibrate = !vib;
+
+        bool snd = GamePrefs.GetSound() == 2;
+        gm.isSound = snd;
+        Show(btnSound, sound, snd);
+        isSound = !snd;
+        Audio.Paused = !snd;
+
+        bool mus = GamePrefs.GetMusic() == 2;
+        gm.isMusic = mus;
+        Show(btnMusic, music, mus);
+        isMusic = !mus;
+        SetMusicVolume(mus);
+    }
+
+    public void HandleVibration()
+    {
+        bool on = isVibrate;
+        isVibrate = !on;
+        Show(btnVibration, vibration, on);
+        GameManager.Instance.isVibrate = on;
+        GamePrefs.SetVibration(on ? 2 : 1);
+        if (on) Haptics.MediumImpact();
+    }
+
+    public void HandleSound()
+    {
+        bool on = isSound;
+        isSound = !on;
+        Show(btnSound, sound, on);
+        GameManager.Instance.isSound = on;
+        GamePrefs.SetSound(on ? 2 : 1);
+        Audio.Paused = !on;
+    }
+
+    public void HandleMusic()
+    {
+        bool on = isMusic;
+        isMusic = !on;
+        Show(btnMusic, music, on);
+        GameManager.Instance.isMusic = on;
+        GamePrefs.SetMusic(on ? 2 : 1);
+        SetMusicVolume(on);
+    }
+
+    public void BtnExit()
+    {
+        if (isPress) return;
+        isPress = true;
+        Dailog?.SetActive(true);
+        SetIconsCanvas(false);
+    }
+
+    public void BtnYes()
+    {
+        Click();
+        World.Quit();
+    }
+
+    public void BtnNo()
+    {
+        Click();
+        isPress = false;
+        Dailog?.SetActive(false);
+        SetIconsCanvas(true);
+    }
+
+    public void BtnSetting()
+    {
+        if (isPress) return;
+        Click();
+        isPress = true;
+        setting?.SetActive(true);
+        SetIconsCanvas(false);
+    }
+
+    public void BtnCross()
+    {
+        Click();
+        isPress = false;
+        setting?.SetActive(false);
+        SetIconsCanvas(true);
+    }
+
+    public void BtnPrivacyPolicy()
+    {
+        if (isPress) return;
+        Click();
+        isPress = true;
+        policy?.SetActive(true);
+        SetIconsCanvas(false);
+    }
+
+    public void BtnAccept()
+    {
+        Click();
+        isPress = false;
+        GamePrefs.SetPolicy(1);
+        policy?.SetActive(false);
+        MobAdsNetwork.instance?.InitializeAds();
+        SetIconsCanvas(true);
+    }
+
+    public void BtnDecline()
+    {
+        Click();
+        isPress = false;
+        policy?.SetActive(false);
+    }
+
+    public void BtnSiteLink()
+    {
+        Click();
+        Open(MenuLinks.PrivacyPolicy(World.Settings, out string why), why);
+    }
+
+    public void BtnMoreGames()
+    {
+        Click();
+        Open(MenuLinks.DeveloperPage(World.Settings, out string why), why);
+    }
+
+    public void BtnRateUs()
+    {
+        Click();
+        GamePrefs.SetRateUs(1);
+        Analytics.LogEvent("MainMenu", "RateUs", 1);
+        MobAdsNetwork.instance?.RateUs();
+    }
+
+    public void BtnPlay()
+    {
+        // a second press would start a second load behind the first
+        if (_playing) return;
+        _playing = true;
+        playButton?.Play();
+        isPress = true;
+        loading?.SetActive(true);
+        StartSequence(LevelLoad());
+    }
+
+    private IEnumerator LevelLoad()
+    {
+        SetIconsCanvas(false);
+        ServerIconAD.serverAdInstance?.DisableMenuIconAd();
+        yield return Wait.Seconds(PlayWaitSeconds);
+        Analytics.LogEvent("MainMenu", "PlayButtonClicked", 1);
+        bar = MenuScenes.LoadAsync(World, MenuScenes.LevelSelection);
+    }
+
+    private void Open(string? url, string why)
+    {
+        if (url is null)
+        {
+            World.Log.Warning("menus: no page to open: " + why);
+            return;
+        }
+        if (!World.Services.Links.Open(url)) World.Log.Warning("menus: the system could not open " + url);
+    }
+
+    private void Click() => click?.Play();
+
+    private void SetMusicVolume(bool on)
+    {
+        if (MenuMusic is { } m) m.Volume = on ? 1f : 0f;
+    }
+
+    private static void Show(SceneObject? button, Sprite?[] images, bool on)
+    {
+        if (button?.GetComponent<Image>() is not { } image || images is null || images.Length < 2) return;
+        image.Sprite = images[on ? 1 : 0];
+    }
+
+    private void SetIconsCanvas(bool on)
+    {
+        if (World.Scenes.Find(MenuScenes.IconsCanvasObject)?.GetComponent<Canvas>() is { } canvas) canvas.Enabled = on;
+    }
+}

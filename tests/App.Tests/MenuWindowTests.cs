@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using NightNursery.App.Tests.Support;
+
+namespace NightNursery.App.Tests;
+
+/// <summary>
+/// A first launch in a real window, played with a real X client: the buttons' rectangles come from
+/// the state dump, xdotool moves the pointer there and clicks. Then a second launch reads what the
+/// first one kept.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class MenuWindowTests
+{
+    [SkippableFact]
+    public void A_first_launch_accepts_the_policy_sets_the_settings_unlocks_night_2_and_quits_and_the_next_launch_keeps_it()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        string[] fast = ["--setting", "Ads:LoadSeconds=0.5", "--setting", "Ads:RewardedSeconds=2", "--setting", "Ads:CloseDelaySeconds=1"];
+        using (var app = AppRun.Start(["--data-dir", dir.Path, "--quit-after", "300", "--state-dump", dump, "--state-dump-every", "0.1", .. fast]))
+        {
+            string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+            Xdotool.Run("windowraise", window);
+            Assert.Equal("LoadingScene", Poll(() => Scene(dump), app, "the boot scene"));
+
+            Click(app, dump, window, "MenuPanels/Policy/Panel/BtnAccept");
+            Click(app, dump, window, "MenuCanvas/Buttons/BtnSetting");
+            Click(app, dump, window, "MenuPanels/Setting/Panel/BtnSound");
+            Click(app, dump, window, "MenuPanels/Setting/Panel/BtnMusic");
+            Click(app, dump, window, "MenuPanels/Setting/Panel/BtnVibration");
+            Poll(() => Text(dump, "MenuPanels/Setting/Panel/BtnVibrationState") == "OFF" ? "" : null, app, "the vibration toggle to show OFF");
+            Assert.Equal((1, 1, 1), (Pref(dir, "Sound"), Pref(dir, "Music"), Pref(dir, "Vibration")));
+            Click(app, dump, window, "MenuPanels/Setting/Panel/BtnCross");
+            Click(app, dump, window, "MenuCanvas/Buttons/BtnPlay");
+            Poll(() => Scene(dump) == "1_LevelSelection" ? "" : null, app, "the level selection");
+
+            // the badge, the confirmation, the house ad watched to the end, its close button
+            Poll(() =>
+            {
+                Click(app, dump, window, "SelectionCanvas/Levels/Level2/WatchAd");
+                Click(app, dump, window, "SelectionPanels/UnlockConfirmation/Panel/BtnWatch");
+                Thread.Sleep(300);
+                if (Find(dump, "SelectionPanels/NoAdAvailable/Panel/BtnOk") is null) return "";
+                Click(app, dump, window, "SelectionPanels/NoAdAvailable/Panel/BtnOk");
+                return null;
+            }, app, "a rewarded ad to be ready");
+            string close = Poll(() => Find(dump, "/Close", suffix: true)?.GetProperty("path").GetString(), app, "the ad's close button")!;
+            Thread.Sleep(1500);
+            Click(app, dump, window, close);
+            Poll(() => Unlocked(dump) == 2 ? "" : null, app, "night 2 to unlock");
+
+            // Esc goes back to the menu; Esc there opens the exit dialog, and yes quits
+            Xdotool.Run("key", "--window", window, "Escape");
+            Poll(() => Scene(dump) == "0_MainMenu" ? "" : null, app, "the main menu");
+            Thread.Sleep(300);
+            Xdotool.Run("key", "--window", window, "Escape");
+            Click(app, dump, window, "MenuPanels/Dailog/Panel/BtnYes");
+            var result = app.WaitForExit(TimeSpan.FromSeconds(20));
+            Assert.True(result.ExitCode == 0, result.Output);
+        }
+
+        string second = dir.File("second.json");
+        var again = AppRun.Run(["--data-dir", dir.Path, "--headless", "--scene", "1_LevelSelection", "--quit-after", "1", "--state-dump", second, "--state-dump-every", "5"]);
+        Assert.True(again.ExitCode == 0, again.Output);
+        Assert.Equal(2, Unlocked(second));
+        Assert.NotNull(Find(second, "SelectionCanvas/Levels/Level3/WatchAd"));
+        Assert.Equal((1, 1, 1), (Pref(dir, "Sound"), Pref(dir, "Music"), Pref(dir, "Vibration")));
+        Assert.Equal(1, Pref(dir, "Policy"));
+    }
+
+    private static void Click(AppRun app, string dump, string window, string path)
+    {
+        var (x, y, w, h) = Poll(() => Find(dump, path) is { } b ? StateDumpFile.Rect(b) : ((int, int, int, int)?)null, app, path)!.Value;
+        string cx = (x + w / 2).ToString(CultureInfo.InvariantCulture);
+        string cy = (y + h / 2).ToString(CultureInfo.InvariantCulture);
+        Xdotool.Run("mousemove", "--window", window, cx, cy);
+        Thread.Sleep(150);
+        Xdotool.Run("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool.Run("mouseup", "1");
+        Thread.Sleep(250);
+    }
+
+    private static JsonElement? Find(string dump, string path, bool suffix = false)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        if (doc is null) return null;
+        foreach (var b in doc.RootElement.GetProperty("buttons").EnumerateArray())
+        {
+            string p = b.GetProperty("path").GetString() ?? "";
+            if (suffix ? p.EndsWith(path, StringComparison.Ordinal) : p == path) return b.Clone();
+        }
+        return null;
+    }
+
+    private static string? Scene(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc?.RootElement.GetProperty("scene").GetString();
+    }
+
+    private static int? Unlocked(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc?.RootElement.GetProperty("unlockedLevel").GetInt32();
+    }
+
+    private static string? Text(string dump, string path)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc is null ? null : StateDumpFile.Text(doc, path)?.GetProperty("text").GetString();
+    }
+
+    private static int Pref(TempDataDir dir, string key)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
+        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetProperty("int").GetInt32() : 0;
+    }
+
+    private static T? Poll<T>(Func<T?> probe, AppRun app, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(40))
+        {
+            var v = probe();
+            if (v is not null) return v;
+            if (app.HasExited)
+            {
+                Skip.If(app.Stderr.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
+                Assert.Fail($"the game ended while waiting for {what}:\n{app.Stderr}");
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"timed out waiting for {what}:\n{app.Stderr}");
+        return default;
+    }
+}

@@ -56,7 +56,10 @@ public sealed class RagdollHandler : Behaviour
         if (SceneObject.GetComponent<Rigidbody>() is { } own) own.IsKinematic = false;
     }
 
-    /// <summary>Ragdoll physics on (<paramref name="active"/>) or off for this object and everything under it; triggers are left alone.</summary>
+    /// <summary>
+    /// Ragdoll physics on (<paramref name="active"/>) or off for this object and everything under it;
+    /// triggers are left alone, and this object's own collider stays off while its limbs are loose.
+    /// </summary>
     public void DisableRagdoll(bool active)
     {
         _bodies.Clear();
@@ -64,9 +67,13 @@ public sealed class RagdollHandler : Behaviour
         foreach (var rb in _bodies) rb.IsKinematic = !active;
         _colliders.Clear();
         SceneObject.CollectInChildren(_colliders, includeInactive: true);
+        // the carry box around the whole body stays off while the limbs are loose inside it, or it
+        // would shove them apart; limbs of their own (bodies below this one) make it such a box
+        bool enclosesLimbs = _bodies.Count > 1;
         foreach (var c in _colliders)
         {
-            if (!c.IsTrigger) c.Enabled = active;
+            if (c.IsTrigger) continue;
+            c.Enabled = active && !(enclosesLimbs && c.SceneObject == SceneObject);
         }
         _bodies.Clear();
         _colliders.Clear();

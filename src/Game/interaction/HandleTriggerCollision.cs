@@ -63,7 +63,7 @@ public sealed class HandleTriggerCollision : Behaviour
             if (!_inside.Contains(other)) _inside.Add(other);
             return;
         }
-        Accept(other.SceneObject);
+        Accept(other);
     }
 
     protected override void OnTriggerLeave(Collider other) => _inside.Remove(other);
@@ -81,7 +81,7 @@ public sealed class HandleTriggerCollision : Behaviour
             }
             if (IsHeld(c.SceneObject)) continue;
             _inside.Clear();
-            Accept(c.SceneObject);
+            Accept(c);
             return;
         }
     }
@@ -103,14 +103,16 @@ public sealed class HandleTriggerCollision : Behaviour
         return mine is not null && mine.Bounds.Intersects(c.Bounds);
     }
 
-    private void Accept(SceneObject prop)
+    private void Accept(Collider entered)
     {
+        var prop = entered.SceneObject;
         once = true;
-        temp = prop;
-        if (prop.GetComponent<Rigidbody>() is { } rb) rb.IsKinematic = true;
-        // the prop's own main collider: a box on the scene's props, whatever shape on ours
-        var main = (Collider?)prop.GetComponent<BoxCollider>() ?? prop.GetComponent<Collider>();
-        if (main is not null) main.Enabled = false;
+        // the whole carried prop glides, even when the collider that came in is one of its parts
+        temp = prop.GetComponentInParent<Carryable>()?.SceneObject ?? prop;
+        // the body that carries the collider, which may sit on a part of the prop
+        if ((entered.AttachedRigidbody ?? prop.GetComponent<Rigidbody>()) is { } rb) rb.IsKinematic = true;
+        var main = (Collider?)prop.GetComponent<BoxCollider>() ?? entered;
+        main.Enabled = false;
         Haptics.MediumImpact();
         if (obj == objectType.Bottle) FeedBaby();
         else PacifierGiven();

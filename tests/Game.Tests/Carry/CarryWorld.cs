@@ -6,13 +6,14 @@ using NightNursery.Game.Art.Baby;
 using NightNursery.Game.Core;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Scenes.Baby;
 using NightNursery.Game.Tests.Kit;
 
 namespace NightNursery.Game.Tests.Carry;
 
 /// <summary>
 /// The kit's room with the game's carry hooks, a real baby rig standing in front of the player (a
-/// carryable with <see cref="BabyController"/> on its root and <see cref="IKControl"/> on its model),
+/// carryable wired as the game wires it),
 /// the gameplay sound sources (long silent clips, so a played one stays playing), and a log of the
 /// nights' operations that were called, at the chosen night.
 /// </summary>
@@ -44,19 +45,10 @@ internal sealed class CarryWorld
         var babies = World.CreateObject("Babies");
         Rig = BabyBuilder.Build(babies);
         Rig.Root.Transform.Position = new Vector3(0f, 0.4f, 1.2f);
-        Baby = Rig.Root.AddComponent(new Carryable());
-        Controller = Rig.Root.AddComponent(new BabyController());
-        IK = Rig.Model.AddComponent(new IKControl
-        {
-            player = Rig.Model.Transform,
-            IKPoints = new IKControl.IKPointsClass
-            {
-                rightHand = Rig.RightHandTarget.Transform,
-                leftHand = Rig.LeftHandTarget.Transform,
-                rightFoot = Rig.RightFootTarget.Transform,
-                leftFoot = Rig.LeftFootTarget.Transform,
-            },
-        });
+        var carried = CarriedBaby.Wire(Rig);
+        Baby = carried.Carryable;
+        Controller = carried.Controller;
+        IK = carried.IK;
 
         var calls = LevelCalls.Of(World);
         for (int n = 1; n <= 10; n++)

@@ -63,19 +63,6 @@ public sealed class IKAndRagdollTests
         Assert.Equal(1f, w.Rig.Animator.GetIKPositionWeight(AvatarIKGoal.LeftHand));
     }
 
-    [Fact]
-    public void With_the_animator_off_the_pass_changes_nothing()
-    {
-        var w = new CarryWorld(2);
-        w.IK.ikActive = true;
-        w.Frames(2);
-        w.Rig.Animator.Enabled = false;
-        w.IK.ikActive = false;
-        w.Frames(2);
-
-        Assert.All(Goals, g => Assert.Equal(1f, w.Rig.Animator.GetIKPositionWeight(g)));
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -18,7 +18,8 @@ public sealed class BgSoundController : Behaviour
     {
         if (World.Statics.Get<BgSoundController>() is { IsDestroyed: false } other && other != this)
         {
-            Enabled = false;
+            // switched off first, so a music source on the copy never starts playing
+            SceneObject.SetActive(false);
             World.Destroy(SceneObject);
             return;
         }

@@ -90,4 +90,21 @@ public class CameraHandlerTests
         Wheel(5f);
         Assert.Equal(50f, _cam.FieldOfView);
     }
+
+    [Theory]
+    [InlineData(960f, 360f, -5f, -10f)] // a quarter window right: the floor follows, the camera goes five units left
+    [InlineData(0f, 360f, 5f, -10f)] // half a window would be ten units: held at the bound
+    [InlineData(640f, 540f, 0f, -5f)]
+    [InlineData(640f, 0f, 0f, -18f)]
+    public void Panning_slides_the_camera_over_the_floor_within_its_bounds(float px, float py, float x, float z)
+    {
+        var handler = _cam.SceneObject.GetComponent<CameraHandler>()!;
+        _cam.Transform.Position = new Vector3(0f, 3f, -10f);
+        handler.lastPanPosition = new Vector3(640f, 360f, 0f);
+        handler.PanCamera(new Vector3(px, py, 0f));
+        Assert.Equal(x, _cam.Transform.Position.X, 3);
+        Assert.Equal(3f, _cam.Transform.Position.Y);
+        Assert.Equal(z, _cam.Transform.Position.Z, 3);
+        Assert.Equal(new Vector3(px, py, 0f), handler.lastPanPosition);
+    }
 }

@@ -24,7 +24,8 @@ public class SafeAreaTests
     public void A_window_resize_is_told_once_with_the_new_area_and_a_panel_refits_to_the_whole_window()
     {
         var detector = _host.World.CreateObject("SafeArea").AddComponent(new SafeAreaDetection());
-        SafeAreaDetection.AddListener(_host.World, _heard.Add);
+        SafeAreaDetection.SafeAreaChanged listener = _heard.Add;
+        SafeAreaDetection.OnSafeAreaChanged += listener; // the class-wide event of this thread's world
         var panel = Panel();
         Assert.Equal(Vector2.Zero, panel._rectTransform!.AnchorMin);
         Assert.Equal(Vector2.One, panel._rectTransform.AnchorMax);
@@ -40,6 +41,11 @@ public class SafeAreaTests
         Assert.Equal(Vector2.Zero, panel._rectTransform.AnchorMin);
         Assert.Equal(Vector2.One, panel._rectTransform.AnchorMax);
         Assert.Equal(new ScreenRect(0, 0, 1600, 900), panel._rectTransform.GetScreenRect());
+
+        SafeAreaDetection.OnSafeAreaChanged -= listener;
+        _host.World.Screen.Width = 1280;
+        _host.Frame();
+        Assert.Single(_heard);
     }
 
     [Fact]

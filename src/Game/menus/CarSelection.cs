@@ -5,6 +5,7 @@ using NightNursery.Engine.Scenes;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Ads;
 using NightNursery.Game.Core;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Menus;
 
@@ -47,7 +48,7 @@ public sealed class CarSelection : Behaviour
         if (GameManager.Instance.isSound) AudioSystem.For(World).Paused = false;
         levelNum = 1;
         counter = 0;
-        var music = BgSoundController.Static is { IsDestroyed: false } h && h.Music is { } m ? m
+        var music = BgSoundController.instance is { IsDestroyed: false } h && h.Music is { } m ? m
             : World.Scenes.Find(MenuScenes.MenuMusicObject)?.GetComponent<AudioSource>();
         if (music is not null) music.Volume = GameManager.Instance.isMusic ? 1f : 0f;
         World.Services.ScreenSleep.KeepAwake = true;

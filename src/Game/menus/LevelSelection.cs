@@ -6,6 +6,7 @@ using NightNursery.Engine.Scenes;
 using NightNursery.Engine.Sequences;
 using NightNursery.Game.Ads;
 using NightNursery.Game.Core;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Menus;
 
@@ -66,7 +67,7 @@ public sealed class LevelSelection : Behaviour
     protected override void OnApplicationQuit() => Analytics.LogEvent("LevelsSelection", "QuitGame", 1);
 
     private AudioSource? MenuMusic =>
-        BgSoundController.Static is { IsDestroyed: false } holder && holder.Music is { } m ? m
+        BgSoundController.instance is { IsDestroyed: false } holder && holder.Music is { } m ? m
         : World.Scenes.Find(MenuScenes.MenuMusicObject)?.GetComponent<AudioSource>();
 
     public void CheckLevelAtStart()

@@ -9,6 +9,7 @@ using NightNursery.Engine.UI;
 using NightNursery.Game.Ads;
 using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Haptics;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Menus;
 
@@ -46,7 +47,7 @@ public sealed class MainMenu : Behaviour
     private AudioSystem Audio => AudioSystem.For(World);
 
     private AudioSource? MenuMusic =>
-        BgSoundController.Static is { IsDestroyed: false } holder && holder.Music is { } m ? m
+        BgSoundController.instance is { IsDestroyed: false } holder && holder.Music is { } m ? m
         : World.Scenes.Find(MenuScenes.MenuMusicObject)?.GetComponent<AudioSource>();
 
     protected override void OnCreate() => World.Statics.Set(this);

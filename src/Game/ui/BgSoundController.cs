@@ -1,3 +1,4 @@
+using NightNursery.Engine.Audio;
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Scene;
 
@@ -13,6 +14,9 @@ public sealed class BgSoundController : Behaviour
     public static BgSoundController? instance => SceneStatic<BgSoundController>.Value;
 
     public static BgSoundController? Instance => instance;
+
+    /// <summary>The music source on the holder's object.</summary>
+    public AudioSource? Music => SceneObject.GetComponent<AudioSource>();
 
     protected override void OnCreate()
     {

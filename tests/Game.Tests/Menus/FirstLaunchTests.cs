@@ -1,3 +1,4 @@
+using NightNursery.Game.Ui;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
@@ -75,7 +76,7 @@ public sealed class FirstLaunchTests
         again.Start(MenuScenes.MainMenu);
         Assert.False(MenuWorld.On(MainMenu.Static!.policy));
         Assert.Equal((2, 1, 1), (GamePrefs.GetSound(), GamePrefs.GetMusic(), GamePrefs.GetVibration()));
-        Assert.Equal(0f, Game.Menus.BgSoundController.Static!.Music!.Volume);
+        Assert.Equal(0f, Game.Ui.BgSoundController.instance!.Music!.Volume);
         Assert.False(GameManager.Instance.isVibrate);
         again.Start(MenuScenes.LevelSelection);
         Assert.Equal([3, 4, 5, 6, 7, 8, 9, 10], Enumerable.Range(1, 10).Where(n => MenuWorld.On(LevelSelection.Static!.locks[n - 1])));

@@ -1,3 +1,4 @@
+using NightNursery.Game.Ui;
 using NightNursery.Engine.Audio;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.Rendering;
@@ -92,7 +93,7 @@ public sealed class MainMenuTests : IDisposable
     public void Toggles_change_the_pictures_the_stored_values_the_audio_pause_and_the_music_volume()
     {
         Accepted();
-        var music = BgSoundController.Static!.Music!;
+        var music = BgSoundController.instance!.Music!;
         Assert.Equal(1f, music.Volume);
         _w.Click("BtnSetting");
 
@@ -134,14 +135,14 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.False(GameManager.Instance.isSound);
         Assert.True(_w.AudioPaused);
-        Assert.Equal(0f, BgSoundController.Static!.Music!.Volume);
+        Assert.Equal(0f, BgSoundController.instance!.Music!.Volume);
         Assert.Equal(stored, GamePrefs.GetSound());
 
         Menu.HandleSound();
         Menu.HandleMusic();
         Assert.Equal(2, GamePrefs.GetSound());
         Assert.Equal(2, GamePrefs.GetMusic());
-        Assert.Equal(1f, BgSoundController.Static!.Music!.Volume);
+        Assert.Equal(1f, BgSoundController.instance!.Music!.Volume);
     }
 
     [Fact]
@@ -160,8 +161,8 @@ public sealed class MainMenuTests : IDisposable
         Assert.Single(_w.Loads, MenuScenes.LevelSelection);
         Assert.Single(_w.DesignIds(), "MainMenu:PlayButtonClicked:1");
         // the music came along and kept playing
-        Assert.True(BgSoundController.Static!.Music!.IsPlaying);
-        var music = BgSoundController.Static!.Music!;
+        Assert.True(BgSoundController.instance!.Music!.IsPlaying);
+        var music = BgSoundController.instance!.Music!;
         Assert.Single(AudioSystem.For(_w.World).Sources, s => s.IsPlaying && s.Clip == music.Clip);
     }
 

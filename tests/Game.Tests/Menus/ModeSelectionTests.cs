@@ -1,3 +1,4 @@
+using NightNursery.Game.Ui;
 using NightNursery.Engine.Audio;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Ads;
@@ -78,14 +79,14 @@ public sealed class ModeSelectionTests : IDisposable
         AudioSystem.For(_w.World).Paused = true;
         _w.Start(MenuScenes.ModeSelection);
         Assert.True(_w.AudioPaused);
-        Assert.Equal(0f, BgSoundController.Static!.Music!.Volume);
+        Assert.Equal(0f, BgSoundController.instance!.Music!.Volume);
 
         GameManager.Instance.isSound = true;
         GameManager.Instance.isMusic = true;
         _w.World.Scenes.Load(MenuScenes.ModeSelection);
         _w.Frames(2);
         Assert.False(_w.AudioPaused);
-        Assert.Equal(1f, BgSoundController.Static!.Music!.Volume);
+        Assert.Equal(1f, BgSoundController.instance!.Music!.Volume);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using NightNursery.Engine.Scenes;
 using NightNursery.Game.Ads;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Menus;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Scenes.Menus;
 

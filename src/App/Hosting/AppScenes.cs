@@ -18,5 +18,6 @@ internal static class AppScenes
         world.Scenes.Register(Game.Scenes.Baby.BabyPreviewScene.Name, Game.Scenes.Baby.BabyPreviewScene.Build);
         world.Scenes.Register(Game.Scenes.KitDemo.KitDemoScene.Name, Game.Scenes.KitDemo.KitDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
+        world.Scenes.Register(Game.Scenes.Props.PropsPreviewScene.Name, Game.Scenes.Props.PropsPreviewScene.Build);
     }
 }

@@ -53,31 +53,30 @@ public static class TvSet
         var root = p.Spawn(world, name, parent, localPosition, localRotation);
 
         var pictures = TvPictures.Shared;
-        var screenMat = new Material(new Color(1f, 1f, 1f), ScreenName)
+        // the tube lights itself: drawn unlit, a little below full white so the pictures keep their colours
+        var screenMat = new Material(new Color(0.9f, 0.9f, 0.92f), ScreenName)
         {
             MainTexture = pictures[0],
-            EmissionColor = new Color(0.75f, 0.75f, 0.75f),
             Unlit = true,
         };
-        screenMat.EnableKeyword(Material.EmissionKeyword);
         var screen = world.CreateObject(ScreenName, root);
-        screen.Transform.LocalPosition = new Vector3(-0.08f, cy, -Size.Z / 2f - 0.012f);
+        screen.Transform.LocalPosition = new Vector3(-0.08f, cy, -Size.Z / 2f - 0.014f);
         screen.AddComponent(new MeshRenderer { Mesh = ScreenMesh(), SharedMaterial = screenMat });
         screen.AddComponent(new TVShow { texures = pictures, mat = screenMat });
         return root;
     }
 
-    // one quad facing −Z with the whole picture on it, top of the picture at the top
+    // one quad facing −Z with the whole picture on it, the right way up and round as seen from the front
     private static Mesh ScreenMesh()
     {
         var b = new ShapeBuilder();
         float hx = ScreenSize.X / 2f, hy = ScreenSize.Y / 2f;
         var n = -Vector3.UnitZ;
-        int a = b.Vertex(new Vector3(hx, hy, 0), n, new Vector2(0, 0));
-        int c = b.Vertex(new Vector3(-hx, hy, 0), n, new Vector2(1, 0));
-        int d = b.Vertex(new Vector3(-hx, -hy, 0), n, new Vector2(1, 1));
-        int e = b.Vertex(new Vector3(hx, -hy, 0), n, new Vector2(0, 1));
-        b.Quad(a, c, d, e);
+        int a = b.Vertex(new Vector3(hx, hy, 0), n, new Vector2(1, 0));
+        int c = b.Vertex(new Vector3(-hx, hy, 0), n, new Vector2(0, 0));
+        int d = b.Vertex(new Vector3(-hx, -hy, 0), n, new Vector2(0, 1));
+        int e = b.Vertex(new Vector3(hx, -hy, 0), n, new Vector2(1, 1));
+        b.Quad(a, e, d, c);
         return b.Build(ScreenName);
     }
 }

@@ -21,5 +21,6 @@ internal static class AppScenes
         world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
         world.Scenes.Register(Game.Scenes.Fly.FlyDemoScene.Name, Game.Scenes.Fly.FlyDemoScene.Build);
         MenuSceneList.Register(world);
+        world.Scenes.Register(Game.Scenes.Props.PropsPreviewScene.Name, Game.Scenes.Props.PropsPreviewScene.Build);
     }
 }

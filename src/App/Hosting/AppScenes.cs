@@ -19,5 +19,6 @@ internal static class AppScenes
         world.Scenes.Register(Game.Scenes.KitDemo.KitDemoScene.Name, Game.Scenes.KitDemo.KitDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
         world.Scenes.Register(Game.Scenes.Fly.FlyDemoScene.Name, Game.Scenes.Fly.FlyDemoScene.Build);
+        world.Scenes.Register(Game.Scenes.Walk.WalkAroundScene.Name, Game.Scenes.Walk.WalkAroundScene.Build);
     }
 }

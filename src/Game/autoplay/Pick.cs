@@ -18,6 +18,8 @@ public static class Pick
 
         public override void Begin(AutoplayContext c)
         {
+            _pressedAt = -1f;
+            _time = 0f;
             var o = AutoplayTargets.Find(c, name);
             _item = o?.GetComponent<Carryable>() ?? o?.GetComponentInParent<Carryable>();
             if (_item is not null) _reach = Reach.Of(_item.SceneObject);

@@ -17,6 +17,8 @@ public static class Put
 
         public override void Begin(AutoplayContext c)
         {
+            _pressedAt = -1f;
+            _time = 0f;
             var o = AutoplayTargets.Find(c, name);
             _item = o?.GetComponent<Carryable>() ?? c.Hands.Held;
             if (_item is not null && o is not null && _item.SceneObject != o) _item = null;

@@ -11,6 +11,12 @@ public static class Toss
     {
         private float _time, _pressedAt = -1f;
 
+        public override void Begin(AutoplayContext c)
+        {
+            _pressedAt = -1f;
+            _time = 0f;
+        }
+
         public override string Describe() => target is null ? "toss what is held" : $"toss what is held toward {target}";
 
         public override StepStatus Tick(AutoplayContext c)

@@ -21,6 +21,8 @@ public static class Wait
     {
         private float _time;
 
+        public override void Begin(AutoplayContext c) => _time = 0f;
+
         public override string Describe() => $"wait {seconds:0.#} s";
 
         public override StepStatus Tick(AutoplayContext c)

@@ -88,6 +88,21 @@ public class AutoplayDriverTests
         Assert.False(toy.IsHeld);
     }
 
+    [Fact]
+    public void Presses_the_on_screen_interact_button_with_a_finger_to_pick_up_what_it_looks_at()
+    {
+        var w = new AutoplayWorld(withHud: true);
+        var ahead = w.Player.Transform.Position + w.Player.Transform.Forward * 1f;
+        var toy = w.Prop("Toy Block", ahead + new Vector3(0f, 0.16f, 0f));
+        w.Host.Frames(30);
+
+        var s = w.Play(Plan.Of(Look.At("Toy Block"), Press.OnScreen("Interact"), Wait.For(0.2f)) with { SettleSeconds = 0.1f });
+
+        Assert.Contains("neither won nor lost", s.Reason);
+        Assert.True(toy.IsHeld);
+        Assert.Same(toy, w.Rig.Interaction.Held);
+    }
+
     [Theory]
     [InlineData("Nowhere Room", "no room or place")]
     public void A_plan_naming_what_is_not_there_gives_up_with_the_name(string room, string says)

@@ -6,7 +6,9 @@ using NightNursery.Engine.Scene;
 using NightNursery.Game.Autoplay;
 using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Engine.UI;
 using NightNursery.Game.Scenes.Building;
+using NightNursery.Game.Scenes.Hud;
 
 namespace NightNursery.Game.Tests.Autoplay;
 
@@ -16,7 +18,7 @@ namespace NightNursery.Game.Tests.Autoplay;
 /// </summary>
 internal sealed class AutoplayWorld
 {
-    public AutoplayWorld(bool onScreenControls = true)
+    public AutoplayWorld(bool onScreenControls = true, bool withHud = false)
     {
         Host = HeadlessHost.Create();
         GameManager.Instance.MobileController = onScreenControls;
@@ -30,7 +32,14 @@ internal sealed class AutoplayWorld
         var start = Building.Nav.Node(Building.FrontDoorInside).Position;
         var centre = Building.Nav.Centre("Reception").Position;
         float yaw = MathF.Atan2(centre.X - start.X, centre.Z - start.Z) * 180f / MathF.PI;
-        Rig = KitRig.Build(World, start, yaw);
+        Canvas? prompts = null;
+        if (withHud)
+        {
+            var hud = HudBuilder.Build(World);
+            hud.MobileControls.SetActive(true);
+            prompts = hud.InteractionCanvas;
+        }
+        Rig = KitRig.Build(World, start, yaw, prompts);
         Host.Frames(2);
     }
 

@@ -15,6 +15,26 @@ public static class Press
 
     public static AutoplayStep OnScreen(string button) => new PressStep(button);
 
+    /// <summary>Presses an input button once, as its key or on-screen control would (Jump, Crouch, Fly, Interact, Toss).</summary>
+    public static AutoplayStep Button(string button) => new TapStep(button);
+
+    private sealed class TapStep(string button) : AutoplayStep
+    {
+        private int _frames;
+
+        public override void Begin(AutoplayContext c) => _frames = 0;
+
+        public override string Describe() => $"press {button}";
+
+        public override StepStatus Tick(AutoplayContext c)
+        {
+            c.Controls.Move(0f, 0f);
+            if (_frames++ == 0) c.Controls.Tap(button);
+            // done once the game has had the frame that sees the press
+            return _frames > 2 ? StepStatus.Done : StepStatus.Running;
+        }
+    }
+
     private sealed class PressStep(string button) : AutoplayStep
     {
         private OnScreenButton? _widget;

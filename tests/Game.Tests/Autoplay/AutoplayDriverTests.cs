@@ -103,14 +103,59 @@ public class AutoplayDriverTests
         Assert.Same(toy, w.Rig.Interaction.Held);
     }
 
+    [Fact]
+    public void Waits_until_the_objective_reads_a_text_and_gives_up_on_one_that_never_shows()
+    {
+        var w = new AutoplayWorld(withHud: true);
+        var line = w.Hud!.Stories[0];
+        line.Content = "- Put the baby to sleep";
+        var s = new AutoplaySession(Plan.Of(Wait.Until(objective: "Put the baby to sleep", timeout: 5f)) with { SettleSeconds = 0.1f });
+        w.World.AddSystem(s);
+        w.Host.RunFor(1.0);
+        Assert.Equal(AutoplayOutcome.Running, s.Outcome);
+        Assert.Same(s.Plan.Steps[0], s.Current);
+        line.SceneObject.SetActive(true);
+        w.Host.RunFor(1.0);
+        Assert.Contains("neither won nor lost", s.Reason);
+
+        var never = new AutoplayWorld().Play(Plan.Of(Wait.Until(objective: "Feed the baby", timeout: 1f)), 5f);
+        Assert.Equal(AutoplayOutcome.GaveUp, never.Outcome);
+        Assert.Contains("step 1 (wait until the objective reads \"Feed the baby\") took more than 1 s", never.Reason);
+    }
+
     [Theory]
-    [InlineData("Nowhere Room", "no room or place")]
-    public void A_plan_naming_what_is_not_there_gives_up_with_the_name(string room, string says)
+    [InlineData("walk", "Nowhere Room", "no room or place on the building's plan is named \"Nowhere Room\"")]
+    [InlineData("pick", "Nothing Here", "nothing that can be picked up is named \"Nothing Here\"")]
+    [InlineData("look", "Nothing Here", "nothing is named \"Nothing Here\"")]
+    [InlineData("press", "Fly", "no on-screen Fly button is showing")]
+    public void A_plan_naming_what_is_not_there_gives_up_with_the_name(string step, string name, string says)
     {
         var w = new AutoplayWorld();
-        var s = w.Play(Plan.Of(Walk.To(room)), 5f);
+        var plan = Plan.Of(step switch
+        {
+            "walk" => Walk.To(name),
+            "pick" => Pick.Up(name),
+            "look" => Look.At(name),
+            _ => Press.OnScreen(name),
+        });
+        var s = w.Play(plan, 5f);
         Assert.Equal(AutoplayOutcome.GaveUp, s.Outcome);
         Assert.Contains(says, s.Reason);
-        Assert.Contains(room, s.Reason);
+    }
+
+    [Fact]
+    public void A_pressed_jump_leaves_the_floor()
+    {
+        var w = new AutoplayWorld();
+        float floor = w.Player.Transform.Position.Y;
+        float top = floor;
+        var s = new AutoplaySession(Plan.Of(Press.Button("Jump"), Wait.For(0.5f)) with { SettleSeconds = 0.1f });
+        w.World.AddSystem(s);
+        for (int i = 0; i < 120 && s.Outcome == AutoplayOutcome.Running; i++)
+        {
+            w.Host.Frames(1);
+            top = MathF.Max(top, w.Player.Transform.Position.Y);
+        }
+        Assert.True(top > floor + 0.3f, $"rose only to {top} from {floor}");
     }
 }

@@ -35,9 +35,9 @@ internal sealed class AutoplayWorld
         Canvas? prompts = null;
         if (withHud)
         {
-            var hud = HudBuilder.Build(World);
-            hud.MobileControls.SetActive(true);
-            prompts = hud.InteractionCanvas;
+            Hud = HudBuilder.Build(World);
+            Hud.MobileControls.SetActive(true);
+            prompts = Hud.InteractionCanvas;
         }
         Rig = KitRig.Build(World, start, yaw, prompts);
         Host.Frames(2);
@@ -47,6 +47,7 @@ internal sealed class AutoplayWorld
     public World World => Host.World;
     public NurseryBuilding Building { get; }
     public KitRig Rig { get; }
+    public Scenes.Hud.Hud? Hud { get; }
     public Dictionary<string, SwingingDoor> Doors { get; } = [];
     public SceneObject Player => Rig.Player;
 

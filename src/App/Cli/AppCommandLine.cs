@@ -15,6 +15,12 @@ internal static class AppCommandLine
     /// <summary>The run went as asked but an output it was asked for (screenshot, state dump) was not made.</summary>
     public const int OutputFailedExitCode = 3;
 
+    /// <summary>Scripted play: the night was lost.</summary>
+    public const int AutoplayFailedExitCode = 3;
+
+    /// <summary>Scripted play gave up (the reason is on stderr).</summary>
+    public const int AutoplayGaveUpExitCode = 4;
+
     private static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for preferences, settings, analytics and the log", HelpName = "DIR" };
     private static readonly Option<string> Scene = new("--scene") { Description = "The first scene to load (default: the setting App:FirstScene)", HelpName = "NAME" };
     private static readonly Option<int> Level = new("--level") { Description = "Start at night N (1..10): stores it as the current level and unlocks it", HelpName = "N" };
@@ -26,6 +32,8 @@ internal static class AppCommandLine
     private static readonly Option<double> StateDumpEvery = new("--state-dump-every") { Description = "Seconds of game time between dumps (default 1)", HelpName = "SECONDS" };
     private static readonly Option<bool> Offline = new("--offline") { Description = "Behave as if there were no internet connection" };
     private static readonly Option<string[]> Setting = new("--setting") { Description = "Override a setting (repeatable), e.g. Ui:FontPath=/path/font.ttf", HelpName = "KEY=VALUE", Arity = ArgumentArity.OneOrMore };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play the night by scripted play through the player's controls; exit 0 won, 3 lost, 4 gave up (the reason on stderr)" };
+    private static readonly Option<string> AutoplayPlan = new("--autoplay-plan") { Description = "The plan for --autoplay (default: the current night's; 'demo' walks the building)", HelpName = "NAME" };
     private static readonly Option<double> BenchRender = new("--bench-render") { Description = "Measure the renderer for this many seconds and print the figures", HelpName = "SECONDS" };
 
     static AppCommandLine()
@@ -62,6 +70,8 @@ internal static class AppCommandLine
         root.Options.Add(Offline);
         root.Options.Add(Setting);
         root.Options.Add(BenchRender);
+        root.Options.Add(Autoplay);
+        root.Options.Add(AutoplayPlan);
         return root;
     }
 
@@ -105,6 +115,8 @@ internal static class AppCommandLine
             Offline = result.GetValue(Offline),
             Settings = settings,
             BenchRender = result.GetResult(BenchRender) is null ? null : result.GetValue(BenchRender),
+            Autoplay = result.GetValue(Autoplay) || result.GetValue(AutoplayPlan) is not null,
+            AutoplayPlan = result.GetValue(AutoplayPlan),
         };
         string? conflict = Conflict(options);
         if (conflict is not null)
@@ -124,6 +136,8 @@ internal static class AppCommandLine
     private static string? Conflict(AppOptions o)
     {
         if (o.Headless && o.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be used with --headless.";
+        if (o.AutoplayPlan is { } plan && Game.Autoplay.AutoplayPlans.Named(plan) is null) return $"--autoplay-plan: no plan is named '{plan}' (try '{Game.Autoplay.AutoplayPlans.DemoName}' or 'night N').";
+        if (o.Autoplay && o.BenchRender is not null) return "--bench-render cannot be used with --autoplay.";
         if (o.Headless && o.BenchRender is not null) return "--bench-render needs a window; it cannot be used with --headless.";
         if (o.ScreenshotPath is not null && o.QuitAfter is double quit && o.ScreenshotAt > quit)
         {

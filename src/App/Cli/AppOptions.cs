@@ -15,4 +15,6 @@ internal sealed record AppOptions
     public bool Offline { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
     public double? BenchRender { get; init; }
+    public bool Autoplay { get; init; }
+    public string? AutoplayPlan { get; init; }
 }

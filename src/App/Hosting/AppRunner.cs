@@ -43,6 +43,8 @@ internal static class AppRunner
             timers.Every(options.StateDumpEvery, dump.Write);
         }
         if (options.QuitAfter is double quitAfter) timers.At(quitAfter, world.Quit);
+        var autoplay = options.Autoplay ? AutoplayRun.Install(world, options) : null;
+        if (autoplay?.NoPlan is not null) return autoplay.ExitCode(0);
 
         world.Scenes.LoadNow(scene);
         log.Info($"first scene: {scene}; data folder: {dataDir}");
@@ -53,6 +55,7 @@ internal static class AppRunner
             log.Error($"--state-dump: {dump.Failures} of the dumps to {dump.Path} could not be written");
             code = AppCommandLine.OutputFailedExitCode;
         }
+        if (autoplay is not null) code = autoplay.ExitCode(code);
         log.Info("quit");
         return code;
     }

@@ -22,5 +22,6 @@ internal static class AppScenes
         world.Scenes.Register(Game.Scenes.Fly.FlyDemoScene.Name, Game.Scenes.Fly.FlyDemoScene.Build);
         MenuSceneList.Register(world);
         world.Scenes.Register(Game.Scenes.Props.PropsPreviewScene.Name, Game.Scenes.Props.PropsPreviewScene.Build);
+        world.Scenes.Register(Game.Scenes.Walk.WalkAroundScene.Name, Game.Scenes.Walk.WalkAroundScene.Build);
     }
 }

@@ -70,5 +70,10 @@ public sealed class NurseryBuilding
     /// <summary>Builds the nursery of every night under <paramref name="parent"/>.</summary>
     public static NurseryBuilding Build(SceneObject parent) => Build(parent, BuildingPlan.Nursery, BuildingLook.Painted());
 
-    public static NurseryBuilding Build(SceneObject parent, BuildingPlan plan, BuildingLook look) => new BuildingBuilder(parent, plan, look).Run();
+    public static NurseryBuilding Build(SceneObject parent, BuildingPlan plan, BuildingLook look)
+    {
+        var building = new BuildingBuilder(parent, plan, look).Run();
+        building.Root.AddComponent(new BuildingAnchor { Building = building });
+        return building;
+    }
 }

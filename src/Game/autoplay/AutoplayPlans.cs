@@ -1,0 +1,50 @@
+namespace NightNursery.Game.Autoplay;
+
+/// <summary>
+/// The plans scripted play knows: one per night (added with each night's script) and the demo.
+/// <code>
+/// var plan = AutoplayPlans.For(level) ?? AutoplayPlans.Named("demo");
+/// </code>
+/// </summary>
+public static class AutoplayPlans
+{
+    public const string DemoName = "demo";
+
+    private static readonly Dictionary<int, Func<AutoplayPlan>> ByLevel = [];
+
+    /// <summary>
+    /// A walk a player takes on first arriving: from the front door up the stair to the upper
+    /// nursery, through its closed doors, a look round, and back down to the switch board.
+    /// </summary>
+    public static AutoplayPlan Demo() => Plan.Named(DemoName,
+        Walk.To("Upper Nursery"),
+        Wait.For(1f),
+        Walk.To("Corridor"),
+        Look.At("the switch board"),
+        Wait.For(1f));
+
+    /// <summary>A fresh copy of the plan for a night, or null when the night has none yet.</summary>
+    public static AutoplayPlan? For(int level)
+    {
+        Func<AutoplayPlan>? make;
+        lock (ByLevel) ByLevel.TryGetValue(level, out make);
+        return make?.Invoke();
+    }
+
+    /// <summary>A plan by name ("demo", or "night N"), or null.</summary>
+    public static AutoplayPlan? Named(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (string.Equals(name, DemoName, StringComparison.OrdinalIgnoreCase)) return Demo();
+        var parts = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 2 && string.Equals(parts[0], "night", StringComparison.OrdinalIgnoreCase) && int.TryParse(parts[1], out int n)) return For(n);
+        return null;
+    }
+
+    /// <summary>Gives a night its plan (each night's script does this once); steps are made fresh for every run.</summary>
+    public static void Register(int level, Func<AutoplayPlan> plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        lock (ByLevel) ByLevel[level] = plan;
+    }
+}

@@ -7,6 +7,7 @@ using NightNursery.Engine.Logging;
 using NightNursery.Engine.Prefs;
 using NightNursery.Engine.Raylib.Bench;
 using NightNursery.Engine.Raylib.Hosting;
+using NightNursery.Engine.Raylib.Rendering;
 
 namespace NightNursery.App.Hosting;
 
@@ -72,6 +73,14 @@ internal static class AppRunner
             FontPath = s.GetString("Ui:FontPath", ""),
             FontSize = s.GetInt("Ui:FontSize", 64),
             MaxLightsPerDraw = s.GetInt("Render:MaxLightsPerDraw", 8),
+            Look = new RenderLook
+            {
+                Shadows = s.GetBool("Render:Shadows", true),
+                ShadowResolution = Math.Clamp(s.GetInt("Render:ShadowResolution", 1024), 128, 1024),
+                Gamma = Math.Clamp((float)s.GetDouble("Render:Gamma", 1.15), 0.5f, 3f),
+                Vignette = Math.Clamp((float)s.GetDouble("Render:Vignette", 0.45), 0f, 1f),
+                FilmGrain = Math.Clamp((float)s.GetDouble("Render:FilmGrain", 0.035), 0f, 0.2f),
+            },
             Audio = s.GetBool("Audio:Enabled", true),
         });
         if (!host.Open())

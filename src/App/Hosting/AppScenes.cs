@@ -11,7 +11,10 @@ internal static class AppScenes
     {
         world.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         world.Scenes.Register(RenderCrowdScene.Name, RenderCrowdScene.Build);
+        world.Scenes.Register(RenderPropsScene.Name, RenderPropsScene.BuildMerged);
+        world.Scenes.Register(RenderPropsScene.UnmergedName, RenderPropsScene.BuildUnmerged);
         world.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Hud.HudDemoScene.Name, Game.Scenes.Hud.HudDemoScene.Build);
+        world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
     }
 }

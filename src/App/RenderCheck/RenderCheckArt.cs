@@ -42,6 +42,26 @@ internal static class RenderCheckArt
         return t;
     }
 
+    /// <summary>A soft-edged white ring, for radial timers.</summary>
+    public static Texture2D Ring()
+    {
+        const int size = 64;
+        var t = new Texture2D(size, size) { Name = "Ring" };
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - size / 2f) / (size / 2f), dy = (y + 0.5f - size / 2f) / (size / 2f);
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                // a band from 0.62 to 0.96 of the radius, a texel of softness either side
+                float a = System.Math.Clamp((r - 0.62f) * 32f, 0f, 1f) * System.Math.Clamp((0.96f - r) * 32f, 0f, 1f);
+                t.SetPixel(x, y, new Color(1, 1, 1, a));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
     /// <summary>
     /// Two seconds of a low mains hum with a slow beat, mono 22,050 Hz: whole periods of every
     /// partial, so it loops without a click.

@@ -80,6 +80,8 @@ public static unsafe class RenderBench
             StepBytesPerFrame = engineFrames == 0 ? 0 : (double)stepBytes / engineFrames,
             UploadsDuringBench = scene.Uploads - uploadsBefore,
             DrawItems = scene.List.Count,
+            ShadowDraws = scene.ShadowDraws,
+            ShadowViews = scene.ShadowViews,
             UiCommands = ui.CommandCount,
             StartToFirstFrameSeconds = host.StartToFirstFrameSeconds ?? double.NaN,
         };
@@ -112,6 +114,8 @@ public static unsafe class RenderBench
 
         public void Draw(SceneRenderer scene, UiRenderer ui)
         {
+            // the shadow views as the engine listed them last
+            if (scene.HasCamera) scene.Shadows?.Submit();
             RL.ClearBackground(scene.ClearColor);
             if (scene.HasCamera)
             {
@@ -120,6 +124,8 @@ public static unsafe class RenderBench
                 Rlgl.SetMatrixModelView(Matrix4x4.Transpose(scene.View));
                 // the scene-wide values as the engine path set them last
                 scene.SetSceneUniforms();
+                const int shadowSlot = (int)LitShader.ShadowMapSlot;
+                _material.Maps[shadowSlot].Texture = scene.Shader.Material.Maps[shadowSlot].Texture;
                 var eye = scene.Eye;
                 RL.SetShaderValue(_shader, _viewPos, &eye, ShaderUniformDataType.Vec3);
                 Rlgl.EnableBackfaceCulling();
@@ -139,6 +145,7 @@ public static unsafe class RenderBench
                     RL.SetShaderValue(_shader, _uv, &uv, ShaderUniformDataType.Vec4);
                     RL.SetShaderValue(_shader, _unlit, &unlit, ShaderUniformDataType.Float);
                     RL.SetShaderValue(_shader, _lightCount, &n, ShaderUniformDataType.Int);
+                    scene.Shader.SetShadowIndices(item.Shadow0, item.Shadow1);
                     if (n > 0)
                     {
                         fixed (Vector4* p = &list.LightPosRange[item.LightStart]) RL.SetShaderValueV(_shader, _lightPos, p, ShaderUniformDataType.Vec4, n);
@@ -150,7 +157,9 @@ public static unsafe class RenderBench
                 Rlgl.EnableDepthMask();
                 Rlgl.SetCullFace(1);
                 scene.DrawParticles();
+                ui.SubmitWorld();
                 RL.EndMode3D();
+                scene.DrawFinish();
             }
             var fonts = ui.Fonts;
             foreach (ref readonly var c in ui.Commands) UiRenderer.SubmitOne(in c, fonts);

@@ -15,6 +15,12 @@ public sealed record RenderBenchResult
     public double ResolveMicroseconds { get; init; }
     public double StepBytesPerFrame { get; init; }
     public int DrawItems { get; init; }
+
+    /// <summary>Depth draws for the shadow views per frame.</summary>
+    public int ShadowDraws { get; init; }
+
+    /// <summary>Shadow views rendered per frame.</summary>
+    public int ShadowViews { get; init; }
     public int UploadsDuringBench { get; init; }
     public int UiCommands { get; init; }
     public double StartToFirstFrameSeconds { get; init; }
@@ -26,7 +32,7 @@ public sealed record RenderBenchResult
     public double Ratio => RawFps > 0 && EngineFps > 0 ? RawFps / EngineFps : double.NaN;
 
     public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"""
-        bench-render at {Width}x{Height}: {DrawItems} mesh draws, {UiCommands} UI draws per frame; {UploadsDuringBench} mesh or texture uploads after warm-up
+        bench-render at {Width}x{Height}: {DrawItems} mesh draws, {ShadowDraws} shadow depth draws in {ShadowViews} views, {UiCommands} UI draws per frame; {UploadsDuringBench} mesh or texture uploads after warm-up
         engine renderer: {EngineFps:0.0} fps ({1000.0 / EngineFps:0.00} ms/frame, {EngineFrames} frames)
         plain calls:     {RawFps:0.0} fps ({1000.0 / RawFps:0.00} ms/frame, {RawFrames} frames)
         engine/raw frame-time ratio: {Ratio:0.000} (goal at most 1.25); the engine's resolve step: {ResolveMicroseconds:0} us/frame

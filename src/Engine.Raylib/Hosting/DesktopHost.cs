@@ -74,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         _font = FontLibrary.Load(_options.FontPath, _options.FontSize, _world.Log);
         try
         {
-            _scene = new SceneRenderer(_world, System.Math.Clamp(_options.MaxLightsPerDraw, 1, LitShaderSource.MaxLights));
+            _scene = new SceneRenderer(_world, System.Math.Clamp(_options.MaxLightsPerDraw, 1, LitShaderSource.MaxLights), _options.Look);
         }
         catch (InvalidOperationException e)
         {
@@ -83,6 +83,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         _ui = new UiRenderer(_world, _font, _scene.Textures);
+        _scene.WorldOverlay = _ui.SubmitWorld;
         _input = new RaylibInputSource(_world.Input);
         _world.Input.AddSource(_input);
         _world.Input.Rumble = new RaylibRumble();
@@ -150,8 +151,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws the 3D view and the UI into the current frame.</summary>
     internal void Draw()
     {
-        _scene!.Draw();
-        _ui!.Draw();
+        // the UI resolves before the scene draws: its world-space panels go into the 3D view
+        _scene!.Resolve();
+        _ui!.Resolve();
+        _scene.Submit();
+        _ui.Submit();
     }
 
     internal SceneRenderer SceneRenderer => _scene ?? throw new InvalidOperationException("The window is not open.");

@@ -21,4 +21,7 @@ public sealed record DesktopHostOptions
 
     /// <summary>The lights per draw the shader takes (at most the shader's own limit).</summary>
     public int MaxLightsPerDraw { get; init; } = 8;
+
+    /// <summary>Shadows, gamma and the finishing pass.</summary>
+    public Rendering.RenderLook Look { get; init; } = new();
 }

@@ -19,6 +19,9 @@ internal struct DrawItem
     public bool Transparent;
     public int LightStart;
     public int LightCount;
+    /// <summary>Which of the draw's lights are the shadowed slots 0 and 1 (−1: not among them).</summary>
+    public int Shadow0;
+    public int Shadow1;
     /// <summary>Squared distance from the eye, for sorting blended surfaces far to near.</summary>
     public float Distance;
 }

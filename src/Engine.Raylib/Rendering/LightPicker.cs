@@ -23,8 +23,14 @@ internal sealed class LightPicker
     /// <see cref="Max"/>: directional lights always come first, point and spot lights by the distance
     /// from their position to the sphere, those whose range stops short of it left out.
     /// </summary>
-    public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item)
+    public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item) =>
+        Pick(lights, centre, radius, list, ref item, ReadOnlySpan<Light?>.Empty);
+
+    /// <summary>The same, also noting where the shadowed lights (slot 0, slot 1) landed among the picked ones.</summary>
+    public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item, ReadOnlySpan<Light?> shadowed)
     {
+        item.Shadow0 = -1;
+        item.Shadow1 = -1;
         int n = 0;
         for (int i = 0; i < lights.Count; i++)
         {
@@ -39,7 +45,9 @@ internal sealed class LightPicker
             {
                 float d = Vector3.Distance(l.Position, centre) - radius;
                 if (d > l.Range) continue;
-                score = System.Math.Max(d, 0f);
+                // lights inside the sphere keep their order by distance too: a tie at zero let a big
+                // room's own ceiling light lose its place to lamps on the floor above
+                score = d;
             }
             // insertion into the small sorted set of the nearest
             int at = n < Max ? n++ : Max;
@@ -68,6 +76,8 @@ internal sealed class LightPicker
             list.LightPosRange[k] = new Vector4(l.Position, l.Range);
             list.LightColorType[k] = new Vector4(c.R * l.Intensity, c.G * l.Intensity, c.B * l.Intensity, type);
             list.LightDirCone[k] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f));
+            if (shadowed.Length > 0 && ReferenceEquals(l, shadowed[0])) item.Shadow0 = i;
+            else if (shadowed.Length > 1 && ReferenceEquals(l, shadowed[1])) item.Shadow1 = i;
             _nearest[i] = null;
         }
     }

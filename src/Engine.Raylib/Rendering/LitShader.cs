@@ -8,6 +8,11 @@ namespace NightNursery.Engine.Raylib.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _ambient, _emission, _viewPos, _lightCount, _lightPos, _lightColor, _lightDir, _fogColor, _fogParams, _unlit, _uv;
+    private readonly int _gammaInv, _shadowIndex, _shadowTile, _shadowParams, _shadowTexel;
+    private readonly int[] _shadowMatrix = new int[LitShaderSource.ShadowViews];
+
+    /// <summary>The material map the shadow atlas rides in, so every mesh draw binds it.</summary>
+    public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
 
     public LitShader()
     {
@@ -24,8 +29,17 @@ internal sealed unsafe class LitShader : IDisposable
         _fogParams = RL.GetShaderLocation(Shader, "fogParams");
         _unlit = RL.GetShaderLocation(Shader, "unlit");
         _uv = RL.GetShaderLocation(Shader, "uvTransform");
+        _gammaInv = RL.GetShaderLocation(Shader, "gammaInv");
+        _shadowIndex = RL.GetShaderLocation(Shader, "shadowIndex");
+        for (int i = 0; i < _shadowMatrix.Length; i++) _shadowMatrix[i] = RL.GetShaderLocation(Shader, $"shadowMatrix[{i}]");
+        _shadowTile = RL.GetShaderLocation(Shader, "shadowTile");
+        _shadowParams = RL.GetShaderLocation(Shader, "shadowParams");
+        _shadowTexel = RL.GetShaderLocation(Shader, "shadowTexel");
+        Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + (int)ShadowMapSlot] = RL.GetShaderLocation(Shader, "shadowMap");
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
+        SetGamma(1f);
+        SetShadowIndices(-1, -1);
     }
 
     public Shader Shader { get; }
@@ -37,6 +51,38 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetEmission(Vector3 c) => SetVec3(_emission, c);
     public void SetViewPosition(Vector3 p) => SetVec3(_viewPos, p);
     public void SetUnlit(bool unlit) { float v = unlit ? 1f : 0f; RL.SetShaderValue(Shader, _unlit, &v, ShaderUniformDataType.Float); }
+
+    /// <summary>Display gamma: colours leave the shader raised to 1 / gamma.</summary>
+    public void SetGamma(float gamma)
+    {
+        float inv = 1f / System.Math.Clamp(gamma, 0.2f, 5f);
+        RL.SetShaderValue(Shader, _gammaInv, &inv, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Which of this draw's packed lights (if any, else −1) are the shadowed slots 0 and 1.</summary>
+    public void SetShadowIndices(int slot0, int slot1)
+    {
+        var v = stackalloc int[2] { slot0, slot1 };
+        RL.SetShaderValue(Shader, _shadowIndex, v, ShaderUniformDataType.IVec2);
+    }
+
+    /// <summary>This frame's shadow atlas and views (null: no shadows).</summary>
+    public void SetShadows(ShadowMaps? shadows)
+    {
+        ref var map = ref Material.Maps[(int)ShadowMapSlot];
+        if (shadows is null || shadows.DepthTexture == 0)
+        {
+            map.Texture = default;
+            return;
+        }
+        map.Texture = new Texture2D { Id = shadows.DepthTexture, Width = shadows.AtlasWidth, Height = shadows.AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        var views = shadows.Views;
+        for (int i = 0; i < _shadowMatrix.Length; i++) RL.SetShaderValueMatrix(Shader, _shadowMatrix[i], Handedness.ToBackEnd(views.ViewProjection[i]));
+        fixed (Vector4* t = views.Tile) RL.SetShaderValueV(Shader, _shadowTile, t, ShaderUniformDataType.Vec4, views.Tile.Length);
+        fixed (Vector4* p = views.Params) RL.SetShaderValueV(Shader, _shadowParams, p, ShaderUniformDataType.Vec4, views.Params.Length);
+        var texel = new Vector2(1f / shadows.AtlasWidth, 1f / shadows.AtlasHeight);
+        RL.SetShaderValue(Shader, _shadowTexel, &texel, ShaderUniformDataType.Vec2);
+    }
 
     /// <summary>Tiling in xy, offset in zw.</summary>
     public void SetUvTransform(Vector4 t) => RL.SetShaderValue(Shader, _uv, &t, ShaderUniformDataType.Vec4);

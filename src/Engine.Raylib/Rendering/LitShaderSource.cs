@@ -1,8 +1,9 @@
 namespace NightNursery.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The lit surface shader: ambient plus the nearest lights (point, spot, directional), emission,
-/// distance fog, texture tiling and offset. Lighting happens in engine world space, so nothing
+/// The lit surface shader: a soft hemisphere ambient plus the nearest lights (point, spot,
+/// directional) with wrapped diffuse, a little bounce and up to two shadowed lights, vertex colours
+/// (baked occlusion), emission, distance fog, texture tiling and offset, and the display gamma. Lighting happens in engine world space, so nothing
 /// here knows about the mirrored view.
 /// </summary>
 internal static class LitShaderSource
@@ -33,14 +34,19 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>Shadow views in the atlas: six (a point light's cube) for each of the two shadowed lights.</summary>
+    public const int ShadowViews = 12;
+
     public const string Fragment = """
         #version 330
         #define MAX_LIGHTS 8
+        #define SHADOW_VIEWS 12
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 ambientColor;
         uniform vec3 emissionColor;
@@ -52,7 +58,50 @@ internal static class LitShaderSource
         uniform vec4 fogColor;
         uniform vec4 fogParams;
         uniform float unlit;
+        uniform float gammaInv;
+        uniform ivec2 shadowIndex;
+        uniform mat4 shadowMatrix[SHADOW_VIEWS];
+        uniform vec4 shadowTile[SHADOW_VIEWS];
+        uniform vec4 shadowParams[2];
+        uniform vec2 shadowTexel;
         out vec4 finalColor;
+
+        // how much of a light reaches a point, from the light's depth views (1 lit, 0 in shadow)
+        float shadowed(int slot, vec3 pos, vec3 n, vec3 l, vec3 lightPos, int type)
+        {
+            vec4 prm = shadowParams[slot];
+            float dist = type == 2 ? 0.0 : length(lightPos - pos);
+            // step off the surface towards the light by about a texel, so it does not shadow itself
+            vec3 p = pos + (dot(n, l) >= 0.0 ? n : -n) * (prm.x * dist + prm.y);
+            int view = slot * 6;
+            if (type == 0)
+            {
+                vec3 d = p - lightPos;
+                vec3 a = abs(d);
+                if (a.x >= a.y && a.x >= a.z) view += d.x > 0.0 ? 0 : 1;
+                else if (a.y >= a.z) view += d.y > 0.0 ? 2 : 3;
+                else view += d.z > 0.0 ? 4 : 5;
+            }
+            vec4 c = shadowMatrix[view] * vec4(p, 1.0);
+            if (c.w <= 0.0) return 1.0;
+            vec3 ndc = c.xyz / c.w;
+            if (abs(ndc.x) > 1.0 || abs(ndc.y) > 1.0 || ndc.z > 1.0) return 1.0;
+            float depth = ndc.z * 0.5 + 0.5 - prm.z;
+            vec4 tile = shadowTile[view];
+            vec2 uv = tile.xy + (ndc.xy * 0.5 + 0.5) * tile.zw;
+            vec2 lo = tile.xy + shadowTexel, hi = tile.xy + tile.zw - shadowTexel;
+            float lit = 0.0;
+            for (int y = -1; y <= 1; y++)
+            {
+                for (int x = -1; x <= 1; x++)
+                {
+                    vec2 q = clamp(uv + vec2(x, y) * shadowTexel, lo, hi);
+                    lit += depth <= texture(shadowMap, q).r ? 1.0 : 0.0;
+                }
+            }
+            return lit / 9.0;
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -60,7 +109,8 @@ internal static class LitShaderSource
             vec3 n = normalize(fragNormal);
             // surfaces are lit on the side the eye sees, whatever their winding
             if (dot(n, toEye) < 0.0) n = -n;
-            vec3 light = ambientColor;
+            // sky-ish from above, a little less from below: nothing the room's light reaches is pitch black
+            vec3 light = ambientColor * (0.8 + 0.35 * (n.y * 0.5 + 0.5));
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
@@ -86,7 +136,14 @@ internal static class LitShaderSource
                         att *= smoothstep(outer, inner, dot(-l, lightDirCone[i].xyz));
                     }
                 }
-                light += lightColorType[i].rgb * max(dot(n, l), 0.0) * att;
+                if (att <= 0.0) continue;
+                // wrapped diffuse: the light creeps a little past the terminator
+                float diffuse = max((dot(n, l) + 0.3) / 1.3, 0.0);
+                if (i == shadowIndex.x) diffuse *= shadowed(0, fragPosition, n, l, lightPosRange[i].xyz, type);
+                else if (i == shadowIndex.y) diffuse *= shadowed(1, fragPosition, n, l, lightPosRange[i].xyz, type);
+                // and a little bounces off the room onto every surface the lamp reaches
+                float bounce = type == 2 ? 0.0 : 0.06;
+                light += lightColorType[i].rgb * (diffuse + bounce) * att;
             }
             // unlit surfaces (screens, eyes) show as they are, untouched by lamps and fog
             vec3 rgb = unlit > 0.5 ? base.rgb : base.rgb * light;
@@ -101,7 +158,28 @@ internal static class LitShaderSource
                 else f = exp(-(fogParams.z * dist) * (fogParams.z * dist));
                 rgb = mix(fogColor.rgb, rgb, f);
             }
+            rgb = pow(max(rgb, vec3(0.0)), vec3(gammaInv));
             finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    /// <summary>Writes depth only: the view from a shadowed light.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 }

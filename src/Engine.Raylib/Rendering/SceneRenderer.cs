@@ -23,13 +23,48 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly LightPicker _lights;
     private readonly Frustum _frustum = new();
+    private readonly ShadowMaps? _shadows;
+    private readonly FinishPass? _finish;
+    private readonly float _gammaInv;
 
-    public SceneRenderer(World world, int maxLights)
+    public SceneRenderer(World world, int maxLights, RenderLook? look = null)
     {
         _world = world;
+        look ??= new RenderLook();
+        Look = look;
         _lights = new LightPicker(maxLights);
         _shader = new LitShader();
+        _gammaInv = 1f / System.Math.Clamp(look.Gamma, 0.2f, 5f);
+        _shader.SetGamma(look.Gamma);
+        if (look.Shadows)
+        {
+            try
+            {
+                _shadows = new ShadowMaps(look.ShadowResolution);
+            }
+            catch (InvalidOperationException e)
+            {
+                world.Log.Warning($"{e.Message}; drawing without shadows");
+            }
+        }
+        var finish = new FinishPass(look.Vignette, look.FilmGrain);
+        if (finish.Active) _finish = finish;
+        else finish.Dispose();
     }
+
+    public RenderLook Look { get; }
+
+    /// <summary>Drawn last inside the 3D view, depth-tested against it (the world-space UI).</summary>
+    public Action? WorldOverlay { get; set; }
+
+    /// <summary>The shadow atlas, or null when shadows are off.</summary>
+    internal ShadowMaps? Shadows => _shadows;
+
+    /// <summary>Depth draws for shadows in the last submitted frame.</summary>
+    public int ShadowDraws => _shadows?.Draws ?? 0;
+
+    /// <summary>Shadow views in use this frame.</summary>
+    public int ShadowViews => _shadows is null ? 0 : _shadows.Views.ViewCount[0] + _shadows.Views.ViewCount[1];
 
     public DrawList List => _list;
     public TextureCache Textures => _textures;
@@ -58,17 +93,21 @@ internal sealed class SceneRenderer : IDisposable
         var registry = RenderRegistry.For(_world);
         var cam = registry.DrawingCamera;
         HasCamera = cam is not null;
-        ClearColor = ToRl(cam?.ClearColor ?? EngineColor.Black);
+        ClearColor = ToRl(Gamma(cam?.ClearColor ?? EngineColor.Black));
         if (cam is null) return;
 
         float aspect = (float)_world.Screen.Width / System.Math.Max(1, _world.Screen.Height);
-        Eye = cam.Transform.Position;
-        View = Handedness.ViewMatrix(cam.Transform.LocalToWorld);
+        var pose = ShakenPose(cam.Transform.LocalToWorld, registry.ViewShakeOffset, registry.ViewShakeRoll);
+        Eye = pose.Translation;
+        View = Handedness.ViewMatrix(pose);
         Projection = Handedness.Perspective(cam.FieldOfView, aspect, System.Math.Max(0.01f, cam.Near), System.Math.Max(cam.Near + 0.1f, cam.Far));
         _frustum.Set(View * Projection);
 
         var renderers = registry.Renderers;
         var lights = registry.Lights;
+        var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
+        _shadows?.Resolve(registry, _meshes, Eye, forward);
+        var shadowed = _shadows is null ? ReadOnlySpan<Light?>.Empty : _shadows.Lights;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -99,7 +138,8 @@ internal sealed class SceneRenderer : IDisposable
                 item.Transparent = mat.IsTransparent;
             }
             item.Distance = Vector3.DistanceSquared(centre, Eye);
-            if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item);
+            if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item, shadowed);
+            else item.Shadow0 = item.Shadow1 = -1;
         }
         _list.SortTransparent();
         _meshes.EndFrame();
@@ -109,6 +149,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Issues the resolved list and the particles.</summary>
     public void Submit()
     {
+        if (HasCamera) _shadows?.Submit();
         RL.ClearBackground(ClearColor);
         if (!HasCamera) return;
         Begin3D();
@@ -123,8 +164,27 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         FrontFacesClockwise(false);
         DrawParticles();
+        WorldOverlay?.Invoke();
         RL.EndMode3D();
+        DrawFinish();
     }
+
+    /// <summary>The vignette and grain over the 3D view (before the UI).</summary>
+    public void DrawFinish() => _finish?.Draw(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>
+    /// The drawing camera's pose with the view shake: moved by <paramref name="offset"/> in its own
+    /// space and rolled about its forward by <paramref name="roll"/> degrees (as a z turn of the camera).
+    /// </summary>
+    public static Matrix4x4 ShakenPose(Matrix4x4 pose, Vector3 offset, float roll)
+    {
+        if (offset == Vector3.Zero && roll == 0f) return pose;
+        var shake = Matrix4x4.CreateFromQuaternion(NightNursery.Engine.Math.Rotation.Euler(0f, 0f, roll)) * Matrix4x4.CreateTranslation(offset);
+        return shake * pose;
+    }
+
+    /// <summary>A colour as the display gamma shows it.</summary>
+    private EngineColor Gamma(EngineColor c) => _gammaInv == 1f ? c : new EngineColor(MathF.Pow(c.R, _gammaInv), MathF.Pow(c.G, _gammaInv), MathF.Pow(c.B, _gammaInv), c.A);
 
     /// <summary>Starts 3D drawing with this frame's matrices (the mirrored view included).</summary>
     public void Begin3D()
@@ -143,6 +203,7 @@ internal sealed class SceneRenderer : IDisposable
         var f = settings.FogColor;
         int mode = settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         _shader.SetFog(settings.FogEnabled, new Vector3(f.R, f.G, f.B), mode, settings.FogStart, settings.FogEnd, settings.FogDensity);
+        _shader.SetShadows(_shadows is { } s && s.Lights[0] is not null ? s : null);
     }
 
     public void DrawOne(ref DrawItem item)
@@ -152,6 +213,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetUvTransform(item.UvTransform);
         _shader.SetUnlit(item.Unlit);
         _shader.SetLights(item.LightCount, _list.LightPosRange, _list.LightColorType, _list.LightDirCone, item.LightStart);
+        _shader.SetShadowIndices(item.Shadow0, item.Shadow1);
         RL.DrawMesh(item.Mesh, _shader.Material, item.Model);
     }
 
@@ -179,7 +241,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < particles.Length; i++)
             {
                 var p = particles[i];
-                var c = p.Color * tint;
+                var c = Gamma(p.Color * tint);
                 float h = p.Size * 0.5f;
                 var rx = right * h;
                 var uy = up * h;
@@ -211,7 +273,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private static void V(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private static void WorldSphere(NightNursery.Engine.Math.Bounds b, Matrix4x4 model, out Vector3 centre, out float radius)
+    internal static void WorldSphere(NightNursery.Engine.Math.Bounds b, Matrix4x4 model, out Vector3 centre, out float radius)
     {
         centre = Vector3.Transform(b.Center, model);
         var e = b.Extents;
@@ -226,6 +288,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadows?.Dispose();
+        _finish?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();

@@ -1,4 +1,5 @@
 using NightNursery.Engine.Logging;
+using NightNursery.Engine.UI;
 using Raylib_cs;
 
 namespace NightNursery.Engine.Raylib.Ui;
@@ -10,23 +11,8 @@ namespace NightNursery.Engine.Raylib.Ui;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    public static readonly string[] CommonFonts =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
-        "/usr/share/fonts/truetype/ubuntu/Ubuntu-R.ttf",
-        "C:\\Windows\\Fonts\\segoeui.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-    ];
+    /// <summary>The font files looked for after the configured one (shared with the texture painter).</summary>
+    public static IReadOnlyList<string> CommonFonts => SystemFonts.CommonFonts;
 
     private bool _owned;
 

@@ -5,7 +5,8 @@ namespace NightNursery.Engine.Rendering;
 /// <summary>
 /// A light; it lights the scene only while enabled on an active object, so deactivating a room's
 /// lamp object darkens the room. Listed in <see cref="RenderRegistry.Lights"/> while live.
-/// Shadows are not drawn.
+/// A light casts shadows only with <see cref="Shadows"/> set; of those, the renderer shadows the
+/// one or two that matter most near the view.
 /// </summary>
 public sealed class Light : Scene.Component
 {
@@ -20,6 +21,9 @@ public sealed class Light : Scene.Component
 
     /// <summary>Full opening angle of a spot light's cone, in degrees.</summary>
     public float SpotAngle { get; set; } = 30f;
+
+    /// <summary>Casts shadows (the renderer takes the strongest one or two such lights near the view).</summary>
+    public bool Shadows { get; set; }
 
     public Vector3 Position => Transform.Position;
 

@@ -17,6 +17,21 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Over the window (the default) or placed in the scene.</summary>
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>A world-space canvas' metres per canvas unit (times its object's scale).</summary>
+    public float WorldScale { get; set; } = 0.01f;
+
+    /// <summary>A world-space canvas drawn turned to face the same way as the drawing camera (a billboard).</summary>
+    public bool FaceCamera { get; set; }
+
+    /// <summary>The camera a world-space canvas is meant for (facing scripts set it; drawing uses the drawing camera).</summary>
+    public NightNursery.Engine.Rendering.Camera? WorldCamera { get; set; }
+
+    /// <summary>True for a root canvas placed in the scene.</summary>
+    public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace && IsRootCanvas;
+
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The window size the layout was made for.</summary>

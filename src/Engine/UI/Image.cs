@@ -21,7 +21,28 @@ public sealed class Image : Graphic
         set => _fill = float.IsNaN(value) ? 0f : value < 0f ? 0f : value > 1f ? 1f : value;
     }
 
+    /// <summary>For the straight fills: fill from the right or the top instead.</summary>
     public bool FillFromEnd { get; set; }
+
+    private int _origin;
+
+    /// <summary>
+    /// Where a radial fill starts, 0..3 (other values wrap), each a quarter turn clockwise from the last:
+    /// a whole turn starts at the top, right, bottom or left; a half turn turns about the middle of the
+    /// bottom, left, top or right edge; a quarter turn about the bottom-left, top-left, top-right or
+    /// bottom-right corner.
+    /// </summary>
+    public int FillOrigin
+    {
+        get => _origin;
+        set => _origin = ((value % 4) + 4) % 4;
+    }
+
+    /// <summary>A radial fill grows clockwise on screen (counter-clockwise when false).</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>True for the pie-shaped fills.</summary>
+    public bool IsRadial => Fill is ImageFill.Radial or ImageFill.Radial180 or ImageFill.Radial90;
 
     /// <summary>Keeps the sprite's width-to-height ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
@@ -43,7 +64,7 @@ public sealed class Image : Graphic
 
     /// <summary>
     /// The part of <see cref="GetDrawRect"/> that shows for a horizontal or vertical fill (the whole of
-    /// it otherwise; a radial fill is a pie of 360° × <see cref="FillAmount"/> from the top).
+    /// it otherwise; a radial fill is a pie of its turn × <see cref="FillAmount"/> from <see cref="FillOrigin"/>).
     /// <paramref name="fraction"/> is the shown part's position within the sprite: (u0, v0, u1, v1), top-left origin.
     /// </summary>
     public ScreenRect GetFilledRect(out (float U0, float V0, float U1, float V1) fraction)

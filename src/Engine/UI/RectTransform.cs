@@ -10,7 +10,8 @@ namespace NightNursery.Engine.UI;
 /// (y up), and <see cref="SizeDelta"/> is the size beyond the anchors' span (the whole size when both
 /// anchors meet). The object's local scale scales the element (and its children) about its pivot;
 /// its local position is not used. <see cref="GetScreenRect"/> gives the result in window pixels with
-/// a top-left origin, resolved against the parent element or, for a canvas' children, the window.
+/// a top-left origin, resolved against the parent element or, for a canvas' children, the window
+/// (for a world-space canvas, its own rectangle in canvas units: "window pixels" then mean canvas units).
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -70,6 +71,14 @@ public sealed class RectTransform : Component
     internal static Resolved Resolve(SceneObject obj)
     {
         var canvas = obj.GetComponent<Canvas>();
+        if (canvas is not null && canvas.RenderMode == CanvasRenderMode.WorldSpace && canvas.IsRootCanvas)
+        {
+            // a panel in the scene: its own size in canvas units, one unit a pixel of its layout
+            var size = obj.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(100f, 100f);
+            var pivot = obj.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f, 0.5f);
+            float w = MathF.Max(size.X, 0f), h = MathF.Max(size.Y, 0f);
+            return new Resolved(new ScreenRect(0, 0, w, h), Vector2.One, new Vector2(w * pivot.X, h * (1f - pivot.Y)));
+        }
         if (canvas is not null && canvas.IsRootCanvas)
         {
             var s = obj.World.Screen;

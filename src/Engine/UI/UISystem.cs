@@ -75,19 +75,45 @@ public sealed class UISystem : IEngineSystem
         RefreshOrder();
         for (int i = _ordered.Count - 1; i >= 0; i--)
         {
+            // panels in the scene are not under the window's pointer positions
+            if (_ordered[i].IsWorldSpace) continue;
             var hit = RaycastTree(_ordered[i].SceneObject, position);
             if (hit is not null) return hit;
         }
         return null;
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the visible graphics in drawing order.</summary>
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the visible graphics of the window's canvases in drawing order.</summary>
     public void CollectDrawList(List<Graphic> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         RefreshOrder();
-        foreach (var canvas in _ordered) CollectTree(canvas.SceneObject, results);
+        foreach (var canvas in _ordered)
+        {
+            if (!canvas.IsWorldSpace) CollectTree(canvas.SceneObject, results);
+        }
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live world-space root canvases.</summary>
+    public void CollectWorldCanvases(List<Canvas> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        RefreshOrder();
+        foreach (var canvas in _ordered)
+        {
+            if (canvas.IsWorldSpace) results.Add(canvas);
+        }
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with one root canvas' visible graphics in drawing order.</summary>
+    public void CollectDrawList(Canvas canvas, List<Graphic> results)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (canvas.IsActiveAndEnabled) CollectTree(canvas.SceneObject, results);
     }
 
     internal void Register(Canvas canvas)

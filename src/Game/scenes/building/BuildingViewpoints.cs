@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace NightNursery.Game.Scenes.Building;
+
+/// <summary>A named place to look from: an eye position and a point to look at.</summary>
+public readonly record struct Viewpoint(string Name, Vector3 Eye, Vector3 Target);
+
+/// <summary>The places the building is looked at from, for the preview and the renderer's bench (eyes at 1.65 over the floor).</summary>
+public static class BuildingViewpoints
+{
+    public const string CarPark = "car park";
+
+    public static readonly IReadOnlyList<Viewpoint> Indoor =
+    [
+        new("reception", new(0.3f, 4.65f, 19.2f), new(2.6f, 4.0f, 14.2f)),
+        new("baby room", new(7.4f, 4.65f, 7.3f), new(10.8f, 3.5f, 3.2f)),
+        new("corridor", new(-2.5f, 4.65f, 9.0f), new(-10f, 4.3f, 10.6f)),
+        new("control room", new(-12.2f, 4.65f, 29.2f), new(-16f, 4.1f, 22.6f)),
+        new("upper nursery", new(12.3f, 8.65f, 5.5f), new(11.2f, 7.6f, 0.6f)),
+    ];
+
+    public static readonly Viewpoint Outdoor = new(CarPark, new(9f, 5.6f, 37f), new(0f, 4.4f, 21f));
+
+    public static Viewpoint? Find(string name)
+    {
+        foreach (var v in Indoor)
+        {
+            if (string.Equals(v.Name, name, StringComparison.OrdinalIgnoreCase)) return v;
+        }
+        return string.Equals(name, CarPark, StringComparison.OrdinalIgnoreCase) ? Outdoor : null;
+    }
+}

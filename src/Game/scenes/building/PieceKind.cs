@@ -1,0 +1,46 @@
+namespace NightNursery.Game.Scenes.Building;
+
+/// <summary>Every kind of furniture a room can list.</summary>
+public enum PieceKind
+{
+    Cot,
+    CotBlue,
+    ChangingTable,
+    Chair,
+    Armchair,
+    HighChair,
+    ReceptionDesk,
+    MonitorWall,
+    Shelves,
+    ToyShelves,
+    ToyBox,
+    RockingHorse,
+    Teddy,
+    ToyScatter,
+    Kitchen,
+    KitchenTable,
+    Toilet,
+    Basin,
+    BabyBath,
+    TowelRail,
+    Tv,
+    Sofa,
+    FloorLamp,
+    TableLamp,
+    NightLight,
+    Desk,
+    MeetingTable,
+    Table,
+    Rug,
+    RugBlue,
+    Picture,
+    PictureBlue,
+    /// <summary>The family photograph whose faces are smudged.</summary>
+    Photo,
+    Plant,
+    Bench,
+    Cabinet,
+    Boxes,
+    /// <summary>The light switch board with its levers; one in the building.</summary>
+    SwitchBoard,
+}

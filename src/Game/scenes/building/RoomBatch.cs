@@ -1,0 +1,208 @@
+using System.Numerics;
+using NightNursery.Engine.Math;
+using NightNursery.Engine.Physics;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Game.Art.Furniture;
+
+namespace NightNursery.Game.Scenes.Building;
+
+/// <summary>
+/// Collects one piece of the building (a room, a door leaf, the switch board) as it is described and
+/// turns it into few objects: one merged mesh per surface, one object of collision boxes, and the
+/// lights with their glowing shades under a separate lights object, so switching that object off
+/// darkens the piece and leaves it standing. Geometry is in the owner object's own space.
+/// </summary>
+internal sealed class RoomBatch : IKitTarget
+{
+    /// <summary>How far a glowing shade stands off its unlit twin, so the lit one covers it without flicker.</summary>
+    private const float GlowLift = 0.004f;
+
+    private readonly Dictionary<(Surface Surface, int Cell), MeshBuilder> _batches = [];
+    private readonly Dictionary<int, MeshBuilder> _glows = [];
+    private readonly List<(Vector3 Center, Vector3 Size, Quaternion Rotation)> _blocks = [];
+    private readonly List<(LightKind Kind, Vector3 Position)> _lights = [];
+
+    /// <param name="chunked">Keep parts in separate meshes per square of <see cref="ChunkSize"/> metres: the renderer lights
+    /// each mesh with the lamps nearest to it, so one 34 m corridor mesh would be lit by the rooms round its middle.</param>
+    public RoomBatch(float floorY, bool chunked = false)
+    {
+        FloorY = floorY;
+        Chunked = chunked;
+    }
+
+    public const float ChunkSize = 8f;
+
+    public bool Chunked { get; }
+
+    /// <summary>The floor the dirt near the skirting is measured from.</summary>
+    public float FloorY { get; }
+
+    public Kit Kit() => new(this);
+
+    public MeshBuilder Batch(Surface surface, Vector3 near)
+    {
+        int cell = Chunked ? (int)MathF.Floor(near.X / ChunkSize) * 1000 + (int)MathF.Floor(near.Z / ChunkSize) : 0;
+        if (surface == Surface.LampGlow)
+        {
+            if (!_glows.TryGetValue(cell, out var g)) _glows[cell] = g = new MeshBuilder();
+            return g;
+        }
+        if (!_batches.TryGetValue((surface, cell), out var b)) _batches[(surface, cell)] = b = new MeshBuilder();
+        return b;
+    }
+
+    public void Block(Vector3 center, Vector3 size, Quaternion rotation) => _blocks.Add((center, size, rotation));
+
+    public void Light(LightKind kind, Vector3 position) => _lights.Add((kind, position));
+
+    public int LightCount => _lights.Count;
+
+    /// <summary>
+    /// Builds the meshes: one per surface, UVs in metres where the surface tiles, walls darkened
+    /// towards the floor, and (with <paramref name="occlusion"/>) ambient occlusion baked into the
+    /// vertex colours so corners and the floor under furniture darken.
+    /// </summary>
+    public BakedPiece Bake(BuildingLook look, AmbientOcclusionSettings? occlusion)
+    {
+        var glows = new List<Mesh>();
+        foreach (var g in _glows.Values)
+        {
+            var shade = g.Build("Glow");
+            // the unlit twin stays with the piece; the glowing copy sits a hair outside it
+            Batch(Surface.FabricCream, shade.Bounds.Center).AddMesh(shade, Matrix4x4.Identity);
+            var glow = shade.Clone();
+            var v = glow.Vertices;
+            for (int i = 0; i < v.Length; i++) v[i] += glow.Normals[i] * GlowLift;
+            glow.Vertices = v;
+            glow.Normals = shade.Normals;
+            glow.Uvs = shade.Uvs;
+            glows.Add(glow);
+        }
+        // floors and ceilings receive the baked shade; walls and furniture only cast it (their small parts gain little and cost most)
+        var receivers = new List<MergeSource>();
+        var others = new List<MergeSource>();
+        var keys = new Dictionary<Material, Surface>();
+        foreach (var ((surface, _), builder) in _batches)
+        {
+            if (builder.VertexCount == 0) continue;
+            var mesh = builder.Build(surface.ToString());
+            if (look.MetreUvs(surface)) WorldUvs(mesh);
+            if (IsWall(surface)) ShadeNearFloor(mesh, FloorY);
+            // stand-in materials only sort the parts; the real ones are given at spawn
+            var key = new Material(surface.ToString()) { Color = SurfaceLook.ColorOf(surface) };
+            keys[key] = surface;
+            (IsArchitecture(surface) ? receivers : others).Add(new MergeSource(mesh, Matrix4x4.Identity, key));
+        }
+        var merged = StaticMeshMerger.Merge(others, new MergeOptions { Occlusion = null });
+        if (receivers.Count > 0)
+        {
+            var occluders = merged.Where(m => !m.Material!.IsTransparent).Select(m => new MergeSource(m.Mesh, Matrix4x4.Identity, m.Material)).ToList();
+            merged.AddRange(StaticMeshMerger.Merge(receivers, new MergeOptions { Occlusion = occlusion, ExtraOccluders = occluders }));
+        }
+        return new BakedPiece
+        {
+            Meshes = [.. merged.Select(m => (keys[m.Material!], m.Mesh))],
+            Glows = glows,
+            Blocks = [.. _blocks],
+            Lights = [.. _lights],
+        };
+    }
+
+    /// <summary>
+    /// Makes the objects of a baked piece: meshes and colliders under <paramref name="owner"/>,
+    /// lights and glowing shades under <paramref name="lights"/> (which may be the owner for a
+    /// piece without a switch). Geometry is in the owner's own space.
+    /// </summary>
+    public static void Spawn(BakedPiece piece, SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders")
+    {
+        var world = owner.World;
+        foreach (var glow in piece.Glows) Renderer(world, lights, "Glow", glow, look.Material(Surface.LampGlow));
+        foreach (var (surface, mesh) in piece.Meshes) Renderer(world, owner, surface.ToString(), mesh, look.Material(surface));
+        if (piece.Blocks.Count > 0)
+        {
+            var shared = world.CreateObject(collidersName, owner);
+            foreach (var (c, size, rot) in piece.Blocks)
+            {
+                if (AxisAligned(rot, size, out var aligned))
+                {
+                    var box = shared.AddComponent<BoxCollider>();
+                    box.Center = c;
+                    box.Size = aligned;
+                }
+                else
+                {
+                    var o = world.CreateObject(collidersName + " (turned)", owner);
+                    o.Transform.LocalPosition = c;
+                    o.Transform.LocalRotation = rot;
+                    o.AddComponent<BoxCollider>().Size = size;
+                }
+            }
+        }
+        foreach (var (kind, p) in piece.Lights)
+        {
+            var o = world.CreateObject(LightRecipes.NameOf(kind), lights);
+            o.Transform.LocalPosition = p;
+            LightRecipes.Apply(o.AddComponent<Light>(), kind);
+        }
+    }
+
+    /// <summary>Bakes without occlusion and spawns at once (small moving pieces: leaves, levers, the car).</summary>
+    public void Flush(SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders") =>
+        Spawn(Bake(look, null), owner, lights, look, collidersName);
+
+    private static void Renderer(Engine.Core.World world, SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        var o = world.CreateObject(name, parent);
+        o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+    }
+
+    /// <summary>Floors and ceilings are laid as grids and take the baked shade; walls have too few vertices for it and keep their floor gradient.</summary>
+    private static bool IsArchitecture(Surface s) => s is Surface.FloorOak or Surface.FloorVinyl or Surface.FloorCarpet or Surface.Ceiling;
+
+    private static bool IsWall(Surface s) => s is Surface.WallMint or Surface.WallPeach or Surface.WallBlue or Surface.WallGrey or Surface.WallTile or Surface.Wainscot;
+
+    /// <summary>A box turned by a quarter turn about Y is an upright box with its sides swapped.</summary>
+    private static bool AxisAligned(Quaternion r, Vector3 size, out Vector3 aligned)
+    {
+        var e = Rotation.ToEuler(r);
+        aligned = size;
+        if (MathF.Abs(Mathx.DeltaAngle(e.X, 0f)) > 0.01f || MathF.Abs(Mathx.DeltaAngle(e.Z, 0f)) > 0.01f) return false;
+        float y = Mathx.Repeat360(e.Y);
+        float quarter = MathF.Round(y / 90f);
+        if (MathF.Abs(y - quarter * 90f) > 0.01f) return false;
+        if ((int)quarter % 2 == 1) aligned = new Vector3(size.Z, size.Y, size.X);
+        return true;
+    }
+
+    /// <summary>UVs in metres from the dominant axis of each vertex's normal, so textures tile evenly over pieces of any size.</summary>
+    private static void WorldUvs(Mesh mesh)
+    {
+        var uv = new Vector2[mesh.VertexCount];
+        var p = mesh.Vertices;
+        var n = mesh.Normals;
+        for (int i = 0; i < uv.Length; i++)
+        {
+            var a = Vector3.Abs(n[i]);
+            uv[i] = a.Y >= a.X && a.Y >= a.Z ? new Vector2(p[i].X, p[i].Z)
+                : a.X >= a.Z ? new Vector2(p[i].Z, -p[i].Y)
+                : new Vector2(p[i].X, -p[i].Y);
+        }
+        mesh.Uvs = uv;
+    }
+
+    /// <summary>Walls darken towards the floor over their lowest 0.3 m and a little under the ceiling, as dust and shadow gather there.</summary>
+    private static void ShadeNearFloor(Mesh mesh, float floorY)
+    {
+        var colors = mesh.Colors ?? Enumerable.Repeat(Color.White, mesh.VertexCount).ToArray();
+        var p = mesh.Vertices;
+        for (int i = 0; i < colors.Length; i++)
+        {
+            float h = p[i].Y - floorY;
+            float k = h < 0.3f ? 0.62f + 0.38f * Mathx.Clamp01(h / 0.3f) : h > 3.5f ? 0.85f : 1f;
+            var c = colors[i];
+            colors[i] = new Color(c.R * k, c.G * k, c.B * k, c.A);
+        }
+        mesh.Colors = colors;
+    }
+}

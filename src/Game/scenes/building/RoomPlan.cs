@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace NightNursery.Game.Scenes.Building;
+
+/// <summary>
+/// A room as a maintainer reads it: its name, floor and rectangle, the props holder field its lights
+/// answer to, its finishes, windows and furniture. Each room builds its own four walls just inside
+/// its rectangle; the doors between rooms cut both rooms' walls.
+/// </summary>
+public sealed record RoomPlan(string Name, Storey Storey, Area Area)
+{
+    /// <summary>The props holder field whose object holds this room's lights (null: lights of its own).</summary>
+    public string? Field { get; init; }
+
+    public WallFinish Walls { get; init; } = WallFinish.Mint;
+
+    public FloorFinish Floor { get; init; } = FloorFinish.Oak;
+
+    /// <summary>A free spot to stand, clear of furniture, straight lines from it to every door of the room (default: the centre).</summary>
+    public Vector2? Stand { get; init; }
+
+    public IReadOnlyList<WindowPlan> Windows { get; init; } = [];
+
+    public IReadOnlyList<Piece> Furniture { get; init; } = [];
+
+    /// <summary>Openings in the floor and ceiling (a stairwell).</summary>
+    public IReadOnlyList<Area> Holes { get; init; } = [];
+
+    /// <summary>Ceiling lights spread along the room's longer side.</summary>
+    public int CeilingLights { get; init; } = 1;
+
+    public Vector2 StandPoint => Stand ?? Area.Centre;
+}

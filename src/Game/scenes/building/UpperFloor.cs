@@ -1,0 +1,129 @@
+using static NightNursery.Game.Scenes.Building.PieceKind;
+using static NightNursery.Game.Scenes.Building.Side;
+
+namespace NightNursery.Game.Scenes.Building;
+
+/// <summary>
+/// The upper floor (surface 7.0): the stair arrives on the landing; from it the upper nursery, the
+/// isolated room and, through the passage, the toy room, whose far door opens on the upper hall
+/// with the meeting room, the working room and, behind that, the second sleeping room.
+/// </summary>
+public static class UpperFloor
+{
+    public const string Landing = "Landing";
+
+    public static readonly IReadOnlyList<RoomPlan> Rooms =
+    [
+        new("Meeting Room", Storey.Upper, new(-16, 0, -8, 10))
+        {
+            Field = "meetingR", Walls = WallFinish.Peach, Floor = FloorFinish.Carpet, Stand = new(-11f, 7.8f),
+            Windows = [new(West, 3f), new(West, 7f)],
+            Furniture =
+            [
+                new(MeetingTable, -12f, 3.9f), new(FloorLamp, -15.5f, 9.5f), new(Cabinet, -8.35f, 1f, 90),
+                new(Picture, -12f, 9.9f), new(Plant, -15.5f, 0.5f),
+            ],
+        },
+        new("Working Room", Storey.Upper, new(-8, -2, 0, 4))
+        {
+            Field = "workingR", Walls = WallFinish.Mint, Stand = new(-4f, 1.5f),
+            Windows = [new(South, -2.5f)],
+            Furniture =
+            [
+                new(Desk, -6.5f, 3.55f), new(Desk, -1.8f, 3.55f), new(Cabinet, -7.65f, 0f, 270),
+                new(Cabinet, -7.65f, -1f, 270), new(Shelves, -5.5f, -1.71f, 180), new(FloorLamp, -0.5f, -1.5f),
+            ],
+        },
+        new("Sleeping Room 2", Storey.Upper, new(0, -2, 6, 4))
+        {
+            Field = "sleepingR2", Walls = WallFinish.Blue, Stand = new(2.2f, 0.6f),
+            Windows = [new(South, 3f)],
+            Furniture =
+            [
+                new(Rug, 2.69f, 2.42f), new(Cot, 2.69f, 2.42f), new(RugBlue, 4.9f, 2.42f), new(CotBlue, 4.9f, 2.42f),
+                new(ChangingTable, 5.62f, -0.5f, 90), new(FloorLamp, 0.5f, -1.5f), new(NightLight, 5.9f, 1.4f, 90),
+                new(PictureBlue, 3.8f, 3.9f),
+            ],
+        },
+        new("Isolated Room", Storey.Upper, new(0, 4, 7, 10))
+        {
+            Walls = WallFinish.Mint, Stand = new(4.8f, 8.6f),
+            Furniture =
+            [
+                new(ChangingTable, 3.364f, 6.646f), new(Chair, 1.0f, 9.3f, 200), new(Boxes, 6.5f, 4.5f),
+                new(FloorLamp, 0.5f, 4.5f), new(Photo, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f),
+            ],
+        },
+        new("Upper Nursery", Storey.Upper, new(8, -2, 16, 6))
+        {
+            Walls = WallFinish.Mint, Stand = new(10.3f, 3.6f),
+            Windows = [new(South, 10f), new(South, 14f), new(East, 2f)],
+            Furniture =
+            [
+                new(Rug, 8.8f, -1.55f), new(Cot, 8.8f, -1.55f), new(RugBlue, 15.5f, 4.3f, 90), new(CotBlue, 15.5f, 4.3f, 90),
+                new(ChangingTable, 12f, 2.42f), new(RugBlue, 13.13f, 0.74f), new(ToyScatter, 13.8f, 1.3f),
+                new(RockingHorse, 15.1f, -0.9f), new(Armchair, 8.7f, 4.9f, 270), new(FloorLamp, 8.5f, 5.6f),
+                new(ToyShelves, 10f, 5.71f), new(NightLight, 15.9f, 5.5f, 90), new(Picture, 12f, -1.9f, 180),
+            ],
+        },
+        new("Toy Room", Storey.Upper, new(-8, 10, 4, 20))
+        {
+            Field = "toyR", Walls = WallFinish.Peach, Floor = FloorFinish.Carpet, Stand = new(-1.5f, 14.5f),
+            Windows = [new(North, -4f), new(North, 1.5f)],
+            Furniture =
+            [
+                new(ToyShelves, -7.71f, 14f, 270), new(ToyShelves, -7.71f, 16.5f, 270), new(ToyShelves, -1.2f, 19.71f),
+                new(ToyBox, 3.5f, 18.2f, 90), new(RockingHorse, 2.4f, 16.6f, 300), new(Teddy, -7.2f, 11f, 240),
+                new(RugBlue, -2f, 16.5f), new(ToyScatter, -2.5f, 17.4f), new(Table, -5.5f, 12.8f),
+                new(FloorLamp, 3.5f, 19.5f), new(Picture, 1.5f, 10.1f, 180), new(PictureBlue, -6f, 10.1f, 180),
+            ],
+        },
+        new("Store Room", Storey.Upper, new(4, 13, 7, 20))
+        {
+            Field = "storeR", Walls = WallFinish.Grey, Floor = FloorFinish.Vinyl, Stand = new(5.5f, 15.5f),
+            Furniture =
+            [
+                new(Shelves, 6.71f, 16.6f, 90), new(Boxes, 4.45f, 19.4f), new(Boxes, 6.45f, 19.4f),
+                new(Cabinet, 4.4f, 15.2f, 270), new(TableLamp, 4.4f, 15.2f, 0, 1.3f),
+            ],
+        },
+        new("Upper Hall", Storey.Upper, new(-8, 4, 0, 10))
+        {
+            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-4f, 7f),
+            Furniture =
+            [
+                new(Bench, -0.3f, 7f, 90), new(Plant, -7.5f, 9.5f), new(Plant, -0.5f, 4.5f),
+                new(FloorLamp, -7.5f, 4.5f), new(Picture, -0.1f, 8.9f, 90),
+            ],
+        },
+        new("Passage", Storey.Upper, new(4, 10, 7, 13))
+        {
+            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(5.5f, 11.5f),
+            Furniture = [new(FloorLamp, 6.6f, 10.4f)],
+        },
+        new(Landing, Storey.Upper, new(7, 6, 16, 20))
+        {
+            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(11.5f, 11f), CeilingLights = 2,
+            Holes = [GroundFloor.Stair.Well],
+            Windows = [new(East, 10f), new(East, 15f)],
+            Furniture =
+            [
+                new(Bench, 15.67f, 12.5f, 90), new(Plant, 15.5f, 6.5f), new(FloorLamp, 15.5f, 19.5f),
+                new(Armchair, 14.5f, 19.3f, 200), new(Picture, 11.5f, 6.1f, 180),
+            ],
+        },
+    ];
+
+    public static readonly IReadOnlyList<DoorPlan> Doors =
+    [
+        new("Meeting Room Door", Storey.Upper, -8f, 7f, AlongX: false),
+        new("Working Room Door", Storey.Upper, -4f, 4f, AlongX: true),
+        new("Sleeping Room 2 Door", Storey.Upper, 0f, 1f, AlongX: false),
+        new("Toy Room Door", Storey.Upper, -4f, 10f, AlongX: true),
+        new("Toy Room Side Door", Storey.Upper, 4f, 11.5f, AlongX: false),
+        new("Landing Arch", Storey.Upper, 7f, 11.5f, AlongX: false, Leaf: false),
+        new("Store Room Door", Storey.Upper, 5.5f, 13f, AlongX: true),
+        new("Isolated Room Door", Storey.Upper, 7f, 8f, AlongX: false),
+        new("Upper Nursery Door", Storey.Upper, 12f, 6f, AlongX: true),
+    ];
+}

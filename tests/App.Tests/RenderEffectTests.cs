@@ -4,7 +4,7 @@ using NightNursery.App.Tests.Support;
 
 namespace NightNursery.App.Tests;
 
-/// <summary>Two windowed runs of the render check without the finishing touches (grain, vignette, gamma): one still, one with a view shake held on.</summary>
+/// <summary>Windowed runs of the render check without the finishing touches (grain, vignette, gamma): one still, one with a view shake held on; and one with the finish turned up.</summary>
 public sealed class RenderEffectShots : IDisposable
 {
     /// <summary>The shake the second run holds: metres along the camera's right.</summary>
@@ -21,6 +21,8 @@ public sealed class RenderEffectShots : IDisposable
         }
         Still = Shoot("still", []);
         if (SkipReason is null && Still is not null) Shaken = Shoot("shaken", ["--setting", $"RenderCheck:ShakeX={ShakeRight.ToString(System.Globalization.CultureInfo.InvariantCulture)}"]);
+        // the finish turned up so each part shows plainly
+        if (SkipReason is null && Still is not null) Finished = Shoot("finished", ["--setting", "Render:Gamma=1.6", "--setting", "Render:Vignette=0.8", "--setting", "Render:FilmGrain=0.15"]);
     }
 
     private Screenshot? Shoot(string name, string[] extra)
@@ -42,6 +44,7 @@ public sealed class RenderEffectShots : IDisposable
     public string? SkipReason { get; private set; }
     internal Screenshot? Still { get; }
     internal Screenshot? Shaken { get; }
+    internal Screenshot? Finished { get; }
     public string Output { get; private set; } = "";
 
     public void Dispose() => _dir.Dispose();
@@ -161,5 +164,40 @@ public sealed class RenderEffectTests(RenderEffectShots shots) : IClassFixture<R
         // the overlay stays put: the button's face is where it was
         var button = (495, 620);
         Assert.True(Red(shaken.Mean(button.Item1, button.Item2, 3)) && Red(still.Mean(button.Item1, button.Item2, 3)), "the window UI moved with the shake");
+    }
+
+    [SkippableFact]
+    public void The_finish_lifts_the_darks_darkens_the_corners_adds_grain_and_leaves_the_window_ui_alone()
+    {
+        var still = Still;
+        Assert.True(shots.Finished is not null, "no finished screenshot\n" + shots.Output);
+        var finished = shots.Finished!;
+        double centreStill = still.MeanLuminance(700, 250, 6), centreFinished = finished.MeanLuminance(700, 250, 6);
+        // gamma above 1 raises every shade below white; the vignette leaves the middle alone
+        Assert.True(centreFinished > centreStill * 1.1, $"the middle: {centreStill:0} without the finish, {centreFinished:0} with it");
+        double edgeStill = still.MeanLuminance(60, 200, 6), edgeFinished = finished.MeanLuminance(60, 200, 6);
+        Assert.True(edgeFinished / edgeStill < 0.7 * (centreFinished / centreStill), $"the left edge: {edgeStill:0} → {edgeFinished:0}, the middle {centreStill:0} → {centreFinished:0}");
+        // grain: neighbouring pixels of the same wall differ more
+        Assert.True(Roughness(finished, 760, 230) > Roughness(still, 760, 230) + 2, $"grain: {Roughness(still, 760, 230):0.0} → {Roughness(finished, 760, 230):0.0}");
+        // the window UI is drawn after the finish: the button's face is unchanged
+        var a = still.Mean(495, 620, 3);
+        var b = finished.Mean(495, 620, 3);
+        Assert.True(Math.Abs(a.R - b.R) < 4 && Math.Abs(a.G - b.G) < 4, $"the button face changed from {a} to {b}");
+    }
+
+    /// <summary>The mean brightness step between neighbouring pixels in a 40 × 20 patch.</summary>
+    private static double Roughness(Screenshot img, int x0, int y0)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = y0; y < y0 + 20; y++)
+        {
+            for (int x = x0; x < x0 + 40; x++)
+            {
+                sum += Math.Abs(Screenshot.Luminance(img.At(x + 1, y)) - Screenshot.Luminance(img.At(x, y)));
+                n++;
+            }
+        }
+        return sum / n;
     }
 }

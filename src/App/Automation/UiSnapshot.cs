@@ -21,7 +21,11 @@ internal static class UiSnapshot
             texts.Add(new TextEntry(t.Transform.Path, t.Content, [c.R, c.G, c.B, c.A], ToRect(t.GetScreenRect())));
         }
         var found = new List<Button>();
-        foreach (var canvas in ui.OrderedCanvases) canvas.SceneObject.CollectInChildren(found);
+        // panels placed in the scene have no window rectangle to report
+        foreach (var canvas in ui.OrderedCanvases)
+        {
+            if (!canvas.IsWorldSpace) canvas.SceneObject.CollectInChildren(found);
+        }
         foreach (var b in found)
         {
             if (!b.IsActiveAndEnabled || !UIVisibility.IsVisible(b.SceneObject)) continue;

@@ -138,9 +138,12 @@ internal static class LitShaderSource
                 }
                 if (att <= 0.0) continue;
                 // wrapped diffuse: the light creeps a little past the terminator
-                float diffuse = max((dot(n, l) + 0.3) / 1.3, 0.0);
-                if (i == shadowIndex.x) diffuse *= shadowed(0, fragPosition, n, l, lightPosRange[i].xyz, type);
-                else if (i == shadowIndex.y) diffuse *= shadowed(1, fragPosition, n, l, lightPosRange[i].xyz, type);
+                float nl = dot(n, l);
+                float diffuse = max((nl + 0.3) / 1.3, 0.0);
+                // towards the terminator the wrap already fades the light: the shadow map's own edge there would cut a hard line
+                float castFrom = smoothstep(0.0, 0.3, nl);
+                if (castFrom > 0.0 && i == shadowIndex.x) diffuse *= mix(1.0, shadowed(0, fragPosition, n, l, lightPosRange[i].xyz, type), castFrom);
+                else if (castFrom > 0.0 && i == shadowIndex.y) diffuse *= mix(1.0, shadowed(1, fragPosition, n, l, lightPosRange[i].xyz, type), castFrom);
                 // and a little bounces off the room onto every surface the lamp reaches
                 float bounce = type == 2 ? 0.0 : 0.06;
                 light += lightColorType[i].rgb * (diffuse + bounce) * att;

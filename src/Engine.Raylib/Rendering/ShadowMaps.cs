@@ -117,9 +117,11 @@ internal sealed unsafe class ShadowMaps : IDisposable
             for (int v = 0; v < Views.ViewCount[slot]; v++)
             {
                 int k = slot * ShadowViews.PerLight + v;
-                int x = k % ShadowViews.Columns * Resolution, y = k / ShadowViews.Columns * Resolution;
-                Rlgl.Viewport(x, y, Resolution, Resolution);
-                Rlgl.Scissor(x, y, Resolution, Resolution);
+                var tile = Views.Tile[k];
+                int x = (int)MathF.Round(tile.X * AtlasWidth), y = (int)MathF.Round(tile.Y * AtlasHeight);
+                int size = (int)MathF.Round(tile.Z * AtlasWidth);
+                Rlgl.Viewport(x, y, size, size);
+                Rlgl.Scissor(x, y, size, size);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.SetMatrixProjection(Handedness.ToBackEnd(Views.Projection[k]));
                 Rlgl.SetMatrixModelView(Handedness.ToBackEnd(Views.View[k]));

@@ -37,13 +37,17 @@ internal sealed class ShadowViews
     /// <summary>How many of a slot's views are in use (0 when the slot is empty).</summary>
     public int[] ViewCount { get; } = new int[ShadowLightPicker.MaxLights];
 
+    /// <summary>A point light's six faces each use this share of their tile's side: six views cost as much as about two.</summary>
+    public const float CubeFaceShare = 0.5f;
+
     public ShadowViews()
     {
-        for (int k = 0; k < Tile.Length; k++)
-        {
-            Tile[k] = new Vector4((float)(k % Columns) / Columns, (float)(k / Columns) / Rows, 1f / Columns, 1f / Rows);
-        }
+        for (int k = 0; k < Tile.Length; k++) Tile[k] = TileRect(k, 1f);
     }
+
+    /// <summary>Tile <paramref name="k"/>'s corner of the atlas (uv, GL orientation), <paramref name="share"/> of its side used.</summary>
+    private static Vector4 TileRect(int k, float share) =>
+        new((float)(k % Columns) / Columns, (float)(k / Columns) / Rows, share / Columns, share / Rows);
 
     public void Clear(int slot) => ViewCount[slot] = 0;
 
@@ -59,6 +63,7 @@ internal sealed class ShadowViews
                     float fov = System.Math.Clamp(light.SpotAngle + 4f, 10f, 160f);
                     var up = MathF.Abs(light.Direction.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
                     Perspective(first, light.Position, light.Direction, up, fov, System.Math.Max(light.Range, Near * 2f));
+                    Tile[first] = TileRect(first, 1f);
                     Params[slot] = new Vector4(1.5f * texelAngle(fov), 0.004f, 0.00002f, 0f);
                     ViewCount[slot] = 1;
                     break;
@@ -67,8 +72,9 @@ internal sealed class ShadowViews
                 for (int f = 0; f < PerLight; f++)
                 {
                     Perspective(first + f, light.Position, CubeForward[f], CubeUp[f], CubeFaceFov, System.Math.Max(light.Range, Near * 2f));
+                    Tile[first + f] = TileRect(first + f, CubeFaceShare);
                 }
-                Params[slot] = new Vector4(1.5f * texelAngle(CubeFaceFov), 0.004f, 0.00002f, 0f);
+                Params[slot] = new Vector4(1.5f * texelAngle(CubeFaceFov) / CubeFaceShare, 0.004f, 0.00002f, 0f);
                 ViewCount[slot] = PerLight;
                 break;
             default:
@@ -80,6 +86,7 @@ internal sealed class ShadowViews
                     View[first] = Handedness.ViewMatrix(Pose(focus - dir * back, dir, up));
                     Projection[first] = Orthographic(DirectionalHalfSize, Near, back * 2f);
                     ViewProjection[first] = View[first] * Projection[first];
+                    Tile[first] = TileRect(first, 1f);
                     float texel = 2f * DirectionalHalfSize / resolution;
                     Params[slot] = new Vector4(0f, 1.5f * texel, 0.0001f, 0f);
                     ViewCount[slot] = 1;

@@ -36,12 +36,15 @@ internal sealed unsafe class TextureCache : GpuCache<EngineTexture, TextureCache
                 if (e.Texture.Id != 0 && e.Texture.Width == texture.Width && e.Texture.Height == texture.Height)
                 {
                     RL.UpdateTexture(e.Texture, p);
+                    if (e.Texture.Mipmaps > 1) RL.GenTextureMipmaps(ref e.Texture);
                 }
                 else
                 {
                     if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
                     var img = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     e.Texture = RL.LoadTextureFromImage(img);
+                    // smooth textures get a mip chain: planks and wallpaper far away stay calm instead of shimmering
+                    if (!texture.PointFilter) RL.GenTextureMipmaps(ref e.Texture);
                     e.Point = !texture.PointFilter;
                     e.Repeat = !texture.Repeat;
                 }
@@ -52,7 +55,7 @@ internal sealed unsafe class TextureCache : GpuCache<EngineTexture, TextureCache
         if (e.Point != texture.PointFilter)
         {
             e.Point = texture.PointFilter;
-            RL.SetTextureFilter(e.Texture, e.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            RL.SetTextureFilter(e.Texture, e.Point ? TextureFilter.Point : e.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         if (e.Repeat != texture.Repeat)
         {

@@ -16,5 +16,7 @@ internal static class AppScenes
         world.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Hud.HudDemoScene.Name, Game.Scenes.Hud.HudDemoScene.Build);
         world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
+        world.Scenes.Register(GameplayOutdoorScene.Name, GameplayOutdoorScene.Build);
+        world.Scenes.Register(GameplayIndoorScene.Name, GameplayIndoorScene.Build);
     }
 }

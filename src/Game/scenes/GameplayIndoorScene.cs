@@ -1,0 +1,95 @@
+using System.Numerics;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.Scenes;
+using NightNursery.Engine.UI;
+using NightNursery.Game.Core;
+using NightNursery.Game.Art.Sound;
+using NightNursery.Game.Gameplay;
+using NightNursery.Game.Scenes.Baby;
+using NightNursery.Game.Scenes.Building;
+using NightNursery.Game.Scenes.Gameplay;
+using NightNursery.Game.Scenes.Hud;
+using NightNursery.Game.Scenes.Levels;
+using NightNursery.Game.Scenes.Player;
+
+namespace NightNursery.Game.Scenes;
+
+/// <summary>
+/// The nursery where every night is played: the building with its rooms, doors, stair and lights,
+/// the walking player, the baby, the ten level roots with their markers, the HUD with its panels,
+/// the fade overlay, the sound and props holders and the night's set-up over all of it. The setting
+/// "Gameplay:View" names a building viewpoint to stand at once the night is set up ("reception",
+/// "baby room", "corridor", "control room", "upper nursery").
+/// <code>world.Scenes.Register(GameplayIndoorScene.Name, GameplayIndoorScene.Build);</code>
+/// </summary>
+public static class GameplayIndoorScene
+{
+    public const string Name = GameplayScenes.Indoor;
+    public const string ViewSetting = "Gameplay:View";
+
+    /// <summary>What the last build made, for tests and tools.</summary>
+    public sealed record Parts(NurseryBuilding Building, PlayerRig Player, PlaceholderBaby Baby, LevelRoots Levels,
+        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller);
+
+    public static void Build(SceneBuilder b) => Assemble(b);
+
+    public static Parts Assemble(SceneBuilder b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        var world = b.World;
+        NightMood.Apply(RenderRegistry.For(world).Settings);
+
+        var building = NurseryBuilding.Build(b.Create("Nursery"));
+        var player = PlayerRig.Build(b, building.Doors);
+        var baby = PlaceholderBaby.Build(b);
+        var putBack = b.Create(Game_Controller.PutBackObjectName);
+        putBack.Transform.Position = FixedPoints.All[1].Position;
+        var levels = LevelRoots.Build(b);
+        var feeding = FeedingCamera(b);
+
+        var hud = HudBuilder.Build(world);
+        for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
+        var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
+        var props = PropsHolder.Build(b, field => building.RoomObject(field));
+        var fade = FadeOverlay.Create(b);
+
+        var controller = LevelSetup.Build(b, new GameplayParts
+        {
+            Player = player.Root,
+            Baby = baby.Root,
+            LevelRoots = levels.Roots,
+            PlayerMarkers = levels.PlayerMarkers,
+            BabyMarkers = levels.BabyMarkers,
+            Heading = hud.Heading,
+            Stories = hud.Stories,
+            FadeOverlay = fade,
+            Cameras = [feeding],
+            MainCamera = player.Head,
+            FpsController = player.Root,
+            BabyModels = [baby.Face],
+            BabyMaterial = baby.FaceMaterial,
+            BabyTextures = baby.Textures,
+            HudControls = [hud.MobileControls, hud.Pause],
+        });
+
+        string view = world.Settings.GetString(ViewSetting, "");
+        if (view.Length > 0)
+        {
+            if (BuildingViewpoints.Find(view) is { } v && v.Name != BuildingViewpoints.CarPark) b.Create("StartView").AddComponent(new StartView { View = v, Walker = player.Walker });
+            else world.Log.Warning($"{ViewSetting}: no indoor viewpoint is called '{view}'");
+        }
+        return new Parts(building, player, baby, levels, hud, fade, sounds, props, controller);
+    }
+
+    // the close view of the baby in its cot that the feeding switches to
+    private static SceneObject FeedingCamera(SceneBuilder b)
+    {
+        var cam = b.Create("FeedingCamera");
+        cam.Transform.Position = new Vector3(8.1f, 4.2f, 4.2f);
+        cam.Transform.LookAt(FixedPoints.All[3].Position);
+        cam.AddComponent(new Camera { Depth = 10f, FieldOfView = 45f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
+        cam.SetActive(false);
+        return cam;
+    }
+}

@@ -53,6 +53,14 @@ public static class GameplayIndoorScene
         var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
         var props = PropsHolder.Build(b, field => building.RoomObject(field));
         var fade = FadeOverlay.Create(b);
+        if (GamePrefs.GetCurrentLevelNumber() != 1)
+        {
+            // only the first night's opening clears in from black; the others start in plain view,
+            // the overlay off until a fade switches it on
+            fade.Alpha = 0f;
+            fade.BlocksRaycasts = false;
+            fade.SceneObject.SetActive(false);
+        }
 
         var controller = LevelSetup.Build(b, new GameplayParts
         {

@@ -27,6 +27,9 @@ public static class GameplayOutdoorScene
         settings.FogStart = 10f;
         settings.FogEnd = 45f;
 
+        // the nursery's sounds are made while the arrival plays, so its load does not wait for them
+        _ = SoundLibrary.Shared.WarmAsync();
+
         var park = CarPark.Build(b.Create("Scene"));
         var cam = b.Create("Main Camera");
         cam.Tag = Camera.MainCameraTag;

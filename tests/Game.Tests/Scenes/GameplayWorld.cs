@@ -9,9 +9,9 @@ namespace NightNursery.Game.Tests.PlayScenes;
 /// <summary>A headless world at 60 frames a second with the two real gameplay scenes registered, started at a chosen night.</summary>
 internal sealed class GameplayWorld
 {
-    public GameplayWorld(int level, string? dataPath = null)
+    public GameplayWorld(int level, string? dataPath = null, double step = 1.0 / 60.0)
     {
-        Host = HeadlessHost.Create();
+        Host = HeadlessHost.Create(step);
         if (dataPath is not null) World.Services.DataPath = dataPath;
         World.Log.Written += l => { lock (Log) Log.Add(l); };
         World.Scenes.Register(GameplayOutdoorScene.Name, GameplayOutdoorScene.Build);

@@ -62,6 +62,16 @@ public class IndoorWalkTests
     }
 
     [Fact]
+    public void Long_first_frames_after_the_load_leave_the_player_standing_on_the_floor()
+    {
+        // a window's first frames after a load of seconds come in a third of a second each
+        var w = new GameplayWorld(9, step: 1.0 / 3.0).LoadIndoor();
+        w.Host.Frames(4);
+        var feet = w.Indoor.Player.Root.Transform.Position;
+        Assert.InRange(feet.Y, 2.95f, 3.1f);
+    }
+
+    [Fact]
     public void Nothing_walks_while_the_game_is_paused()
     {
         var w = new GameplayWorld(9).LoadIndoor();

@@ -43,6 +43,10 @@ public class NightOpeningTests
             Assert.Equal(pose, s.Baby.Animator.CurrentState);
             Assert.True(Vector3.Distance(night.Baby, s.Baby.Root.Transform.Position) < 0.01f);
         }
+        // the night is seen: no black overlay over it, none catching the HUD's clicks (night 4 dips through black at its start)
+        if (level != 4) Assert.False(s.Fade.SceneObject.ActiveInHierarchy && s.Fade.Alpha > 0f);
+        w.Host.RunFor(1.6);
+        Assert.False(s.Fade.SceneObject.ActiveInHierarchy && (s.Fade.Alpha > 0.01f || s.Fade.BlocksRaycasts));
         // the opening camera of the first night stays switched off
         Assert.False(s.Controller.startCutScene.ActiveSelf);
         Assert.DoesNotContain(w.Log, l => l.Level >= Engine.Logging.LogLevel.Error);

@@ -16,6 +16,7 @@ namespace NightNursery.Game.Scenes.Player;
 public sealed class Walker : Behaviour
 {
     private const float Gravity = 9.81f;
+    private const float MaxStep = 0.1f, MaxPiece = 0.08f;
     private float _fall;
     private float _pitch;
     private CharacterMotor? _motor;
@@ -48,7 +49,7 @@ public sealed class Walker : Behaviour
 
     protected override void OnFrame()
     {
-        float dt = Time.DeltaTime;
+        float dt = MathF.Min(Time.DeltaTime, MaxStep);
         if (dt <= 0f || _motor is null) return;
         var look = LookControls.ReadLook(World);
         float yaw = Transform.EulerAngles.Y + look.X;
@@ -62,7 +63,11 @@ public sealed class Walker : Behaviour
         float speed = run ? RunSpeed : WalkSpeed;
         var move = Transform.TransformDirection(new Vector3(stick.X, 0f, stick.Y)) * speed * dt;
         _fall = _motor.IsGrounded ? -1f : MathF.Max(_fall - Gravity * dt, -20f);
-        _motor.Move(move + Vector3.UnitY * _fall * dt);
+        // a long frame (a load, a stall) moves in short pieces, so the capsule never skips a floor
+        var total = move + Vector3.UnitY * _fall * dt;
+        int pieces = Math.Clamp((int)MathF.Ceiling(total.Length() / MaxPiece), 1, 16);
+        var piece = total / pieces;
+        for (int i = 0; i < pieces; i++) _motor.Move(piece);
     }
 
     protected override void OnEnable() => _fall = 0f;

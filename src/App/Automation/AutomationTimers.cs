@@ -3,13 +3,16 @@ using NightNursery.Engine.Core;
 namespace NightNursery.App.Automation;
 
 /// <summary>
-/// Actions tied to game time for tools and tests: once at a mark (quit, screenshot) or at every
-/// interval (the state dump). Checked at the end of each frame, after the frame's changes.
+/// Actions tied to the run's frame time for tools and tests: once at a mark (quit, screenshot) or at
+/// every interval (the state dump). The clock adds each frame's unscaled step, so it runs on while
+/// the game is paused (time scale 0) and matches game time while it is not. Checked at the end of
+/// each frame, after the frame's changes.
 /// </summary>
 internal sealed class AutomationTimers(World world) : IEngineSystem
 {
     private readonly List<(double At, Action Action)> _once = [];
     private readonly List<(double Every, double Next, Action Action)> _repeating = [];
+    private double _elapsed;
 
     public EnginePhase Phases => EnginePhase.FrameEnd;
 
@@ -21,7 +24,8 @@ internal sealed class AutomationTimers(World world) : IEngineSystem
 
     public void Step(EnginePhase phase)
     {
-        double now = world.Time.GameTime + 1e-9;
+        _elapsed += world.Time.UnscaledDeltaTime;
+        double now = _elapsed + 1e-9;
         for (int i = 0; i < _repeating.Count; i++)
         {
             var r = _repeating[i];

@@ -12,6 +12,7 @@ using NightNursery.Game.Scenes.Gameplay;
 using NightNursery.Game.Scenes.Hud;
 using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Scenes.Player;
+using NightNursery.Game.Scenes.Tools;
 
 namespace NightNursery.Game.Scenes;
 
@@ -20,13 +21,15 @@ namespace NightNursery.Game.Scenes;
 /// the walking player, the baby, the ten level roots with their markers, the HUD with its panels,
 /// the fade overlay, the sound and props holders and the night's set-up over all of it. The setting
 /// "Gameplay:View" names a building viewpoint to stand at once the night is set up ("reception",
-/// "baby room", "corridor", "control room", "upper nursery").
+/// "baby room", "corridor", "control room", "upper nursery"); "Gameplay:PauseAfter" presses the pause
+/// button after that many seconds.
 /// <code>world.Scenes.Register(GameplayIndoorScene.Name, GameplayIndoorScene.Build);</code>
 /// </summary>
 public static class GameplayIndoorScene
 {
     public const string Name = GameplayScenes.Indoor;
     public const string ViewSetting = "Gameplay:View";
+    public const string PauseSetting = "Gameplay:PauseAfter";
 
     /// <summary>What the last build made, for tests and tools.</summary>
     public sealed record Parts(NurseryBuilding Building, PlayerRig Player, PlaceholderBaby Baby, LevelRoots Levels,
@@ -87,6 +90,8 @@ public static class GameplayIndoorScene
             if (BuildingViewpoints.Find(view) is { } v && v.Name != BuildingViewpoints.CarPark) b.Create("StartView").AddComponent(new StartView { View = v, Walker = player.Walker });
             else world.Log.Warning($"{ViewSetting}: no indoor viewpoint is called '{view}'");
         }
+        double pauseAfter = world.Settings.GetDouble(PauseSetting, -1);
+        if (pauseAfter >= 0) b.Create("PauseAfter").AddComponent(new PauseAfter { Seconds = (float)pauseAfter });
         return new Parts(building, player, baby, levels, hud, fade, sounds, props, controller);
     }
 

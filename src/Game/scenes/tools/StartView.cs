@@ -1,7 +1,9 @@
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Scenes.Building;
 
-namespace NightNursery.Game.Scenes.Player;
+using NightNursery.Game.Scenes.Player;
+
+namespace NightNursery.Game.Scenes.Tools;
 
 /// <summary>
 /// Puts the player at a named viewpoint once the night is set up (for pictures and the renderer's

@@ -49,6 +49,23 @@ public sealed class DrawPreparationTests
     }
 
     [Fact]
+    public void Lamps_inside_a_large_draw_are_still_picked_nearest_its_middle_first()
+    {
+        var host = HeadlessHost.Create();
+        // a room-sized draw (radius 6) with twelve lamps inside it, the room's own one nearest the middle but listed last
+        int[] order = [5, 2, 4, 3, 6, 1, 5, 4, 3, 2, 5, 0];
+        var lights = Lights(host, [.. order.Select((d, i) => (LightType.Point, new Vector3(d, i * 0.01f, 0), 8f, 1f))]);
+        var picker = new LightPicker(8);
+        var list = new DrawList();
+        var item = new DrawItem();
+        picker.Pick(lights, Vector3.Zero, 6f, list, ref item);
+        var picked = Picked(list, item);
+        Assert.Equal(8, picked.Count);
+        Assert.Equal(0f, picked[0].X);
+        Assert.DoesNotContain(picked, p => p.X == 6f);
+    }
+
+    [Fact]
     public void Directional_lights_come_first_and_lamps_out_of_reach_or_off_are_left_out()
     {
         var host = HeadlessHost.Create();

@@ -27,6 +27,9 @@ public static unsafe class RenderBench
         int uploadsBefore = scene.Uploads;
 
         long engineTicks = 0, rawTicks = 0, engineBytes = 0, stepBytes = 0, resolveTicks = 0;
+        // processor time of the whole process (the software rasteriser's threads too): steadier than the clock on a busy machine
+        using var self = Process.GetCurrentProcess();
+        TimeSpan engineCpu = TimeSpan.Zero, rawCpu = TimeSpan.Zero;
         int engineFrames = 0, rawFrames = 0;
         var total = Stopwatch.StartNew();
         var watch = new Stopwatch();
@@ -36,6 +39,8 @@ public static unsafe class RenderBench
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
+            self.Refresh();
+            var cpu0 = self.TotalProcessorTime;
             watch.Restart();
             RL.BeginDrawing();
             if (engine)
@@ -53,6 +58,10 @@ public static unsafe class RenderBench
             }
             host.Present();
             watch.Stop();
+            self.Refresh();
+            var cpu = self.TotalProcessorTime - cpu0;
+            if (engine) engineCpu += cpu;
+            else rawCpu += cpu;
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             if (engine)
             {
@@ -75,6 +84,8 @@ public static unsafe class RenderBench
             RawFrames = rawFrames,
             EngineSeconds = (double)engineTicks / Stopwatch.Frequency,
             RawSeconds = (double)rawTicks / Stopwatch.Frequency,
+            EngineCpuMsPerFrame = engineFrames == 0 ? 0 : engineCpu.TotalMilliseconds / engineFrames,
+            RawCpuMsPerFrame = rawFrames == 0 ? 0 : rawCpu.TotalMilliseconds / rawFrames,
             ResolveMicroseconds = engineFrames == 0 ? 0 : resolveTicks * 1e6 / Stopwatch.Frequency / engineFrames,
             EngineBytesPerFrame = engineFrames == 0 ? 0 : (double)engineBytes / engineFrames,
             StepBytesPerFrame = engineFrames == 0 ? 0 : (double)stepBytes / engineFrames,

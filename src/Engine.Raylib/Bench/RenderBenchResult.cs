@@ -11,6 +11,10 @@ public sealed record RenderBenchResult
     public double RawSeconds { get; init; }
     public double EngineBytesPerFrame { get; init; }
 
+    /// <summary>Processor time of the whole process per drawn frame, engine path and plain calls.</summary>
+    public double EngineCpuMsPerFrame { get; init; }
+    public double RawCpuMsPerFrame { get; init; }
+
     /// <summary>The engine's own work per frame: walking the scene, culling, picking lights, sorting, laying out the UI.</summary>
     public double ResolveMicroseconds { get; init; }
     public double StepBytesPerFrame { get; init; }
@@ -35,6 +39,7 @@ public sealed record RenderBenchResult
         bench-render at {Width}x{Height}: {DrawItems} mesh draws, {ShadowDraws} shadow depth draws in {ShadowViews} views, {UiCommands} UI draws per frame; {UploadsDuringBench} mesh or texture uploads after warm-up
         engine renderer: {EngineFps:0.0} fps ({1000.0 / EngineFps:0.00} ms/frame, {EngineFrames} frames)
         plain calls:     {RawFps:0.0} fps ({1000.0 / RawFps:0.00} ms/frame, {RawFrames} frames)
+        processor time per frame (all threads): engine {EngineCpuMsPerFrame:0.0} ms, plain calls {RawCpuMsPerFrame:0.0} ms
         engine/raw frame-time ratio: {Ratio:0.000} (goal at most 1.25); the engine's resolve step: {ResolveMicroseconds:0} us/frame
         allocated per drawn frame: {EngineBytesPerFrame:0} bytes (goal 0); world step: {StepBytesPerFrame:0} bytes
         process start to first drawn frame: {StartToFirstFrameSeconds:0.000} s (goal at most 1.5)

@@ -14,9 +14,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The material map the shadow atlas rides in, so every mesh draw binds it.</summary>
     public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
 
-    public LitShader()
+    public LitShader(bool shadows = false)
     {
-        Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentWith(shadows));
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
         _ambient = RL.GetShaderLocation(Shader, "ambientColor");
         _emission = RL.GetShaderLocation(Shader, "emissionColor");

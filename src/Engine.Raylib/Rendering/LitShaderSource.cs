@@ -37,8 +37,12 @@ internal static class LitShaderSource
     /// <summary>Shadow views in the atlas: six (a point light's cube) for each of the two shadowed lights.</summary>
     public const int ShadowViews = 12;
 
+    /// <summary>The surface shader with or without the shadow lookups.</summary>
+    public static string FragmentWith(bool shadows) => Fragment.Replace("#define SHADOWS 0", shadows ? "#define SHADOWS 1" : "#define SHADOWS 0", StringComparison.Ordinal);
+
     public const string Fragment = """
         #version 330
+        #define SHADOWS 0
         #define MAX_LIGHTS 8
         #define SHADOW_VIEWS 12
         in vec3 fragPosition;
@@ -66,6 +70,13 @@ internal static class LitShaderSource
         uniform vec2 shadowTexel;
         out vec4 finalColor;
 
+        #if SHADOWS
+        // one shadow map texel's depth test, a whole texel step (x, y) from uv, kept inside the view's tile
+        float tap(vec2 uv, float x, float y, float depth, vec2 lo, vec2 hi)
+        {
+            return depth <= texture(shadowMap, clamp(uv + vec2(x, y) * shadowTexel, lo, hi)).r ? 1.0 : 0.0;
+        }
+
         // how much of a light reaches a point, from the light's depth views (1 lit, 0 in shadow)
         float shadowed(int slot, vec3 pos, vec3 n, vec3 l, vec3 lightPos, int type)
         {
@@ -90,17 +101,29 @@ internal static class LitShaderSource
             vec4 tile = shadowTile[view];
             vec2 uv = tile.xy + (ndc.xy * 0.5 + 0.5) * tile.zw;
             vec2 lo = tile.xy + shadowTexel, hi = tile.xy + tile.zw - shadowTexel;
-            float lit = 0.0;
-            for (int y = -1; y <= 1; y++)
+            // the four corners of a 3 × 3 patch first: where they agree the pixel is wholly lit or wholly in shadow
+            float lit = tap(uv, -1.0, -1.0, depth, lo, hi) + tap(uv, 1.0, -1.0, depth, lo, hi)
+                + tap(uv, -1.0, 1.0, depth, lo, hi) + tap(uv, 1.0, 1.0, depth, lo, hi);
+            int edge = lit > 0.5 && lit < 3.5 ? 1 : 0;
+            // only pixels on a shadow's soft edge take the other five (a loop, so a software rasteriser really skips it)
+            for (int k = 0; k < edge; k++)
             {
-                for (int x = -1; x <= 1; x++)
-                {
-                    vec2 q = clamp(uv + vec2(x, y) * shadowTexel, lo, hi);
-                    lit += depth <= texture(shadowMap, q).r ? 1.0 : 0.0;
-                }
+                lit += tap(uv, 0.0, 0.0, depth, lo, hi) + tap(uv, -1.0, 0.0, depth, lo, hi) + tap(uv, 1.0, 0.0, depth, lo, hi)
+                    + tap(uv, 0.0, -1.0, depth, lo, hi) + tap(uv, 0.0, 1.0, depth, lo, hi);
             }
-            return lit / 9.0;
+            return edge == 1 ? lit / 9.0 : lit / 4.0;
         }
+
+
+        // the shadow of packed light li, shadowed in slot
+        float shadowOf(int li, int slot, vec3 n)
+        {
+            int type = int(lightColorType[li].w + 0.5);
+            vec3 lp = lightPosRange[li].xyz;
+            vec3 l = type == 2 ? -lightDirCone[li].xyz : normalize(lp - fragPosition);
+            return shadowed(slot, fragPosition, n, l, lp, type);
+        }
+        #endif
 
         void main()
         {
@@ -111,6 +134,12 @@ internal static class LitShaderSource
             if (dot(n, toEye) < 0.0) n = -n;
             // sky-ish from above, a little less from below: nothing the room's light reaches is pitch black
             vec3 light = ambientColor * (0.8 + 0.35 * (n.y * 0.5 + 0.5));
+            // the shadowed lights' shadows, worked out once (a software rasteriser runs every branch of the light loop)
+            float shade0 = 1.0, shade1 = 1.0;
+        #if SHADOWS
+            if (shadowIndex.x >= 0) shade0 = shadowOf(shadowIndex.x, 0, n);
+            if (shadowIndex.y >= 0) shade1 = shadowOf(shadowIndex.y, 1, n);
+        #endif
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
@@ -142,8 +171,8 @@ internal static class LitShaderSource
                 float diffuse = max((nl + 0.3) / 1.3, 0.0);
                 // towards the terminator the wrap already fades the light: the shadow map's own edge there would cut a hard line
                 float castFrom = smoothstep(0.0, 0.3, nl);
-                if (castFrom > 0.0 && i == shadowIndex.x) diffuse *= mix(1.0, shadowed(0, fragPosition, n, l, lightPosRange[i].xyz, type), castFrom);
-                else if (castFrom > 0.0 && i == shadowIndex.y) diffuse *= mix(1.0, shadowed(1, fragPosition, n, l, lightPosRange[i].xyz, type), castFrom);
+                float shade = i == shadowIndex.x ? shade0 : i == shadowIndex.y ? shade1 : 1.0;
+                diffuse *= mix(1.0, shade, castFrom);
                 // and a little bounces off the room onto every surface the lamp reaches
                 float bounce = type == 2 ? 0.0 : 0.06;
                 light += lightColorType[i].rgb * (diffuse + bounce) * att;

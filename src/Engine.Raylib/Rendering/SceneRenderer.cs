@@ -33,9 +33,6 @@ internal sealed class SceneRenderer : IDisposable
         look ??= new RenderLook();
         Look = look;
         _lights = new LightPicker(maxLights);
-        _shader = new LitShader();
-        _gammaInv = 1f / System.Math.Clamp(look.Gamma, 0.2f, 5f);
-        _shader.SetGamma(look.Gamma);
         if (look.Shadows)
         {
             try
@@ -47,6 +44,9 @@ internal sealed class SceneRenderer : IDisposable
                 world.Log.Warning($"{e.Message}; drawing without shadows");
             }
         }
+        _shader = new LitShader(_shadows is not null);
+        _gammaInv = 1f / System.Math.Clamp(look.Gamma, 0.2f, 5f);
+        _shader.SetGamma(look.Gamma);
         var finish = new FinishPass(look.Vignette, look.FilmGrain);
         if (finish.Active) _finish = finish;
         else finish.Dispose();

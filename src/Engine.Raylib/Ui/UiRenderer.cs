@@ -353,9 +353,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         float turn = c.Rotation * MathF.PI / 180f;
         float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
         var pivot = c.Rotation != 0f ? c.Pivot : new Vector2(c.Dest.X, c.Dest.Y);
-        // the fan winds either way with the direction: draw both faces
+        // the fan winds either way with the direction: draw both faces (world panels draw both already)
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        if (!c.World) Rlgl.DisableBackfaceCulling();
         // a change of primitive resets the batch's texture: choose it after Begin
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(tex.Id);
@@ -369,7 +369,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (!c.World) Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>A point of the unit square, placed in the destination and turned about the pivot.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NightNursery.Engine.Rendering;
 
@@ -20,15 +21,35 @@ public static class AmbientOcclusionBaker
         var s = settings ?? AmbientOcclusionSettings.Default;
         int rays = System.Math.Clamp(s.Rays, 1, 256);
         var fan = Fan(rays);
-        var result = new float[positions.Count];
-        Parallel.For(0, positions.Count,
-            () => new Scratch(grid.TriangleCount),
-            (i, _, scratch) =>
+        // vertices at one place facing one way (a lathe's seam, rings shared by two bands) are baked once
+        var unique = new Dictionary<(int, int, int, int, int, int), int>();
+        var slot = new int[positions.Count];
+        var firstOf = new List<int>();
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var p = positions[i];
+            var n = normals[i];
+            var key = (Q(p.X, 2000f), Q(p.Y, 2000f), Q(p.Z, 2000f), Q(n.X, 50f), Q(n.Y, 50f), Q(n.Z, 50f));
+            if (!unique.TryGetValue(key, out int k))
             {
-                result[i] = Vertex(grid, positions[i], normals[i], fan, s, scratch);
+                k = firstOf.Count;
+                unique[key] = k;
+                firstOf.Add(i);
+            }
+            slot[i] = k;
+        }
+        var baked = new float[firstOf.Count];
+        Parallel.For(0, firstOf.Count,
+            () => new RayScratch(),
+            (k, _, scratch) =>
+            {
+                int i = firstOf[k];
+                baked[k] = Vertex(grid, positions[i], normals[i], fan, s, scratch);
                 return scratch;
             },
             _ => { });
+        var result = new float[positions.Count];
+        for (int i = 0; i < result.Length; i++) result[i] = baked[slot[i]];
         return result;
     }
 
@@ -43,27 +64,13 @@ public static class AmbientOcclusionBaker
         }
     }
 
-    private sealed class Scratch(int triangles)
-    {
-        public readonly int[] Stamp = new int[triangles];
-        public readonly List<int> Candidates = new(256);
-        public int Mark;
-    }
-
-    private static float Vertex(OcclusionGrid grid, Vector3 p, Vector3 n, Vector3[] fan, AmbientOcclusionSettings s, Scratch scratch)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Vertex(OcclusionGrid grid, Vector3 p, Vector3 n, Vector3[] fan, AmbientOcclusionSettings s, RayScratch scratch)
     {
         float len = n.Length();
         if (len < 1e-6f) return 1f;
         n /= len;
         var origin = p + n * s.Bias;
-        scratch.Candidates.Clear();
-        if (++scratch.Mark == int.MaxValue)
-        {
-            Array.Clear(scratch.Stamp);
-            scratch.Mark = 1;
-        }
-        grid.Gather(origin, n, s.Distance, scratch.Candidates, scratch.Stamp, scratch.Mark);
-        if (scratch.Candidates.Count == 0) return 1f;
 
         // tangent frame; the fan turns by an angle fixed per position so neighbouring vertices
         // sample different directions and banding averages out
@@ -77,12 +84,14 @@ public static class AmbientOcclusionBaker
             float x = f.X * cs - f.Z * sn;
             float z = f.X * sn + f.Z * cs;
             var dir = t * x + n * f.Y + b * z;
-            float hit = grid.Nearest(origin, dir, s.Distance, scratch.Candidates);
+            float hit = grid.Nearest(origin, dir, s.Distance, scratch);
             if (hit >= 0f) occluded += 1f - hit / s.Distance * 0.5f;
         }
         float occlusion = occluded / fan.Length;
         return 1f - System.Math.Clamp(s.Strength, 0f, 1f) * System.Math.Clamp(occlusion, 0f, 1f);
     }
+
+    private static int Q(float v, float scale) => (int)MathF.Round(v * scale);
 
     /// <summary>Cosine-weighted directions on the +Y hemisphere, spread on a golden-angle spiral.</summary>
     private static Vector3[] Fan(int count)

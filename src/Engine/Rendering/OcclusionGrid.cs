@@ -1,17 +1,19 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NightNursery.Engine.Rendering;
 
 /// <summary>
 /// Triangles filed in a uniform grid of cubic cells so short rays near a point test only the
 /// triangles around it. Built once for a bake; read-only afterwards, so it can be queried from
-/// several threads.
+/// several threads, each with its own <see cref="RayScratch"/>.
 /// </summary>
 public sealed class OcclusionGrid
 {
     private const int MaxCells = 1 << 21;
 
-    private readonly Vector3[] _a, _b, _c;
+    private readonly Vector3[] _a, _b, _c; // a corner and the two edges from it
+    private readonly Vector4[] _plane;     // unit normal and offset, for a cheap miss before the full test
     private readonly Vector3[] _min, _max;
     private readonly int[] _cellStart;
     private readonly int[] _cellItems;
@@ -19,7 +21,7 @@ public sealed class OcclusionGrid
     private readonly float _cell;
     private readonly int _nx, _ny, _nz;
 
-    /// <summary>Files every triangle of <paramref name="indices"/> over <paramref name="positions"/>; <paramref name="cellSize"/> near the ray length works best.</summary>
+    /// <summary>Files every triangle of <paramref name="indices"/> over <paramref name="positions"/> in cells of <paramref name="cellSize"/> metres (a tenth of the ray length works well).</summary>
     public OcclusionGrid(IReadOnlyList<Vector3> positions, IReadOnlyList<int> indices, float cellSize)
     {
         ArgumentNullException.ThrowIfNull(positions);
@@ -27,6 +29,7 @@ public sealed class OcclusionGrid
         if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize), "Cells need a positive size.");
         int n = indices.Count / 3;
         _a = new Vector3[n]; _b = new Vector3[n]; _c = new Vector3[n];
+        _plane = new Vector4[n];
         _min = new Vector3[n]; _max = new Vector3[n];
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
@@ -35,7 +38,11 @@ public sealed class OcclusionGrid
             var a = positions[indices[3 * t]];
             var b = positions[indices[3 * t + 1]];
             var c = positions[indices[3 * t + 2]];
-            _a[t] = a; _b[t] = b; _c[t] = c;
+            _a[t] = a; _b[t] = b - a; _c[t] = c - a; // corner and edges, as the hit test wants them
+            var pn = Vector3.Cross(b - a, c - a);
+            float pl = pn.Length();
+            pn = pl > 1e-20f ? pn / pl : Vector3.Zero;
+            _plane[t] = new Vector4(pn, Vector3.Dot(pn, a));
             _min[t] = Vector3.Min(a, Vector3.Min(b, c));
             _max[t] = Vector3.Max(a, Vector3.Max(b, c));
             lo = Vector3.Min(lo, _min[t]);
@@ -85,61 +92,92 @@ public sealed class OcclusionGrid
     public float CellSize => _cell;
 
     /// <summary>
-    /// Adds to <paramref name="result"/> (once each) the triangles within <paramref name="radius"/> of
-    /// <paramref name="centre"/> that reach in front of the plane through it with normal
-    /// <paramref name="normal"/>; <paramref name="stamp"/> is scratch of <see cref="TriangleCount"/>
-    /// entries and <paramref name="mark"/> a value not yet written in it.
+    /// The distance to the nearest triangle (either side) along the ray from
+    /// <paramref name="origin"/> in unit <paramref name="direction"/>, closer than
+    /// <paramref name="maxT"/>; −1 when there is none. The ray walks the grid cell by cell and stops
+    /// as soon as a hit lies inside the cells already walked. <paramref name="scratch"/> is one
+    /// caller's (one thread's) working memory.
     /// </summary>
-    public void Gather(Vector3 centre, Vector3 normal, float radius, List<int> result, int[] stamp, int mark)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float Nearest(Vector3 origin, Vector3 direction, float maxT, RayScratch scratch)
     {
-        if (TriangleCount == 0) return;
-        var r = new Vector3(radius);
-        var (x0, y0, z0) = CellOf(centre - r);
-        var (x1, y1, z1) = CellOf(centre + r);
-        var boxLo = centre - r;
-        var boxHi = centre + r;
-        for (int z = z0; z <= z1; z++)
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
-                {
-                    int id = (z * _ny + y) * _nx + x;
-                    for (int k = _cellStart[id]; k < _cellStart[id + 1]; k++)
-                    {
-                        int t = _cellItems[k];
-                        if (stamp[t] == mark) continue;
-                        stamp[t] = mark;
-                        if (_max[t].X < boxLo.X || _max[t].Y < boxLo.Y || _max[t].Z < boxLo.Z) continue;
-                        if (_min[t].X > boxHi.X || _min[t].Y > boxHi.Y || _min[t].Z > boxHi.Z) continue;
-                        // wholly behind the surface: no hemisphere ray can reach it
-                        float eps = 1e-5f;
-                        if (Vector3.Dot(_a[t] - centre, normal) <= eps && Vector3.Dot(_b[t] - centre, normal) <= eps && Vector3.Dot(_c[t] - centre, normal) <= eps) continue;
-                        result.Add(t);
-                    }
-                }
-    }
+        if (TriangleCount == 0) return -1f;
+        var lo = _origin;
+        var hi = _origin + new Vector3(_nx, _ny, _nz) * _cell;
+        var inv = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        var ta = (lo - origin) * inv;
+        var tb = (hi - origin) * inv;
+        var tmin = Vector3.Min(ta, tb);
+        var tmax = Vector3.Max(ta, tb);
+        float t0 = MathF.Max(0f, MathF.Max(tmin.X, MathF.Max(tmin.Y, tmin.Z)));
+        float t1 = MathF.Min(maxT, MathF.Min(tmax.X, MathF.Min(tmax.Y, tmax.Z)));
+        if (t0 > t1) return -1f;
 
-    /// <summary>The nearest hit along the ray among <paramref name="candidates"/> closer than <paramref name="maxT"/>, either side of a triangle; −1 when none.</summary>
-    public float Nearest(Vector3 origin, Vector3 direction, float maxT, List<int> candidates)
-    {
+        var start = (origin + direction * t0 - _origin) / _cell;
+        int x = Clamp(start.X, _nx), y = Clamp(start.Y, _ny), z = Clamp(start.Z, _nz);
+        int sx = direction.X > 0 ? 1 : -1, sy = direction.Y > 0 ? 1 : -1, sz = direction.Z > 0 ? 1 : -1;
+        float nextX = (_origin.X + (x + (sx > 0 ? 1 : 0)) * _cell - origin.X) * inv.X;
+        float nextY = (_origin.Y + (y + (sy > 0 ? 1 : 0)) * _cell - origin.Y) * inv.Y;
+        float nextZ = (_origin.Z + (z + (sz > 0 ? 1 : 0)) * _cell - origin.Z) * inv.Z;
+        float dx = MathF.Abs(_cell * inv.X), dy = MathF.Abs(_cell * inv.Y), dz = MathF.Abs(_cell * inv.Z);
+
+        int mark = scratch.NextMark(TriangleCount);
+        var stamp = scratch.Stamp;
         float best = maxT;
         bool hit = false;
-        for (int i = 0; i < candidates.Count; i++)
+        while (true)
         {
-            int t = candidates[i];
-            if (Intersect(origin, direction, _a[t], _b[t], _c[t], out float d) && d < best)
+            int id = (z * _ny + y) * _nx + x;
+            for (int k = _cellStart[id], e = _cellStart[id + 1]; k < e; k++)
             {
-                best = d;
-                hit = true;
+                int t = _cellItems[k];
+                if (stamp[t] == mark) continue;
+                stamp[t] = mark;
+                // where the ray meets the triangle's plane: most triangles are missed right here
+                var pl = _plane[t];
+                var pn = new Vector3(pl.X, pl.Y, pl.Z);
+                float den = Vector3.Dot(pn, direction);
+                float num = pl.W - Vector3.Dot(pn, origin);
+                // t = num / den must lie in [0, best): not behind, not past the best so far; a ray
+                // starting on the plane is left to the full test, as a vertex in a corner touches both walls
+                if (den == 0f || num * den < 0f || MathF.Abs(num) >= best * MathF.Abs(den)) continue;
+                if (Intersect(origin, direction, _a[t], _b[t], _c[t], best, out float d))
+                {
+                    best = d;
+                    hit = true;
+                }
+            }
+            float next = MathF.Min(nextX, MathF.Min(nextY, nextZ));
+            if (best <= next || next > t1) break;
+            if (nextX <= nextY && nextX <= nextZ)
+            {
+                x += sx;
+                if ((uint)x >= (uint)_nx) break;
+                nextX += dx;
+            }
+            else if (nextY <= nextZ)
+            {
+                y += sy;
+                if ((uint)y >= (uint)_ny) break;
+                nextY += dy;
+            }
+            else
+            {
+                z += sz;
+                if ((uint)z >= (uint)_nz) break;
+                nextZ += dz;
             }
         }
         return hit ? best : -1f;
     }
 
-    private static bool Intersect(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float t)
+    private static float Inverse(float v) => MathF.Abs(v) < 1e-12f ? (v < 0 ? -1e12f : 1e12f) : 1f / v;
+
+    /// <summary>Möller–Trumbore against a triangle stored as a corner and two edges; true for a hit nearer than <paramref name="limit"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool Intersect(Vector3 o, Vector3 d, Vector3 a, Vector3 e1, Vector3 e2, float limit, out float t)
     {
         t = 0;
-        var e1 = b - a;
-        var e2 = c - a;
         var p = Vector3.Cross(d, e2);
         float det = Vector3.Dot(e1, p);
         if (MathF.Abs(det) < 1e-12f) return false;
@@ -151,7 +189,7 @@ public sealed class OcclusionGrid
         float v = Vector3.Dot(d, q) * inv;
         if (v < 0f || u + v > 1f) return false;
         t = Vector3.Dot(e2, q) * inv;
-        return t > 0f;
+        return t > 0f && t < limit;
     }
 
     private static int Cells(float span, float cell) => System.Math.Max(1, (int)MathF.Ceiling(span / cell + 1e-4f));

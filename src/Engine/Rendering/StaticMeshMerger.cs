@@ -80,7 +80,8 @@ public static class StaticMeshMerger
         var used = new List<MeshRenderer>();
         foreach (var r in renderers)
         {
-            if (r.GetType() != typeof(MeshRenderer) || !r.IsActiveAndEnabled || r.Mesh is null) continue;
+            // not IsActiveAndEnabled: a scene builder merges before its components have been created
+            if (r.GetType() != typeof(MeshRenderer) || !r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy || r.Mesh is null) continue;
             if (Protected(r.SceneObject, root)) continue;
             if (filter is not null && !filter(r)) continue;
             sources.Add(new MergeSource(r.Mesh, r.Transform.LocalToWorld * toRoot, r.DrawMaterial));
@@ -186,7 +187,8 @@ public static class StaticMeshMerger
             positions.AddRange(extraChunk.Positions);
             foreach (int i in extraChunk.Indices) indices.Add(first + i);
         }
-        var grid = new OcclusionGrid(positions, indices, ao.Distance);
+        // small cells: a ray tests only the few triangles it passes near (measured fastest for furnished rooms)
+        var grid = new OcclusionGrid(positions, indices, ao.Distance * 0.1f);
         foreach (var (_, c) in chunks)
         {
             var light = AmbientOcclusionBaker.Bake(grid, c.Positions, c.Normals, ao);

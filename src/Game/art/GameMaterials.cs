@@ -34,8 +34,15 @@ public sealed class GameMaterials
         });
     }
 
-    /// <summary>A plain colour (metal, plastic, a painted toy); the same name and colour give the same material.</summary>
-    public Material Plain(string name, Color color) => Get($"{name} #{Hex(color)}", () => new Material(color, name));
+    /// <summary>
+    /// A plain colour (metal, plastic, a painted toy) over the faint grain texture, so it is not
+    /// perfectly flat; the same name and colour give the same material.
+    /// </summary>
+    public Material Plain(string name, Color color) => Get($"{name} #{Hex(color)}", () => new Material(color, name)
+    {
+        MainTexture = _textures.Contains(GameTextures.Grain) ? _textures.Get(GameTextures.Grain) : null,
+        TextureScale = _textures.Contains(GameTextures.Grain) ? _textures.ScaleFor(GameTextures.Grain) : System.Numerics.Vector2.One,
+    });
 
     /// <summary>A surface that glows by itself: a lamp shade, a screen, a night light, the evil eyes.</summary>
     public Material Glowing(string name, Color color, Color emission, string? texture = null)

@@ -144,7 +144,7 @@ public class StaticMeshMergerTests
         var underGlass = StaticMeshMerger.Merge([new(floor, Matrix4x4.Identity, Wood), new(lid, At(0, 0.3f, 0), glass)]);
 
         Assert.Single(shaded);
-        Assert.True(LightAt(shaded[0].Mesh, Vector3.Zero) < 0.6f);
+        Assert.True(LightAt(shaded[0].Mesh, Vector3.Zero) < 0.75f);
         Assert.True(LightAt(underGlass[0].Mesh, Vector3.Zero) > 0.99f);
     }
 
@@ -185,5 +185,33 @@ public class StaticMeshMergerTests
         var merged = result.Objects[0].GetComponent<MeshRenderer>()!;
         var world0 = Vector3.Transform(merged.Mesh!.Vertices[0], merged.Transform.LocalToWorld);
         Assert.Equal(room.Transform.TransformPoint(box.Vertices[0] + Vector3.Zero), world0);
+    }
+
+    [Fact]
+    public void A_scene_builder_can_merge_what_it_has_just_built()
+    {
+        var host = HeadlessHost.Create();
+        MergeResult? result = null;
+        host.World.Scenes.Register("room", b =>
+        {
+            var room = b.Create("room");
+            for (int i = 0; i < 3; i++)
+            {
+                var r = b.Create($"box{i}", room).AddComponent<MeshRenderer>();
+                r.Mesh = Primitives.Box();
+                r.SharedMaterial = Wood;
+            }
+            var off = b.Create("hidden", room);
+            off.SetActive(false);
+            off.AddComponent<MeshRenderer>().Mesh = Primitives.Box();
+            result = StaticMeshMerger.MergeChildren(room, NoOcclusion);
+        });
+        host.World.Scenes.LoadNow("room");
+        host.Frame();
+
+        Assert.Equal(3, result!.ReplacedRenderers);
+        var set = RenderRegistry.For(host.World).Renderers;
+        Assert.Equal(1, set.Count);
+        Assert.Equal(3 * 12, set[0].DrawMesh!.TriangleCount);
     }
 }

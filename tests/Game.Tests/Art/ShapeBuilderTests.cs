@@ -6,7 +6,7 @@ namespace NightNursery.Game.Tests.Art;
 
 public class ShapeBuilderTests
 {
-    public static TheoryData<string> ClosedShapes => ["box", "bevel", "rounded", "lathe", "cylinder", "cone", "sphere", "capsule", "bar", "extrude", "extrude-hole", "mirrored-box", "mirrored-lathe", "wall"];
+    public static TheoryData<string> ClosedShapes => ["box", "bevel", "rounded", "lathe", "cylinder", "cone", "sphere", "capsule", "bar", "extrude", "extrude-hole", "mirrored-box", "mirrored-lathe", "wall", "stairs"];
 
     private static Mesh Make(string shape)
     {
@@ -25,6 +25,7 @@ public class ShapeBuilderTests
             case "extrude": b.Extrude(Star(5, 0.3f, 0.13f), 0.02f); break;
             case "extrude-hole": b.Extrude([new(-0.45f, 0), new(0.45f, 0), new(0.45f, 2.1f), new(-0.45f, 2.1f)], 0.045f, [[new(-0.2f, 1.4f), new(0.2f, 1.4f), new(0.2f, 1.9f), new(-0.2f, 1.9f)]]); break;
             case "wall": b.Wall(new(0, 3, 0), new(0, 3, 6), 3.6f, 0.12f, [WallOpening.Door(1), WallOpening.Window(3.5f)]); break;
+            case "stairs": b.Stairs(new(1, 3, 2), new(0, 0, -1), 10, 0.18f, 0.28f, 1.2f); break;
             case "mirrored-box":
                 using (b.At(Matrix4x4.CreateScale(-1, 1, 1))) b.BevelBox(new(0.5f, 0, 0), new(0.4f, 0.3f, 0.2f), 0.03f);
                 break;
@@ -64,6 +65,7 @@ public class ShapeBuilderTests
     [InlineData("cylinder", MathF.PI * 0.04f * 0.7f, 0.08f)]
     [InlineData("box", 4f * 2.6f * 0.12f, 0.001f)]
     [InlineData("extrude-hole", (0.9f * 2.1f - 0.4f * 0.5f) * 0.045f, 0.001f)]
+    [InlineData("stairs", 0.28f * 0.18f * (10 * 11 / 2f) * 1.2f, 0.001f)]
     public void Enclosed_volume_matches_the_solid_it_stands_for(string shape, float expected, float tolerance)
     {
         float v = MeshChecks.SignedVolume(Make(shape));
@@ -176,6 +178,54 @@ public class ShapeBuilderTests
         }
     }
 
+    private static double RoomSideArea(Mesh mesh)
+    {
+        double area = 0;
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = mesh.Vertices[idx[t]];
+            var f = Vector3.Cross(mesh.Vertices[idx[t + 1]] - a, mesh.Vertices[idx[t + 2]] - a);
+            if (f.Z < 0 && MathF.Abs(f.X) < 1e-6f && MathF.Abs(f.Y) < 1e-6f && a.Z < 0) area += f.Length() / 2;
+        }
+        return area;
+    }
+
+    [Fact]
+    public void A_wainscot_band_and_the_band_above_make_up_the_whole_wall_and_the_skirting_stops_at_the_door()
+    {
+        WallOpening[] holes = [WallOpening.Door(1), WallOpening.Window(3.5f)];
+        var (a, b) = (new Vector3(2, 3, 0), new Vector3(8, 3, 0));
+        var low = new ShapeBuilder().WallBand(a, b, 0, 1, 0.12f, holes).Build();
+        var high = new ShapeBuilder().WallBand(a, b, 1, 3.6f, 0.12f, holes).Build();
+        var whole = new ShapeBuilder().Wall(a, b, 3.6f, 0.12f, holes).Build();
+
+        Assert.Equal(6 * 1 - 0.9 * 1 - 1.2 * 0.1, RoomSideArea(low), 3);
+        Assert.Equal(RoomSideArea(whole), RoomSideArea(low) + RoomSideArea(high), 3);
+        Assert.True(high.Bounds.Min.Y >= 4f - 1e-4f);
+        Assert.True(low.Bounds.Max.Y <= 4f + 1e-4f);
+
+        var skirting = new ShapeBuilder().Skirting(a, b, 0.12f, holes).Build();
+        Assert.DoesNotContain(skirting.Vertices, v => v.X > 3.01f && v.X < 3.89f);
+        Assert.All(skirting.Vertices, v => Assert.InRange(v.Z, -0.08f - 1e-4f, -0.06f + 1e-4f));
+        Assert.Equal(3.1f, skirting.Bounds.Max.Y, 4);
+    }
+
+    [Fact]
+    public void A_window_frame_surrounds_its_opening_and_its_cross_splits_it_into_panes()
+    {
+        var mesh = new ShapeBuilder().Frame(new Vector3(0, 1.6f, 0), new Vector2(1.2f, 1.4f), 0.06f, 0.1f, 2, 2).Build();
+
+        Assert.Equal(1.2f + 0.12f, mesh.Bounds.Size.X, 4);
+        Assert.Equal(1.4f + 0.12f, mesh.Bounds.Size.Y, 4);
+        Assert.False(Crosses(mesh, new Vector3(-0.3f, 1.25f, 0)), "a pane is open");
+        Assert.False(Crosses(mesh, new Vector3(0.3f, 1.95f, 0)), "a pane is open");
+        Assert.True(Crosses(mesh, new Vector3(0f, 1.25f, 0)), "the upright of the cross");
+        Assert.True(Crosses(mesh, new Vector3(-0.3f, 1.6f, 0)), "the bar of the cross");
+        var door = new ShapeBuilder().Frame(new Vector3(0, 1.05f, 0), new Vector2(0.9f, 2.1f), 0.08f, 0.14f, sill: false).Build();
+        Assert.Equal(0f, door.Bounds.Min.Y, 4);
+    }
+
     /// <summary>Whether a line along Z through <paramref name="p"/> meets a triangle.</summary>
     private static bool Crosses(Mesh mesh, Vector3 p)
     {
@@ -190,5 +240,20 @@ public class ShapeBuilderTests
             if (u >= 0 && v >= 0 && u + v <= 1) return true;
         }
         return false;
+    }
+
+    [Fact]
+    public void Stairs_climb_from_their_foot_along_their_direction_to_the_full_height()
+    {
+        var mesh = new ShapeBuilder().Stairs(new(1, 3, 2), new(0, 0, -1), 10, 0.18f, 0.28f, 1.2f).Build();
+
+        var b = mesh.Bounds;
+        Assert.Equal(3f, b.Min.Y, 4);
+        Assert.Equal(3f + 1.8f, b.Max.Y, 4);
+        Assert.Equal(2f, b.Max.Z, 4);
+        Assert.Equal(2f - 2.8f, b.Min.Z, 4);
+        Assert.Equal(1.2f, b.Size.X, 4);
+        // the top tread is at the far end
+        Assert.All(mesh.Vertices.Where(v => v.Y > 4.79f), v => Assert.True(v.Z <= 2f - 2.5f));
     }
 }

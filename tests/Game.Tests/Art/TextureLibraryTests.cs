@@ -48,6 +48,7 @@ public class TextureLibraryTests
     public void Every_game_texture_is_opaque_not_flat_and_tiling_ones_have_no_seam(string name)
     {
         var t = Library.Get(name);
+        if (GameTextures.SeeThrough.Contains(name)) return; // checked on its own below
 
         Assert.Equal(name, t.Name);
         double sum = 0, sumSq = 0;
@@ -98,5 +99,26 @@ public class TextureLibraryTests
     public void Every_room_style_has_a_wallpaper_in_the_library()
     {
         foreach (var style in Enum.GetValues<RoomStyle>()) Assert.True(Library.Contains(GameTextures.WallpaperFor(style)), style.ToString());
+    }
+
+    [Fact]
+    public void The_soft_dot_is_white_throughout_and_fades_from_solid_in_the_middle_to_clear_at_the_rim()
+    {
+        var t = Library.Get(GameTextures.SoftDot);
+        int c = t.Width / 2;
+        Assert.True(t.GetPixel(c, c).A8 > 240);
+        Assert.Equal(0, t.GetPixel(0, 0).A8);
+        Assert.Equal(0, t.GetPixel(0, c).A8);
+        Assert.InRange(t.GetPixel(c + t.Width / 4, c).A8, 60, 200);
+        Assert.Equal(255, t.GetPixel(3, 3).R8); // no dark fringe where it fades
+    }
+
+    [Fact]
+    public void Whole_images_do_not_repeat_and_every_other_texture_does()
+    {
+        foreach (var name in Library.Names)
+        {
+            Assert.Equal(!GameTextures.WholeImages.Contains(name), Library.Get(name).Repeat);
+        }
     }
 }

@@ -49,6 +49,8 @@ public enum Surface
     ToyYellow,
     ToyGreen,
     ToyBlue,
+    /// <summary>Untextured parts merged into one mesh, each painted in its surface's colour through vertex colours.</summary>
+    Tinted,
     // lit by themselves
     Screen,
     LampGlow,

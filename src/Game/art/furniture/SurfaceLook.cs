@@ -43,6 +43,7 @@ public static class SurfaceLook
         Surface.Brick => new(0.58f, 0.32f, 0.24f),
         Surface.CarPaint => new(0.35f, 0.08f, 0.10f),
         Surface.Paper => new(0.90f, 0.87f, 0.78f),
+        Surface.Tinted => Color.White,
         Surface.PictureMoon => new(0.25f, 0.30f, 0.50f),
         Surface.PictureLamb => new(0.70f, 0.80f, 0.65f),
         Surface.PictureFamily => new(0.75f, 0.65f, 0.55f),

@@ -48,14 +48,16 @@ public sealed class PropBuilder
 
     /// <summary>
     /// A new object (under <paramref name="parent"/>, at the given local pose) with one child per
-    /// material drawing its mesh.
+    /// material drawing its mesh. A <paramref name="movable"/> prop (a rocking cot, a door leaf)
+    /// is marked so the room's static merge leaves it whole.
     /// </summary>
-    public SceneObject Spawn(World world, string name, SceneObject? parent, Vector3 localPosition, Quaternion localRotation)
+    public SceneObject Spawn(World world, string name, SceneObject? parent, Vector3 localPosition, Quaternion localRotation, bool movable = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject(name, parent);
         root.Transform.LocalPosition = localPosition;
         root.Transform.LocalRotation = localRotation;
+        if (movable) root.AddComponent<KeepUnmerged>();
         foreach (var (material, mesh) in Build(name))
         {
             var child = world.CreateObject(mesh.Name, root);

@@ -40,7 +40,10 @@ public sealed partial class ShapeBuilder
         return this;
     }
 
-    /// <summary>A flat floor in the XZ plane facing up, split into cells as <see cref="Box"/>.</summary>
+    /// <summary>
+    /// A flat floor in the XZ plane facing up, split into cells as <see cref="Box"/>; baked shading
+    /// lives on vertices, so 0.25 m cells let the shadow under a cot or a table show.
+    /// </summary>
     public ShapeBuilder Floor(Vector3 centre, Vector2 size, float cell = 0f)
     {
         int first = VertexCount;
@@ -56,7 +59,8 @@ public sealed partial class ShapeBuilder
     public ShapeBuilder BevelBox(Vector3 centre, Vector3 size, float bevel)
     {
         var h = size * 0.5f;
-        bevel = System.Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.999f);
+        if (!(bevel > 0f)) return Box(centre, size);
+        bevel = System.Math.Min(bevel, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.999f);
         var i = h - new Vector3(bevel);
         int first = VertexCount;
         using (At(Pose(centre)))

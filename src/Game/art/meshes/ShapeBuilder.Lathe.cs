@@ -9,7 +9,9 @@ public sealed partial class ShapeBuilder
     /// of the axis up the outside and back in at the top (start or end at radius 0 to close the
     /// shape). Where the profile bends by more than <paramref name="creaseDegrees"/> the shading
     /// breaks (a bottle's shoulder stays round, a cylinder's rim stays sharp). U runs in metres
-    /// around the widest ring, V in metres down the profile.
+    /// around the widest ring, V in metres down the profile. A profile that does not come back to
+    /// the axis leaves an open surface seen from outside only; for a lamp shade seen from both
+    /// sides, trace up the outside and back down the inside.
     /// <code>b.Lathe([new(0, 0), new(0.035f, 0), new(0.035f, 0.12f), new(0.015f, 0.15f), new(0, 0.15f)], 10); // a bottle</code>
     /// </summary>
     public ShapeBuilder Lathe(IReadOnlyList<Vector2> profile, int segments = 12, float creaseDegrees = 40f)

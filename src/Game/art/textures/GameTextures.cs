@@ -5,7 +5,8 @@ namespace NightNursery.Game.Art.Textures;
 /// <summary>
 /// The game's textures by name, painted in code. Sizes say how many metres one repeat covers
 /// (wallpaper 0.5 m, floor boards 0.15 m wide, tiles 0.3 m), so metre UVs show them at their
-/// real size through <see cref="TextureLibrary.ScaleFor"/>.
+/// real size through <see cref="TextureLibrary.ScaleFor"/>. The <see cref="WholeImages"/> (pictures,
+/// the screen, the rug, signs, the door, the sky) do not repeat: give their faces <see cref="Meshes.UvMode.Unit"/> UVs.
 /// <code>var paper = GameTextures.Shared.Get(GameTextures.WallpaperFor(RoomStyle.SleepingRoom));</code>
 /// </summary>
 public static class GameTextures
@@ -37,6 +38,23 @@ public static class GameTextures
     public const string PictureLamb = "Picture Lamb";
     public const string PictureFamily = "Picture Family";
     public const string SignExit = "Sign EXIT";
+    public const string NightSky = "Night Sky";
+    public const string DoorPanels = "Door Panels";
+
+    /// <summary>Near-white with a ±3 % unevenness: under a plain colour it keeps the surface from looking flat.</summary>
+    public const string Grain = "Grain";
+
+    /// <summary>A white dot fading out to clear at its rim, for dust motes and glows (draw it with a transparent material).</summary>
+    public const string SoftDot = "Soft Dot";
+
+    /// <summary>Textures with see-through texels; every other one is opaque.</summary>
+    /// <summary>Whole images, not repeating; their faces want unit UVs.</summary>
+    public static readonly IReadOnlySet<string> WholeImages = new HashSet<string>(StringComparer.Ordinal)
+    {
+        Rug, ScreenGlow, PictureMoon, PictureLamb, PictureFamily, SignExit, SoftDot, NightSky, DoorPanels,
+    };
+
+    public static readonly IReadOnlySet<string> SeeThrough = new HashSet<string>(StringComparer.Ordinal) { SoftDot };
 
     private static readonly Lazy<TextureLibrary> LazyShared = new(Create);
 
@@ -86,6 +104,15 @@ public static class GameTextures
         lib.Register(PictureMoon, MoonPicture, 1f);
         lib.Register(PictureLamb, LambPicture, 1f);
         lib.Register(PictureFamily, FamilyPicture, 1f);
+        lib.Register(Grain, () => new TexturePainter(128, 128).Fill(new Color(0.97f, 0.97f, 0.97f)).Grain(0.03f, 4).ToTexture(Grain), 0.5f);
+        lib.Register(SoftDot, () => new TexturePainter(64, 64) { Wrap = false }.Fill(Color.White).Mask((u, v) =>
+        {
+            float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
+            float k = System.Math.Clamp(1f - d, 0f, 1f);
+            return k * k * (3f - 2f * k);
+        }).ToTexture(SoftDot, repeat: false), 1f);
+        lib.Register(NightSky, SkyBehindWindows, 1f);
+        lib.Register(DoorPanels, Door, 1f);
         lib.Register(SignExit, () => SignTexture("EXIT", new Color(0.10f, 0.45f, 0.22f), Palette.WarmWhite), 1f);
         return lib;
     }
@@ -100,7 +127,7 @@ public static class GameTextures
         ArgumentException.ThrowIfNullOrEmpty(text);
         var p = plate ?? Palette.Cream;
         var i = ink ?? Palette.NearBlack;
-        string name = $"Sign {text} {p.R8:X2}{p.G8:X2}{p.B8:X2}";
+        string name = $"Sign {text} {p.R8:X2}{p.G8:X2}{p.B8:X2} {i.R8:X2}{i.G8:X2}{i.B8:X2}";
         return Shared.GetOrRegister(name, () => SignTexture(text, p, i), System.Numerics.Vector2.One);
     }
 
@@ -113,6 +140,36 @@ public static class GameTextures
         if (width > 220f) size *= 220f / width;
         p.Text(text, 128, 32 - size * 0.62f, size, ink, Text.TextAlign.Centre);
         return p.ToTexture("", repeat: false);
+    }
+
+    /// <summary>What the windows look out on: deep blue fading to a lighter haze at the horizon, a few faint stars.</summary>
+    private static Texture2D SkyBehindWindows()
+    {
+        var p = new TexturePainter(256, 256) { Wrap = false }.Gradient(new Color(0.02f, 0.03f, 0.08f), new Color(0.10f, 0.13f, 0.24f));
+        for (int i = 0; i < 40; i++)
+        {
+            float x = Noise.Hash(i, 1, 71) * 256, y = Noise.Hash(i, 2, 71) * 170;
+            p.Circle(x, y, 0.6f + Noise.Hash(i, 3, 71), Palette.Cloud with { A = 0.3f + 0.5f * Noise.Hash(i, 4, 71) }, 1f);
+        }
+        // tree line at the bottom
+        p.Paint((u, v) => v > 0.86f + 0.05f * Noise.Fbm(u, 0, 6, 1, 3, 73) ? new Color(0.01f, 0.012f, 0.02f) : Color.Clear);
+        return p.ToTexture(NightSky, repeat: false);
+    }
+
+    /// <summary>A painted door leaf with two raised panels, the whole image across a 0.9 × 2.1 m leaf.</summary>
+    private static Texture2D Door()
+    {
+        var p = new TexturePainter(128, 296) { Wrap = false }.Fill(Palette.PaintedWhite)
+            .WoodGrain(Palette.PaintedWhite, Palette.PaintedWhite.Shaded(0.94f), 83, 0.6f);
+        var shadow = new Color(0, 0, 0, 0.22f);
+        var light = new Color(1, 1, 1, 0.25f);
+        foreach (var (y, h) in new[] { (22f, 112f), (156f, 118f) })
+        {
+            p.RoundedRect(18, y, 92, h, 3, shadow, 2.5f);
+            p.RoundedRect(21, y + 3, 86, h - 6, 2, light, 2.5f);
+            p.RoundedRect(24, y + 6, 80, h - 12, 2, Palette.PaintedWhite.Shaded(0.98f), 1.5f);
+        }
+        return p.Grain(0.02f).ToTexture(DoorPanels, repeat: false);
     }
 
     private static Texture2D Stars()
@@ -185,7 +242,7 @@ public static class GameTextures
 
     private static Texture2D ConcreteSurface(Color c, float speckle, bool cracks)
     {
-        var p = new TexturePainter(256, 256).Fill(c).Grain(0.10f, 4, 5, 29).Speckle(0.35f, speckle, 31).Speckle(0.02f, 0.35f, 37);
+        var p = new TexturePainter(256, 256).Fill(c).Grain(0.10f, 4, 4, 29).Speckle(0.35f, speckle, 31).Speckle(0.02f, 0.35f, 37);
         if (cracks) p.Cracks();
         return p.ToTexture("");
     }
@@ -230,7 +287,7 @@ public static class GameTextures
         p.RoundedRect(14, 14, 228, 228, 20, Palette.BabyPink with { A = 0.85f }, 3f);
         p.RoundedRect(28, 28, 200, 200, 14, (Palette.Cream.Shaded(0.95f)) with { A = 0.9f }, 3f);
         p.Star(128, 128, 46, 20, Palette.BabyBlue with { A = 0.85f }, feather: 2f);
-        return p.Carpet(new Color(1, 1, 1, 0.15f), 47).ToTexture(Rug, repeat: false);
+        return p.Speckle(0.5f, 0.08f, 47).ToTexture(Rug, repeat: false);
     }
 
     private static Texture2D Screen()

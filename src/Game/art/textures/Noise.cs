@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace NightNursery.Game.Art.Textures;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace NightNursery.Game.Art.Textures;
 public static class Noise
 {
     /// <summary>A hash of a lattice point in 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int seed)
     {
         unchecked
@@ -19,6 +22,7 @@ public static class Noise
     }
 
     /// <summary>Smooth noise in 0..1 at (x, y) in cells, repeating every <paramref name="periodX"/> × <paramref name="periodY"/> cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int periodX, int periodY, int seed)
     {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
@@ -38,6 +42,7 @@ public static class Noise
     /// Fractal noise in 0..1 over a texture: (u, v) in 0..1 across it, <paramref name="cells"/>
     /// lattice cells across the first octave, each next octave twice as fine and half as strong.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm(float u, float v, int cellsX, int cellsY, int octaves, int seed)
     {
         float sum = 0, weight = 0, amp = 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using NightNursery.Engine.Rendering;
 
 namespace NightNursery.Game.Art.Textures;
@@ -141,6 +142,7 @@ public sealed partial class TexturePainter
         }, c, feather);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PolygonDistance(Vector2[] pts, Vector2 p)
     {
         float best = float.MaxValue;

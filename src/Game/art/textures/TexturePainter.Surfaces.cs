@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NightNursery.Engine.Rendering;
 
 namespace NightNursery.Game.Art.Textures;
@@ -83,6 +84,7 @@ public sealed partial class TexturePainter
     }
 
     /// <summary>Grain in 0..1: long streaks down the board warped by slow noise, with darker growth rings.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float WoodGrainAt(float u, float v, int seed, int boards)
     {
         float warp = Noise.Fbm(u, v, 2 * boards, 2, 3, seed) - 0.5f;

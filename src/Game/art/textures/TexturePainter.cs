@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using NightNursery.Engine.Rendering;
 
 namespace NightNursery.Game.Art.Textures;
@@ -73,8 +74,23 @@ public sealed partial class TexturePainter
         return this;
     }
 
+    /// <summary>Multiplies every pixel's alpha by a factor of (u, v) in 0..1: soft dots, vignetted decals.</summary>
+    public TexturePainter Mask(Func<float, float, float> alphaAt)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            float v = (y + 0.5f) / Height;
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y * Width + x) * 4 + 3;
+                _px[i] *= System.Math.Clamp(alphaAt((x + 0.5f) / Width, v), 0f, 1f);
+            }
+        }
+        return this;
+    }
+
     /// <summary>Multiplies brightness by 1 ± <paramref name="amount"/> of fractal noise: the faint unevenness every flat colour gets.</summary>
-    public TexturePainter Grain(float amount = 0.03f, int cells = 8, int octaves = 4, int seed = 1)
+    public TexturePainter Grain(float amount = 0.03f, int cells = 8, int octaves = 3, int seed = 1)
     {
         int cy = System.Math.Max(1, (int)MathF.Round(cells * Height / (float)Width));
         Rows(y =>
@@ -143,6 +159,7 @@ public sealed partial class TexturePainter
     }
 
     /// <summary>Blends <paramref name="c"/> over pixel (x, y) by its alpha times <paramref name="coverage"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.A * coverage;
@@ -160,6 +177,7 @@ public sealed partial class TexturePainter
     }
 
     /// <summary>Multiplies a pixel's RGB by <paramref name="k"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(int x, int y, float k)
     {
         int i = (y * Width + x) * 4;

@@ -63,7 +63,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
     private BakedPiece BakeRoom(RoomPlan room)
     {
         float floor = Storeys.FloorY(room.Storey), ceiling = Storeys.CeilingY(room.Storey);
-        var batch = new RoomBatch(floor, chunked: true);
+        var batch = new RoomBatch(floor, room.Area);
         var k = batch.Kit();
 
         Walls.Build(k, room, plan.Doors);

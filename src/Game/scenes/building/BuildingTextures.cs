@@ -31,6 +31,7 @@ public static class BuildingTextures
             Surface.Concrete => (GameTextures.Concrete, null, true),
             Surface.Brick => (GameTextures.Concrete, new Color(0.75f, 0.55f, 0.45f), true),
             Surface.Screen => (GameTextures.ScreenGlow, null, false),
+            Surface.WindowNight => (GameTextures.NightSky, null, false),
             Surface.PictureMoon => (GameTextures.PictureMoon, null, false),
             Surface.PictureLamb => (GameTextures.PictureLamb, null, false),
             Surface.PictureFamily => (GameTextures.PictureFamily, null, false),

@@ -23,13 +23,23 @@ internal sealed class RoomBatch : IKitTarget
     private readonly List<(Vector3 Center, Vector3 Size, Quaternion Rotation)> _blocks = [];
     private readonly List<(LightKind Kind, Vector3 Position)> _lights = [];
 
-    /// <param name="chunked">Keep parts in separate meshes per square of <see cref="ChunkSize"/> metres: the renderer lights
-    /// each mesh with the lamps nearest to it, so one 34 m corridor mesh would be lit by the rooms round its middle.</param>
-    public RoomBatch(float floorY, bool chunked = false)
+    /// <param name="chunks">Keep parts in separate meshes per square of about <see cref="ChunkSize"/> metres over this area: the
+    /// renderer lights each mesh with the lamps nearest to it, so one 34 m corridor mesh would be lit by the rooms round its middle.
+    /// Null keeps one mesh per surface.</param>
+    public RoomBatch(float floorY, Area? chunks = null)
     {
         FloorY = floorY;
-        Chunked = chunked;
+        if (chunks is { } a)
+        {
+            _origin = new Vector2(a.MinX, a.MinZ);
+            _columns = System.Math.Max(1, (int)MathF.Ceiling(a.Width / ChunkSize - 0.1f));
+            _cell = new Vector2(a.Width / _columns, a.Depth / System.Math.Max(1, (int)MathF.Ceiling(a.Depth / ChunkSize - 0.1f)));
+            Chunked = true;
+        }
     }
+
+    private readonly Vector2 _origin, _cell;
+    private readonly int _columns;
 
     public const float ChunkSize = 8f;
 
@@ -42,7 +52,14 @@ internal sealed class RoomBatch : IKitTarget
 
     public MeshBuilder Batch(Surface surface, Vector3 near)
     {
-        int cell = Chunked ? (int)MathF.Floor(near.X / ChunkSize) * 1000 + (int)MathF.Floor(near.Z / ChunkSize) : 0;
+        int cell = 0;
+        if (Chunked)
+        {
+            // parts just outside the area (door frames, sills) join the nearest square
+            int cx = System.Math.Max(0, (int)MathF.Floor((near.X - _origin.X) / _cell.X));
+            int cz = System.Math.Max(0, (int)MathF.Floor((near.Z - _origin.Y) / _cell.Y));
+            cell = cz * 1000 + cx;
+        }
         if (surface == Surface.LampGlow)
         {
             if (!_glows.TryGetValue(cell, out var g)) _glows[cell] = g = new MeshBuilder();
@@ -78,6 +95,16 @@ internal sealed class RoomBatch : IKitTarget
             glow.Normals = shade.Normals;
             glow.Uvs = shade.Uvs;
             glows.Add(glow);
+        }
+        // untextured, opaque, unlit-by-themselves parts share one material: their colour goes into the vertices
+        foreach (var ((surface, cell), builder) in _batches.ToList())
+        {
+            if (builder.VertexCount == 0 || !IsPlain(look, surface)) continue;
+            var mesh = builder.Build(surface.ToString());
+            mesh.Colors = Enumerable.Repeat(SurfaceLook.ColorOf(surface), mesh.VertexCount).ToArray();
+            if (!_batches.TryGetValue((Surface.Tinted, cell), out var tinted)) _batches[(Surface.Tinted, cell)] = tinted = new MeshBuilder();
+            tinted.AddMesh(mesh, Matrix4x4.Identity);
+            builder.Clear();
         }
         // floors and ceilings receive the baked shade; walls and furniture only cast it (their small parts gain little and cost most)
         var receivers = new List<MergeSource>();
@@ -156,6 +183,9 @@ internal sealed class RoomBatch : IKitTarget
         var o = world.CreateObject(name, parent);
         o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
     }
+
+    private static bool IsPlain(BuildingLook look, Surface s) =>
+        s != Surface.Tinted && !IsArchitecture(s) && !IsWall(s) && !SurfaceLook.Glows(s) && SurfaceLook.ColorOf(s).A >= 1f && look.Material(s).MainTexture is null;
 
     /// <summary>Floors and ceilings are laid as grids and take the baked shade; walls have too few vertices for it and keep their floor gradient.</summary>
     private static bool IsArchitecture(Surface s) => s is Surface.FloorOak or Surface.FloorVinyl or Surface.FloorCarpet or Surface.Ceiling;

@@ -6,7 +6,7 @@ namespace NightNursery.Game.Art.Sound;
 /// </summary>
 internal static class AmbienceSounds
 {
-    private const float LoopSeconds = 16f;
+    private const float LoopSeconds = 12f;
     private const float FadeSeconds = 0.5f;
 
     public static IEnumerable<SoundRecipe> Recipes()
@@ -28,7 +28,7 @@ internal static class AmbienceSounds
             var creak = Creak.Make(rng.Fork(), 0.7f, 250f, 420f);
             Biquad.Apply(creak, FilterKind.LowPass, 1500f);
             Mix.Normalize(creak, windDb - 14f);
-            Mix.Add(wind, Loop.WrapTail(Mix.Layer((creak, Synth.Frames(9.3f), 1f)), loop));
+            Mix.Add(wind, Loop.WrapTail(Mix.Layer((creak, Synth.Frames(7.1f), 1f)), loop));
         }
         Mix.Add(left, wind);
         // the other ear hears the same house a moment apart: as good as separate noise, at half the work

@@ -67,7 +67,8 @@ internal static class KitSounds
         {
             int n = Synth.Frames(seconds);
             var tone = Oscillator.Render(wave, hz, n);
-            if (wave == Waveform.Square) Biquad.Apply(tone, FilterKind.LowPass, 1500f);
+            // a small piezo speaker: buzzy tones dulled, none shrill at the top
+            Biquad.Apply(tone, FilterKind.LowPass, wave == Waveform.Square ? 1500f : 5000f);
             Mix.Fade(tone, 0.003f, 0.01f);
             parts.Add((tone, at, 1f));
             at += n + Synth.Frames(0.03f);

@@ -6,7 +6,7 @@ internal static class MusicSounds
     // eight bars of three beats at 75 a minute
     private const float Beat = 0.8f;
     private const float MenuLoopSeconds = 24 * Beat;
-    private const float GameLoopSeconds = 20f;
+    private const float GameLoopSeconds = 16f;
 
     public static IEnumerable<SoundRecipe> Recipes()
     {
@@ -193,7 +193,7 @@ internal static class MusicSounds
     /// <summary>Now and then a note of a music box gone flat, ringing on round the seam.</summary>
     private static float[] BrokenMusicBox(Rng rng, int loop)
     {
-        float[] times = [1.5f, 4.2f, 7.9f, 11.3f, 14.1f, 17.6f];
+        float[] times = [1.2f, 3.4f, 6.3f, 9.1f, 11.3f, 14.1f];
         int[] notes = [74, 77, 81, 80, 86, 74];
         var box = new float[loop + Synth.Frames(3f)];
         for (int k = 0; k < times.Length; k++)

@@ -77,6 +77,10 @@ internal static class StingSounds
         var bow = Noise.Render(NoiseColor.White, n, rng.Fork());
         Mix.Add(strings, bow, 0, 0.12f);
         Biquad.Apply(strings, FilterKind.BandPass, 2500f, 0.8f);
+        // folded over at the top: the glassy, metallic edge of a bow pressed too hard
+        Mix.Normalize(strings, 0f);
+        Shaper.Fold(strings, 0.75f);
+        Biquad.Apply(strings, FilterKind.LowPass, 9000f);
         Mix.Multiply(strings, new Curve(0f).To(0.03f, 0.8f, Ease.Fast).To(seconds - 0.2f, 1f).To(seconds, 0f, Ease.Fast));
         return Pcm.Stereo(Reverb.ApplyStereo(strings, Room.Hall));
     }

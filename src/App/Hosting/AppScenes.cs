@@ -18,5 +18,6 @@ internal static class AppScenes
         world.Scenes.Register(Game.Scenes.Building.BuildingPreviewScene.Name, Game.Scenes.Building.BuildingPreviewScene.Build);
         world.Scenes.Register(GameplayOutdoorScene.Name, GameplayOutdoorScene.Build);
         world.Scenes.Register(GameplayIndoorScene.Name, GameplayIndoorScene.Build);
+        world.Scenes.Register(Game.Scenes.Kit.KitDemoScene.Name, Game.Scenes.Kit.KitDemoScene.Build);
     }
 }

@@ -1,0 +1,69 @@
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.UI;
+
+namespace NightNursery.Game.Platform.Kit;
+
+/// <summary>
+/// The interaction HUD on its canvas: a crosshair in the middle of the view that brightens and
+/// grows over something usable, the prompt under it, and a short message line ("It's locked.")
+/// that fades after a couple of seconds of real time.
+/// </summary>
+public sealed class InteractionHud : Behaviour
+{
+    public const float MessageSeconds = 2.2f;
+
+    private float _messageLeft;
+
+    public Image? Crosshair { get; set; }
+    public Text? PromptText { get; set; }
+    public Text? MessageText { get; set; }
+
+    public Color IdleColor { get; set; } = new(0.95f, 0.93f, 0.9f, 0.55f);
+    public Color ActiveColor { get; set; } = new(1f, 0.86f, 0.55f, 0.95f);
+    public float IdleSize { get; set; } = 8f;
+    public float ActiveSize { get; set; } = 14f;
+
+    /// <summary>The prompt shown now ("" when none).</summary>
+    public string ShownPrompt => PromptText is { SceneObject.ActiveSelf: true } t ? t.Content : "";
+
+    /// <summary>The message shown now ("" when none).</summary>
+    public string ShownMessage => MessageText is { SceneObject.ActiveSelf: true } t ? t.Content : "";
+
+    public void ShowPrompt(string? prompt, bool target)
+    {
+        if (PromptText is { } text)
+        {
+            bool show = !string.IsNullOrEmpty(prompt);
+            if (show) text.Content = prompt!;
+            if (text.SceneObject.ActiveSelf != show) text.SceneObject.SetActive(show);
+        }
+        if (Crosshair is { } c)
+        {
+            c.Color = target ? ActiveColor : IdleColor;
+            float size = target ? ActiveSize : IdleSize;
+            c.RectTransform.SizeDelta = new System.Numerics.Vector2(size, size);
+        }
+    }
+
+    public void ShowMessage(string message)
+    {
+        if (MessageText is not { } text) return;
+        text.Content = message;
+        text.Color = text.Color.WithAlpha(1f);
+        text.SceneObject.SetActive(true);
+        _messageLeft = MessageSeconds;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_messageLeft <= 0f || MessageText is not { } text) return;
+        _messageLeft -= Time.UnscaledDeltaTime;
+        if (_messageLeft <= 0f)
+        {
+            text.SceneObject.SetActive(false);
+            return;
+        }
+        text.Color = text.Color.WithAlpha(Math.Min(1f, _messageLeft / 0.5f));
+    }
+}

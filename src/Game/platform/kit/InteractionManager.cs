@@ -1,0 +1,207 @@
+using System.Numerics;
+using NightNursery.Engine.Physics;
+using NightNursery.Engine.Scene;
+
+namespace NightNursery.Game.Platform.Kit;
+
+/// <summary>
+/// The player's hands. Every frame a ray from the view, <see cref="Reach"/> long, finds what the
+/// player looks at (passing through the player and whatever is carried); the interaction HUD shows
+/// its prompt, and the interact button uses it. While something is carried, looking at its put-back
+/// place offers "Put back" (and shows the ghost there), doors still open and close, and the toss
+/// button throws it. Sets the pointer rule when it starts.
+/// </summary>
+public sealed class InteractionManager : Behaviour
+{
+    private readonly RaycastIgnore _ignore = new();
+    private IInteractable? _target;
+    private string? _prompt;
+    private PutBackPlace? _ghostShown;
+
+    public static InteractionManager? Static => Engine.Core.SceneStatic<InteractionManager>.Value;
+
+    /// <summary>The view the ray starts from, along its forward direction.</summary>
+    public Transform? ViewCamera { get; set; }
+
+    /// <summary>Where carried objects are held; a child of the view.</summary>
+    public Transform? HoldPoint { get; set; }
+
+    /// <summary>The player's own object: the ray passes through it.</summary>
+    public SceneObject? Player { get; set; }
+
+    public FirstPersonController? Controller { get; set; }
+
+    public InteractionHud? Hud { get; set; }
+
+    public float Reach { get; set; } = 2.2f;
+
+    /// <summary>The toss's impulse, N·s, along the view (a little upwards).</summary>
+    public float TossImpulse { get; set; } = 4f;
+
+    public Carryable? Held { get; private set; }
+
+    /// <summary>What the player looks at within reach and can use now; null when nothing.</summary>
+    public IInteractable? Target => _target;
+
+    /// <summary>The prompt shown now, or null.</summary>
+    public string? Prompt => _prompt;
+
+    /// <summary>The keypad whose panel is up, if any.</summary>
+    public KeypadSecurity? ActiveKeypad { get; internal set; }
+
+    protected override void OnCreate()
+    {
+        World.Statics.Set(this);
+        CursorRule.Apply(World);
+        if (Player is not null) _ignore.Add(Player);
+    }
+
+    protected override void OnDestroyed() => World.Statics.Clear(this);
+
+    protected override void OnFrame()
+    {
+        if (Time.DeltaTime <= 0f) return;
+        if (ActiveKeypad is not null)
+        {
+            Show(null);
+            return;
+        }
+        Look();
+        var c = KitInput.Read(World);
+        // the press that closed the keypad panel this frame is spent
+        if (KeypadPanel.Static is { } panel && panel.ClosedFrame == Time.FrameCount) return;
+        if (c.InteractDown && _target is not null) _target.Interact(this);
+        else if (c.TossDown && Held is not null) Toss();
+    }
+
+    protected override void OnDisable()
+    {
+        _target = null;
+        Show(null);
+    }
+
+    /// <summary>Finds the target and its prompt now (the frame step does this itself).</summary>
+    public void Look()
+    {
+        _target = null;
+        string? prompt = null;
+        PutBackPlace? ghost = null;
+        if (ViewCamera is not null)
+        {
+            var origin = ViewCamera.Position;
+            var dir = ViewCamera.Forward;
+            float reach = Reach;
+            if (World.Physics().Raycast(origin, dir, Reach, out var hit, Engine.Physics.Layers.DefaultRaycastLayers, _ignore, hitTriggers: false))
+            {
+                reach = hit.Distance;
+                prompt = Usable(hit.SceneObject, out _target);
+            }
+            if (Held is { } held && _target is null && AimsAt(held, origin, dir, reach))
+            {
+                _target = PutBackTarget.Instance;
+                prompt = InteractionPrompts.PutBack;
+            }
+            if (Held is { } h && PutBackInReach(h, origin)) ghost = h.PutBackPlace.GetComponent<PutBackPlace>();
+        }
+        if (_ghostShown != ghost)
+        {
+            _ghostShown?.ShowGhost(false);
+            _ghostShown = ghost;
+        }
+        ghost?.ShowGhost(true);
+        Show(prompt);
+    }
+
+    // the first part of the hit object (or of the objects above it) that can be used now
+    private string? Usable(SceneObject obj, out IInteractable? target)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var parts = t.SceneObject.Components;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                if (parts[i] is not IInteractable thing || !parts[i].Enabled || thing.Prompt(this) is not { } p) continue;
+                target = thing;
+                return p;
+            }
+        }
+        target = null;
+        return null;
+    }
+
+    /// <summary>Picks <paramref name="item"/> up (hands must be empty).</summary>
+    public void Pickup(Carryable item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (Held is not null || HoldPoint is null) return;
+        Held = item;
+        _ignore.Add(item.SceneObject);
+        item.Pickup(HoldPoint);
+        if (!item.IsHeld) Forget(item);
+    }
+
+    /// <summary>Puts the carried object back at its place.</summary>
+    public void PutBack()
+    {
+        if (Held is not { } item) return;
+        Forget(item);
+        item.PutBack();
+    }
+
+    /// <summary>Throws the carried object along the view.</summary>
+    public void Toss()
+    {
+        if (Held is not { } item) return;
+        Forget(item);
+        var dir = ViewCamera?.Forward ?? Transform.Forward;
+        dir = Vector3.Normalize(dir + Vector3.UnitY * 0.15f);
+        var carrier = Controller?.Velocity ?? Vector3.Zero;
+        item.Toss(dir * TossImpulse * (item.Body?.Mass ?? 1f), carrier);
+    }
+
+    /// <summary>Lets go of the carried object where it is, without putting it back or throwing it (a cut scene took it).</summary>
+    public void Drop()
+    {
+        if (Held is not { } item) return;
+        Forget(item);
+        item.Drop();
+    }
+
+    private void Forget(Carryable item)
+    {
+        _ignore.Remove(item.SceneObject);
+        if (_ghostShown is not null)
+        {
+            _ghostShown.ShowGhost(false);
+            _ghostShown = null;
+        }
+        Held = null;
+    }
+
+    private bool PutBackInReach(Carryable held, Vector3 origin) =>
+        Vector3.Distance(origin, held.PutBackPlace.Transform.Position) <= Reach + held.PutBackRadius;
+
+    // the ray up to what it met (or its reach) passes close enough to the place
+    private static bool AimsAt(Carryable held, Vector3 origin, Vector3 dir, float length)
+    {
+        var p = held.PutBackPlace.Transform.Position;
+        float along = Math.Clamp(Vector3.Dot(p - origin, dir), 0f, length + held.PutBackRadius);
+        return Vector3.Distance(origin + dir * along, p) <= held.PutBackRadius;
+    }
+
+    private void Show(string? prompt)
+    {
+        _prompt = prompt;
+        Hud?.ShowPrompt(prompt, _target is not null);
+    }
+
+    /// <summary>The put-back offered while carrying: interact puts the object back.</summary>
+    private sealed class PutBackTarget : IInteractable
+    {
+        public static readonly PutBackTarget Instance = new();
+
+        public string? Prompt(InteractionManager by) => by.Held is null ? null : InteractionPrompts.PutBack;
+
+        public void Interact(InteractionManager by) => by.PutBack();
+    }
+}

@@ -1,0 +1,14 @@
+namespace NightNursery.Game.Platform.Kit;
+
+/// <summary>The interaction HUD's texts.</summary>
+public static class InteractionPrompts
+{
+    public const string PickUp = "Pick up";
+    public const string PutBack = "Put back";
+    public const string Open = "Open";
+    public const string Close = "Close";
+    public const string Locked = "Locked";
+    public const string UseKeypad = "Enter code";
+    public const string LockedMessage = "It's locked.";
+    public const string KeyMessage = "It's locked. You need the {0}.";
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using NightNursery.Engine.Physics;
+using NightNursery.Engine.Scene;
+using NightNursery.Game.Platform.Kit;
+
+namespace NightNursery.Game.Tests.Kit;
+
+public sealed class CarryTests
+{
+    /// <summary>Notes what the kit had done to the object when each hook ran.</summary>
+    private sealed class Recorder : ICarryHooks
+    {
+        public readonly List<string> Calls = [];
+        public Transform? Hold;
+
+        public void OnPickup(Carryable item) =>
+            Calls.Add($"pickup held={item.IsHeld} atHold={item.Transform.Parent == Hold} kinematic={item.Body!.IsKinematic}");
+
+        public void OnRelease(Carryable item, bool putBack) =>
+            Calls.Add($"{(putBack ? "putback" : "toss")} held={item.IsHeld} atHold={item.Transform.Parent == Hold} atPlace={Vector3.Distance(item.Transform.Position, item.PutBackPlace.Transform.Position) < 1e-3f}");
+    }
+
+    private static (KitWorld w, Carryable item, Recorder hooks, Collider main, Collider limb) Fixture(string tag)
+    {
+        var w = new KitWorld();
+        var hooks = new Recorder { Hold = w.Rig.HoldPoint };
+        CarryHooks.Install(w.World, hooks);
+        var item = w.Prop(tag == "Baby" ? "Baby" : "Teddy", new Vector3(0f, 0.4f, 1.2f), tag);
+        item.PickedUp += i => hooks.Calls.Add("kit pickup event");
+        w.Frames(2);
+        return (w, item, hooks, item.SceneObject.GetComponent<Collider>()!, item.Transform.GetChild(0).SceneObject.GetComponent<Collider>()!);
+    }
+
+    [Theory]
+    [InlineData("Baby")]
+    [InlineData("Untagged")]
+    public void Pickup_runs_the_hook_after_the_kit_marks_the_object_held_and_before_it_goes_to_the_hold_point(string tag)
+    {
+        var (w, item, hooks, main, limb) = Fixture(tag);
+
+        w.LookAt(item.Transform.Position);
+        Assert.Equal(InteractionPrompts.PickUp, w.Rig.Hud!.ShownPrompt);
+        w.Tap("Interact");
+
+        Assert.Equal(["kit pickup event", "pickup held=True atHold=False kinematic=False"], hooks.Calls);
+        Assert.Same(item, w.Hands.Held);
+        Assert.Same(w.Rig.HoldPoint, item.Transform.Parent);
+        Assert.True(item.Body!.IsKinematic);
+        Assert.Equal(CollisionDetectionMode.Discrete, item.Body.CollisionDetection);
+        if (tag == "Baby")
+        {
+            Assert.False(main.Enabled);
+            Assert.False(limb.Enabled);
+        }
+        else
+        {
+            Assert.True(main.Enabled && main.IsTrigger);
+            Assert.True(limb.Enabled && limb.IsTrigger);
+        }
+    }
+
+    [Theory]
+    [InlineData("Baby")]
+    [InlineData("Untagged")]
+    public void Put_back_runs_the_hook_while_held_then_sets_the_object_at_its_place_with_the_main_collider_back(string tag)
+    {
+        var (w, item, hooks, main, limb) = Fixture(tag);
+        var place = item.PutBackPlace;
+        Assert.Equal(item.Name + "PutBackObject", place.Name);
+        w.Hands.Pickup(item);
+        w.Frames(1);
+        hooks.Calls.Clear();
+
+        w.LookAt(place.Transform.Position);
+        Assert.Equal(InteractionPrompts.PutBack, w.Rig.Hud!.ShownPrompt);
+        w.Tap("Interact");
+
+        Assert.Equal(["putback held=True atHold=True atPlace=False"], hooks.Calls);
+        Assert.Null(w.Hands.Held);
+        Assert.False(item.IsHeld);
+        Assert.Null(item.Transform.Parent);
+        Assert.False(item.Body!.IsKinematic);
+        if (tag == "Baby")
+        {
+            // the limbs stay off until the next toss
+            Assert.True(main.Enabled);
+            Assert.False(limb.Enabled);
+        }
+        else
+        {
+            Assert.False(main.IsTrigger);
+            Assert.True(limb.IsTrigger);
+        }
+    }
+
+    [Theory]
+    [InlineData("Baby")]
+    [InlineData("Untagged")]
+    public void Toss_runs_the_hook_before_the_throw_and_throws_along_the_view_with_every_collider_solid_again(string tag)
+    {
+        var (w, item, hooks, main, limb) = Fixture(tag);
+        w.Hands.Pickup(item);
+        w.Frames(1);
+        hooks.Calls.Clear();
+        w.Rig.Controller.SetLook(0f, 0f);
+        w.Frames(1);
+
+        w.Tap("Toss");
+
+        Assert.Equal(["toss held=True atHold=True atPlace=False"], hooks.Calls);
+        Assert.False(item.IsHeld);
+        Assert.Null(item.Transform.Parent);
+        Assert.True(main.Enabled && !main.IsTrigger);
+        Assert.True(limb.Enabled && !limb.IsTrigger);
+        Assert.False(item.Body!.IsKinematic);
+        w.Frames(6);
+        Assert.True(item.Transform.Position.Z > 1f, $"thrown forward, at {item.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_scene_put_back_place_of_that_name_is_used_and_its_ghost_shows_only_while_carried_within_reach()
+    {
+        var w = new KitWorld();
+        var scenePlace = w.World.CreateObject("BabyPutBackObject");
+        scenePlace.Transform.Position = new Vector3(1.5f, 0.5f, 1.5f);
+        var baby = w.Prop("Baby", new Vector3(0f, 0.4f, 1.2f), "Baby");
+        Assert.Same(scenePlace, baby.PutBackPlace);
+        var ghost = scenePlace.GetComponent<PutBackPlace>()!.Ghost;
+        w.Frames(2);
+        Assert.False(ghost.ActiveSelf);
+
+        w.Hands.Pickup(baby);
+        w.Frames(2);
+        Assert.True(ghost.ActiveSelf);
+
+        w.Player.Transform.Position = new Vector3(0f, 0f, -8f);
+        w.Frames(2);
+        Assert.False(ghost.ActiveSelf);
+
+        w.Player.Transform.Position = Vector3.Zero;
+        w.Frames(2);
+        w.Hands.PutBack();
+        w.Frames(1);
+        Assert.False(ghost.ActiveSelf);
+        Assert.Equal(scenePlace.Transform.Position, baby.Transform.Position);
+    }
+
+    [Fact]
+    public void Away_from_its_place_a_carried_object_offers_no_put_back_and_interact_keeps_it_in_hand()
+    {
+        var w = new KitWorld();
+        var item = w.Prop("Teddy", new Vector3(0f, 0.4f, 1.2f));
+        w.Frames(1);
+        w.Hands.Pickup(item);
+        w.Rig.Controller.SetLook(180f, 0f);
+        w.Frames(2);
+
+        Assert.Null(w.Hands.Prompt);
+        w.Tap("Interact");
+
+        Assert.True(item.IsHeld);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Hosting;
+using NightNursery.Engine.Input;
+using NightNursery.Engine.Physics;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.UI;
+using NightNursery.Game.Core;
+using NightNursery.Game.Platform.Haptics;
+using NightNursery.Game.Platform.Kit;
+
+namespace NightNursery.Game.Tests.Kit;
+
+/// <summary>
+/// A floor at y = 0 with the kit's player standing at the origin facing +Z, its interaction HUD
+/// and keypad panel on a canvas, recorded haptics, on a manual clock at 60 frames a second.
+/// </summary>
+internal sealed class KitWorld
+{
+    public KitWorld(bool mobileController = true, bool vibrate = true)
+    {
+        Host = HeadlessHost.Create();
+        GameManager.Instance.MobileController = mobileController;
+        GameManager.Instance.isVibrate = vibrate;
+        Haptics.Install(World, Pulses);
+        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        Canvas = UIObjects.CreateCanvas(World, "InteractionCanvas");
+        Rig = KitRig.Build(World, Vector3.Zero, 0f, Canvas);
+        Frames(2);
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public RecordingHaptics Pulses { get; } = new();
+    public Canvas Canvas { get; }
+    public KitRig Rig { get; }
+    public InteractionManager Hands => Rig.Interaction;
+    public SceneObject Player => Rig.Player;
+    public VirtualInput Virtual => World.Input.Virtual;
+
+    public void Frames(int n) => Host.Frames(n);
+
+    public void Seconds(double s) => Host.RunFor(s);
+
+    /// <summary>Presses a named button for one frame and lets the frame that sees it run.</summary>
+    public void Tap(string button)
+    {
+        Virtual.TapButton(button);
+        Frames(2);
+    }
+
+    public SceneObject Box(string name, Vector3 position, Vector3 size, SceneObject? parent = null, bool trigger = false)
+    {
+        var o = World.CreateObject(name, parent);
+        o.Transform.Position = position;
+        o.AddComponent(new BoxCollider { Size = size, IsTrigger = trigger });
+        return o;
+    }
+
+    /// <summary>A carryable box with a rigid body and a child collider (a limb), standing on the floor at <paramref name="at"/>.</summary>
+    public Carryable Prop(string name, Vector3 at, string tag = "Untagged")
+    {
+        var o = Box(name, at, new Vector3(0.3f));
+        o.Tag = tag;
+        o.AddComponent(new Rigidbody { Mass = 2f });
+        Box(name + "Limb", at + new Vector3(0.2f, 0f, 0f), new Vector3(0.1f), o);
+        return o.AddComponent(new Carryable());
+    }
+
+    /// <summary>Turns the view to look at a point (no input involved).</summary>
+    public void LookAt(Vector3 point)
+    {
+        var eye = Rig.Camera.Transform.Position;
+        var d = point - eye;
+        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+        Rig.Controller.SetLook(yaw, pitch);
+        Frames(1);
+    }
+}

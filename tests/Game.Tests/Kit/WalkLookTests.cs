@@ -1,0 +1,130 @@
+using System.Numerics;
+using NightNursery.Engine.Input;
+using NightNursery.Game.Core;
+using NightNursery.Game.Platform.Controls;
+using NightNursery.Game.Platform.Kit;
+
+namespace NightNursery.Game.Tests.Kit;
+
+public sealed class WalkLookTests
+{
+    [Fact]
+    public void The_on_screen_stick_walks_the_player_forward_along_its_heading_at_walking_speed()
+    {
+        var w = new KitWorld();
+        w.Rig.Controller.SetLook(90f, 0f);
+        w.Virtual.SetAxis(InputAxes.Vertical, 1f);
+
+        w.Seconds(1.0);
+
+        var p = w.Player.Transform.Position;
+        Assert.InRange(p.X, 0.8f * w.Rig.Controller.WalkSpeed, 1.05f * w.Rig.Controller.WalkSpeed);
+        Assert.InRange(p.Z, -0.05f, 0.05f);
+        Assert.InRange(p.Y, -0.05f, 0.05f);
+        Assert.True(w.Rig.Controller.Motor.IsGrounded);
+        Assert.True(w.Rig.Controller.StepCount >= 2, $"{w.Rig.Controller.StepCount} footsteps");
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_on_screen_stick_moves_the_player_only_with_on_screen_controls_in_use_and_the_keys_always(bool mobile, bool stickMoves)
+    {
+        var w = new KitWorld(mobileController: mobile);
+        w.Virtual.SetAxis(InputAxes.Vertical, 1f);
+        w.Seconds(0.5);
+        Assert.Equal(stickMoves, w.Player.Transform.Position.Z > 0.3f);
+
+        w.Virtual.SetAxis(InputAxes.Vertical, 0f);
+        float z = w.Player.Transform.Position.Z;
+        w.Virtual.PressKey(Key.S);
+        w.Seconds(0.5);
+        Assert.True(w.Player.Transform.Position.Z < z - 0.3f);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    public void Look_turns_in_proportion_to_the_sensitivity(float sensitivity)
+    {
+        var w = new KitWorld();
+        var s = LookSensitivity.Of(w.World);
+        s.Horizontal = s.Vertical = sensitivity;
+        float yaw0 = w.Rig.Controller.Yaw;
+
+        // the look pad's drag of 40 pixels, rightwards and upwards
+        w.Virtual.SetAxis(InputAxes.CameraX, 40f * OnScreenLookPad.AxisPerPixel);
+        w.Virtual.SetAxis(InputAxes.CameraY, 20f * OnScreenLookPad.AxisPerPixel);
+        w.Frames(1);
+        w.Virtual.SetAxis(InputAxes.CameraX, 0f);
+        w.Virtual.SetAxis(InputAxes.CameraY, 0f);
+        w.Frames(2);
+
+        float k = sensitivity * LookSensitivity.Gain * w.Rig.Controller.DegreesPerLook * w.World.Input.MouseAxisScale;
+        Assert.Equal(40f * k, w.Rig.Controller.Yaw - yaw0, 3);
+        Assert.Equal(-20f * k, w.Rig.Controller.Pitch, 3);
+        Assert.Equal(w.Rig.Controller.Yaw, w.Player.Transform.EulerAngles.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Mouse_motion_turns_the_view_only_while_the_pointer_is_captured(bool captured)
+    {
+        var w = new KitWorld(mobileController: false);
+        w.World.Input.PointerCaptured = captured;
+        float yaw0 = w.Rig.Controller.Yaw;
+
+        w.Virtual.AddMouseDelta(new Vector2(50f, 0f));
+        w.Frames(2);
+
+        Assert.Equal(captured, MathF.Abs(w.Rig.Controller.Yaw - yaw0) > 1f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_start_up_the_pointer_is_free_with_on_screen_controls_and_captured_without(bool mobile)
+    {
+        var w = new KitWorld(mobileController: mobile);
+        Assert.Equal(!mobile, w.World.Input.PointerCaptured);
+    }
+
+    [Fact]
+    public void Crouch_lowers_the_view_and_will_not_stand_up_under_a_low_ceiling_while_jump_leaves_the_ground()
+    {
+        var w = new KitWorld();
+        var c = w.Rig.Controller;
+        float eye = w.Rig.Camera.Transform.Position.Y;
+
+        w.Tap("Crouch");
+        w.Seconds(0.5);
+        Assert.True(c.Crouching);
+        Assert.True(w.Rig.Camera.Transform.Position.Y < eye - 0.5f);
+
+        w.Box("LowCeiling", new Vector3(0f, 1.4f, 0f), new Vector3(3f, 0.2f, 3f));
+        w.Frames(1);
+        w.Tap("Crouch");
+        w.Seconds(0.5);
+        Assert.True(c.Crouching);
+
+        w.World.Destroy(w.World.Scenes.Find("LowCeiling")!);
+        w.Frames(1);
+        w.Tap("Crouch");
+        w.Seconds(0.5);
+        Assert.False(c.Crouching);
+        Assert.Equal(eye, w.Rig.Camera.Transform.Position.Y, 2);
+
+        w.Virtual.TapButton("Jump");
+        float top = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            w.Frames(1);
+            top = MathF.Max(top, w.Player.Transform.Position.Y);
+        }
+        Assert.InRange(top, 0.3f, 0.8f);
+        w.Seconds(1);
+        Assert.Equal(0f, w.Player.Transform.Position.Y, 1);
+    }
+}

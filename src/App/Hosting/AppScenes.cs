@@ -19,5 +19,6 @@ internal static class AppScenes
         world.Scenes.Register(GameplayOutdoorScene.Name, GameplayOutdoorScene.Build);
         world.Scenes.Register(GameplayIndoorScene.Name, GameplayIndoorScene.Build);
         world.Scenes.Register(Game.Scenes.Kit.KitDemoScene.Name, Game.Scenes.Kit.KitDemoScene.Build);
+        world.Scenes.Register(Game.Scenes.Baby.BabyPreviewScene.Name, Game.Scenes.Baby.BabyPreviewScene.Build);
     }
 }

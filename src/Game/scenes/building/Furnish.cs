@@ -3,6 +3,9 @@ using NightNursery.Game.Art.Furniture;
 
 namespace NightNursery.Game.Scenes.Building;
 
+// the kit's scene namespace sits beside this one; Kit here is the furniture builder's kit
+using Kit = NightNursery.Game.Art.Furniture.Kit;
+
 /// <summary>Turns a listed piece into its furniture function's parts.</summary>
 public static class Furnish
 {

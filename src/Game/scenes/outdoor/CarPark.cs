@@ -8,6 +8,9 @@ using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Outdoor;
 
+// the kit's scene namespace sits beside this one; Kit here is the furniture builder's kit
+using Kit = NightNursery.Game.Art.Furniture.Kit;
+
 /// <summary>
 /// The car park in front of the nursery at night: wet asphalt with painted bays, a path and porch up
 /// to the lit front door in the building's front, lamp posts, trees behind a picket fence, and the

@@ -6,6 +6,7 @@ using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Baby;
 using NightNursery.Game.Scenes.Building;
 using NightNursery.Game.Scenes.Gameplay;
@@ -32,7 +33,7 @@ public static class GameplayIndoorScene
     public const string PauseSetting = "Gameplay:PauseAfter";
 
     /// <summary>What the last build made, for tests and tools.</summary>
-    public sealed record Parts(NurseryBuilding Building, PlayerRig Player, PlaceholderBaby Baby, LevelRoots Levels,
+    public sealed record Parts(NurseryBuilding Building, KitRig Player, IReadOnlyList<SwingingDoor> Doors, PlaceholderBaby Baby, LevelRoots Levels,
         Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller);
 
     public static void Build(SceneBuilder b) => Assemble(b);
@@ -44,14 +45,15 @@ public static class GameplayIndoorScene
         NightMood.Apply(RenderRegistry.For(world).Settings);
 
         var building = NurseryBuilding.Build(b.Create("Nursery"));
-        var player = PlayerRig.Build(b, building.Doors);
+        var doors = BuildingDoors.Fit(building);
+        var hud = HudBuilder.Build(world);
+        var player = PlayerRig.Build(b, hud.InteractionCanvas);
         var baby = PlaceholderBaby.Build(b);
         var putBack = b.Create(Game_Controller.PutBackObjectName);
         putBack.Transform.Position = FixedPoints.All[1].Position;
         var levels = LevelRoots.Build(b);
         var feeding = FeedingCamera(b);
 
-        var hud = HudBuilder.Build(world);
         for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
         var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
         var props = PropsHolder.Build(b, field => building.RoomObject(field));
@@ -67,7 +69,7 @@ public static class GameplayIndoorScene
 
         var controller = LevelSetup.Build(b, new GameplayParts
         {
-            Player = player.Root,
+            Player = player.Player,
             Baby = baby.Root,
             LevelRoots = levels.Roots,
             PlayerMarkers = levels.PlayerMarkers,
@@ -76,8 +78,8 @@ public static class GameplayIndoorScene
             Stories = hud.Stories,
             FadeOverlay = fade,
             Cameras = [feeding],
-            MainCamera = player.Head,
-            FpsController = player.Root,
+            MainCamera = player.Camera.SceneObject,
+            FpsController = player.Player,
             BabyModels = [baby.Face],
             BabyMaterial = baby.FaceMaterial,
             BabyTextures = baby.Textures,
@@ -87,12 +89,12 @@ public static class GameplayIndoorScene
         string view = world.Settings.GetString(ViewSetting, "");
         if (view.Length > 0)
         {
-            if (BuildingViewpoints.Find(view) is { } v && v.Name != BuildingViewpoints.CarPark) b.Create("StartView").AddComponent(new StartView { View = v, Walker = player.Walker });
+            if (BuildingViewpoints.Find(view) is { } v && v.Name != BuildingViewpoints.CarPark) b.Create("StartView").AddComponent(new StartView { View = v, Controller = player.Controller });
             else world.Log.Warning($"{ViewSetting}: no indoor viewpoint is called '{view}'");
         }
         double pauseAfter = world.Settings.GetDouble(PauseSetting, -1);
         if (pauseAfter >= 0) b.Create("PauseAfter").AddComponent(new PauseAfter { Seconds = (float)pauseAfter });
-        return new Parts(building, player, baby, levels, hud, fade, sounds, props, controller);
+        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller);
     }
 
     // the close view of the baby in its cot that the feeding switches to

@@ -32,10 +32,10 @@ public class NightOpeningTests
         Assert.Equal(controls, s.Hud.Pause.ActiveSelf);
 
         // the player stands on the floor at the night's marker, turned as it says
-        var feet = s.Player.Root.Transform.Position;
+        var feet = s.Player.Player.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(feet.X, feet.Z), new Vector2(night.Player.X, night.Player.Z)) < 0.05f, $"player at {feet}");
         Assert.InRange(feet.Y, night.Player.Y - 0.05f, night.Player.Y + 0.1f);
-        Assert.InRange(MathF.Abs(Engine.Math.Mathx.DeltaAngle(night.PlayerYaw, s.Player.Root.Transform.EulerAngles.Y)), 0f, 0.5f);
+        Assert.InRange(MathF.Abs(Engine.Math.Mathx.DeltaAngle(night.PlayerYaw, s.Player.Player.Transform.EulerAngles.Y)), 0f, 0.5f);
 
         Assert.Equal(pose is not null, s.Baby.Root.ActiveSelf);
         if (pose is not null)

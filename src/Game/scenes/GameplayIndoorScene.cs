@@ -7,7 +7,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Platform.Kit;
-using NightNursery.Game.Scenes.Baby;
+using NightNursery.Game.Art.Baby;
 using NightNursery.Game.Scenes.Building;
 using NightNursery.Game.Scenes.Gameplay;
 using NightNursery.Game.Scenes.Hud;
@@ -33,7 +33,7 @@ public static class GameplayIndoorScene
     public const string PauseSetting = "Gameplay:PauseAfter";
 
     /// <summary>What the last build made, for tests and tools.</summary>
-    public sealed record Parts(NurseryBuilding Building, KitRig Player, IReadOnlyList<SwingingDoor> Doors, PlaceholderBaby Baby, LevelRoots Levels,
+    public sealed record Parts(NurseryBuilding Building, KitRig Player, IReadOnlyList<SwingingDoor> Doors, BabyRig Baby, LevelRoots Levels,
         Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller);
 
     public static void Build(SceneBuilder b) => Assemble(b);
@@ -48,7 +48,8 @@ public static class GameplayIndoorScene
         var doors = BuildingDoors.Fit(building);
         var hud = HudBuilder.Build(world);
         var player = PlayerRig.Build(b, hud.InteractionCanvas);
-        var baby = PlaceholderBaby.Build(b);
+        // the baby under an object at the origin: the nights place it by local position
+        var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);
         putBack.Transform.Position = FixedPoints.All[1].Position;
         var levels = LevelRoots.Build(b);
@@ -82,7 +83,7 @@ public static class GameplayIndoorScene
             FpsController = player.Player,
             BabyModels = [baby.Face],
             BabyMaterial = baby.FaceMaterial,
-            BabyTextures = baby.Textures,
+            BabyTextures = baby.FaceTextures,
             HudControls = [hud.MobileControls, hud.Pause],
         });
 

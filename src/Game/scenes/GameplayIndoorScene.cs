@@ -46,6 +46,8 @@ public static class GameplayIndoorScene
 
         var building = NurseryBuilding.Build(b.Create("Nursery"));
         var doors = BuildingDoors.Fit(building);
+        // the baby room's door stands open: the nights that need it shut ask the player to shut it
+        BuildingDoors.Find(building, doors, "Baby Room Door")?.SetOpen(true);
         var hud = HudBuilder.Build(world);
         var player = PlayerRig.Build(b, hud.InteractionCanvas);
         // the baby under an object at the origin: the nights place it by local position
@@ -85,6 +87,7 @@ public static class GameplayIndoorScene
             BabyMaterial = baby.FaceMaterial,
             BabyTextures = baby.FaceTextures,
             HudControls = [hud.MobileControls, hud.Pause],
+            OpeningShots = FirstNightOpening.Shots,
         });
 
         string view = world.Settings.GetString(ViewSetting, "");

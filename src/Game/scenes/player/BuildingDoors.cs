@@ -26,4 +26,14 @@ public static class BuildingDoors
         }
         return doors;
     }
+
+    /// <summary>The fitted door of the building's door named <paramref name="name"/>, or null.</summary>
+    public static SwingingDoor? Find(NurseryBuilding building, IReadOnlyList<SwingingDoor> doors, string name)
+    {
+        foreach (var d in doors)
+        {
+            if (d.SceneObject == building.Doors.FirstOrDefault(b => b.Name == name)?.Object) return d;
+        }
+        return null;
+    }
 }

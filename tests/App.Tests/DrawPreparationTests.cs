@@ -66,6 +66,22 @@ public sealed class DrawPreparationTests
     }
 
     [Fact]
+    public void A_lamp_lights_only_the_draws_that_share_one_of_its_rendering_layers()
+    {
+        var host = HeadlessHost.Create();
+        var lights = Lights(host, (LightType.Point, new Vector3(1, 0, 0), 5f, 1f), (LightType.Point, new Vector3(2, 0, 0), 5f, 1f));
+        lights[0].RenderingLayers = 1 << 1; // the floor below's lamp
+        var picker = new LightPicker(8);
+        var list = new DrawList();
+        ref var upstairs = ref list.Add();
+        picker.Pick(lights, Vector3.Zero, 0.5f, list, ref upstairs, ReadOnlySpan<Light?>.Empty, 1 << 2);
+        ref var downstairs = ref list.Add();
+        picker.Pick(lights, Vector3.Zero, 0.5f, list, ref downstairs, ReadOnlySpan<Light?>.Empty, 1 << 1);
+        Assert.Equal([new Vector3(2, 0, 0)], Picked(list, list.Items[0]));
+        Assert.Equal([new Vector3(1, 0, 0), new Vector3(2, 0, 0)], Picked(list, list.Items[1]));
+    }
+
+    [Fact]
     public void Directional_lights_come_first_and_lamps_out_of_reach_or_off_are_left_out()
     {
         var host = HeadlessHost.Create();

@@ -26,8 +26,12 @@ internal sealed class LightPicker
     public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item) =>
         Pick(lights, centre, radius, list, ref item, ReadOnlySpan<Light?>.Empty);
 
+    public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item, ReadOnlySpan<Light?> shadowed) =>
+        Pick(lights, centre, radius, list, ref item, shadowed, ~0);
+
     /// <summary>The same, also noting where the shadowed lights (slot 0, slot 1) landed among the picked ones.</summary>
-    public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item, ReadOnlySpan<Light?> shadowed)
+    /// <param name="layers">The drawn renderer's rendering layers: lights sharing none of them are left out.</param>
+    public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item, ReadOnlySpan<Light?> shadowed, int layers)
     {
         item.Shadow0 = -1;
         item.Shadow1 = -1;
@@ -35,7 +39,7 @@ internal sealed class LightPicker
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (l.Intensity <= 0f) continue;
+            if (l.Intensity <= 0f || (l.RenderingLayers & layers) == 0) continue;
             float score;
             if (l.Type == LightType.Directional)
             {

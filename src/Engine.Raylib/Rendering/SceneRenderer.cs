@@ -138,7 +138,7 @@ internal sealed class SceneRenderer : IDisposable
                 item.Transparent = mat.IsTransparent;
             }
             item.Distance = Vector3.DistanceSquared(centre, Eye);
-            if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item, shadowed);
+            if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item, shadowed, r.RenderingLayers);
             else item.Shadow0 = item.Shadow1 = -1;
         }
         _list.SortTransparent();

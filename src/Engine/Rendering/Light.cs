@@ -25,6 +25,10 @@ public sealed class Light : Scene.Component
     /// <summary>Casts shadows (the renderer takes the strongest one or two such lights near the view).</summary>
     public bool Shadows { get; set; }
 
+    /// <summary>The renderers it lights: those whose <see cref="Renderer.RenderingLayers"/> share a bit with these (all by default).
+    /// Keeps a floor's lamps off the floor above, which they would otherwise light through the slab.</summary>
+    public int RenderingLayers { get; set; } = ~0;
+
     public Vector3 Position => Transform.Position;
 
     /// <summary>Where a spot or directional light shines (the transform's forward).</summary>

@@ -41,6 +41,9 @@ public abstract class Renderer : Component
     /// <summary>Kept for scene descriptions; the renderer draws no shadows.</summary>
     public bool CastShadows { get; set; }
 
+    /// <summary>Which lights light it: only those whose <see cref="Light.RenderingLayers"/> share a bit with these.</summary>
+    public int RenderingLayers { get; set; } = 1;
+
     /// <summary>The mesh to draw this frame (for skinned renderers, the deformed one); null draws nothing.</summary>
     public abstract Mesh? DrawMesh { get; }
 

@@ -99,6 +99,23 @@ public class BuildingLayoutTests
         Assert.Equal(wallsBefore, rooms.Sum(r => r.Object.GetComponentsInChildren<Collider>().Count));
     }
 
+    [Fact]
+    public void A_floor_s_lamps_light_that_floor_s_rooms_and_not_the_rooms_through_the_slab()
+    {
+        var b = new BuildingWorld().Building;
+        foreach (var room in b.Rooms)
+        {
+            int own = StoreyLayers.Of(room.Storey), other = StoreyLayers.Of(room.Storey == Storey.Ground ? Storey.Upper : Storey.Ground);
+            Assert.All(room.Object.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(own, r.RenderingLayers));
+            Assert.All(room.Lights.GetComponentsInChildren<Light>(true), l =>
+            {
+                Assert.NotEqual(0, l.RenderingLayers & own);
+                Assert.NotEqual(0, l.RenderingLayers & StoreyLayers.Default);
+                Assert.Equal(0, l.RenderingLayers & other);
+            });
+        }
+    }
+
     [Theory]
     [MemberData(nameof(RoomNames))]
     public void Every_room_has_a_lamp_and_a_ceiling_light_inside_it(string name)
@@ -143,6 +160,19 @@ public class BuildingLayoutTests
         float floor = Storeys.FloorY(w.Building.Room(room).Storey);
         Assert.True(hit!.Value.Point.Y > floor + 0.3f, $"{marker}: only the floor below, at {hit.Value.Point.Y}");
         Assert.True(hit.Value.Collider.SceneObject.Transform.IsChildOf(w.Building.Room(room).Object.Transform));
+    }
+
+    [Theory]
+    [InlineData(11.0f, 18.0f, false)] // over the well: down to the second flight
+    [InlineData(8.0f, 18.0f, true)]   // where the second flight arrives
+    [InlineData(11.0f, 16.0f, true)]  // the landing in front of the well
+    public void The_upper_floor_is_open_only_over_the_stair_well(float x, float z, bool floor)
+    {
+        var w = new BuildingWorld();
+        var hit = w.Below(new Vector3(x, Storeys.UpperFloor + 0.5f, z), 6f);
+        Assert.NotNull(hit);
+        if (floor) Assert.Equal(Storeys.UpperFloor, hit!.Value.Point.Y, 2);
+        else Assert.InRange(hit!.Value.Point.Y, Storeys.GroundFloor, Storeys.UpperFloor - 0.1f);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var obj = _world.CreateObject(room.Name, roomsRoot);
         var holder = room.Field is { } f ? _roomObjects[f] : lightsRoot;
         var lights = _world.CreateObject(room.Name + " Lights", holder);
-        RoomBatch.Spawn(RoomPiece(room), obj, lights, look);
+        RoomBatch.Spawn(RoomPiece(room), obj, lights, look, storey: room.Storey);
         foreach (var piece in room.Furniture)
         {
             if (piece.Kind == PieceKind.SwitchBoard) BuildSwitchBoard(obj, piece, floor);
@@ -77,15 +77,15 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             _ => Surface.FloorOak,
         };
         float slab = room.Storey == Storey.Ground ? GroundSlab : UpperSlab;
-        foreach (var part in room.Area.Without(room.Holes))
+        foreach (var part in room.Area.Without(room.FloorHoles))
         {
             var c = part.Centre;
             // the slab (its edges show at the stair well), a hair under the gridded floor laid on it
             Boards(k, Surface.Concrete, part, floor - slab - 0.002f, floor - 0.002f);
             k.Block(new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
             FloorGrid(batch, floorSurface, part, floor);
-            Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
         }
+        foreach (var part in room.Area.Without(room.CeilingHoles)) Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
         foreach (var spot in CeilingLightSpots(room)) CeilingLight.Build(k.At(new Vector3(spot.X, ceiling, spot.Y)));
         foreach (var piece in room.Furniture)
         {
@@ -136,7 +136,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         {
             float t = (i + 0.5f) / n;
             var p = alongX ? new Vector2(a.MinX + a.Width * t, a.Centre.Y) : new Vector2(a.Centre.X, a.MinZ + a.Depth * t);
-            foreach (var h in room.Holes)
+            foreach (var h in room.CeilingHoles)
             {
                 if (h.Contains(p.X, p.Y)) p = alongX ? p with { Y = h.MinZ - 1f } : p with { Y = h.MinZ - 1f };
             }
@@ -188,7 +188,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         board.Transform.Rotation = Rotation.Euler(0f, piece.Yaw, 0f);
         var panel = new RoomBatch(floor);
         SwitchBoard.Panel(panel.Kit());
-        panel.Flush(board, board, look);
+        panel.Flush(board, board, look, storey: Storey.Ground);
         for (int r = 0; r < SwitchBoard.Rows; r++)
         {
             for (int c = 0; c < SwitchBoard.Columns; c++)
@@ -197,7 +197,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
                 lever.Transform.LocalPosition = SwitchBoard.LeverPivot(r, c);
                 var lb = new RoomBatch(floor);
                 SwitchBoard.Lever(lb.Kit());
-                lb.Flush(lever, lever, look);
+                lb.Flush(lever, lever, look, storey: Storey.Ground);
                 _levers.Add(lever);
             }
         }
@@ -206,8 +206,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
 
     private void BuildDoors(SceneObject doorsRoot)
     {
-        var frames = new RoomBatch(Storeys.GroundFloor);
-        var fk = frames.Kit();
+        var frames = new Dictionary<Storey, RoomBatch> { [Storey.Ground] = new(Storeys.GroundFloor), [Storey.Upper] = new(Storeys.UpperFloor) };
         foreach (var d in plan.Doors)
         {
             float floor = Storeys.FloorY(d.Storey);
@@ -215,7 +214,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             var obj = _world.CreateObject(d.Name, doorsRoot);
             obj.Transform.Position = new Vector3(d.X, floor, d.Z);
             obj.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
-            Door.FrameAround(fk.At(new Vector3(d.X, floor, d.Z), yaw), d.Width, d.Height, 2 * Walls.Thickness);
+            Door.FrameAround(frames[d.Storey].Kit().At(new Vector3(d.X, floor, d.Z), yaw), d.Width, d.Height, 2 * Walls.Thickness);
             SceneObject? hinge = null, leaf = null;
             if (d.Leaf)
             {
@@ -224,7 +223,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
                 leaf = _world.CreateObject(d.Name + " Leaf", hinge);
                 var lb = new RoomBatch(floor);
                 Door.Leaf(lb.Kit(), d.Width, d.Name == BuildingPlan.FrontDoor ? Surface.DarkWood : Surface.WhitePaint);
-                lb.Flush(leaf, leaf, look);
+                lb.Flush(leaf, leaf, look, storey: d.Storey);
                 var col = leaf.AddComponent<BoxCollider>();
                 col.Center = new Vector3(d.Width / 2, Door.Height / 2, 0f);
                 col.Size = new Vector3(d.Width, Door.Height, Door.LeafThickness);
@@ -233,7 +232,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             var at = new Vector3(d.X, floor, d.Z);
             _doors.Add(new BuiltDoor(d, obj, hinge, leaf, RoomAt(d.Storey, at - normal * BuiltDoor.SideDistance), RoomAt(d.Storey, at + normal * BuiltDoor.SideDistance)));
         }
-        frames.Flush(_world.CreateObject("Frames", doorsRoot), doorsRoot, look);
+        foreach (var (storey, batch) in frames) batch.Flush(_world.CreateObject($"Frames ({storey})", doorsRoot), doorsRoot, look, storey: storey);
     }
 
     private BuiltRoom? RoomAt(Storey storey, Vector3 p) => _rooms.FirstOrDefault(r => r.Storey == storey && r.Plan.Area.Contains(p.X, p.Z));

@@ -33,7 +33,7 @@ public static class BuildingPreviewScene
         var cam = b.Create("Main Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent(new Camera { FieldOfView = 62f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 80f });
-        var look = cam.AddComponent(new FreeLook { Viewpoints = [.. BuildingViewpoints.Indoor, BuildingViewpoints.Outdoor] });
+        var look = cam.AddComponent(new FreeLook { Viewpoints = [.. BuildingViewpoints.Indoor, BuildingViewpoints.Outdoor, .. BuildingViewpoints.Extra] });
         look.Jump(view);
     }
 }

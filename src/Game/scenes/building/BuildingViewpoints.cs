@@ -12,18 +12,26 @@ public static class BuildingViewpoints
 
     public static readonly IReadOnlyList<Viewpoint> Indoor =
     [
-        new("reception", new(0.3f, 4.65f, 19.2f), new(2.6f, 4.0f, 14.2f)),
+        new("reception", new(-3.2f, 4.65f, 19.2f), new(3.0f, 3.9f, 15.0f)),
         new("baby room", new(7.4f, 4.65f, 7.3f), new(10.8f, 3.5f, 3.2f)),
         new("corridor", new(-2.5f, 4.65f, 9.0f), new(-10f, 4.3f, 10.6f)),
         new("control room", new(-12.2f, 4.65f, 29.2f), new(-16f, 4.1f, 22.6f)),
         new("upper nursery", new(12.3f, 8.65f, 5.5f), new(11.2f, 7.6f, 0.6f)),
     ];
 
+    /// <summary>More places worth a look that the renderer's bench leaves out.</summary>
+    public static readonly IReadOnlyList<Viewpoint> Extra =
+    [
+        new("stairs", new(14.6f, 4.65f, 12.4f), new(10.5f, 4.6f, 18.6f)),
+        new("landing", new(14.5f, 8.65f, 8.5f), new(9.5f, 7.4f, 18f)),
+        new("toy room", new(3.2f, 8.65f, 11.2f), new(-3f, 7.6f, 17f)),
+    ];
+
     public static readonly Viewpoint Outdoor = new(CarPark, new(9f, 5.6f, 37f), new(0f, 4.4f, 21f));
 
     public static Viewpoint? Find(string name)
     {
-        foreach (var v in Indoor)
+        foreach (var v in Indoor.Concat(Extra))
         {
             if (string.Equals(v.Name, name, StringComparison.OrdinalIgnoreCase)) return v;
         }

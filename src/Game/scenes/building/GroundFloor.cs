@@ -25,7 +25,7 @@ public static class GroundFloor
                 new(Rug, 9.68f, 4.17f), new(Cot, 9.68f, 4.17f),
                 new(RugBlue, 12.3f, 4.17f), new(CotBlue, 12.3f, 4.17f),
                 new(Rug, 11.6f, 0.6f), new(Cot, 11.6f, 0.6f),
-                new(ChangingTable, 13.62f, 6.6f, 90), new(NightLight, 13.9f, 2.6f, 90),
+                new(ChangingTable, 13.62f, 6.6f, 90), new(NightLight, 13.9f, 4.17f, 90),
                 new(Armchair, 6.6f, 1.2f, 270), new(FloorLamp, 6.45f, 2.1f),
                 new(ToyShelves, 11.4f, 7.71f), new(Picture, 9.6f, 7.9f), new(PictureBlue, 6.1f, 4.6f, 270),
             ],
@@ -98,7 +98,7 @@ public static class GroundFloor
         },
         new(StairHall, Storey.Ground, new(6, 11, 16, 20))
         {
-            Walls = WallFinish.Grey, Stand = new(11f, 14.5f), Holes = [Stair.Well],
+            Walls = WallFinish.Grey, Stand = new(11f, 14.5f), CeilingHoles = [Stair.Well],
             Windows = [new(East, 14f)],
             Furniture =
             [

@@ -24,7 +24,7 @@ public static class LightRecipes
             case LightKind.Lamp:
                 l.Color = new Color(1.0f, 0.78f, 0.52f);
                 l.Intensity = 1.2f;
-                l.Range = 5f;
+                l.Range = 4.5f;
                 break;
             case LightKind.Ceiling:
                 l.Color = new Color(1.0f, 0.86f, 0.70f);
@@ -33,8 +33,10 @@ public static class LightRecipes
                 break;
             case LightKind.NightLight:
                 l.Color = new Color(1.0f, 0.62f, 0.35f);
-                l.Intensity = 0.8f;
-                l.Range = 2f;
+                l.Intensity = 0.9f;
+                l.Range = 2.5f;
+                // the night light by the cots throws the bars' shadows on the wall
+                l.Shadows = true;
                 break;
             case LightKind.Screen:
                 l.Color = new Color(0.55f, 0.75f, 0.95f);

@@ -144,11 +144,12 @@ internal sealed class RoomBatch : IKitTarget
     /// lights and glowing shades under <paramref name="lights"/> (which may be the owner for a
     /// piece without a switch). Geometry is in the owner's own space.
     /// </summary>
-    public static void Spawn(BakedPiece piece, SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders")
+    public static void Spawn(BakedPiece piece, SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders", Storey? storey = null)
     {
         var world = owner.World;
-        foreach (var glow in piece.Glows) Renderer(world, lights, "Glow", glow, look.Material(Surface.LampGlow));
-        foreach (var (surface, mesh) in piece.Meshes) Renderer(world, owner, surface.ToString(), mesh, look.Material(surface));
+        int drawn = storey is { } s ? StoreyLayers.Of(s) : 1;
+        foreach (var glow in piece.Glows) Renderer(world, lights, "Glow", glow, look.Material(Surface.LampGlow), drawn);
+        foreach (var (surface, mesh) in piece.Meshes) Renderer(world, owner, surface.ToString(), mesh, look.Material(surface), drawn);
         if (piece.Blocks.Count > 0)
         {
             var shared = world.CreateObject(collidersName, owner);
@@ -173,18 +174,20 @@ internal sealed class RoomBatch : IKitTarget
         {
             var o = world.CreateObject(LightRecipes.NameOf(kind), lights);
             o.Transform.LocalPosition = p;
-            LightRecipes.Apply(o.AddComponent<Light>(), kind);
+            var light = o.AddComponent<Light>();
+            LightRecipes.Apply(light, kind);
+            if (storey is { } floor) light.RenderingLayers = StoreyLayers.LitBy(floor);
         }
     }
 
     /// <summary>Bakes without occlusion and spawns at once (small moving pieces: leaves, levers, the car).</summary>
-    public void Flush(SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders") =>
-        Spawn(Bake(look, null), owner, lights, look, collidersName);
+    public void Flush(SceneObject owner, SceneObject lights, BuildingLook look, string collidersName = "Colliders", Storey? storey = null) =>
+        Spawn(Bake(look, null), owner, lights, look, collidersName, storey);
 
-    private static void Renderer(Engine.Core.World world, SceneObject parent, string name, Mesh mesh, Material material)
+    private static void Renderer(Engine.Core.World world, SceneObject parent, string name, Mesh mesh, Material material, int layers)
     {
         var o = world.CreateObject(name, parent);
-        o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+        o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, RenderingLayers = layers });
     }
 
     private static bool IsPlain(BuildingLook look, Surface s) =>

@@ -23,8 +23,11 @@ public sealed record RoomPlan(string Name, Storey Storey, Area Area)
 
     public IReadOnlyList<Piece> Furniture { get; init; } = [];
 
-    /// <summary>Openings in the floor and ceiling (a stairwell).</summary>
-    public IReadOnlyList<Area> Holes { get; init; } = [];
+    /// <summary>Openings in the floor (the stair well upstairs).</summary>
+    public IReadOnlyList<Area> FloorHoles { get; init; } = [];
+
+    /// <summary>Openings in the ceiling (the stair well over the stair).</summary>
+    public IReadOnlyList<Area> CeilingHoles { get; init; } = [];
 
     /// <summary>Ceiling lights spread along the room's longer side.</summary>
     public int CeilingLights { get; init; } = 1;

@@ -104,7 +104,7 @@ public static class UpperFloor
         new(Landing, Storey.Upper, new(7, 6, 16, 20))
         {
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(11.5f, 11f), CeilingLights = 2,
-            Holes = [GroundFloor.Stair.Well],
+            FloorHoles = [GroundFloor.Stair.Well],
             Windows = [new(East, 10f), new(East, 15f)],
             Furniture =
             [

@@ -116,6 +116,23 @@ public sealed class RenderEffectTests(RenderEffectShots shots) : IClassFixture<R
         Assert.True(pillar.R > pillar.B + 40, $"the banner shows through the pillar at {pillarFront}: {pillar}");
     }
 
+    [SkippableFact]
+    public void The_bar_over_the_box_faces_the_camera_and_fills_from_its_left()
+    {
+        var img = Still;
+        var forward = Vector3.Normalize(RenderCheckScene.CameraTarget - RenderCheckScene.CameraPosition);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var centre = RenderCheckScene.BarCentre;
+        float half = RenderCheckScene.BarSize.X * RenderCheckScene.BarScale * 0.5f;
+        // facing the camera the bar runs along the camera's right: 60 % red from the left, dark beyond
+        var filled = Project(centre - right * (half * 0.5f));
+        var empty = Project(centre + right * (half * 0.7f));
+        var f = img.Mean(filled.X, filled.Y, 1);
+        var e = img.Mean(empty.X, empty.Y, 1);
+        Assert.True(f.R > 120 && f.R > 3 * f.G, $"the filled part at {filled} is {f}");
+        Assert.True(Screenshot.Luminance(((byte)e.R, (byte)e.G, (byte)e.B)) < 40, $"the empty part at {empty} is {e}");
+    }
+
     [SkippableTheory]
     [InlineData(0, "TR")]          // a quarter turn from the top, clockwise
     [InlineData(1, "TR BR")]       // a half

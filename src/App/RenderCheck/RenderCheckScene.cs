@@ -55,6 +55,11 @@ internal static class RenderCheckScene
     public const float SignScale = 0.005f;
     public const string SignText = "NURSERY";
 
+    /// <summary>The bar over the red box that faces the camera: centre, size in canvas units, metres per unit.</summary>
+    public static readonly Vector3 BarCentre = RedBoxCentre + new Vector3(0, 0.85f, 0);
+    public static readonly Vector2 BarSize = new(200, 28);
+    public const float BarScale = 0.004f;
+
     /// <summary>A pale banner hung behind the pillar.</summary>
     public static readonly Vector3 BannerCentre = new(0f, 1.4f, 5.2f);
     public static readonly Vector2 BannerSize = new(240, 50);
@@ -106,11 +111,11 @@ internal static class RenderCheckScene
         const RenderCheckSurfaces.Edges notFront = RenderCheckSurfaces.Edges.UStart | RenderCheckSurfaces.Edges.UEnd | RenderCheckSurfaces.Edges.VEnd;
         const RenderCheckSurfaces.Edges side = RenderCheckSurfaces.Edges.UEnd | RenderCheckSurfaces.Edges.VStart | RenderCheckSurfaces.Edges.VEnd;
         // the room: x −5..5, z −4..6 (open towards the camera), 4 m high; the panels' corners darken where they meet
-        Solid(b, room, "Floor", RenderCheckSurfaces.Panel(new Vector3(-5, 0, -4), new Vector3(10, 0, 0), new Vector3(0, 0, 10), Vector3.UnitY, 40, notFront, "Floor"), floorMat, Vector3.Zero);
-        Solid(b, room, "Back Wall", RenderCheckSurfaces.Panel(new Vector3(-5, 0, 6), new Vector3(10, 0, 0), new Vector3(0, 4, 0), -Vector3.UnitZ, 40, all, "Back Wall"), wallMat, Vector3.Zero);
-        Solid(b, room, "Left Wall", RenderCheckSurfaces.Panel(new Vector3(-5, 0, -4), new Vector3(0, 0, 10), new Vector3(0, 4, 0), Vector3.UnitX, 40, side, "Left Wall"), wallMat, Vector3.Zero);
-        Solid(b, room, "Right Wall", RenderCheckSurfaces.Panel(new Vector3(5, 0, -4), new Vector3(0, 0, 10), new Vector3(0, 4, 0), -Vector3.UnitX, 40, side, "Right Wall"), wallMat, Vector3.Zero);
-        Solid(b, room, "Ceiling", RenderCheckSurfaces.Panel(new Vector3(-5, 4, -4), new Vector3(10, 0, 0), new Vector3(0, 0, 10), -Vector3.UnitY, 20, notFront, "Ceiling"), ceilingMat, Vector3.Zero);
+        Solid(b, room, "Floor", RenderCheckSurfaces.Panel(new Vector3(-5, 0, -4), new Vector3(10, 0, 0), new Vector3(0, 0, 10), Vector3.UnitY, 20, notFront, "Floor"), floorMat, Vector3.Zero);
+        Solid(b, room, "Back Wall", RenderCheckSurfaces.Panel(new Vector3(-5, 0, 6), new Vector3(10, 0, 0), new Vector3(0, 4, 0), -Vector3.UnitZ, 20, all, "Back Wall"), wallMat, Vector3.Zero);
+        Solid(b, room, "Left Wall", RenderCheckSurfaces.Panel(new Vector3(-5, 0, -4), new Vector3(0, 0, 10), new Vector3(0, 4, 0), Vector3.UnitX, 20, side, "Left Wall"), wallMat, Vector3.Zero);
+        Solid(b, room, "Right Wall", RenderCheckSurfaces.Panel(new Vector3(5, 0, -4), new Vector3(0, 0, 10), new Vector3(0, 4, 0), -Vector3.UnitX, 20, side, "Right Wall"), wallMat, Vector3.Zero);
+        Solid(b, room, "Ceiling", RenderCheckSurfaces.Panel(new Vector3(-5, 4, -4), new Vector3(10, 0, 0), new Vector3(0, 0, 10), -Vector3.UnitY, 10, notFront, "Ceiling"), ceilingMat, Vector3.Zero);
 
         Solid(b, room, "Red Box", Primitives.Box(), new Material(new Color(0.8f, 0.12f, 0.1f), "Red"), RedBoxCentre);
         Solid(b, room, "Blue Sphere", Primitives.Sphere(0.6f, 24, 16), new Material(new Color(0.15f, 0.3f, 0.85f), "Blue"), BlueSphereCentre);
@@ -194,8 +199,10 @@ internal static class RenderCheckScene
         cloth.AddComponent<Image>().Color = new Color(0.95f, 0.93f, 0.9f);
 
         // a bar over the red box that always faces the camera
-        var bar = WorldCanvas(b, "Box Bar", RedBoxCentre + new Vector3(0, 0.85f, 0), new Vector2(200, 28), 0.004f);
+        var bar = WorldCanvas(b, "Box Bar", BarCentre, BarSize, BarScale);
         bar.FaceCamera = true;
+        // turned edge-on to the room: only facing the camera makes it readable
+        bar.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
         var back = b.Create("Back", bar.SceneObject);
         RectTransform.Of(back).Stretch();
         back.AddComponent<Image>().Color = new Color(0.05f, 0.03f, 0.06f, 0.85f);

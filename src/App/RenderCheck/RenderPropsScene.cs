@@ -7,7 +7,7 @@ namespace NightNursery.App.RenderCheck;
 
 /// <summary>
 /// A toy room for the renderer bench: a plank floor, papered walls and 300 static toys in five
-/// paints under a shadowed lamp. The merged version joins the shell and the toys per material
+/// paints under a shadowed lamp and shadowing moonlight. The merged version joins the shell and the toys per material
 /// (with baked occlusion) as the building's rooms are, so the room draws in a handful of calls;
 /// the unmerged one draws every toy by itself.
 /// </summary>
@@ -44,6 +44,15 @@ internal static class RenderPropsScene
         light.Intensity = 1.7f;
         light.Range = 8f;
         light.Shadows = true;
+
+        // the room has no ceiling: cold moonlight falls in at a slant and throws the toys' shadows too
+        var moonObj = b.Create("Moon");
+        moonObj.Transform.LookAt(new Vector3(0.5f, -0.75f, 0.45f));
+        var moon = moonObj.AddComponent<Light>();
+        moon.Type = LightType.Directional;
+        moon.Color = new Color(0.55f, 0.62f, 0.85f);
+        moon.Intensity = 0.3f;
+        moon.Shadows = true;
 
         var room = b.Create("Room");
         var sources = new List<MergeSource>();

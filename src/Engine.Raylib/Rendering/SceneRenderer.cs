@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly LightPicker _lights;
     private readonly Frustum _frustum = new();
-    private readonly ShadowMaps? _shadows;
+    private ShadowMaps? _shadows;
     private readonly FinishPass? _finish;
     private readonly float _gammaInv;
 
@@ -44,7 +44,7 @@ internal sealed class SceneRenderer : IDisposable
                 world.Log.Warning($"{e.Message}; drawing without shadows");
             }
         }
-        _shader = new LitShader(_shadows is not null);
+        _shader = CompileShader(world);
         _gammaInv = 1f / System.Math.Clamp(look.Gamma, 0.2f, 5f);
         _shader.SetGamma(look.Gamma);
         var finish = new FinishPass(look.Vignette, look.FilmGrain);
@@ -53,6 +53,23 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public RenderLook Look { get; }
+
+    /// <summary>The surface shader with shadows when they are on; a driver that refuses that one gets the plain one.</summary>
+    private LitShader CompileShader(World world)
+    {
+        if (_shadows is null) return new LitShader(false);
+        try
+        {
+            return new LitShader(true);
+        }
+        catch (InvalidOperationException e)
+        {
+            world.Log.Warning($"{e.Message} With shadows it did not compile; drawing without shadows");
+            _shadows.Dispose();
+            _shadows = null;
+            return new LitShader(false);
+        }
+    }
 
     /// <summary>Drawn last inside the 3D view, depth-tested against it (the world-space UI).</summary>
     public Action? WorldOverlay { get; set; }

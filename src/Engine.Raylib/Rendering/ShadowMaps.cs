@@ -23,7 +23,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
     private readonly Light?[] _picked = new Light?[ShadowLightPicker.MaxLights];
     private readonly Caster[][] _casters = new Caster[LitShaderSource.ShadowViews][];
     private readonly int[] _casterCount = new int[LitShaderSource.ShadowViews];
-    private readonly Frustum _frustum = new();
+    private readonly Frustum[] _frusta = new Frustum[LitShaderSource.ShadowViews];
     private uint _fbo;
     private Shader _depthShader;
     private Material _depthMaterial;
@@ -34,7 +34,11 @@ internal sealed unsafe class ShadowMaps : IDisposable
         Resolution = System.Math.Clamp(resolution, 128, 4096 / ShadowViews.Columns);
         AtlasWidth = Resolution * ShadowViews.Columns;
         AtlasHeight = Resolution * ShadowViews.Rows;
-        for (int i = 0; i < _casters.Length; i++) _casters[i] = new Caster[64];
+        for (int i = 0; i < _casters.Length; i++)
+        {
+            _casters[i] = new Caster[64];
+            _frusta[i] = new Frustum();
+        }
         _fbo = Rlgl.LoadFramebuffer();
         DepthTexture = Rlgl.LoadTextureDepth(AtlasWidth, AtlasHeight, false);
         Rlgl.FramebufferAttach(_fbo, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -69,33 +73,47 @@ internal sealed unsafe class ShadowMaps : IDisposable
         for (int slot = 0; slot < ShadowLightPicker.MaxLights; slot++)
         {
             Views.Clear(slot);
-            if (slot < n) Views.Set(slot, _picked[slot]!, Resolution, eye, eyeForward);
-        }
-        if (n == 0) return;
-        var renderers = registry.Renderers;
-        for (int slot = 0; slot < n; slot++)
-        {
-            var light = _picked[slot]!;
+            if (slot >= n) continue;
+            Views.Set(slot, _picked[slot]!, Resolution, eye, eyeForward);
             for (int v = 0; v < Views.ViewCount[slot]; v++)
             {
                 int k = slot * ShadowViews.PerLight + v;
-                _frustum.Set(Views.ViewProjection[k]);
-                for (int i = 0; i < renderers.Count; i++)
+                _frusta[k].Set(Views.ViewProjection[k]);
+            }
+        }
+        if (n == 0) return;
+        var renderers = registry.Renderers;
+        // each surface's bounds once, then against every view
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.DrawMesh;
+            if (mesh is null || mesh.VertexCount == 0) continue;
+            var mat = r.DrawMaterial;
+            // see-through and self-lit surfaces cast no shadow
+            if (mat is not null && (mat.IsTransparent || mat.Unlit)) continue;
+            var model = r.Transform.LocalToWorld;
+            SceneRenderer.WorldSphere(mesh.Bounds, model, out var centre, out float radius);
+            bool uploaded = false;
+            RlMesh gpu = default;
+            Matrix4x4 back = default;
+            for (int slot = 0; slot < n; slot++)
+            {
+                var light = _picked[slot]!;
+                if (light.Type != LightType.Directional && Vector3.Distance(centre, light.Position) - radius > light.Range) continue;
+                for (int v = 0; v < Views.ViewCount[slot]; v++)
                 {
-                    var r = renderers[i];
-                    var mesh = r.DrawMesh;
-                    if (mesh is null || mesh.VertexCount == 0) continue;
-                    var mat = r.DrawMaterial;
-                    // see-through and self-lit surfaces cast no shadow
-                    if (mat is not null && (mat.IsTransparent || mat.Unlit)) continue;
-                    var model = r.Transform.LocalToWorld;
-                    SceneRenderer.WorldSphere(mesh.Bounds, model, out var centre, out float radius);
-                    if (light.Type != LightType.Directional && Vector3.Distance(centre, light.Position) - radius > light.Range) continue;
-                    if (!_frustum.Touches(centre, radius)) continue;
-                    if (!meshes.TryGet(mesh, out var uploaded)) continue;
+                    int k = slot * ShadowViews.PerLight + v;
+                    if (!_frusta[k].Touches(centre, radius)) continue;
+                    if (!uploaded)
+                    {
+                        if (!meshes.TryGet(mesh, out gpu)) break;
+                        back = Handedness.ToBackEnd(model);
+                        uploaded = true;
+                    }
                     ref var list = ref _casters[k];
                     if (_casterCount[k] == list.Length) Array.Resize(ref list, list.Length * 2);
-                    list[_casterCount[k]++] = new Caster { Mesh = uploaded, Model = Handedness.ToBackEnd(model) };
+                    list[_casterCount[k]++] = new Caster { Mesh = gpu, Model = back };
                 }
             }
         }

@@ -83,6 +83,13 @@ internal sealed class ShadowViews
                     var focus = eye + eyeForward * (DirectionalHalfSize * 0.6f);
                     var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
                     float back = DirectionalHalfSize * 3f;
+                    // the box moves in whole texels across the light, so shadow edges hold still as the eye moves
+                    float step = 2f * DirectionalHalfSize / resolution;
+                    var basis = Pose(Vector3.Zero, dir, up);
+                    var across = new Vector3(basis.M11, basis.M12, basis.M13);
+                    var upward = new Vector3(basis.M21, basis.M22, basis.M23);
+                    float fx = Vector3.Dot(focus, across), fy = Vector3.Dot(focus, upward);
+                    focus += across * (MathF.Round(fx / step) * step - fx) + upward * (MathF.Round(fy / step) * step - fy);
                     View[first] = Handedness.ViewMatrix(Pose(focus - dir * back, dir, up));
                     Projection[first] = Orthographic(DirectionalHalfSize, Near, back * 2f);
                     ViewProjection[first] = View[first] * Projection[first];

@@ -160,4 +160,27 @@ public sealed class CarryTests
 
         Assert.True(item.IsHeld);
     }
+
+    [Fact]
+    public void A_wall_just_ahead_draws_the_held_object_in_and_it_goes_back_out_when_the_view_is_clear()
+    {
+        var w = new KitWorld();
+        var item = w.Prop("Teddy", new Vector3(0f, 0.4f, 1.2f));
+        w.Frames(1);
+        w.Hands.Pickup(item);
+        w.Rig.Controller.SetLook(0f, 0f);
+        w.Frames(2);
+        var eye = w.Rig.Camera.Transform.Position;
+        float rest = Vector3.Distance(eye, item.Transform.Position);
+
+        w.Box("Wall", new Vector3(0f, 1.5f, 0.55f), new Vector3(4f, 3f, 0.1f));
+        w.Frames(2);
+        float near = Vector3.Distance(w.Rig.Camera.Transform.Position, item.Transform.Position);
+        Assert.True(item.Transform.Position.Z < 0.5f - 0.05f, $"held at {item.Transform.Position}");
+
+        w.World.Destroy(w.World.Scenes.Find("Wall")!);
+        w.Frames(3);
+        Assert.True(near < rest);
+        Assert.Equal(rest, Vector3.Distance(w.Rig.Camera.Transform.Position, item.Transform.Position), 3);
+    }
 }

@@ -8,7 +8,7 @@ namespace NightNursery.Game.Tests.Kit;
 
 public sealed class DoorTests
 {
-    /// <summary>A door frame 2 m in front of the player: the hinge at x = −0.5, the leaf along +X, swinging away from the player.</summary>
+    /// <summary>A door frame 2 m in front of the player: the hinge at x = −0.5, the leaf along +X (a static collider), swinging away from the player.</summary>
     private static (KitWorld w, SwingingDoor door) Fixture(bool vibrate = true)
     {
         var w = new KitWorld(vibrate: vibrate);
@@ -18,7 +18,7 @@ public sealed class DoorTests
         hinge.Transform.LocalPosition = new Vector3(-0.5f, 0f, 0f);
         var leaf = w.Box("Leaf", Vector3.Zero, new Vector3(1f, 2.1f, 0.05f), hinge);
         leaf.Transform.LocalPosition = new Vector3(0.5f, 1.05f, 0f);
-        leaf.AddComponent(new Rigidbody { IsKinematic = true });
+        // a static leaf, as the building makes them: the hinge turns it
         var door = frame.AddComponent(new SwingingDoor { Hinge = hinge.Transform, OpenAngle = -95f, LeafWidth = 1f });
         w.Frames(1);
         return (w, door);

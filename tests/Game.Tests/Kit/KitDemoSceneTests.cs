@@ -48,4 +48,47 @@ public sealed class KitDemoSceneTests
         host.RunFor(1.5);
         Assert.Equal(DoorState.Open, door.State);
     }
+
+    [Fact]
+    public void In_a_built_scene_the_keypad_brings_up_its_panel_and_the_typed_code_unlocks_its_door()
+    {
+        var (host, hands) = Load(1.0 / 60.0);
+        var door = host.World.Scenes.Find("CodeDoor")!.GetComponent<SwingingDoor>()!;
+        hands.Player!.Transform.Position = new Vector3(4.1f, 0.02f, 2.7f);
+        hands.Controller!.SetLook(0f, 12f);
+        host.Frames(2);
+        Assert.Equal(InteractionPrompts.UseKeypad, hands.Prompt);
+
+        var input = host.World.Input.Virtual;
+        input.TapButton("Interact");
+        host.Frames(2);
+        Assert.NotNull(hands.ActiveKeypad);
+        foreach (char ch in KitDemoScene.Code)
+        {
+            input.TapKey(Key.Digit0 + (ch - '0'));
+            host.Frames(2);
+        }
+        input.TapKey(Key.Enter);
+        host.Frames(2);
+
+        Assert.Null(hands.ActiveKeypad);
+        Assert.False(door.Locked);
+    }
+
+    [Fact]
+    public void Put_back_places_belong_to_their_scene_and_a_reload_leaves_one_of_each()
+    {
+        var (host, _) = Load(1.0 / 60.0);
+        var first = host.World.Scenes.Find("BabyPutBackObject");
+        Assert.NotNull(first);
+        Assert.NotNull(host.World.Scenes.Find("TeddyPutBackObject"));
+
+        host.World.Scenes.LoadNow(KitDemoScene.Name);
+        host.Frames(2);
+
+        var second = host.World.Scenes.Find("BabyPutBackObject")!;
+        Assert.NotSame(first, second);
+        Assert.True(first!.IsDestroyed);
+        Assert.Same(second, host.World.Scenes.Find("Baby")!.GetComponent<Carryable>()!.PutBackPlace);
+    }
 }

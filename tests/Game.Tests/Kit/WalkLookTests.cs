@@ -1,6 +1,9 @@
 using System.Numerics;
+using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Input;
+using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Core;
+using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Kit;
 
@@ -92,6 +95,23 @@ public sealed class WalkLookTests
     }
 
     [Fact]
+    public void The_pointer_rule_follows_the_controls_set_by_the_level_start_reset_made_after_the_player()
+    {
+        var host = HeadlessHost.Create();
+        GameManager.Instance.MobileController = false;
+        host.World.Scenes.Register("level", b =>
+        {
+            KitRig.Build(b.World, Vector3.Zero);
+            b.Create("ResetVariables").AddComponent(new ResetVariables());
+        });
+        host.World.Scenes.LoadNow("level");
+        host.Frames(2);
+
+        Assert.True(GameManager.Instance.MobileController);
+        Assert.False(host.World.Input.PointerCaptured);
+    }
+
+    [Fact]
     public void Crouch_lowers_the_view_and_will_not_stand_up_under_a_low_ceiling_while_jump_leaves_the_ground()
     {
         var w = new KitWorld();
@@ -126,5 +146,34 @@ public sealed class WalkLookTests
         Assert.InRange(top, 0.3f, 0.8f);
         w.Seconds(1);
         Assert.Equal(0f, w.Player.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_heading_set_on_the_players_transform_is_kept_and_walking_follows_it()
+    {
+        var w = new KitWorld();
+        w.Player.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
+        w.Virtual.SetAxis(InputAxes.Vertical, 1f);
+
+        w.Seconds(0.5);
+
+        Assert.Equal(-90f, w.Rig.Controller.Yaw, 2);
+        Assert.True(w.Player.Transform.Position.X < -0.8f, $"at {w.Player.Transform.Position}");
+    }
+
+    [Fact]
+    public void Footsteps_sound_of_the_floor_underfoot()
+    {
+        var w = new KitWorld();
+        var rug = w.Box("Rug", new Vector3(0f, -0.49f, 3f), new Vector3(3f, 1f, 2f));
+        rug.AddComponent(new FootstepSurface { Surface = FloorSurface.Carpet });
+        w.Virtual.SetAxis(InputAxes.Vertical, 1f);
+
+        w.Seconds(0.6);
+        Assert.Equal(FloorSurface.Wood, w.Rig.Controller.LastStepSurface);
+        w.Seconds(0.8);
+        Assert.InRange(w.Player.Transform.Position.Z, 2.2f, 3.8f);
+        Assert.Equal(FloorSurface.Carpet, w.Rig.Controller.LastStepSurface);
+        Assert.Equal(SoundNames.Footstep(FloorSurface.Carpet, 0)[..^1], w.Rig.Controller.FootstepSource!.Clip!.Name[..^1]);
     }
 }

@@ -16,7 +16,8 @@ namespace NightNursery.Game.Platform.Kit;
 /// </summary>
 public sealed class FirstPersonController : Behaviour
 {
-    private readonly AudioClip?[] _steps = new AudioClip?[SoundNames.FootstepTakes];
+    private static readonly FloorSurface[] Surfaces = Enum.GetValues<FloorSurface>();
+    private readonly AudioClip?[,] _steps = new AudioClip?[Surfaces.Length, SoundNames.FootstepTakes];
     private CharacterMotor _motor = null!;
     private float _yaw;
     private float _pitch;
@@ -24,6 +25,7 @@ public sealed class FirstPersonController : Behaviour
     private float _stride;
     private int _take;
     private float _height;
+    private Quaternion _applied = Quaternion.Identity;
 
     /// <summary>The view; tilts with the look, sits <see cref="EyeBelowTop"/> below the capsule's top.</summary>
     public Transform? ViewCamera { get; set; }
@@ -48,7 +50,11 @@ public sealed class FirstPersonController : Behaviour
     /// <summary>Distance walked on the ground between two footsteps.</summary>
     public float StrideLength { get; set; } = 0.75f;
 
+    /// <summary>The surface of floors that do not say theirs (<see cref="FootstepSurface"/>).</summary>
     public FloorSurface Surface { get; set; } = FloorSurface.Wood;
+
+    /// <summary>The surface of the last footstep.</summary>
+    public FloorSurface LastStepSurface { get; private set; }
 
     /// <summary>Where footsteps play (optional; none are heard without it).</summary>
     public AudioSource? FootstepSource { get; set; }
@@ -87,7 +93,10 @@ public sealed class FirstPersonController : Behaviour
         _motor = SceneObject.GetComponent<CharacterMotor>() ?? SceneObject.AddComponent(new CharacterMotor { Radius = 0.3f });
         _height = StandHeight;
         Size(_height);
-        for (int i = 0; i < _steps.Length; i++) _steps[i] = KitAudio.Clip(SoundNames.Footstep(Surface, i));
+        for (int f = 0; f < Surfaces.Length; f++)
+        {
+            for (int i = 0; i < SoundNames.FootstepTakes; i++) _steps[f, i] = KitAudio.Clip(SoundNames.Footstep(Surfaces[f], i));
+        }
     }
 
     protected override void OnEnable()
@@ -104,6 +113,8 @@ public sealed class FirstPersonController : Behaviour
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         var c = InputLocked ? default : KitInput.Read(World);
+        // a night that placed the player by its transform decides the heading
+        if (Rotation.Angle(Transform.Rotation, _applied) > 0.1f) _yaw = Transform.EulerAngles.Y;
         _yaw = Mathx.DeltaAngle(0f, _yaw + c.Look.X * DegreesPerLook);
         _pitch = Mathx.Clamp(_pitch - c.Look.Y * DegreesPerLook, -PitchLimit, PitchLimit);
         Apply();
@@ -157,12 +168,21 @@ public sealed class FirstPersonController : Behaviour
         if (_stride < StrideLength) return;
         _stride = 0f;
         StepCount++;
-        _take = (_take + 1) % _steps.Length;
+        _take = (_take + 1) % SoundNames.FootstepTakes;
+        LastStepSurface = Underfoot();
         if (FootstepSource is not null)
         {
             FootstepSource.Volume = Crouching ? 0.35f : 0.7f;
-            KitAudio.Play(FootstepSource, _steps[_take]);
+            KitAudio.Play(FootstepSource, _steps[(int)LastStepSurface, _take]);
         }
+    }
+
+    // what the feet stand on says how it sounds; asked once a stride, not every frame
+    private FloorSurface Underfoot()
+    {
+        var from = Transform.Position + Vector3.UnitY * 0.2f;
+        if (!World.Physics().Raycast(from, -Vector3.UnitY, 0.6f, out var floor, Layers.DefaultRaycastLayers, Ignore, hitTriggers: false)) return Surface;
+        return floor.SceneObject.GetComponentInParent<FootstepSurface>() is { } marked ? marked.Surface : Surface;
     }
 
     private bool CanStand()
@@ -183,7 +203,8 @@ public sealed class FirstPersonController : Behaviour
 
     private void Apply()
     {
-        Transform.Rotation = Rotation.Euler(0f, _yaw, 0f);
+        _applied = Rotation.Euler(0f, _yaw, 0f);
+        Transform.Rotation = _applied;
         if (ViewCamera is not null) ViewCamera.LocalRotation = Rotation.Euler(_pitch, 0f, 0f);
     }
 

@@ -11,7 +11,7 @@ namespace NightNursery.Game.Platform.Kit;
 /// </summary>
 public sealed class InteractionHud : Behaviour
 {
-    public const float MessageSeconds = 2.2f;
+    public const float MessageSeconds = 3f;
 
     private float _messageLeft;
 
@@ -25,19 +25,16 @@ public sealed class InteractionHud : Behaviour
     public float ActiveSize { get; set; } = 14f;
 
     /// <summary>The prompt shown now ("" when none).</summary>
-    public string ShownPrompt => PromptText is { SceneObject.ActiveSelf: true } t ? t.Content : "";
+    public string ShownPrompt => PromptText is { SceneObject.ActiveInHierarchy: true } t ? t.Content : "";
 
     /// <summary>The message shown now ("" when none).</summary>
     public string ShownMessage => MessageText is { SceneObject.ActiveSelf: true } t ? t.Content : "";
 
     public void ShowPrompt(string? prompt, bool target)
     {
-        if (PromptText is { } text)
-        {
-            bool show = !string.IsNullOrEmpty(prompt);
-            if (show) text.Content = prompt!;
-            if (text.SceneObject.ActiveSelf != show) text.SceneObject.SetActive(show);
-        }
+        // the prompt's object stays on and its text empties: switching objects on and off every
+        // glance would cost the frame
+        if (PromptText is { } text && !ReferenceEquals(text.Content, prompt ?? "")) text.Content = prompt ?? "";
         if (Crosshair is { } c)
         {
             c.Color = target ? ActiveColor : IdleColor;

@@ -18,9 +18,9 @@ public static class InteractionHudBuilder
 
         var prompt = UIObjects.CreateElement("Prompt", root).Place(centre, new Vector2(0, -46), new Vector2(420, 44)).SceneObject;
         var promptText = prompt.AddComponent(new Text { FontSize = 30, Bold = true, Color = new Color(1f, 0.95f, 0.85f), RaycastTarget = false });
-        prompt.SetActive(false);
 
-        var message = UIObjects.CreateElement("Message", root).Place(centre, new Vector2(0, -100), new Vector2(700, 44)).SceneObject;
+        var message = UIObjects.CreateElement("Message", root).Place(centre, new Vector2(0, -100), new Vector2(620, 50)).SceneObject;
+        message.AddComponent(new Image { Color = new Color(0.03f, 0.02f, 0.03f, 0.72f), RaycastTarget = false });
         var messageText = message.AddComponent(new Text { FontSize = 28, Color = new Color(0.95f, 0.35f, 0.3f), RaycastTarget = false });
         message.SetActive(false);
 

@@ -17,6 +17,7 @@ public sealed class InteractionManager : Behaviour
     private IInteractable? _target;
     private string? _prompt;
     private PutBackPlace? _ghostShown;
+    private Vector3? _holdRest;
 
     public static InteractionManager? Static => Engine.Core.SceneStatic<InteractionManager>.Value;
 
@@ -32,6 +33,9 @@ public sealed class InteractionManager : Behaviour
     public FirstPersonController? Controller { get; set; }
 
     public InteractionHud? Hud { get; set; }
+
+    /// <summary>The code panel keypads bring up.</summary>
+    public KeypadPanel? KeypadPanel { get; set; }
 
     public float Reach { get; set; } = 2.2f;
 
@@ -52,9 +56,11 @@ public sealed class InteractionManager : Behaviour
     protected override void OnCreate()
     {
         World.Statics.Set(this);
-        CursorRule.Apply(World);
         if (Player is not null) _ignore.Add(Player);
     }
+
+    // after every part of the scene is made, so the level-start reset has set the controls in use
+    protected override void OnFirstFrame() => CursorRule.Apply(World);
 
     protected override void OnDestroyed() => World.Statics.Clear(this);
 
@@ -69,7 +75,7 @@ public sealed class InteractionManager : Behaviour
         Look();
         var c = KitInput.Read(World);
         // the press that closed the keypad panel this frame is spent
-        if (KeypadPanel.Static is { } panel && panel.ClosedFrame == Time.FrameCount) return;
+        if (KeypadPanel is { } panel && panel.ClosedFrame == Time.FrameCount) return;
         if (c.InteractDown && _target is not null) _target.Interact(this);
         else if (c.TossDown && Held is not null) Toss();
     }
@@ -102,6 +108,7 @@ public sealed class InteractionManager : Behaviour
                 prompt = InteractionPrompts.PutBack;
             }
             if (Held is { } h && PutBackInReach(h, origin)) ghost = h.PutBackPlace.GetComponent<PutBackPlace>();
+            KeepHeldOutOfWalls();
         }
         if (_ghostShown != ghost)
         {
@@ -127,6 +134,29 @@ public sealed class InteractionManager : Behaviour
         }
         target = null;
         return null;
+    }
+
+    // a wall right in front of the view draws the held object in towards the player instead of through it
+    private void KeepHeldOutOfWalls()
+    {
+        if (HoldPoint is null || ViewCamera is null || HoldPoint.Parent != ViewCamera) return;
+        _holdRest ??= HoldPoint.LocalPosition;
+        var rest = _holdRest.Value;
+        float scale = 1f;
+        if (Held is not null)
+        {
+            var eye = ViewCamera.Position;
+            var target = ViewCamera.TransformPoint(rest);
+            var d = target - eye;
+            float len = d.Length();
+            const float margin = 0.18f;
+            if (len > 1e-4f && World.Physics().Raycast(eye, d / len, len + margin, out var wall, Engine.Physics.Layers.DefaultRaycastLayers, _ignore, hitTriggers: false))
+            {
+                scale = Math.Clamp((wall.Distance - margin) / len, 0.35f, 1f);
+            }
+        }
+        var want = rest * scale;
+        if (HoldPoint.LocalPosition != want) HoldPoint.LocalPosition = want;
     }
 
     /// <summary>Picks <paramref name="item"/> up (hands must be empty).</summary>

@@ -21,8 +21,6 @@ public sealed class KeypadPanel : Behaviour
     private InteractionManager? _by;
     private float _wrongLeft;
 
-    public static KeypadPanel? Static => Engine.Core.SceneStatic<KeypadPanel>.Value;
-
     public Text? Display { get; set; }
 
     public KeypadSecurity? Keypad { get; private set; }
@@ -33,10 +31,6 @@ public sealed class KeypadPanel : Behaviour
     public int ClosedFrame { get; private set; } = -1;
 
     private int _openedFrame = -1;
-
-    protected override void OnCreate() => World.Statics.Set(this);
-
-    protected override void OnDestroyed() => World.Statics.Clear(this);
 
     public void Open(KeypadSecurity keypad, InteractionManager by)
     {

@@ -17,7 +17,7 @@ public static class KeypadPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var centre = new Vector2(0.5f, 0.5f);
-        var root = UIObjects.CreateElement("KeypadPanel", canvas.SceneObject).Place(centre, Vector2.Zero, new Vector2(360, 520)).SceneObject;
+        var root = UIObjects.CreateElement("KeypadPanel", canvas.SceneObject).Place(centre, new Vector2(0, -50), new Vector2(360, 520)).SceneObject;
         root.AddComponent(new Image { Color = Box });
         var panel = new KeypadPanel();
 

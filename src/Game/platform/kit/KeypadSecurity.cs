@@ -21,14 +21,10 @@ public sealed class KeypadSecurity : Behaviour, IInteractable
     /// <summary>The door this keypad unlocks.</summary>
     public SwingingDoor? Door { get; set; }
 
-    private KeypadPanel? _panel;
+    /// <summary>The panel that takes the code on screen; the player's own panel when not set.</summary>
+    public KeypadPanel? Panel { get; set; }
 
-    /// <summary>The panel that takes the code on screen; the scene's panel when not set.</summary>
-    public KeypadPanel? Panel
-    {
-        get => _panel ?? KeypadPanel.Static;
-        set => _panel = value;
-    }
+    private KeypadPanel? _open;
 
     public string Entered => _entered;
 
@@ -52,7 +48,8 @@ public sealed class KeypadSecurity : Behaviour, IInteractable
     {
         if (Solved) return;
         _entered = "";
-        Panel?.Open(this, by);
+        _open = Panel ?? by.KeypadPanel;
+        _open?.Open(this, by);
     }
 
     /// <summary>A digit key. Beyond the code's length further digits are ignored.</summary>
@@ -61,13 +58,13 @@ public sealed class KeypadSecurity : Behaviour, IInteractable
         if (Solved || digit is < 0 or > 9 || _entered.Length >= Math.Max(Code.Length, 1)) return;
         _entered += (char)('0' + digit);
         KitAudio.Play(_source, _beep);
-        Panel?.Refresh();
+        _open?.Refresh();
     }
 
     public void Clear()
     {
         _entered = "";
-        Panel?.Refresh();
+        _open?.Refresh();
     }
 
     /// <summary>Checks the entry: true when it was the code.</summary>
@@ -81,14 +78,14 @@ public sealed class KeypadSecurity : Behaviour, IInteractable
             KitAudio.Play(_source, _ok);
             Haptics.Haptics.Success();
             Accepted?.Invoke(this);
-            Panel?.Close();
+            _open?.Close();
             return true;
         }
         _entered = "";
         KitAudio.Play(_source, _fail);
         Haptics.Haptics.Failure();
         Refused?.Invoke(this);
-        Panel?.Refresh(wrong: true);
+        _open?.Refresh(wrong: true);
         return false;
     }
 }

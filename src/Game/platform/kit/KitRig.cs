@@ -38,7 +38,7 @@ public sealed class KitRig
         view.Tag = Camera.MainCameraTag;
         var camera = view.AddComponent(new Camera { FieldOfView = 62f, Near = 0.05f });
         var hold = world.CreateObject("HoldPoint", view);
-        hold.Transform.LocalPosition = new Vector3(0.12f, -0.32f, 0.62f);
+        hold.Transform.LocalPosition = new Vector3(0.14f, -0.36f, 0.72f);
 
         var steps = player.AddComponent(new AudioSource { Volume = 0.7f });
         var controller = player.AddComponent(new FirstPersonController { ViewCamera = view.Transform, FootstepSource = steps });
@@ -58,6 +58,7 @@ public sealed class KitRig
             Player = player,
             Controller = controller,
             Hud = hud,
+            KeypadPanel = panel,
         });
         return new KitRig { Player = player, Camera = camera, HoldPoint = hold.Transform, Controller = controller, Interaction = hands, Hud = hud, KeypadPanel = panel };
     }

@@ -90,6 +90,7 @@ public static class KitDemoScene
         hud.Stories[0].Content = "- Open the doors. The keypad's code is " + Code;
         hud.Stories[0].SceneObject.SetActive(true);
         KitRig.Build(world, new Vector3(0f, 0f, -4.5f), 0f, hud.InteractionCanvas);
+        b.Create("KitDemo").AddComponent(new KitDemoDriver { Show = world.Settings.GetString("KitDemo:Show", "none") });
     }
 
     private static SwingingDoor Door(SceneBuilder b, string name, Vector3 at, Material wood)

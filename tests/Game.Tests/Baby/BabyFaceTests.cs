@@ -57,6 +57,7 @@ public class BabyFaceTests
         int corner = Nearest(mesh, FaceLayout.Mouth + new Vector2(FaceLayout.MouthHalfWidth, 0.02f));
         int chin = Nearest(mesh, FaceLayout.Mouth + new Vector2(0, -0.08f));
         int eyeRim = Nearest(mesh, FaceLayout.LeftEye + new Vector2(-FaceLayout.EyeWhiteX, 0));
+        int irisEdge = Nearest(mesh, FaceLayout.RightEye + new Vector2(FaceLayout.Iris, 0));
 
         float Moved(int shape, int vertex, Func<Vector3, float> along)
         {
@@ -67,6 +68,7 @@ public class BabyFaceTests
         }
 
         Assert.True(Moved(0, upperLid, d => -d.Y) > 0.01f, "the blink does not bring the upper lid down");
+        Assert.True(Moved(1, irisEdge, d => -d.X) > 0.003f, "the uneasy face keeps its pupils wide");
         Assert.True(Moved(2, corner, d => d.Y) > 0.004f, "the grin does not lift the mouth corner");
         Assert.True(Moved(2, upperLid, d => -d.Y) > 0.003f, "the grin does not narrow the eyes");
         Assert.True(Moved(3, chin, d => -d.Y) > 0.01f, "the jaw does not drop");

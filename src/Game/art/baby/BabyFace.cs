@@ -92,8 +92,18 @@ public static class BabyFace
     public static void AddExpressions(SkinnedMeshRenderer renderer)
     {
         var mesh = renderer.SharedMesh ?? throw new InvalidOperationException("The renderer has no mesh.");
-        var v = mesh.Vertices;
-        for (int s = 0; s < FaceShapes.Names.Length; s++)
+        var shapes = Expressions(mesh);
+        for (int s = 0; s < shapes.Length; s++) renderer.AddBlendShape(FaceShapes.Names[s], shapes[s].Vertices, shapes[s].Normals);
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, (Vector3[] Vertices, Vector3[] Normals)[]> Made = new();
+
+    /// <summary>The expressions' offsets for <paramref name="mesh"/>, worked out once per mesh and shared (renderers only read them).</summary>
+    private static (Vector3[] Vertices, Vector3[] Normals)[] Expressions(Mesh mesh) => Made.GetValue(mesh, static m =>
+    {
+        var v = m.Vertices;
+        var shapes = new (Vector3[], Vector3[])[FaceShapes.Names.Length];
+        for (int s = 0; s < shapes.Length; s++)
         {
             var dv = new Vector3[v.Length];
             var dn = new Vector3[v.Length];
@@ -108,9 +118,10 @@ public static class BabyFace
                 dv[i] = moved - v[i];
                 dn[i] = Normal(q) - Normal(p);
             }
-            renderer.AddBlendShape(FaceShapes.Names[s], dv, dn);
+            shapes[s] = (dv, dn);
         }
-    }
+        return shapes;
+    });
 
     /// <summary>Face coordinates of a point on (or just proud of) the head's front.</summary>
     public static Vector2 FaceCoordinates(Vector3 onHead)

@@ -87,13 +87,17 @@ public static class BabyPoses
         Hips(a, new Vector3(0, 0.02f * bob, 0), 4f * bob);
         Set(a, BabyBones.Spine, -8f, 0, 2f * Wave(t, 4.8f));
         Set(a, BabyBones.Head, 14f + 3f * bob, 12f * Wave(t, 4.8f, 0.25f), 0);
-        Set(a, BabyBones.RightUpperArm, -20f, 0, 80f + 6f * bob);
-        Set(a, BabyBones.LeftUpperArm, -20f, 0, -80f - 6f * bob);
-        Set(a, BabyBones.RightLowerArm, -15f, 0, 10f);
-        Set(a, BabyBones.LeftLowerArm, -15f, 0, -10f);
-        Set(a, BabyBones.RightHand, 0, 0, 0);
-        Set(a, BabyBones.LeftHand, 0, 0, 0);
+        // arms reaching out and forward, as if to grab
+        Set(a, BabyBones.RightUpperArm, -45f, 0, 68f + 6f * bob);
+        Set(a, BabyBones.LeftUpperArm, -45f, 0, -68f - 6f * bob);
+        Set(a, BabyBones.RightLowerArm, -30f + 8f * Wave(t, 1.2f), 0, 0);
+        Set(a, BabyBones.LeftLowerArm, -30f + 8f * Wave(t, 1.2f, 0.5f), 0, 0);
+        Set(a, BabyBones.RightHand, 20f, 0, 0);
+        Set(a, BabyBones.LeftHand, 20f, 0, 0);
+        // legs hanging limp, toes down
         Legs(a, 8f + 4f * bob, 6f, 10f, 3f * Wave(t, 1.2f));
+        Set(a, BabyBones.RightFoot, 45f, 0, 0);
+        Set(a, BabyBones.LeftFoot, 45f, 0, 0);
     }
 
     private static void Hips(Animator a, Vector3 offset, float pitch)

@@ -10,8 +10,8 @@ namespace NightNursery.Game.Art.Props;
 
 /// <summary>
 /// The baby's things: the feeding bottle, the pacifier, the cot and the bouncer seat, and the
-/// sleeping babies that lie in the other cots. Each is placed under <paramref name="parent"/>-style
-/// arguments at a local pose and returns its root object.
+/// sleeping babies that lie in the other cots. Each goes under a parent object (or the scene root)
+/// at a local pose and returns its root object.
 /// <code>var cot = BabyProps.Cot(world, room, new(9.68f, 3f, 4.17f), Quaternion.Identity);
 /// var bottle = BabyProps.Bottle(world, null, new(8.9f, 3.8f, 4.2f), Quaternion.Identity);</code>
 /// </summary>

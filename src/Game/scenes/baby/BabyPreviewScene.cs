@@ -16,6 +16,8 @@ namespace NightNursery.Game.Scenes.Baby;
 /// (carried, crying, flying, seated, asleep in the cot) with the cot, the seat, the bottle, the
 /// pacifier and the fog. With the setting "BabyPreview:View=faces" it shows four heads close up,
 /// one per expression 0 to 3; "BabyPreview:Evil=true" gives them the evil face and glowing eyes.
+/// A state's name as the view ("BabyPreview:View=Cry") shows one baby in it close up, with the
+/// expression "BabyPreview:Face" (0 to 3) if given.
 /// </summary>
 public static class BabyPreviewScene
 {
@@ -33,13 +35,15 @@ public static class BabyPreviewScene
         settings.FogStart = 6f;
         settings.FogEnd = 28f;
 
-        bool faces = string.Equals(world.Settings.GetString("BabyPreview:View", "states"), "faces", StringComparison.OrdinalIgnoreCase);
+        string view = world.Settings.GetString("BabyPreview:View", "states");
+        bool faces = string.Equals(view, "faces", StringComparison.OrdinalIgnoreCase);
         bool evil = world.Settings.GetBool("BabyPreview:Evil", false);
 
         var room = b.Create("Nursery Corner");
         Corner(b, room);
         Lights(b);
         if (faces) Faces(b, room, evil);
+        else if (Array.IndexOf(BabyStates.All, view) >= 0) One(b, room, view, evil, world.Settings.GetInt("BabyPreview:Face", -1));
         else States(b, room, evil);
     }
 
@@ -58,6 +62,13 @@ public static class BabyPreviewScene
         Baby(room, BabyStates.FlyingEvil, new Vector3(0.3f, 0.75f, 0.35f), new Vector3(0, 180 - 5, 0), true, 2);
         Baby(room, BabyStates.Sit1, new Vector3(1.15f, 0.3f, 0.52f), new Vector3(-25, 200, 0), evil, -1);
         Baby(room, BabyStates.Idle1, new Vector3(-0.05f, BabyProps.MattressTop + 0.06f, 1.3f), new Vector3(270, 90, 0), evil, -1);
+    }
+
+    /// <summary>One baby close up in <paramref name="state"/>, three quarters on.</summary>
+    private static void One(SceneBuilder b, SceneObject room, string state, bool evil, int shape)
+    {
+        Camera(b, new Vector3(0.45f, 0.9f, -1.0f), new Vector3(0f, 0.68f, 0f), 45f);
+        Baby(room, state, new Vector3(0f, 0.6f, 0f), new Vector3(0, 180, 0), evil, shape);
     }
 
     private static void Faces(SceneBuilder b, SceneObject room, bool evil)

@@ -10,6 +10,8 @@ namespace NightNursery.Game.Scenes.Levels;
 /// </summary>
 public sealed class LevelRoots
 {
+    public const float FeetClearance = 0.02f;
+
     private LevelRoots(SceneObject[] roots, SceneObject[] player, SceneObject[] baby)
     {
         Roots = roots;
@@ -33,7 +35,8 @@ public sealed class LevelRoots
             var night = Nights.All[i];
             roots[i] = b.Create($"L{night.Number}");
             player[i] = b.Create("PlayerPosition", roots[i]);
-            player[i].Transform.LocalPosition = night.Player;
+            // a hair above the floor, so the walking capsule meets it at once
+            player[i].Transform.LocalPosition = night.Player + new System.Numerics.Vector3(0f, FeetClearance, 0f);
             player[i].Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, night.PlayerYaw, 0f);
             baby[i] = b.Create("BabyPosition", roots[i]);
             baby[i].Transform.LocalPosition = night.Baby;

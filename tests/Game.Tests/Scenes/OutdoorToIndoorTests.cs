@@ -3,6 +3,7 @@ using System.Text.Json;
 using NightNursery.Game.Core;
 using NightNursery.Game.Scenes;
 using NightNursery.Game.Scenes.Levels;
+using NightNursery.Game.Scenes.Outdoor;
 using NightNursery.Game.Tests.Core;
 
 namespace NightNursery.Game.Tests.PlayScenes;
@@ -20,6 +21,11 @@ public class OutdoorToIndoorTests
         // the arrival runs its twelve seconds before the nursery loads, not sooner
         w.Host.RunFor(11.5);
         Assert.Equal(GameplayOutdoorScene.Name, w.World.Scenes.Active.Name);
+        // by then the car stands in its bay and the view has walked up to the front door
+        var car = w.World.Scenes.Find("Car")!;
+        Assert.True(Vector3.Distance(ArrivalPath.CarParked, car.Transform.Position) < 0.05f, $"car at {car.Transform.Position}");
+        var eye = w.World.Scenes.Find("Main Camera")!.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(0f, CarPark.Porch + 1.65f, 21.3f), eye) < 0.6f, $"view at {eye}");
         Assert.True(w.Host.RunUntil(() => w.World.Scenes.Active.Name == GameplayIndoorScene.Name, 3));
         Assert.False(GameManager.Instance.win);
 

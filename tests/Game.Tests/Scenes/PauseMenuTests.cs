@@ -36,6 +36,22 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void Esc_pauses_a_running_night_and_Esc_again_resumes_it()
+    {
+        var w = new GameplayWorld(9).LoadIndoor();
+        w.Host.Frames(3);
+        var menu = w.Indoor.Hud.Popups[NightNursery.Game.Gameplay.GamePlayScript.PauseMenu]!;
+        w.World.Input.Virtual.TapKey(Key.Escape);
+        w.Host.Frames(3);
+        Assert.True(menu.ActiveSelf);
+        Assert.Equal(0f, w.World.Time.TimeScale);
+        w.World.Input.Virtual.TapKey(Key.Escape);
+        w.Host.Frames(3);
+        Assert.False(menu.ActiveSelf);
+        Assert.Equal(1f, w.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void Restart_reloads_the_nursery_at_the_same_night_in_its_opening_state()
     {
         var w = new GameplayWorld(6).LoadIndoor();

@@ -4,13 +4,14 @@ using NightNursery.Engine.Scenes;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Scenes.Building;
 using NightNursery.Game.Scenes.Gameplay;
+using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Scenes.Outdoor;
 
 namespace NightNursery.Game.Scenes;
 
 /// <summary>
-/// The first night's arrival: the car park at night, the car pulling in and the view walking up to
-/// the lit front door on its path, the black fade screen and the cut scene that clears it, plays the
+/// The first night's arrival: the car park at night, the car pulling in (the view following it) and
+/// the view walking up to the lit front door, the black fade screen and the cut scene that clears it, plays the
 /// twelve seconds and loads the nursery.
 /// <code>world.Scenes.Register(GameplayOutdoorScene.Name, GameplayOutdoorScene.Build);</code>
 /// </summary>
@@ -33,7 +34,7 @@ public static class GameplayOutdoorScene
         var park = CarPark.Build(b.Create("Scene"));
         var cam = b.Create("Main Camera");
         cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = ArrivalPath.ViewStart;
+        cam.Transform.Position = ArrivalView.Start;
         cam.AddComponent(new Camera { FieldOfView = 60f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 90f });
         if (SoundLibrary.Shared.Contains(SoundNames.AmbienceCorridor))
         {
@@ -44,7 +45,7 @@ public static class GameplayOutdoorScene
         {
             FadeScreen = FadeOverlay.Create(b),
             Camera = cam,
-            ViewPath = park.ViewWaypoints,
+            ViewPath = ArrivalView.Path,
             Car = park.Car,
             CarPath = park.CarWaypoints,
         });

@@ -17,6 +17,8 @@ public class OutdoorToIndoorTests
         var w = new GameplayWorld(1, data.Path);
         w.World.Scenes.LoadNow(GameplayOutdoorScene.Name);
         GameManager.Instance.win = true;
+        // the car's and the view's paths both fit the arrival
+        Assert.DoesNotContain(w.Log, l => l.Text.Contains("arrival's", StringComparison.Ordinal));
 
         // the arrival runs its twelve seconds before the nursery loads, not sooner
         w.Host.RunFor(11.5);

@@ -55,7 +55,7 @@ public static class GameplayIndoorScene
         // the baby under an object at the origin: the nights place it by local position
         var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);
-        putBack.Transform.Position = FixedPoints.All[1].Position;
+        putBack.Transform.Position = Fixed("Cot Put Back");
         var levels = LevelRoots.Build(b);
         var feeding = FeedingCamera(b);
 
@@ -103,12 +103,14 @@ public static class GameplayIndoorScene
         return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller);
     }
 
+    private static Vector3 Fixed(string name) => FixedPoints.All.First(p => p.Name == name).Position;
+
     // the close view of the baby in its cot that the feeding switches to
     private static SceneObject FeedingCamera(SceneBuilder b)
     {
         var cam = b.Create("FeedingCamera");
         cam.Transform.Position = new Vector3(8.1f, 4.2f, 4.2f);
-        cam.Transform.LookAt(FixedPoints.All[3].Position);
+        cam.Transform.LookAt(Fixed("Bottle Goal"));
         cam.AddComponent(new Camera { Depth = 10f, FieldOfView = 45f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         cam.SetActive(false);
         return cam;

@@ -6,6 +6,24 @@ namespace NightNursery.App.Tests;
 public sealed class GameplaySceneAppTests
 {
     [Fact]
+    public void The_first_night_from_the_car_park_ends_set_up_in_the_nursery()
+    {
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        var r = AppRun.Run(
+            ["--data-dir", dir.Path, "--headless", "--scene", "2_GameplayOutdoor", "--level", "1", "--quit-after", "26", "--state-dump", dump, "--state-dump-every", "30"],
+            timeout: TimeSpan.FromSeconds(120));
+        Assert.True(r.ExitCode == 0, r.Output);
+        using var d = StateDumpFile.Read(dump);
+        Assert.Equal("2_GameplayIndoor", d.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(1, d.RootElement.GetProperty("currentLevel").GetInt32());
+        var texts = d.RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetProperty("text").GetString()).ToList();
+        Assert.Contains("NIGHT - 1", texts);
+        Assert.Contains(texts, t => t is not null && t.StartsWith("- ", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(dir.Path, "analytics", "events.jsonl")));
+    }
+
+    [Fact]
     public void A_paused_night_still_quits_and_dumps_at_its_marks()
     {
         using var dir = new TempDataDir();

@@ -27,6 +27,6 @@ public static class Nights
         new(7, new(2f, 3f, 9.5f), 90f, Cot, CotTurn, "- Go to the Changing Table"),
         new(8, new(-2f, 7f, 7f), 270f, new(2.69f, 7.93f, 2.416f), new(0, 90, 0), "- Take the Lizard to the Nurse"),
         new(9, new(7.6f, 3f, 7.2f), 146f, Cot, CotTurn, "- Pick up the Baby"),
-        new(10, new(0f, 3f, 16.5f), 180f, new(1.45f, 3.5f, 4f), new(0, 270, 0), "- Put the Baby back in his Cot"),
+        new(10, new(0f, 3f, 16.5f), 180f, new(1.45f, 3.528f, 4f), new(0, 270, 0), "- Put the Baby back in his Cot"),
     ];
 }

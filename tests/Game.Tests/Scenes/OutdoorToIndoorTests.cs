@@ -53,6 +53,11 @@ public class OutdoorToIndoorTests
         // the black overlay is gone and the player's own camera shows
         Assert.False(s.Fade.SceneObject.ActiveInHierarchy);
         Assert.True(s.Player.Camera.SceneObject.ActiveInHierarchy);
+        // the player stands at the baby room's door, turned towards it, and stays turned
+        w.Host.Frames(10);
+        var feet = s.Player.Player.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(feet.X, feet.Z), new Vector2(Nights.All[0].Player.X, Nights.All[0].Player.Z)) < 0.05f, $"player at {feet}");
+        Assert.InRange(MathF.Abs(Engine.Math.Mathx.DeltaAngle(Nights.All[0].PlayerYaw, s.Player.Player.Transform.EulerAngles.Y)), 0f, 0.5f);
 
         string events = Path.Combine(data.Path, "analytics", "events.jsonl");
         var lines = File.ReadAllLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();

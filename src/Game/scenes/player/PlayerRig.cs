@@ -7,7 +7,7 @@ namespace NightNursery.Game.Scenes.Player;
 
 /// <summary>
 /// The nursery's player: the kit's first-person rig (walk, look, pick up, doors) with its interaction
-/// HUD on the given canvas, a night-dark view, and the heading hand-over for the nights' set-up.
+/// HUD on the given canvas and a night-dark view. The nights' set-up places and turns it at their markers.
 /// <code>var rig = PlayerRig.Build(b, hud.InteractionCanvas); rig.Player.Transform.Position = spot;</code>
 /// </summary>
 public static class PlayerRig
@@ -17,11 +17,9 @@ public static class PlayerRig
     public static KitRig Build(SceneBuilder b, Canvas interactionCanvas)
     {
         ArgumentNullException.ThrowIfNull(b);
-        var sync = b.Create("HeadingSync");
         var rig = KitRig.Build(b.World, System.Numerics.Vector3.Zero, 0f, interactionCanvas, name: Name);
         rig.Camera.ClearColor = NightMood.Sky;
         rig.Camera.Far = 80f;
-        sync.AddComponent(new HeadingSync { Controller = rig.Controller });
         return rig;
     }
 }

@@ -3,15 +3,16 @@ using NightNursery.Engine.Core;
 namespace NightNursery.App.Automation;
 
 /// <summary>
-/// Actions for tools and tests: once at a mark of game time (quit, screenshot), or at every interval
-/// of the run's own clock (the state dump), which goes on while game time stands still (a pause), so a
-/// tool still sees a paused game. Headless, that clock is the sum of the fixed steps. Checked at the
-/// end of each frame, after the frame's changes.
+/// Actions tied to the run's frame time for tools and tests: once at a mark (quit, screenshot) or at
+/// every interval (the state dump). The clock adds each frame's unscaled step, so it runs on while
+/// the game is paused (time scale 0) and matches game time while it is not. Checked at the end of
+/// each frame, after the frame's changes.
 /// </summary>
 internal sealed class AutomationTimers(World world) : IEngineSystem
 {
     private readonly List<(double At, Action Action)> _once = [];
     private readonly List<(double Every, double Next, Action Action)> _repeating = [];
+    private double _elapsed;
 
     public EnginePhase Phases => EnginePhase.FrameEnd;
 
@@ -19,18 +20,18 @@ internal sealed class AutomationTimers(World world) : IEngineSystem
 
     public void At(double gameSeconds, Action action) => _once.Add((gameSeconds, action));
 
-    public void Every(double seconds, Action action) => _repeating.Add((seconds, world.Time.RealTime + seconds, action));
+    public void Every(double gameSeconds, Action action) => _repeating.Add((gameSeconds, gameSeconds, action));
 
     public void Step(EnginePhase phase)
     {
-        double now = world.Time.GameTime + 1e-9;
-        double real = world.Time.RealTime + 1e-9;
+        _elapsed += world.Time.UnscaledDeltaTime;
+        double now = _elapsed + 1e-9;
         for (int i = 0; i < _repeating.Count; i++)
         {
             var r = _repeating[i];
-            if (real < r.Next) continue;
+            if (now < r.Next) continue;
             // a long stall writes once, not once per missed interval
-            while (r.Next <= real) r.Next += r.Every;
+            while (r.Next <= now) r.Next += r.Every;
             _repeating[i] = r;
             r.Action();
         }

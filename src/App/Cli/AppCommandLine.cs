@@ -25,11 +25,11 @@ internal static class AppCommandLine
     private static readonly Option<string> Scene = new("--scene") { Description = "The first scene to load (default: the setting App:FirstScene)", HelpName = "NAME" };
     private static readonly Option<int> Level = new("--level") { Description = "Start at night N (1..10): stores it as the current level and unlocks it", HelpName = "N" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: fixed 1/60 s steps as fast as the machine allows" };
-    private static readonly Option<double> QuitAfter = new("--quit-after") { Description = "Quit after this many seconds of game time", HelpName = "SECONDS" };
+    private static readonly Option<double> QuitAfter = new("--quit-after") { Description = "Quit after this many seconds of frame time (counted while paused too)", HelpName = "SECONDS" };
     private static readonly Option<string> Screenshot = new("--screenshot") { Description = "Save a PNG of the window (windowed only)", HelpName = "PATH" };
-    private static readonly Option<double> ScreenshotAt = new("--screenshot-at") { Description = "Game time of the screenshot (default 1)", HelpName = "SECONDS" };
+    private static readonly Option<double> ScreenshotAt = new("--screenshot-at") { Description = "Frame time of the screenshot, counted while paused too (default 1)", HelpName = "SECONDS" };
     private static readonly Option<string> StateDump = new("--state-dump") { Description = "Write a JSON state dump for outside tools", HelpName = "PATH" };
-    private static readonly Option<double> StateDumpEvery = new("--state-dump-every") { Description = "Seconds of game time between dumps (default 1)", HelpName = "SECONDS" };
+    private static readonly Option<double> StateDumpEvery = new("--state-dump-every") { Description = "Seconds of frame time between dumps (default 1)", HelpName = "SECONDS" };
     private static readonly Option<bool> Offline = new("--offline") { Description = "Behave as if there were no internet connection" };
     private static readonly Option<string[]> Setting = new("--setting") { Description = "Override a setting (repeatable), e.g. Ui:FontPath=/path/font.ttf", HelpName = "KEY=VALUE", Arity = ArgumentArity.OneOrMore };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play the night by scripted play through the player's controls; exit 0 won, 3 lost, 4 gave up (the reason on stderr)" };

@@ -23,5 +23,7 @@ internal static class AppScenes
         MenuSceneList.Register(world);
         world.Scenes.Register(Game.Scenes.Props.PropsPreviewScene.Name, Game.Scenes.Props.PropsPreviewScene.Build);
         world.Scenes.Register(Game.Scenes.Walk.WalkAroundScene.Name, Game.Scenes.Walk.WalkAroundScene.Build);
+        world.Scenes.Register(GameplayOutdoorScene.Name, GameplayOutdoorScene.Build);
+        world.Scenes.Register(GameplayIndoorScene.Name, GameplayIndoorScene.Build);
     }
 }

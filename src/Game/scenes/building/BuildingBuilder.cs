@@ -7,6 +7,8 @@ using NightNursery.Game.Art.Furniture;
 
 namespace NightNursery.Game.Scenes.Building;
 
+// the kit's scene namespace sits beside this one; Kit here is the furniture builder's kit
+
 /// <summary>Turns a <see cref="BuildingPlan"/> into scene objects, one room at a time.</summary>
 internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, BuildingLook look)
 {

@@ -3,6 +3,8 @@ using NightNursery.Game.Art.Furniture;
 
 namespace NightNursery.Game.Scenes.Building;
 
+// the kit's scene namespace sits beside this one; Kit here is the furniture builder's kit
+
 /// <summary>Turns a listed piece into its furniture function's parts.</summary>
 public static class Furnish
 {

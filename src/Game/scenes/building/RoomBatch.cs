@@ -7,6 +7,8 @@ using NightNursery.Game.Art.Furniture;
 
 namespace NightNursery.Game.Scenes.Building;
 
+// the kit's scene namespace sits beside this one; Kit here is the furniture builder's kit
+
 /// <summary>
 /// Collects one piece of the building (a room, a door leaf, the switch board) as it is described and
 /// turns it into few objects: one merged mesh per surface, one object of collision boxes, and the

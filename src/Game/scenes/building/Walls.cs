@@ -3,6 +3,8 @@ using NightNursery.Game.Art.Furniture;
 
 namespace NightNursery.Game.Scenes.Building;
 
+// the kit's scene namespace sits beside this one; Kit here is the furniture builder's kit
+
 /// <summary>
 /// Builds a room's four walls 0.1 thick just inside its rectangle, with holes where doors and
 /// windows are, skirting (or panelling) along the solid stretches, and the windows themselves.

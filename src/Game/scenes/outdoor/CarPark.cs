@@ -8,6 +8,8 @@ using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Outdoor;
 
+// the kit's scene namespace sits beside this one; Kit here is the furniture builder's kit
+
 /// <summary>
 /// The car park in front of the nursery at night: wet asphalt with painted bays, a path and porch up
 /// to the lit front door in the building's front, lamp posts, trees behind a picket fence, and the
@@ -99,6 +101,12 @@ public sealed class CarPark
         k.Solid(Surface.Brick, new Vector3(-10.6f, Ground + h / 2, 19.9f), new Vector3(19.2f, h, 0.2f));
         k.Solid(Surface.Brick, new Vector3(8.5f, Ground + h / 2, 19.9f), new Vector3(15f, h, 0.2f));
         k.Solid(Surface.Brick, new Vector3(0f, Porch + 2.1f + (top - Porch - 2.1f) / 2, 19.9f), new Vector3(2f, top - Porch - 2.1f, 0.2f));
+        // beside the door frame, up to the 2 m opening's edges
+        float side = Door.Width / 2 + Door.Frame;
+        foreach (float sign in new[] { -1f, 1f })
+        {
+            k.Solid(Surface.Brick, new Vector3(sign * (side + 1f) / 2, Porch + 1.05f, 19.9f), new Vector3(1f - side, 2.1f, 0.2f));
+        }
         k.Box(Surface.Concrete, new Vector3(-2f, top + 0.15f, 10f), new Vector3(36.6f, 0.3f, 20.6f));
         // the wing of the control room, one storey
         float wingTop = Storeys.GroundCeiling + 0.5f;

@@ -1,0 +1,118 @@
+using System.Numerics;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.Scenes;
+using NightNursery.Engine.UI;
+using NightNursery.Game.Core;
+using NightNursery.Game.Art.Sound;
+using NightNursery.Game.Gameplay;
+using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Art.Baby;
+using NightNursery.Game.Scenes.Building;
+using NightNursery.Game.Scenes.Gameplay;
+using NightNursery.Game.Scenes.Hud;
+using NightNursery.Game.Scenes.Levels;
+using NightNursery.Game.Scenes.Player;
+using NightNursery.Game.Scenes.Tools;
+
+namespace NightNursery.Game.Scenes;
+
+/// <summary>
+/// The nursery where every night is played: the building with its rooms, doors, stair and lights,
+/// the walking player, the baby, the ten level roots with their markers, the HUD with its panels,
+/// the fade overlay, the sound and props holders and the night's set-up over all of it. The setting
+/// "Gameplay:View" names a building viewpoint to stand at once the night is set up ("reception",
+/// "baby room", "corridor", "control room", "upper nursery"); "Gameplay:PauseAfter" presses the pause
+/// button after that many seconds.
+/// <code>world.Scenes.Register(GameplayIndoorScene.Name, GameplayIndoorScene.Build);</code>
+/// </summary>
+public static class GameplayIndoorScene
+{
+    public const string Name = GameplayScenes.Indoor;
+    public const string ViewSetting = "Gameplay:View";
+    public const string PauseSetting = "Gameplay:PauseAfter";
+
+    /// <summary>What the last build made, for tests and tools.</summary>
+    public sealed record Parts(NurseryBuilding Building, KitRig Player, IReadOnlyList<SwingingDoor> Doors, BabyRig Baby, LevelRoots Levels,
+        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller);
+
+    public static void Build(SceneBuilder b) => Assemble(b);
+
+    public static Parts Assemble(SceneBuilder b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        var world = b.World;
+        NightMood.Apply(RenderRegistry.For(world).Settings);
+
+        // the sounds are made on a worker while the building bakes here (a no-op once they are made)
+        _ = SoundLibrary.Shared.WarmAsync();
+        var building = NurseryBuilding.Build(b.Create("Nursery"));
+        var doors = BuildingDoors.Fit(building);
+        // the baby room's door stands open: the nights that need it shut ask the player to shut it
+        BuildingDoors.Find(building, doors, "Baby Room Door")?.SetOpen(true);
+        var hud = HudBuilder.Build(world);
+        var player = PlayerRig.Build(b, hud.InteractionCanvas);
+        // the baby under an object at the origin: the nights place it by local position
+        var baby = BabyBuilder.Build(b.Create("Babies"));
+        var putBack = b.Create(Game_Controller.PutBackObjectName);
+        putBack.Transform.Position = Fixed("Cot Put Back");
+        var levels = LevelRoots.Build(b);
+        var feeding = FeedingCamera(b);
+
+        for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
+        var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
+        var props = PropsHolder.Build(b, field => building.RoomObject(field));
+        var fade = FadeOverlay.Create(b);
+        if (GamePrefs.GetCurrentLevelNumber() != 1)
+        {
+            // only the first night's opening clears in from black; the others start in plain view,
+            // the overlay off until a fade switches it on
+            fade.Alpha = 0f;
+            fade.BlocksRaycasts = false;
+            fade.SceneObject.SetActive(false);
+        }
+
+        var controller = LevelSetup.Build(b, new GameplayParts
+        {
+            Player = player.Player,
+            Baby = baby.Root,
+            LevelRoots = levels.Roots,
+            PlayerMarkers = levels.PlayerMarkers,
+            BabyMarkers = levels.BabyMarkers,
+            Heading = hud.Heading,
+            Stories = hud.Stories,
+            FadeOverlay = fade,
+            Cameras = [feeding],
+            MainCamera = player.Camera.SceneObject,
+            FpsController = player.Player,
+            BabyModels = [baby.Face],
+            BabyMaterial = baby.FaceMaterial,
+            BabyTextures = baby.FaceTextures,
+            HudControls = [hud.MobileControls, hud.Pause],
+            OpeningShots = FirstNightOpening.Shots,
+        });
+
+        string view = world.Settings.GetString(ViewSetting, "");
+        if (view.Length > 0)
+        {
+            if (BuildingViewpoints.Find(view) is { } v && v.Name != BuildingViewpoints.CarPark) b.Create("StartView").AddComponent(new StartView { View = v, Controller = player.Controller });
+            else world.Log.Warning($"{ViewSetting}: no indoor viewpoint is called '{view}'");
+        }
+        double pauseAfter = world.Settings.GetDouble(PauseSetting, -1);
+        if (pauseAfter >= 0) b.Create("PauseAfter").AddComponent(new PauseAfter { Seconds = (float)pauseAfter });
+        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller);
+    }
+
+    private static Vector3 Fixed(string name) => FixedPoints.All.First(p => p.Name == name).Position;
+
+    // the close view of the baby in its cot that the feeding switches to
+    private static SceneObject FeedingCamera(SceneBuilder b)
+    {
+        var cam = b.Create("FeedingCamera");
+        cam.Transform.Position = new Vector3(8.1f, 4.2f, 4.2f);
+        cam.Transform.LookAt(Fixed("Bottle Goal"));
+        cam.AddComponent(new Camera { Depth = 10f, FieldOfView = 45f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
+        cam.SetActive(false);
+        return cam;
+    }
+}

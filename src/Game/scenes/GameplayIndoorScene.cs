@@ -8,6 +8,7 @@ using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Art.Baby;
+using NightNursery.Game.Scenes.Baby;
 using NightNursery.Game.Scenes.Building;
 using NightNursery.Game.Scenes.Gameplay;
 using NightNursery.Game.Scenes.Hud;
@@ -56,6 +57,8 @@ public static class GameplayIndoorScene
         var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);
         putBack.Transform.Position = Fixed("Cot Put Back");
+        // the player carries it with the game's hooks; its put-back place is the one made above
+        CarriedBaby.Wire(baby);
         var levels = LevelRoots.Build(b);
         var feeding = FeedingCamera(b);
 

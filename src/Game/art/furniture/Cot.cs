@@ -41,11 +41,12 @@ public static class Cot
         k.Box(Surface.FabricCream, new Vector3(0, MattressTop - 0.06f, 0), new Vector3(Length - 0.08f, 0.12f, Width - 0.08f));
         k.Box(blanket, new Vector3(hl - 0.25f, MattressTop + 0.02f, 0), new Vector3(0.36f, 0.04f, Width - 0.1f));
         k.Blob(Surface.FabricCream, new Vector3(-hl + 0.18f, MattressTop + 0.04f, 0), new Vector3(0.22f, 0.08f, 0.34f));
-        // the mattress and four sides block; the inside stays open for the baby and whatever is tossed in
+        // the mattress and four sides block; the inside stays open for the baby and whatever is tossed
+        // in, and the player's hands reach it between the bars
         k.Block(new Vector3(0, MattressTop / 2, 0), new Vector3(Length, MattressTop, Width));
-        k.Block(new Vector3(0, Height / 2, -hw), new Vector3(Length, Height, 0.05f));
-        k.Block(new Vector3(0, Height / 2, hw), new Vector3(Length, Height, 0.05f));
-        k.Block(new Vector3(-hl, Height / 2, 0), new Vector3(0.05f, Height, Width));
-        k.Block(new Vector3(hl, Height / 2, 0), new Vector3(0.05f, Height, Width));
+        k.Bars(new Vector3(0, Height / 2, -hw), new Vector3(Length, Height, 0.05f));
+        k.Bars(new Vector3(0, Height / 2, hw), new Vector3(Length, Height, 0.05f));
+        k.Bars(new Vector3(-hl, Height / 2, 0), new Vector3(0.05f, Height, Width));
+        k.Bars(new Vector3(hl, Height / 2, 0), new Vector3(0.05f, Height, Width));
     }
 }

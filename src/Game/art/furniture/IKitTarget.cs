@@ -9,7 +9,8 @@ public interface IKitTarget
     /// <summary>The mesh builder for parts of <paramref name="surface"/> centred near <paramref name="near"/> (the target's space).</summary>
     MeshBuilder Batch(Surface surface, Vector3 near);
 
-    void Block(Vector3 center, Vector3 size, Quaternion rotation);
+    /// <param name="seeThrough">The box stops bodies but not rays (cot bars: the player reaches the baby between them).</param>
+    void Block(Vector3 center, Vector3 size, Quaternion rotation, bool seeThrough = false);
 
     void Light(LightKind kind, Vector3 position);
 }

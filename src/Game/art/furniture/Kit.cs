@@ -106,6 +106,13 @@ public sealed class Kit
         return this;
     }
 
+    /// <summary>A collision box that bodies cannot pass but rays do: a row of bars with gaps between them.</summary>
+    public Kit Bars(Vector3 center, Vector3 size)
+    {
+        _target.Block(Point(center), size, _rotation, seeThrough: true);
+        return this;
+    }
+
     /// <summary>A light of <paramref name="kind"/> at a point of this frame.</summary>
     public Kit Light(LightKind kind, Vector3 at)
     {

@@ -22,7 +22,7 @@ internal sealed class RoomBatch : IKitTarget
 
     private readonly Dictionary<(Surface Surface, int Cell), MeshBuilder> _batches = [];
     private readonly Dictionary<int, MeshBuilder> _glows = [];
-    private readonly List<(Vector3 Center, Vector3 Size, Quaternion Rotation)> _blocks = [];
+    private readonly List<(Vector3 Center, Vector3 Size, Quaternion Rotation, bool SeeThrough)> _blocks = [];
     private readonly List<(LightKind Kind, Vector3 Position)> _lights = [];
 
     /// <param name="chunks">Keep parts in separate meshes per square of about <see cref="ChunkSize"/> metres over this area: the
@@ -71,7 +71,7 @@ internal sealed class RoomBatch : IKitTarget
         return b;
     }
 
-    public void Block(Vector3 center, Vector3 size, Quaternion rotation) => _blocks.Add((center, size, rotation));
+    public void Block(Vector3 center, Vector3 size, Quaternion rotation, bool seeThrough = false) => _blocks.Add((center, size, rotation, seeThrough));
 
     public void Light(LightKind kind, Vector3 position) => _lights.Add((kind, position));
 
@@ -152,17 +152,21 @@ internal sealed class RoomBatch : IKitTarget
         if (piece.Blocks.Count > 0)
         {
             var shared = world.CreateObject(collidersName, owner);
-            foreach (var (c, size, rot) in piece.Blocks)
+            SceneObject? bars = null;
+            foreach (var (c, size, rot, seeThrough) in piece.Blocks)
             {
                 if (AxisAligned(rot, size, out var aligned))
                 {
-                    var box = shared.AddComponent<BoxCollider>();
+                    var holder = shared;
+                    if (seeThrough) holder = bars ??= SeeThrough(world.CreateObject(collidersName + " (bars)", owner));
+                    var box = holder.AddComponent<BoxCollider>();
                     box.Center = c;
                     box.Size = aligned;
                 }
                 else
                 {
                     var o = world.CreateObject(collidersName + " (turned)", owner);
+                    if (seeThrough) SeeThrough(o);
                     o.Transform.LocalPosition = c;
                     o.Transform.LocalRotation = rot;
                     o.AddComponent<BoxCollider>().Size = size;
@@ -177,6 +181,12 @@ internal sealed class RoomBatch : IKitTarget
             LightRecipes.Apply(light, kind);
             if (storey is { } floor) light.RenderingLayers = StoreyLayers.LitBy(floor);
         }
+    }
+
+    private static SceneObject SeeThrough(SceneObject o)
+    {
+        o.Layer = Layers.IgnoreRaycast;
+        return o;
     }
 
     /// <summary>Bakes without occlusion and spawns at once (small moving pieces: leaves, levers, the car).</summary>

@@ -203,7 +203,18 @@ public sealed class CharacterMotor : Collider
                 // started inside something (it moved into us): push out and try again, then ignore it
                 physics.Depenetrate(motor, ref pos, radius, half, skin * 0.5f);
                 hit = physics.SweepCapsule(motor, pos, radius, half, dir, reach + skin, false, out contact);
-                if (hit && contact.Distance <= 0f) hit = physics.SweepCapsule(motor, pos, radius, half, dir, reach + skin, true, out contact);
+                if (hit && contact.Distance <= 0f)
+                {
+                    // only touching (nothing to push out of): looked at from a skin back it is a
+                    // surface ahead, which stops the move; what still overlaps from there is looked past
+                    var back = pos - dir * skin;
+                    if (physics.SweepCapsule(motor, back, radius, half, dir, reach + 2f * skin, false, out var ahead) && ahead.Distance > 0f)
+                    {
+                        pos = back;
+                        contact = ahead;
+                    }
+                    else hit = physics.SweepCapsule(motor, pos, radius, half, dir, reach + skin, true, out contact);
+                }
             }
             if (!hit)
             {

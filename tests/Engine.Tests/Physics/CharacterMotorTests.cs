@@ -186,3 +186,31 @@ public class CharacterMotorTests
         Assert.Equal(["Player: enter Zone", "Player: leave Zone"], log);
     }
 }
+
+public class CharacterMotorLongFallTests
+{
+    // feet exactly on the floor, a hair above it, and just into it: one long downward move (a frame
+    // after a load hitch) must still land on the floor
+    [Theory]
+    [InlineData(0f, 3f)]
+    [InlineData(0.02f, 3f)]
+    [InlineData(-0.005f, 3f)]
+    [InlineData(0f, 0.5f)]
+    public void A_long_downward_move_from_the_floor_lands_on_it(float feetY, float drop)
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
+        var player = scene.World.CreateObject("Player");
+        player.Transform.Position = new Vector3(0f, feetY, 0f);
+        var motor = player.AddComponent<CharacterMotor>();
+        motor.Radius = 0.3f;
+        motor.Height = 1.8f;
+        motor.Center = new Vector3(0f, 0.9f, 0f);
+        scene.Frames(1);
+
+        var flags = motor.Move(new Vector3(0.2f, -drop, 0f));
+
+        Assert.True((flags & CollisionFlags.Below) != 0, $"no floor under feet at {player.Transform.Position.Y}");
+        Assert.InRange(player.Transform.Position.Y, -0.01f, 0.05f);
+    }
+}

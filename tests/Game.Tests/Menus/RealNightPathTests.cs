@@ -16,8 +16,10 @@ namespace NightNursery.Game.Tests.Menus;
 /// </summary>
 public sealed class RealNightPathTests
 {
-    [Fact]
-    public void A_fresh_launch_plays_into_the_real_first_night_pauses_back_to_the_menu_and_quits_and_the_next_launch_keeps_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fresh_launch_plays_into_the_real_first_night_pauses_back_to_the_menu_and_quits_and_the_next_launch_keeps_it(bool pauseByKey)
     {
         using var dir = new TempDir();
         using (var w = new MenuWorld(dir, gameplay: false))
@@ -81,8 +83,18 @@ public sealed class RealNightPathTests
             Assert.Equal("NIGHT - 1", s.Hud.Heading.Content);
             Assert.Equal(Nights.All[0].Objective, s.Hud.Stories[0].Content);
 
-            // pause with the HUD's button: the interstitial that follows covers the pause menu until closed
-            w.Click(s.Hud.Buttons["BtnPause"]);
+            // pause with the HUD's button or Esc (a first Esc frees a captured pointer):
+            // the interstitial that follows covers the pause menu until closed
+            if (pauseByKey)
+            {
+                if (w.World.Input.PointerCaptured) w.Press(Key.Escape);
+                Assert.False(w.World.Input.PointerCaptured);
+                w.Press(Key.Escape);
+            }
+            else
+            {
+                w.Click(s.Hud.Buttons["BtnPause"]);
+            }
             Assert.Equal(0f, w.World.Time.TimeScale);
             var pauseMenu = s.Hud.Buttons["PauseMenu/BtnMenu"];
             Assert.True(MenuWorld.On(pauseMenu.SceneObject));

@@ -126,12 +126,14 @@ public sealed class WindowInputTests
             Assert.InRange(w, 240, 280);
         }
 
-        // F11 fills the screen (1280 x 800 here), Alt+Enter goes back to the window; each key is
-        // held until the game has seen it, so a busy machine cannot fold press and release into one frame
+        // F11 fills the screen (whatever size the X server has), Alt+Enter goes back to the window; each
+        // key is held until the game has seen it, so a busy machine cannot fold press and release into one frame
+        var display = Xdotool.Run("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var full = (int.Parse(display[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(display[1], System.Globalization.CultureInfo.InvariantCulture));
         Xdotool.Run("mousemove", "--window", window, "40", "40");
         Xdotool.Run("windowfocus", window);
         Xdotool.Run("keydown", "F11");
-        Poll(() => ScreenSize(dump) == (1280, 800) ? "" : null, app, "full screen after F11");
+        Poll(() => ScreenSize(dump) == full ? "" : null, app, $"full screen ({full.Item1} x {full.Item2}) after F11");
         Xdotool.Run("keyup", "F11");
         Xdotool.Run("windowfocus", window);
         Xdotool.Run("keydown", "alt", "keydown", "Return");

@@ -35,28 +35,28 @@ public static class FlyDemoScene
 
         var room = b.Create("Rooms");
         // room A z −6..0, room B z 0..6, x −5..5, ceiling 2.8; a loft over room B's back half
-        Solid(b, room, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(10f, 0.2f, 12f), floor);
-        Solid(b, room, "CeilingA", new Vector3(0f, 2.9f, -3f), new Vector3(10f, 0.2f, 6f), white);
-        Solid(b, room, "CeilingB", new Vector3(0f, 2.9f, 1.5f), new Vector3(10f, 0.2f, 3f), white);
-        Solid(b, room, "CeilingBLeft", new Vector3(-3f, 2.9f, 4.5f), new Vector3(4f, 0.2f, 3f), white);
-        Solid(b, room, "CeilingBRight", new Vector3(3f, 2.9f, 4.5f), new Vector3(4f, 0.2f, 3f), white);
-        Solid(b, room, "LoftRoof", new Vector3(0f, 5.1f, 4.5f), new Vector3(10f, 0.2f, 3f), white);
-        Solid(b, room, "LoftFront", new Vector3(0f, 4f, 2.9f), new Vector3(10f, 2f, 0.2f), wall);
-        Solid(b, room, "West", new Vector3(-5.1f, 2.5f, 0f), new Vector3(0.2f, 5.2f, 12f), wall);
-        Solid(b, room, "East", new Vector3(5.1f, 2.5f, 0f), new Vector3(0.2f, 5.2f, 12f), wall);
-        Solid(b, room, "South", new Vector3(0f, 1.4f, -6.1f), new Vector3(10f, 2.8f, 0.2f), wall);
-        Solid(b, room, "North", new Vector3(0f, 2.5f, 6.1f), new Vector3(10f, 5.2f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(10f, 0.2f, 12f), floor);
+        SceneParts.SolidBox(b, room, "CeilingA", new Vector3(0f, 2.9f, -3f), new Vector3(10f, 0.2f, 6f), white);
+        SceneParts.SolidBox(b, room, "CeilingB", new Vector3(0f, 2.9f, 1.5f), new Vector3(10f, 0.2f, 3f), white);
+        SceneParts.SolidBox(b, room, "CeilingBLeft", new Vector3(-3f, 2.9f, 4.5f), new Vector3(4f, 0.2f, 3f), white);
+        SceneParts.SolidBox(b, room, "CeilingBRight", new Vector3(3f, 2.9f, 4.5f), new Vector3(4f, 0.2f, 3f), white);
+        SceneParts.SolidBox(b, room, "LoftRoof", new Vector3(0f, 5.1f, 4.5f), new Vector3(10f, 0.2f, 3f), white);
+        SceneParts.SolidBox(b, room, "LoftFront", new Vector3(0f, 4f, 2.9f), new Vector3(10f, 2f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "West", new Vector3(-5.1f, 2.5f, 0f), new Vector3(0.2f, 5.2f, 12f), wall);
+        SceneParts.SolidBox(b, room, "East", new Vector3(5.1f, 2.5f, 0f), new Vector3(0.2f, 5.2f, 12f), wall);
+        SceneParts.SolidBox(b, room, "South", new Vector3(0f, 1.4f, -6.1f), new Vector3(10f, 2.8f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "North", new Vector3(0f, 2.5f, 6.1f), new Vector3(10f, 5.2f, 0.2f), wall);
         // the dividing wall with its door at x = 1
-        Solid(b, room, "DividerLeft", new Vector3(-2.25f, 1.4f, 0f), new Vector3(5.5f, 2.8f, 0.2f), wall);
-        Solid(b, room, "DividerRight", new Vector3(3.25f, 1.4f, 0f), new Vector3(3.5f, 2.8f, 0.2f), wall);
-        Solid(b, room, "Lintel", new Vector3(1f, 2.45f, 0f), new Vector3(1f, 0.7f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "DividerLeft", new Vector3(-2.25f, 1.4f, 0f), new Vector3(5.5f, 2.8f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "DividerRight", new Vector3(3.25f, 1.4f, 0f), new Vector3(3.5f, 2.8f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "Lintel", new Vector3(1f, 2.45f, 0f), new Vector3(1f, 0.7f, 0.2f), wall);
         Doorway(b, room, "DoorOpening", new Vector3(1f, 1.05f, 0f), 0f, 1f, 2.1f);
         // the hatch: 2 m × 3 m, crossed going up
         Doorway(b, room, "HatchOpening", new Vector3(0f, 2.9f, 4.5f), -90f, 2f, 3f, pitch: true);
 
-        Solid(b, room, "Shelf", new Vector3(-3.5f, 0.5f, -4f), new Vector3(1.6f, 1f, 0.5f), wood);
-        Solid(b, room, "Cot", new Vector3(3f, 0.45f, -3.5f), new Vector3(1.25f, 0.9f, 0.65f), white);
-        Solid(b, room, "ToyChest", new Vector3(-3f, 0.3f, 3f), new Vector3(1f, 0.6f, 0.6f), wood);
+        SceneParts.SolidBox(b, room, "Shelf", new Vector3(-3.5f, 0.5f, -4f), new Vector3(1.6f, 1f, 0.5f), wood);
+        SceneParts.SolidBox(b, room, "Cot", new Vector3(3f, 0.45f, -3.5f), new Vector3(1.25f, 0.9f, 0.65f), white);
+        SceneParts.SolidBox(b, room, "ToyChest", new Vector3(-3f, 0.3f, 3f), new Vector3(1f, 0.6f, 0.6f), wood);
 
         Lamp(b, "LampA", new Vector3(0f, 2.5f, -3f), new Color(1f, 0.8f, 0.55f), 1.8f);
         Lamp(b, "LampB", new Vector3(0f, 2.5f, 2f), new Color(0.6f, 0.65f, 0.95f), 1.2f);
@@ -89,12 +89,4 @@ public static class FlyDemoScene
         lamp.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = 9f });
     }
 
-    private static SceneObject Solid(SceneBuilder b, SceneObject parent, string name, Vector3 position, Vector3 size, Material material)
-    {
-        var obj = b.Create(name, parent);
-        obj.Transform.Position = position;
-        obj.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size), SharedMaterial = material });
-        obj.AddComponent(new BoxCollider { Size = size });
-        return obj;
-    }
 }

@@ -39,14 +39,14 @@ public static class HudDemoScene
         cam.AddComponent(new Camera { FieldOfView = 62f, ClearColor = new Color(0.02f, 0.02f, 0.035f) });
 
         var room = b.Create("Room");
-        Solid(b, room, "Floor", Primitives.Plane(9f, 9f, 4), new Material(new Color(0.45f, 0.32f, 0.20f), "Oak"), new Vector3(0, 0, 1.5f));
+        SceneParts.Drawn(b, room, "Floor", Primitives.Plane(9f, 9f, 4), new Material(new Color(0.45f, 0.32f, 0.20f), "Oak"), new Vector3(0, 0, 1.5f));
         var wall = new Material(new Color(0.62f, 0.74f, 0.66f), "Mint");
-        Solid(b, room, "Back Wall", Primitives.Box(new Vector3(9f, 3.6f, 0.2f)), wall, new Vector3(0, 1.8f, 6f));
-        Solid(b, room, "Left Wall", Primitives.Box(new Vector3(0.2f, 3.6f, 9f)), wall, new Vector3(-4.5f, 1.8f, 1.5f));
-        Solid(b, room, "Right Wall", Primitives.Box(new Vector3(0.2f, 3.6f, 9f)), wall, new Vector3(4.5f, 1.8f, 1.5f));
+        SceneParts.Drawn(b, room, "Back Wall", Primitives.Box(new Vector3(9f, 3.6f, 0.2f)), wall, new Vector3(0, 1.8f, 6f));
+        SceneParts.Drawn(b, room, "Left Wall", Primitives.Box(new Vector3(0.2f, 3.6f, 9f)), wall, new Vector3(-4.5f, 1.8f, 1.5f));
+        SceneParts.Drawn(b, room, "Right Wall", Primitives.Box(new Vector3(0.2f, 3.6f, 9f)), wall, new Vector3(4.5f, 1.8f, 1.5f));
         var white = new Material(new Color(0.88f, 0.86f, 0.82f), "Painted");
-        Solid(b, room, "Cot", Primitives.Box(new Vector3(1.25f, 0.95f, 0.65f)), white, new Vector3(1.2f, 0.48f, 3.6f));
-        Solid(b, room, "Mattress", Primitives.Box(new Vector3(1.15f, 0.12f, 0.55f)), new Material(new Color(0.92f, 0.66f, 0.72f), "Pink"), new Vector3(1.2f, 1.0f, 3.6f));
+        SceneParts.Drawn(b, room, "Cot", Primitives.Box(new Vector3(1.25f, 0.95f, 0.65f)), white, new Vector3(1.2f, 0.48f, 3.6f));
+        SceneParts.Drawn(b, room, "Mattress", Primitives.Box(new Vector3(1.15f, 0.12f, 0.55f)), new Material(new Color(0.92f, 0.66f, 0.72f), "Pink"), new Vector3(1.2f, 1.0f, 3.6f));
 
         var lamp = b.Create("Lamp");
         lamp.Transform.Position = new Vector3(-1.6f, 2.4f, 2.8f);
@@ -70,10 +70,4 @@ public static class HudDemoScene
         });
     }
 
-    private static void Solid(SceneBuilder b, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = b.Create(name, parent);
-        obj.Transform.Position = position;
-        obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
-    }
 }

@@ -37,22 +37,22 @@ public static class KitDemoScene
         var wood = new Material(new Color(0.36f, 0.22f, 0.13f), "DoorWood");
 
         var room = b.Create("Room");
-        Solid(b, room, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(14f, 0.2f, 14f), floor);
-        Solid(b, room, "Ceiling", new Vector3(0f, 3.1f, 0f), new Vector3(14f, 0.2f, 14f), white);
+        SceneParts.SolidBox(b, room, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(14f, 0.2f, 14f), floor);
+        SceneParts.SolidBox(b, room, "Ceiling", new Vector3(0f, 3.1f, 0f), new Vector3(14f, 0.2f, 14f), white);
         // the back wall has three doorways, 1 m wide and 2.1 m high
         for (int i = 0; i < 4; i++)
         {
             float left = i == 0 ? -7f : -7f + i * 4f - 1.5f;
             float right = i == 3 ? 7f : -7f + (i + 1) * 4f - 2.5f;
-            Solid(b, room, "BackWall" + i, new Vector3((left + right) / 2f, 1.5f, 4f), new Vector3(right - left, 3f, 0.2f), wall);
+            SceneParts.SolidBox(b, room, "BackWall" + i, new Vector3((left + right) / 2f, 1.5f, 4f), new Vector3(right - left, 3f, 0.2f), wall);
         }
-        for (int i = 0; i < 3; i++) Solid(b, room, "Lintel" + i, new Vector3(-5f + i * 4f, 2.55f, 4f), new Vector3(1f, 0.9f, 0.2f), wall);
-        Solid(b, room, "FrontWall", new Vector3(0f, 1.5f, -7f), new Vector3(14f, 3f, 0.2f), wall);
-        Solid(b, room, "LeftWall", new Vector3(-7f, 1.5f, 0f), new Vector3(0.2f, 3f, 14f), wall);
-        Solid(b, room, "RightWall", new Vector3(7f, 1.5f, 0f), new Vector3(0.2f, 3f, 14f), wall);
-        Solid(b, room, "Corridor", new Vector3(0f, 1.5f, 7f), new Vector3(14f, 3f, 0.2f), wall);
-        Solid(b, room, "Cot", new Vector3(3.5f, 0.45f, -2f), new Vector3(1.25f, 0.9f, 0.65f), white);
-        Solid(b, room, "Table", new Vector3(-3.5f, 0.4f, -2f), new Vector3(1f, 0.8f, 0.6f), wood);
+        for (int i = 0; i < 3; i++) SceneParts.SolidBox(b, room, "Lintel" + i, new Vector3(-5f + i * 4f, 2.55f, 4f), new Vector3(1f, 0.9f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "FrontWall", new Vector3(0f, 1.5f, -7f), new Vector3(14f, 3f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "LeftWall", new Vector3(-7f, 1.5f, 0f), new Vector3(0.2f, 3f, 14f), wall);
+        SceneParts.SolidBox(b, room, "RightWall", new Vector3(7f, 1.5f, 0f), new Vector3(0.2f, 3f, 14f), wall);
+        SceneParts.SolidBox(b, room, "Corridor", new Vector3(0f, 1.5f, 7f), new Vector3(14f, 3f, 0.2f), wall);
+        SceneParts.SolidBox(b, room, "Cot", new Vector3(3.5f, 0.45f, -2f), new Vector3(1.25f, 0.9f, 0.65f), white);
+        SceneParts.SolidBox(b, room, "Table", new Vector3(-3.5f, 0.4f, -2f), new Vector3(1f, 0.8f, 0.6f), wood);
 
         var plain = Door(b, "PlainDoor", new Vector3(-5f, 0f, 4f), wood);
         var keyed = Door(b, "KeyDoor", new Vector3(-1f, 0f, 4f), wood);
@@ -61,16 +61,16 @@ public static class KitDemoScene
         keyed.KeyLabel = "brass key";
         var coded = Door(b, "CodeDoor", new Vector3(3f, 0f, 4f), wood);
         coded.Lock();
-        var pad = Solid(b, room, "Keypad", new Vector3(4.1f, 1.35f, 3.85f), new Vector3(0.25f, 0.32f, 0.06f), new Material(new Color(0.15f, 0.16f, 0.18f), "Keypad"));
+        var pad = SceneParts.SolidBox(b, room, "Keypad", new Vector3(4.1f, 1.35f, 3.85f), new Vector3(0.25f, 0.32f, 0.06f), new Material(new Color(0.15f, 0.16f, 0.18f), "Keypad"));
         pad.AddComponent(new KeypadSecurity { Code = Code, Door = coded });
 
-        var key = Solid(b, room, "BrassKey", new Vector3(-3.5f, 0.84f, -2f), new Vector3(0.18f, 0.04f, 0.06f), new Material(new Color(0.85f, 0.66f, 0.25f), "Brass"));
+        var key = SceneParts.SolidBox(b, room, "BrassKey", new Vector3(-3.5f, 0.84f, -2f), new Vector3(0.18f, 0.04f, 0.06f), new Material(new Color(0.85f, 0.66f, 0.25f), "Brass"));
         key.AddComponent(new KeyItem { KeyName = "brass key" });
 
-        var toy = Solid(b, room, "Teddy", new Vector3(-2.5f, 0.2f, 0f), new Vector3(0.3f, 0.4f, 0.25f), new Material(new Color(0.62f, 0.42f, 0.25f), "Teddy"));
+        var toy = SceneParts.SolidBox(b, room, "Teddy", new Vector3(-2.5f, 0.2f, 0f), new Vector3(0.3f, 0.4f, 0.25f), new Material(new Color(0.62f, 0.42f, 0.25f), "Teddy"));
         toy.AddComponent(new Rigidbody { Mass = 0.5f });
         toy.AddComponent(new Carryable());
-        var baby = Solid(b, room, "Baby", new Vector3(3.5f, 1.05f, -2f), new Vector3(0.3f, 0.25f, 0.55f), new Material(new Color(0.92f, 0.66f, 0.72f), "Onesie"));
+        var baby = SceneParts.SolidBox(b, room, "Baby", new Vector3(3.5f, 1.05f, -2f), new Vector3(0.3f, 0.25f, 0.55f), new Material(new Color(0.92f, 0.66f, 0.72f), "Onesie"));
         baby.Tag = Carryable.BabyTag;
         baby.AddComponent(new Rigidbody { Mass = 4f });
         baby.AddComponent(new Carryable { HoldOffset = new Vector3(0f, 0f, 0.1f), HoldEuler = new Vector3(0f, 90f, 0f) });
@@ -107,12 +107,4 @@ public static class KitDemoScene
         return frame.AddComponent(new SwingingDoor { Hinge = hinge.Transform, OpenAngle = -95f, LeafWidth = 1f });
     }
 
-    private static SceneObject Solid(SceneBuilder b, SceneObject parent, string name, Vector3 position, Vector3 size, Material material)
-    {
-        var obj = b.Create(name, parent);
-        obj.Transform.Position = position;
-        obj.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size), SharedMaterial = material });
-        obj.AddComponent(new BoxCollider { Size = size });
-        return obj;
-    }
 }

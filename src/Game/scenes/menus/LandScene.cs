@@ -50,19 +50,19 @@ public static class LandScene
         window.EmissionColor = new Color(0.9f, 0.6f, 0.3f);
         var wood = new Material(new Color(0.45f, 0.32f, 0.20f), "Fence");
 
-        Solid(b, "Ground", Primitives.Plane(80f, 80f, 8), grass, new Vector3(0, 0, 10));
-        Solid(b, "Drive", Primitives.Box(new Vector3(8f, 0.02f, 30f)), tarmac, new Vector3(0, 0.01f, 4));
-        Solid(b, "Nursery", Primitives.Box(new Vector3(16f, 7f, 8f)), brick, new Vector3(0, 3.5f, 18));
-        Solid(b, "Roof", Primitives.Box(new Vector3(17f, 0.5f, 9f)), roof, new Vector3(0, 7.2f, 18));
+        SceneParts.Drawn(b, null, "Ground", Primitives.Plane(80f, 80f, 8), grass, new Vector3(0, 0, 10));
+        SceneParts.Drawn(b, null, "Drive", Primitives.Box(new Vector3(8f, 0.02f, 30f)), tarmac, new Vector3(0, 0.01f, 4));
+        SceneParts.Drawn(b, null, "Nursery", Primitives.Box(new Vector3(16f, 7f, 8f)), brick, new Vector3(0, 3.5f, 18));
+        SceneParts.Drawn(b, null, "Roof", Primitives.Box(new Vector3(17f, 0.5f, 9f)), roof, new Vector3(0, 7.2f, 18));
         for (int i = 0; i < 5; i++)
         {
-            Solid(b, "Window", Primitives.Box(new Vector3(1.2f, 1.4f, 0.05f)), window, new Vector3(-6f + i * 3f, 2f, 13.97f));
-            if (i != 2) Solid(b, "Window", Primitives.Box(new Vector3(1.2f, 1.4f, 0.05f)), window, new Vector3(-6f + i * 3f, 5.2f, 13.97f));
+            SceneParts.Drawn(b, null, "Window", Primitives.Box(new Vector3(1.2f, 1.4f, 0.05f)), window, new Vector3(-6f + i * 3f, 2f, 13.97f));
+            if (i != 2) SceneParts.Drawn(b, null, "Window", Primitives.Box(new Vector3(1.2f, 1.4f, 0.05f)), window, new Vector3(-6f + i * 3f, 5.2f, 13.97f));
         }
         for (int i = 0; i < 14; i++)
         {
-            Solid(b, "Fence", Primitives.Box(new Vector3(0.1f, 1f, 0.1f)), wood, new Vector3(-6f, 0.5f, -8f + i * 1.6f));
-            Solid(b, "Fence", Primitives.Box(new Vector3(0.1f, 1f, 0.1f)), wood, new Vector3(6f, 0.5f, -8f + i * 1.6f));
+            SceneParts.Drawn(b, null, "Fence", Primitives.Box(new Vector3(0.1f, 1f, 0.1f)), wood, new Vector3(-6f, 0.5f, -8f + i * 1.6f));
+            SceneParts.Drawn(b, null, "Fence", Primitives.Box(new Vector3(0.1f, 1f, 0.1f)), wood, new Vector3(6f, 0.5f, -8f + i * 1.6f));
         }
         VehicleModels.Build(b, 3, new Vector3(1.5f, 0f, 2f)).Transform.Rotation = Rotation.Euler(0f, -20f, 0f);
         var porch = b.Create("Porch Light");
@@ -84,10 +84,4 @@ public static class LandScene
         nav.Layers.Add(canvas);
     }
 
-    private static void Solid(SceneBuilder b, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = b.Create(name);
-        obj.Transform.Position = position;
-        obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
-    }
 }

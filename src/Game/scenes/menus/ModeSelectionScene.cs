@@ -42,9 +42,9 @@ public static class ModeSelectionScene
         var concrete = new Material(new Color(0.32f, 0.31f, 0.30f), "Concrete");
         var wall = new Material(new Color(0.55f, 0.52f, 0.48f), "WarmGrey");
         var disc = new Material(new Color(0.2f, 0.12f, 0.15f), "Turntable");
-        Solid(b, "Floor", Primitives.Plane(30f, 30f, 6), concrete, new Vector3(0, 0, 4));
-        Solid(b, "Back Wall", Primitives.Box(new Vector3(30f, 6f, 0.3f)), wall, new Vector3(0, 3f, 9f));
-        Solid(b, "Turntable", Primitives.Cylinder(3.2f, 0.12f, 40), disc, new Vector3(0, 0.06f, 0));
+        SceneParts.Drawn(b, null, "Floor", Primitives.Plane(30f, 30f, 6), concrete, new Vector3(0, 0, 4));
+        SceneParts.Drawn(b, null, "Back Wall", Primitives.Box(new Vector3(30f, 6f, 0.3f)), wall, new Vector3(0, 3f, 9f));
+        SceneParts.Drawn(b, null, "Turntable", Primitives.Cylinder(3.2f, 0.12f, 40), disc, new Vector3(0, 0.06f, 0));
         var spot = b.Create("Spot");
         spot.Transform.Position = new Vector3(0f, 5f, -1f);
         spot.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.86f, 0.70f), Intensity = 1.7f, Range = 9f });
@@ -116,10 +116,4 @@ public static class ModeSelectionScene
         return root;
     }
 
-    private static void Solid(SceneBuilder b, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = b.Create(name);
-        obj.Transform.Position = position;
-        obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
-    }
 }

@@ -43,48 +43,48 @@ public static class NurseryBackdrop
         night.EnableKeyword("_EMISSION");
         night.EmissionColor = new Color(0.06f, 0.08f, 0.18f);
 
-        Solid(b, room, "Floor", Primitives.Plane(10f, 10f, 4), oak, new Vector3(0, 0, 2f));
-        Solid(b, room, "Ceiling", Primitives.Box(new Vector3(10f, 0.1f, 10f)), white, new Vector3(0, 3.6f, 2f));
+        SceneParts.Drawn(b, room, "Floor", Primitives.Plane(10f, 10f, 4), oak, new Vector3(0, 0, 2f));
+        SceneParts.Drawn(b, room, "Ceiling", Primitives.Box(new Vector3(10f, 0.1f, 10f)), white, new Vector3(0, 3.6f, 2f));
         // back wall with a window opening
-        Solid(b, room, "Back Wall L", Primitives.Box(new Vector3(3.8f, 3.6f, 0.2f)), mint, new Vector3(-3.1f, 1.8f, 5f));
-        Solid(b, room, "Back Wall R", Primitives.Box(new Vector3(3.8f, 3.6f, 0.2f)), mint, new Vector3(3.1f, 1.8f, 5f));
-        Solid(b, room, "Back Wall Low", Primitives.Box(new Vector3(2.4f, 1.0f, 0.2f)), mint, new Vector3(0f, 0.5f, 5f));
-        Solid(b, room, "Back Wall High", Primitives.Box(new Vector3(2.4f, 1.2f, 0.2f)), mint, new Vector3(0f, 3.0f, 5f));
-        Solid(b, room, "Night", Primitives.Box(new Vector3(2.4f, 1.4f, 0.05f)), night, new Vector3(0f, 1.7f, 5.3f));
-        Solid(b, room, "Window Bar V", Primitives.Box(new Vector3(0.06f, 1.4f, 0.08f)), white, new Vector3(0f, 1.7f, 5.05f));
-        Solid(b, room, "Window Bar H", Primitives.Box(new Vector3(2.4f, 0.06f, 0.08f)), white, new Vector3(0f, 1.7f, 5.05f));
-        Solid(b, room, "Sill", Primitives.Box(new Vector3(2.6f, 0.06f, 0.3f)), white, new Vector3(0f, 1.0f, 4.85f));
-        Solid(b, room, "Left Wall", Primitives.Box(new Vector3(0.2f, 3.6f, 10f)), peach, new Vector3(-5f, 1.8f, 2f));
-        Solid(b, room, "Right Wall", Primitives.Box(new Vector3(0.2f, 3.6f, 10f)), peach, new Vector3(5f, 1.8f, 2f));
-        Solid(b, room, "Rug", Primitives.Box(new Vector3(2.6f, 0.02f, 1.8f)), rug, new Vector3(0.9f, 0.01f, 3.4f));
+        SceneParts.Drawn(b, room, "Back Wall L", Primitives.Box(new Vector3(3.8f, 3.6f, 0.2f)), mint, new Vector3(-3.1f, 1.8f, 5f));
+        SceneParts.Drawn(b, room, "Back Wall R", Primitives.Box(new Vector3(3.8f, 3.6f, 0.2f)), mint, new Vector3(3.1f, 1.8f, 5f));
+        SceneParts.Drawn(b, room, "Back Wall Low", Primitives.Box(new Vector3(2.4f, 1.0f, 0.2f)), mint, new Vector3(0f, 0.5f, 5f));
+        SceneParts.Drawn(b, room, "Back Wall High", Primitives.Box(new Vector3(2.4f, 1.2f, 0.2f)), mint, new Vector3(0f, 3.0f, 5f));
+        SceneParts.Drawn(b, room, "Night", Primitives.Box(new Vector3(2.4f, 1.4f, 0.05f)), night, new Vector3(0f, 1.7f, 5.3f));
+        SceneParts.Drawn(b, room, "Window Bar V", Primitives.Box(new Vector3(0.06f, 1.4f, 0.08f)), white, new Vector3(0f, 1.7f, 5.05f));
+        SceneParts.Drawn(b, room, "Window Bar H", Primitives.Box(new Vector3(2.4f, 0.06f, 0.08f)), white, new Vector3(0f, 1.7f, 5.05f));
+        SceneParts.Drawn(b, room, "Sill", Primitives.Box(new Vector3(2.6f, 0.06f, 0.3f)), white, new Vector3(0f, 1.0f, 4.85f));
+        SceneParts.Drawn(b, room, "Left Wall", Primitives.Box(new Vector3(0.2f, 3.6f, 10f)), peach, new Vector3(-5f, 1.8f, 2f));
+        SceneParts.Drawn(b, room, "Right Wall", Primitives.Box(new Vector3(0.2f, 3.6f, 10f)), peach, new Vector3(5f, 1.8f, 2f));
+        SceneParts.Drawn(b, room, "Rug", Primitives.Box(new Vector3(2.6f, 0.02f, 1.8f)), rug, new Vector3(0.9f, 0.01f, 3.4f));
 
         // the cot: posts, rails, bars and a mattress
         var cot = b.Create("Cot", room);
         cot.Transform.Position = new Vector3(0.9f, 0f, 3.8f);
         foreach (var (x, z) in new[] { (-0.6f, -0.3f), (0.6f, -0.3f), (-0.6f, 0.3f), (0.6f, 0.3f) })
-            Solid(b, cot, "Post", Primitives.Box(new Vector3(0.05f, 0.95f, 0.05f)), white, new Vector3(x, 0.475f, z));
+            SceneParts.Drawn(b, cot, "Post", Primitives.Box(new Vector3(0.05f, 0.95f, 0.05f)), white, new Vector3(x, 0.475f, z));
         foreach (float z in new[] { -0.3f, 0.3f })
         {
-            Solid(b, cot, "Rail", Primitives.Box(new Vector3(1.25f, 0.04f, 0.04f)), white, new Vector3(0, 0.93f, z));
-            for (int i = 0; i < 16; i++) Solid(b, cot, "Bar", Primitives.Box(new Vector3(0.025f, 0.48f, 0.025f)), white, new Vector3(-0.56f + i * 0.075f, 0.69f, z));
+            SceneParts.Drawn(b, cot, "Rail", Primitives.Box(new Vector3(1.25f, 0.04f, 0.04f)), white, new Vector3(0, 0.93f, z));
+            for (int i = 0; i < 16; i++) SceneParts.Drawn(b, cot, "Bar", Primitives.Box(new Vector3(0.025f, 0.48f, 0.025f)), white, new Vector3(-0.56f + i * 0.075f, 0.69f, z));
         }
-        Solid(b, cot, "Mattress", Primitives.Box(new Vector3(1.15f, 0.12f, 0.55f)), pink, new Vector3(0, 0.45f, 0));
-        Solid(b, cot, "Blanket", Primitives.Box(new Vector3(0.55f, 0.06f, 0.5f)), blue, new Vector3(0.2f, 0.53f, 0));
-        Solid(b, cot, "Bundle", Primitives.Sphere(0.13f), new Material(new Color(0.93f, 0.89f, 0.80f), "Cream"), new Vector3(-0.3f, 0.6f, 0));
+        SceneParts.Drawn(b, cot, "Mattress", Primitives.Box(new Vector3(1.15f, 0.12f, 0.55f)), pink, new Vector3(0, 0.45f, 0));
+        SceneParts.Drawn(b, cot, "Blanket", Primitives.Box(new Vector3(0.55f, 0.06f, 0.5f)), blue, new Vector3(0.2f, 0.53f, 0));
+        SceneParts.Drawn(b, cot, "Bundle", Primitives.Sphere(0.13f), new Material(new Color(0.93f, 0.89f, 0.80f), "Cream"), new Vector3(-0.3f, 0.6f, 0));
 
         // a rocking chair in the shadow, a small table with the lamp
         var chair = b.Create("Chair", room);
         chair.Transform.Position = new Vector3(-2.6f, 0f, 3.2f);
         chair.Transform.Rotation = Rotation.Euler(0f, 35f, 0f);
-        Solid(b, chair, "Seat", Primitives.Box(new Vector3(0.6f, 0.08f, 0.6f)), oak, new Vector3(0, 0.45f, 0));
-        Solid(b, chair, "Back", Primitives.Box(new Vector3(0.6f, 0.8f, 0.06f)), oak, new Vector3(0, 0.85f, 0.28f));
-        Solid(b, chair, "Rocker L", Primitives.Box(new Vector3(0.05f, 0.06f, 0.9f)), oak, new Vector3(-0.27f, 0.05f, 0));
-        Solid(b, chair, "Rocker R", Primitives.Box(new Vector3(0.05f, 0.06f, 0.9f)), oak, new Vector3(0.27f, 0.05f, 0));
-        Solid(b, room, "Table", Primitives.Box(new Vector3(0.5f, 0.6f, 0.5f)), white, new Vector3(2.6f, 0.3f, 4.2f));
+        SceneParts.Drawn(b, chair, "Seat", Primitives.Box(new Vector3(0.6f, 0.08f, 0.6f)), oak, new Vector3(0, 0.45f, 0));
+        SceneParts.Drawn(b, chair, "Back", Primitives.Box(new Vector3(0.6f, 0.8f, 0.06f)), oak, new Vector3(0, 0.85f, 0.28f));
+        SceneParts.Drawn(b, chair, "Rocker L", Primitives.Box(new Vector3(0.05f, 0.06f, 0.9f)), oak, new Vector3(-0.27f, 0.05f, 0));
+        SceneParts.Drawn(b, chair, "Rocker R", Primitives.Box(new Vector3(0.05f, 0.06f, 0.9f)), oak, new Vector3(0.27f, 0.05f, 0));
+        SceneParts.Drawn(b, room, "Table", Primitives.Box(new Vector3(0.5f, 0.6f, 0.5f)), white, new Vector3(2.6f, 0.3f, 4.2f));
         var shade = new Material(new Color(1f, 0.8f, 0.55f), "Shade");
         shade.EnableKeyword("_EMISSION");
         shade.EmissionColor = new Color(0.9f, 0.6f, 0.3f);
-        Solid(b, room, "Lamp Shade", Primitives.Cone(0.18f, 0.24f), shade, new Vector3(2.6f, 0.85f, 4.2f));
+        SceneParts.Drawn(b, room, "Lamp Shade", Primitives.Cone(0.18f, 0.24f), shade, new Vector3(2.6f, 0.85f, 4.2f));
 
         var lamp = b.Create("Lamp", room);
         lamp.Transform.Position = new Vector3(2.5f, 1.2f, 4.0f);
@@ -98,10 +98,4 @@ public static class NurseryBackdrop
         return cam;
     }
 
-    private static void Solid(SceneBuilder b, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = b.Create(name, parent);
-        obj.Transform.LocalPosition = position;
-        obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
-    }
 }

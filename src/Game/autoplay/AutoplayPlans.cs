@@ -6,11 +6,37 @@ namespace NightNursery.Game.Autoplay;
 /// var plan = AutoplayPlans.For(level) ?? AutoplayPlans.Named("demo");
 /// </code>
 /// </summary>
-public static class AutoplayPlans
+public static partial class AutoplayPlans
 {
     public const string DemoName = "demo";
 
     private static readonly Dictionary<int, Func<AutoplayPlan>> ByLevel = [];
+
+    // each night's plan lives in its own file under plans/, a partial of this class that registers it
+    static AutoplayPlans()
+    {
+        AddNight1();
+        AddNight2();
+        AddNight3();
+        AddNight4();
+        AddNight5();
+        AddNight6();
+        AddNight7();
+        AddNight8();
+        AddNight9();
+        AddNight10();
+    }
+
+    static partial void AddNight1();
+    static partial void AddNight2();
+    static partial void AddNight3();
+    static partial void AddNight4();
+    static partial void AddNight5();
+    static partial void AddNight6();
+    static partial void AddNight7();
+    static partial void AddNight8();
+    static partial void AddNight9();
+    static partial void AddNight10();
 
     /// <summary>
     /// A walk a player takes on first arriving: from the front door up the stair to the upper

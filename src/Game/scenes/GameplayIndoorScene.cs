@@ -6,6 +6,7 @@ using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Platform.Fly;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Art.Baby;
 using NightNursery.Game.Scenes.Baby;
@@ -35,7 +36,18 @@ public static class GameplayIndoorScene
 
     /// <summary>What the last build made, for tests and tools.</summary>
     public sealed record Parts(NurseryBuilding Building, KitRig Player, IReadOnlyList<SwingingDoor> Doors, BabyRig Baby, LevelRoots Levels,
-        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller);
+        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller, FlyRig Fly, BabyRig FlyBaby);
+
+    /// <summary>The flying baby's own model: no carry box, no ragdoll, hovering in its flying pose.</summary>
+    public static readonly BabyOptions FlyBabyOptions = new()
+    {
+        Name = "FlyingBaby",
+        Tag = "Untagged",
+        DefaultState = BabyStates.FlyingEvil,
+        Physics = false,
+        Ragdoll = false,
+        PacifierClip = false,
+    };
 
     public static void Build(SceneBuilder b) => Assemble(b);
 
@@ -59,6 +71,9 @@ public static class GameplayIndoorScene
         putBack.Transform.Position = Fixed("Cot Put Back");
         // the player carries it with the game's hooks; its put-back place is the one made above
         CarriedBaby.Wire(baby);
+        // the flying baby and its orbit camera, switched off until a night flies it
+        var fly = FlyRig.Build(world);
+        var flyBaby = BabyBuilder.Build(fly.Body.SceneObject, FlyBabyOptions);
         var levels = LevelRoots.Build(b);
         var feeding = FeedingCamera(b);
 
@@ -88,11 +103,32 @@ public static class GameplayIndoorScene
             Cameras = [feeding],
             MainCamera = player.Camera.SceneObject,
             FpsController = player.Player,
+            FlyController = fly.Root,
+            FlyBaby = fly.Baby,
+            FlyCamera = fly.CameraObject,
             BabyModels = [baby.Face],
             BabyMaterial = baby.FaceMaterial,
             BabyTextures = baby.FaceTextures,
             HudControls = [hud.MobileControls, hud.Pause],
             OpeningShots = FirstNightOpening.Shots,
+        });
+
+        NightContents.BuildAll(n => new NightContext
+        {
+            B = b,
+            Night = n,
+            Root = levels.Roots[n - 1],
+            Building = building,
+            Player = player,
+            Doors = doors,
+            Baby = baby,
+            Fly = fly,
+            FlyBaby = flyBaby,
+            Hud = hud,
+            Sounds = sounds,
+            Props = props,
+            Controller = controller,
+            FeedingCamera = feeding,
         });
 
         string view = world.Settings.GetString(ViewSetting, "");
@@ -103,7 +139,7 @@ public static class GameplayIndoorScene
         }
         double pauseAfter = world.Settings.GetDouble(PauseSetting, -1);
         if (pauseAfter >= 0) b.Create("PauseAfter").AddComponent(new PauseAfter { Seconds = (float)pauseAfter });
-        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller);
+        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby);
     }
 
     private static Vector3 Fixed(string name) => FixedPoints.All.First(p => p.Name == name).Position;

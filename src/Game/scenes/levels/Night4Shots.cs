@@ -22,14 +22,14 @@ internal static class Night4Shots
     public const string DoorName = "Upper Nursery Door";
 
     // the nurse dozes in the armchair by the door, facing into the room
-    public static readonly Vector3 NursePosition = new(8.78f, 7.0f, 4.9f);
+    public static readonly Vector3 NursePosition = new(8.72f, 6.98f, 4.9f);
     public const float NurseYaw = 270f;
     public static readonly Vector3 NurseFace = NursePosition + new Vector3(0.1f, 1.245f, 0f);
 
     // the baby sits on the rug where the escape starts, looking at her
     public static readonly Vector3 BabyOnRug = new(13.13f, 7.05f, 0.74f);
     public const float BabyYaw = 270f;
-    private static readonly Vector3 BabyHead = BabyOnRug + new Vector3(-0.05f, 0.42f, 0f);
+    private static readonly Vector3 BabyHead = BabyOnRug + new Vector3(-0.05f, 0.36f, 0f);
 
     // on the landing just past the door: the baby is out of the room
     public static readonly Vector3 ExitCentre = new(12f, 8.0f, 6.95f);
@@ -63,9 +63,9 @@ internal static class Night4Shots
             [
                 Stage(baby, scene, BabyOnRug, BabyYaw, BabyStates.Sit1, evil: false),
                 Shot.Call(() => door?.SetOpen(true)),
-                Shot.CutLooking(cam.Transform, new(15.4f, 9.5f, -1.5f), new(10.8f, 7.7f, 3.2f)),
+                Shot.CutLooking(cam.Transform, new(15.6f, 9.3f, 0.6f), new(11.4f, 7.45f, 2.7f)),
                 Shot.Camera(cam),
-                Shot.Move(cam.Transform, [new(new Vector3(15.0f, 9.3f, -0.9f), 3f) { LookAt = new(10.6f, 7.7f, 3.4f) }]),
+                Shot.Move(cam.Transform, [new(new Vector3(15.4f, 9.2f, 1.4f), 3f) { LookAt = new(11.0f, 7.5f, 3.0f) }]),
                 Shot.CutLooking(cam.Transform, new(10.6f, Eye, 3.5f), NurseFace),
                 Shot.Move(cam.Transform, [new(new Vector3(10.0f, Eye - 0.05f, 4.1f), 2.5f) { LookAt = NurseFace }]),
             ],
@@ -110,12 +110,12 @@ internal static class Night4Shots
     {
         var (scene, cam) = Scene(c, "L4 Final");
         var door = c.Door(DoorName);
-        var face = OutsideDoor + new Vector3(0f, 0.4f, 0f);
+        var face = OutsideDoor + new Vector3(0f, 0.3f, 0f);
         scene.AddComponent(new CutScene
         {
             Steps =
             [
-                Stage(baby, scene, OutsideDoor, 160f, BabyStates.FlyingEvil, evil: true),
+                Stage(baby, scene, OutsideDoor, 30f, BabyStates.FlyingEvil, evil: true),
                 Shot.CutLooking(cam.Transform, new(14.2f, 8.7f, 9.8f), new(12.1f, 8.0f, 6.2f)),
                 Shot.Camera(cam),
                 Shot.Call(() =>

@@ -23,5 +23,6 @@ public class Night6Tests
         Assert.Equal("Isolated Room", s.Building.RoomAt(s.Baby.Root.Transform.Position)?.Name);
         Assert.True(s.Hud.Popups[GamePlayScript.LevelComplete]!.ActiveSelf);
         Assert.Equal(7, GamePrefs.GetLevelNumber());
+        Night4Tests.NoErrors(w);
     }
 }

@@ -127,8 +127,8 @@ public sealed class L6Script : Behaviour
     private IEnumerator CutScenes()
     {
         var fade = FadeScript.Static;
-        var gc = Game_Controller.Static!;
         var hud = GamePlayScript.Static;
+        if (Game_Controller.Static is not { } gc) yield break;
         yield return Wait.Seconds(2f);
         fade?.FadeIn();
         yield return Wait.Seconds(0.5f);

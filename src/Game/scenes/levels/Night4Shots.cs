@@ -63,9 +63,9 @@ internal static class Night4Shots
             [
                 Stage(baby, scene, BabyOnRug, BabyYaw, BabyStates.Sit1, evil: false),
                 Shot.Call(() => door?.SetOpen(true)),
-                Shot.CutLooking(cam.Transform, new(15.6f, 9.3f, 0.6f), new(11.4f, 7.45f, 2.7f)),
+                Shot.CutLooking(cam.Transform, new(15.7f, 9.2f, 1.2f), new(11.3f, 7.4f, 2.4f)),
                 Shot.Camera(cam),
-                Shot.Move(cam.Transform, [new(new Vector3(15.4f, 9.2f, 1.4f), 3f) { LookAt = new(11.0f, 7.5f, 3.0f) }]),
+                Shot.Move(cam.Transform, [new(new Vector3(15.5f, 9.1f, 1.8f), 3f) { LookAt = new(11.1f, 7.45f, 2.6f) }]),
                 Shot.CutLooking(cam.Transform, new(10.6f, Eye, 3.5f), NurseFace),
                 Shot.Move(cam.Transform, [new(new Vector3(10.0f, Eye - 0.05f, 4.1f), 2.5f) { LookAt = NurseFace }]),
             ],

@@ -36,14 +36,14 @@ internal static class Night2
     public const string RoomSwitchName = "RoomSwitch";
 
     private static readonly Vector3 CotSeat = new(9.68f, 3.443f, 4.173f);
-    private static readonly Vector3 BabyHead = new(9.68f, 3.75f, 4.17f);
+    private static readonly Vector3 BabyHead = new(9.66f, 3.8f, 4.2f);
 
-    // the opening: from the far corner of the baby room, gliding in over the cots to the crying baby
+    // the opening: in at the door, high, gliding down over the cot to the crying baby's face
     private static readonly Waypoint[] Opening =
     [
-        new(new(13.3f, 5.4f, 7.4f), 0f) { LookAt = BabyHead, FieldOfView = 60f },
-        new(new(12.2f, 4.9f, 6.6f), 3f) { LookAt = BabyHead, Ease = Ease.OutSine },
-        new(new(11.1f, 4.4f, 5.6f), 3f) { LookAt = BabyHead, Ease = Ease.OutSine },
+        new(new(7.4f, 5.5f, 7.5f), 0f) { LookAt = BabyHead, FieldOfView = 60f },
+        new(new(8.2f, 5.1f, 6.5f), 3f) { LookAt = BabyHead },
+        new(new(9.05f, 4.7f, 5.35f), 3f) { LookAt = BabyHead, Ease = Ease.OutSine },
     ];
 
     // the way to the cot and, once the pacifier is given, out of the room and on to the desk
@@ -73,6 +73,8 @@ internal static class Night2
         });
         rig.Root.Transform.LocalPosition = CotSeat;
         rig.Root.Transform.LocalEulerAngles = new Vector3(0f, 330f, 0f);
+        // a worried, tearful face until it is calmed
+        rig.Face.SetBlendShapeWeight(1, 70f);
         var ik = rig.Model.AddComponent(new IKControl { player = rig.Model.Transform });
         var cry = rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyCry), Loop = true, PlayOnEnable = true, Volume = 0.8f });
         _ = cry;

@@ -62,6 +62,11 @@ internal static class Night5
         var carried = BabyProps.Pacifier(world, head.SceneObject, new Vector3(0f, 0.05f, 0.1f), Quaternion.Identity, physics: false, name: "FlyPacifier");
         carried.SetActive(false);
 
+        // a warm glow over the toy table, in the dark corner of the room
+        var lamp = c.Create("ToyTableLight");
+        lamp.Transform.Position = PacifierSpot + new Vector3(0.6f, 1.6f, 0.8f);
+        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.78f, 0.5f), Intensity = 0.9f, Range = 4.5f });
+
         var (car, front) = ToyCar(c);
 
         var script = root.AddComponent(new L5Script

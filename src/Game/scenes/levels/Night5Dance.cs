@@ -3,7 +3,7 @@ using NightNursery.Engine.Scene;
 
 namespace NightNursery.Game.Scenes.Levels;
 
-/// <summary>The closing dance of the fifth night: the baby hops to a beat, sways and twirls round on the spot.</summary>
+/// <summary>The closing dance of the fifth night: the baby hops to a beat, sways and now and then twirls round on the spot.</summary>
 internal sealed class BabyDance : Behaviour
 {
     private float _t;
@@ -21,8 +21,10 @@ internal sealed class BabyDance : Behaviour
         _t += Time.DeltaTime;
         float beat = _t * Tempo * MathF.PI;
         float hop = MathF.Abs(MathF.Sin(beat)) * 0.12f;
-        // a sway each beat and a whole turn every four
-        float yaw = Yaw + MathF.Sin(beat * 0.5f) * 35f + (_t * Tempo / 4f % 1f) * 360f;
+        // a sway to each beat, facing the way it was set, and a whole twirl over the last two of every eight
+        float bar = _t * Tempo % 8f;
+        float twirl = bar < 6f ? 0f : (1f - MathF.Cos((bar - 6f) * 0.5f * MathF.PI)) * 180f;
+        float yaw = Yaw + MathF.Sin(beat * 0.5f) * 30f + twirl;
         Transform.LocalPosition = Rest + new Vector3(0f, hop, 0f);
         Transform.LocalEulerAngles = new Vector3(0f, yaw, MathF.Sin(beat) * 12f);
     }

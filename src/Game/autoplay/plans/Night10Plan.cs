@@ -13,5 +13,6 @@ public static partial class AutoplayPlans
         Click.On("BtnSwitch"),
         Wait.Until(objective: "- Close the Door & Go to the Nursing Room", timeout: 5f),
         Shut.Door("Baby Room Door"),
-        Walk.To("Nursing Room")) with { SettleSeconds = 30f });
+        // just through the door: the room's trigger takes it from there (the closing switches the player off)
+        Walk.To("Nursing Room Door: Nursing Room")) with { SettleSeconds = 30f });
 }

@@ -38,8 +38,12 @@ public static class Night1
     public static readonly Vector3 FogCentre = new(10f, 3.15f, 4f);
     public static readonly Vector3 FogArea = new(7f, 0.35f, 7f);
 
-    // the bottle lies along its pivot's X axis, so the glide's end pose tips it teat-down into the mouth
-    private static readonly Quaternion MeshTurn = Rotation.Euler(0f, 0f, -90f);
+    /// <summary>The feeding view: over the cot's side rail, looking down on the baby's face and the bottle.</summary>
+    public static readonly Vector3 FeedingView = new(9.25f, 4.4f, 4.58f);
+    public static readonly Vector3 FeedingLook = new(9.5f, 3.56f, 4.17f);
+
+    // the shape stands upright in its pivot: the glide's end pose lays it over the baby's chest, teat to the lips
+    private static readonly Quaternion MeshTurn = Quaternion.Identity;
 
     public static void Build(NightContext c)
     {
@@ -53,6 +57,9 @@ public static class Night1
 
         var fog = DriftingFog.Create(c.World, c.Root, FogCentre, FogArea, "Fog", seed: 11);
         var (right, left) = HandTargets(c);
+        // the bottle ends past the cot's end rail, so the feeding is watched from the side
+        c.FeedingCamera.Transform.Position = FeedingView;
+        c.FeedingCamera.Transform.LookAt(FeedingLook);
 
         c.Create("L1Script").AddComponent(new L1Script
         {

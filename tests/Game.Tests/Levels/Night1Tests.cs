@@ -208,4 +208,15 @@ public sealed class Night1Tests
         Assert.True(zone.once);
         Assert.Same(bottle.SceneObject, zone.temp);
     }
+
+    [Fact]
+    public void The_bottles_put_back_ghost_covers_the_bottle_where_it_stands_though_its_pivot_hangs_off_it()
+    {
+        var (w, _) = SetUp();
+        var bottle = w.World.Scenes.Find(Night1.BottleName)!;
+        var ghost = bottle.GetComponent<Carryable>()!.PutBackPlace.GetComponent<PutBackPlace>()!.Ghost;
+        var shape = bottle.GetComponent<Engine.Physics.BoxCollider>()!.Bounds.Center;
+        Assert.True(Vector3.Distance(bottle.Transform.Position, shape) > 0.3f);
+        Assert.True(Vector3.Distance(ghost.Transform.Position, shape) < 0.01f, $"ghost at {ghost.Transform.Position}, bottle at {shape}");
+    }
 }

@@ -41,7 +41,7 @@ public static class UpperFloor
             Furniture =
             [
                 new(Rug, 2.69f, 2.42f), new(Cot, 2.69f, 2.42f), new(RugBlue, 4.9f, 2.42f), new(CotBlue, 4.9f, 2.42f),
-                new(ChangingTable, 5.62f, -0.5f, 90), new(FloorLamp, 0.5f, -1.5f), new(NightLight, 5.9f, 1.4f, 90),
+                new(ChangingTable, 5.62f, -0.5f, 90), new(FloorLamp, 0.5f, -1.5f), new(NightLightBlue, 5.9f, 1.4f, 90),
                 new(PictureBlue, 3.8f, 3.9f),
             ],
         },
@@ -51,7 +51,7 @@ public static class UpperFloor
             Furniture =
             [
                 new(ChangingTable, 3.364f, 6.646f), new(Chair, 1.0f, 9.3f, 200), new(Boxes, 6.5f, 4.5f),
-                new(FloorLamp, 0.5f, 4.5f), new(Photo, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f),
+                new(FloorLamp, 0.5f, 4.5f), new(Photo, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f), new(NightLightBlue, 2.0f, 4.1f, 180),
             ],
         },
         new("Upper Nursery", Storey.Upper, new(8, -2, 16, 6))
@@ -63,7 +63,7 @@ public static class UpperFloor
                 new(Rug, 8.8f, -1.55f), new(Cot, 8.8f, -1.55f), new(RugBlue, 15.5f, 4.3f, 90), new(CotBlue, 15.5f, 4.3f, 90),
                 new(ChangingTable, 12f, 2.42f), new(RugBlue, 13.13f, 0.74f), new(ToyScatter, 13.8f, 1.3f),
                 new(RockingHorse, 15.1f, -0.9f), new(Armchair, 8.7f, 4.9f, 270), new(FloorLamp, 8.5f, 5.6f),
-                new(ToyShelves, 10f, 5.71f), new(NightLight, 15.9f, 5.5f, 90), new(Picture, 12f, -1.9f, 180),
+                new(ToyShelves, 10f, 5.71f), new(NightLight, 15.9f, 5.5f, 90), new(NightLightBlue, 8.1f, -0.4f, 270), new(Picture, 12f, -1.9f, 180),
             ],
         },
         new("Toy Room", Storey.Upper, new(-8, 10, 4, 20))

@@ -46,9 +46,9 @@ internal static class LiveProps
             var f = new Frame(new Vector3(p.X, floor + p.Y, p.Z), p.Yaw);
             switch (p.Kind)
             {
-                case PieceKind.Tv: Television(obj, f, room.Storey); break;
-                case PieceKind.NightLight: NightLamp(lights, f, room.Storey, WarmGlow, n++); break;
-                case PieceKind.NightLightBlue: NightLamp(lights, f, room.Storey, BlueGlow, n++); break;
+                case PieceKind.Tv: Television(obj, lights, f, room.Storey); break;
+                case PieceKind.NightLight: NightLamp(obj, lights, f, room.Storey, WarmGlow, n++); break;
+                case PieceKind.NightLightBlue: NightLamp(obj, lights, f, room.Storey, BlueGlow, n++); break;
                 case PieceKind.MonitorWall: Monitors(obj, f, room.Storey); break;
             }
         }
@@ -68,15 +68,16 @@ internal static class LiveProps
         }
     }
 
-    private static void Television(SceneObject room, Frame f, Storey storey)
+    /// <summary>The set on its cabinet; the light it throws on the room goes out with the room's lights.</summary>
+    private static void Television(SceneObject room, SceneObject lights, Frame f, Storey storey)
     {
         var world = room.World;
         // the set stands on its cabinet, pulled a little off the wall for its aerial
         var tv = TvSet.Build(world, room, f.Point(new Vector3(0f, TvCorner.CabinetHeight, -0.04f)), f.Turn, TvName);
         OnStorey(tv, storey);
         var show = tv.GetComponentInChildren<TVShow>()!;
-        var wash = world.CreateObject(TvLightName, tv);
-        wash.Transform.LocalPosition = new Vector3(-0.08f, 0.45f, -0.9f);
+        var wash = world.CreateObject(TvLightName, lights);
+        wash.Transform.Position = tv.Transform.TransformPoint(new Vector3(-0.08f, 0.45f, -0.9f));
         var light = wash.AddComponent<Light>();
         LightRecipes.Apply(light, LightKind.Screen);
         light.Range = 5f;
@@ -84,15 +85,26 @@ internal static class LiveProps
         wash.AddComponent(new ScreenWash { Show = show, Light = light, Brightness = 1.3f });
     }
 
-    private static void NightLamp(SceneObject lights, Frame f, Storey storey, Color glow, int index)
+    /// <summary>
+    /// A night light on its wall: the plate stays with the room, the glowing shade and its light are
+    /// the room's lights, so they go out (and start their pulse afresh) with them.
+    /// </summary>
+    private static void NightLamp(SceneObject room, SceneObject lights, Frame f, Storey storey, Color glow, int index)
     {
         var world = lights.World;
         // each room's lights keep a rhythm of their own
         float on = 1.6f + (index % 3) * 0.35f + MathF.Abs(f.Origin.X % 1f) * 0.4f, off = 1.1f + (index % 2) * 0.4f;
-        var lamp = NightLight.Build(world, lights, f.Point(new Vector3(0f, 0.32f, 0f)), f.Turn, on, off, glow, NightLightName);
+        var lamp = NightLight.Build(world, room, f.Point(new Vector3(0f, 0.32f, 0f)), f.Turn, on, off, glow, NightLightName);
         OnStorey(lamp, storey);
-        var shade = lamp.GetComponentInChildren<EmissionM>()!.SceneObject.GetComponent<MeshRenderer>();
-        var bulb = world.CreateObject(LightRecipes.NameOf(LightKind.NightLight), lamp);
+        var pulse = lamp.GetComponentInChildren<EmissionM>()!;
+        var glowing = world.CreateObject(NightLightName + " Glow", lights);
+        glowing.Transform.Position = lamp.Transform.Position;
+        glowing.Transform.Rotation = lamp.Transform.Rotation;
+        pulse.SceneObject.Transform.SetParent(glowing.Transform);
+        var shade = pulse.SceneObject.GetComponent<MeshRenderer>()!;
+        // the shade glows as made; the pulse switches its own copy on and off
+        shade.SharedMaterial!.EnableKeyword(Material.EmissionKeyword);
+        var bulb = world.CreateObject(LightRecipes.NameOf(LightKind.NightLight), glowing);
         bulb.Transform.LocalPosition = new Vector3(0f, 0.04f, -0.22f);
         var light = bulb.AddComponent<Light>();
         LightRecipes.Apply(light, LightKind.NightLight);

@@ -26,7 +26,7 @@ public static class BuildingViewpoints
         new("landing", new(14.5f, 8.65f, 8.5f), new(9.5f, 7.4f, 18f)),
         new("toy room", new(3.2f, 8.65f, 11.2f), new(-3f, 7.6f, 17f)),
         new("tv room", new(-14.7f, 4.65f, 7.2f), new(-19.4f, 3.9f, 3.4f)),
-        new("west corridor", new(-12.2f, 4.65f, 21.0f), new(-13.6f, 4.0f, 12.6f)),
+        new("west corridor", new(-12.0f, 4.65f, 17.2f), new(-13.9f, 4.0f, 13.0f)),
         new("sleeping room", new(0.7f, 8.65f, -1.4f), new(4.6f, 7.5f, 2.6f)),
     ];
 

@@ -108,7 +108,7 @@ public static class GroundFloor
         },
         new("West Corridor", Storey.Ground, new(-14, 11, -11, 22))
         {
-            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-12.5f, 16.5f), CeilingLights = 2,
+            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-12.5f, 16.5f),
             // the long way to the control room: a tired light and a broom cupboard whose door will not stay shut
             FlickeringLight = true, Cupboards = [new(West, 13.2f)],
             Furniture =

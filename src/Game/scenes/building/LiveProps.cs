@@ -192,7 +192,7 @@ internal static class LiveProps
         hinge.Transform.LocalPosition = new Vector3(-Cupboard.Width / 2, 0f, 0f);
         var leaf = world.CreateObject(CupboardDoorName + " Leaf", hinge);
         var lb = new RoomBatch(Storeys.FloorY(plan.Storey));
-        Door.Leaf(lb.Kit(), Cupboard.Width);
+        Door.Leaf(lb.Kit(), Cupboard.Width, Surface.Oak);
         lb.Flush(leaf, leaf, look, storey: plan.Storey);
         var col = leaf.AddComponent<BoxCollider>();
         col.Center = new Vector3(Cupboard.Width / 2, Door.Height / 2, 0f);

@@ -50,7 +50,7 @@ public static class UpperFloor
             Walls = WallFinish.Mint, Stand = new(4.8f, 8.6f),
             Furniture =
             [
-                new(ChangingTable, 3.364f, 6.646f), new(Chair, 1.0f, 9.3f, 200), new(Boxes, 6.5f, 4.5f),
+                new(ChangingTable, 3.364f, 6.646f, 180), new(Chair, 1.0f, 9.3f, 200), new(Boxes, 6.5f, 4.5f),
                 new(FloorLamp, 0.5f, 4.5f), new(Photo, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f), new(NightLightBlue, 2.0f, 4.1f, 180),
             ],
         },

@@ -82,6 +82,7 @@ public class LivingBuildingTests
         var room = w.Building.Room("Control Room");
         var shows = In<TVShow>(room.Object).ToList();
         Assert.Equal(8, shows.Count);
+        Assert.All(shows, s => Assert.Equal(TVShow.Pictures, s.texures.Length));
         Assert.All(shows, s => Assert.All(s.texures, t => Assert.Contains(t, CameraFeeds.Shared)));
         Assert.Equal(shows.Count, shows.Select(s => s.mat).Distinct().Count());
         Assert.Equal(CameraFeeds.Count, shows.Select(s => s.mat!.MainTexture).Distinct().Count());

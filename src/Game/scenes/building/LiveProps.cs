@@ -137,9 +137,9 @@ internal static class LiveProps
                 string name = $"Monitor {c + 1}-{r + 1}";
                 if (kind == 'C')
                 {
-                    // each camera monitor starts on a different camera and keeps its own pace
+                    // each camera monitor starts on a different camera and keeps its own pace; a set shows eight pictures, so the cameras come round again
                     int first = cameras++;
-                    var pictures = new Texture2D[feeds.Length];
+                    var pictures = new Texture2D[TVShow.Pictures];
                     for (int i = 0; i < pictures.Length; i++) pictures[i] = feeds[(first + i) % feeds.Length];
                     var mat = new Material(Color.White, "Monitor Feed") { MainTexture = pictures[0], Unlit = true };
                     Glass(room, name, at, f.Turn, glass, mat, storey).AddComponent(new TVShow { texures = pictures, mat = mat, time = 2.6f + (first * 0.7f) % 2.1f });

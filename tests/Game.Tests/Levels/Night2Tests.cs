@@ -122,7 +122,7 @@ public sealed class Night2Tests
     }
 
     [Fact]
-    public void The_lights_switched_off_twice_run_the_final_scene_once_and_every_sleeping_baby_cries_in_the_frame_it_shows()
+    public void The_lights_switched_off_twice_run_the_final_scene_once_without_the_switch_button_and_every_sleeping_baby_cries_in_the_frame_it_shows()
     {
         var w = new GameplayWorld(2).LoadIndoor();
         w.Host.Frames(3);
@@ -131,6 +131,8 @@ public sealed class Night2Tests
         Assert.NotEmpty(dummies);
         var shown = l2.finalScene.AddComponent(new ShowCounter());
         var lights = w.Indoor.Hud.Buttons["BtnSwitch"];
+        // shown, as it is while the flying baby hovers in the board's zone
+        w.Indoor.Hud.BtnSwitch.SetActive(true);
         lights.OnClick.Invoke(w.World.Log);
         lights.OnClick.Invoke(w.World.Log);
         Assert.False(w.Indoor.Props.sleepingR1.ActiveSelf);
@@ -149,6 +151,7 @@ public sealed class Night2Tests
             Assert.Equal("Cry", d.GetComponentInChildren<Animator>()!.CurrentState);
             Assert.Equal(d.GetComponent<DummyBabyHandler>()!.cryPosition, d.Transform.LocalPosition);
         });
+        Assert.False(w.Indoor.Hud.BtnSwitch.ActiveSelf, "the switch button goes with the other controls");
         float cleared = fade.Alpha;
         w.Host.Frames(2);
         Assert.True(fade.Alpha < cleared || fade.Alpha == 0f, $"the screen clears (alpha {cleared} then {fade.Alpha})");

@@ -84,14 +84,15 @@ internal static class Night2
         var pacifier = BabyProps.Pacifier(world, root, new Vector3(13.55f, 4.03f, 6.45f), Quaternion.Identity, physics: false, name: PacifierName);
         pacifier.Tag = "Pacifier";
         pacifier.AddComponent(new BoxCollider { Size = new Vector3(0.06f, 0.05f, 0.06f) });
-        // heavy for its size, so the flying baby's flick sends it across the room and not through the wall
-        pacifier.AddComponent(new Rigidbody { Mass = 1.5f });
+        // heavy for its size, so the flying baby's flick sends it in an arc across the cot, not through the wall
+        pacifier.AddComponent(new Rigidbody { Mass = 3f });
         pacifier.AddComponent(new Carryable());
         c.Props.pacifer = pacifier;
 
         var trigger = c.Create(PacifierColliderName);
-        trigger.Transform.Position = new Vector3(9.25f, 3.85f, 4.17f);
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(1.5f, 1.0f, 1.0f), IsTrigger = true });
+        // over the whole cot and a hand's reach round it: a pacifier let go of by the cot is taken
+        trigger.Transform.Position = new Vector3(9.5f, 3.95f, 4.17f);
+        trigger.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.3f, 1.6f), IsTrigger = true });
         trigger.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Pacifier });
         trigger.SetActive(false);
 
@@ -117,8 +118,8 @@ internal static class Night2
         var stand = BabyProps.Pacifier(world, head.SceneObject, new Vector3(0f, 0.05f, 0.1f), Quaternion.Identity, physics: false, name: "DummyPacifier");
         stand.SetActive(false);
         var revealCam = c.Create("L2Camera2");
-        revealCam.Transform.Position = new Vector3(10.55f, 4.15f, 5.35f);
-        revealCam.Transform.LookAt(PlayerTriggerCollision.RevealBabyPosition + new Vector3(0.1f, 0.12f, 0f));
+        revealCam.Transform.Position = new Vector3(10.7f, 4.12f, 4.95f);
+        revealCam.Transform.LookAt(PlayerTriggerCollision.RevealBabyPosition + new Vector3(0.05f, 0.1f, 0f));
         revealCam.AddComponent(new Camera { Depth = 10f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         // the baby shows its evil face from the moment the reveal camera is on it
         revealCam.AddComponent(new EvilOnShow { Rig = rig });
@@ -159,14 +160,14 @@ internal static class Night2
     {
         var final = c.Create("FinalScene");
         var cam = c.Create("FinalCamera", final);
-        cam.Transform.Position = new Vector3(9.9f, 4.55f, 2.35f);
-        cam.Transform.LookAt(new Vector3(12.0f, 3.75f, 2.4f));
-        cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 62f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
+        cam.Transform.Position = new Vector3(10.15f, 5.35f, 2.4f);
+        cam.Transform.LookAt(new Vector3(12.0f, 3.55f, 2.4f));
+        cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 66f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         var light = c.Create("FinalLight", final);
         light.Transform.Position = new Vector3(11.4f, 5.6f, 2.4f);
         light.AddComponent(new Light { Type = LightType.Point, Color = new Color(0.55f, 0.62f, 0.95f), Intensity = 1.6f, Range = 6f });
         final.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyWail), Loop = true, PlayOnEnable = true });
-        _ = dummies;
+        final.AddComponent(new CryingFaces { Babies = dummies });
         final.SetActive(false);
         return final;
     }

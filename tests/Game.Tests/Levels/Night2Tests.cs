@@ -29,14 +29,23 @@ public sealed class Night2Tests
         var play = new AutoplaySession(AutoplayPlans.For(2)!);
         w.World.AddSystem(play);
         bool flewToTheBoard = false, boardSwitchedOff = false;
+        int calmFor = 0;
+        float mouthGap = float.NaN;
+        var head = l2.baby.GetComponentInChildren<Animator>()!.Bone("Head")!;
         for (int i = 0; i < 60 * 150 && play.Outcome == AutoplayOutcome.Running; i++)
         {
             w.Host.Frames(1);
+            // a few frames after it is given, the pacifier sits in the calm baby's mouth
+            if (w.Indoor.Controller.stories[1].Content == L2Script.DeskObjective && ++calmFor == 10)
+            {
+                mouthGap = Vector3.Distance(w.Indoor.Props.pacifer.Transform.Position, head.TransformPoint(new Vector3(0f, 0.05f, 0.1f)));
+            }
             flewToTheBoard |= w.Indoor.Fly.Root.ActiveInHierarchy && GameManager.Instance.isSwitchRaycaster;
             boardSwitchedOff |= !w.Indoor.Props.sleepingR1.ActiveSelf;
         }
 
         Assert.True(play.Outcome == AutoplayOutcome.Won, $"{play.Outcome}: {play.Reason}");
+        Assert.True(mouthGap < 0.02f, $"the pacifier is {mouthGap} m from the baby's mouth");
         Assert.True(flewToTheBoard, "the flying baby stood in the switch board's zone");
         Assert.True(boardSwitchedOff, "the sleeping room went dark");
         Assert.True(l2.once && l2.FinalSceneStarted);

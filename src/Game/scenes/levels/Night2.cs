@@ -93,8 +93,9 @@ internal static class Night2
         // over the whole cot and a hand's reach round it: a pacifier let go of by the cot is taken
         trigger.Transform.Position = new Vector3(9.5f, 3.95f, 4.17f);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.3f, 1.6f), IsTrigger = true });
-        trigger.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Pacifier });
+        var taker = trigger.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Pacifier });
         trigger.SetActive(false);
+        pacifier.AddComponent(new PacifierInMouth { Trigger = taker, Head = rig.Bone(BabyBones.Head), Body = pacifier.GetComponent<Rigidbody>() });
 
         var desk = c.Create(TableColliderName);
         desk.Tag = "Finish";
@@ -115,7 +116,7 @@ internal static class Night2
 
         // the reveal: the pacifier in the floating baby's mouth, seen from beside the cot
         var head = rig.Bone(BabyBones.Head);
-        var stand = BabyProps.Pacifier(world, head.SceneObject, new Vector3(0f, 0.05f, 0.1f), Quaternion.Identity, physics: false, name: "DummyPacifier");
+        var stand = BabyProps.Pacifier(world, head.SceneObject, PacifierInMouth.MouthOffset, Quaternion.Identity, physics: false, name: "DummyPacifier");
         stand.SetActive(false);
         var revealCam = c.Create("L2Camera2");
         revealCam.Transform.Position = new Vector3(10.7f, 4.12f, 4.95f);

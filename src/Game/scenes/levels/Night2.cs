@@ -136,6 +136,8 @@ internal static class Night2
         zone.Transform.Rotation = board.Rotation;
         var zoneBox = zone.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 2.6f, 1.4f), IsTrigger = true, Enabled = false });
 
+        root.AddComponent(new LeversDown { Lights = c.Props.sleepingR1, Levers = c.Building.Levers });
+
         var dummies = DummyBabies.Ensure(c);
         var final = FinalScene(c, dummies);
 

@@ -75,10 +75,8 @@ internal static class Night2
         rig.Root.Transform.LocalEulerAngles = new Vector3(0f, 330f, 0f);
         // a worried, tearful face until it is calmed
         rig.Face.SetBlendShapeWeight(1, 70f);
-        var ik = rig.Model.AddComponent(new IKControl { player = rig.Model.Transform });
-        var cry = rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyCry), Loop = true, PlayOnEnable = true, Volume = 0.8f });
-        _ = cry;
-        _ = ik;
+        rig.Model.AddComponent(new IKControl { player = rig.Model.Transform });
+        rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyCry), Loop = true, PlayOnEnable = true, Volume = 0.8f });
 
         // the pacifier the player carries to the baby, on the changing table
         var pacifier = BabyProps.Pacifier(world, root, new Vector3(13.55f, 4.03f, 6.45f), Quaternion.Identity, physics: false, name: PacifierName);

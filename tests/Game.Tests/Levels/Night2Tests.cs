@@ -120,11 +120,19 @@ public sealed class Night2Tests
         Assert.NotNull(player.GetComponent<PlayerTriggerCollision>());
         player.Transform.Position = l2.tableCollider.Transform.Position - new Vector3(0f, 0.9f, 0f);
         Assert.True(w.Host.RunUntil(() => l2.l2Camera2.ActiveSelf, 3), "the reveal starts at the desk");
+        var pacifier = w.Indoor.Props.pacifer;
+        Assert.True(w.Host.RunUntil(() => pacifier.ActiveSelf, 4), "the pacifier comes out of the baby's mouth");
+        var flungFrom = pacifier.Transform.Position;
         // the walking player goes away in the middle of the reveal; the reveal does not go with it
         player.SetActive(false);
         Assert.True(w.Host.RunUntil(() => w.Indoor.Fly.Root.ActiveSelf, 10), "the player takes over the flying baby");
         Assert.False(l2.baby.ActiveSelf);
         Assert.False(l2.l2Camera2.ActiveSelf);
+        // flung by physics: it came down somewhere in the baby room, not through a wall
+        var landed = pacifier.Transform.Position;
+        Assert.False(pacifier.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
+        Assert.True(Vector3.Distance(landed, flungFrom) > 0.3f && landed.Y < flungFrom.Y, $"from {flungFrom} to {landed}");
+        Assert.Equal("Baby Room", w.Indoor.Building.RoomAt(landed + new Vector3(0f, 0.05f, 0f))?.Name);
         Assert.True(l2.roomSwitch.Enabled);
         Assert.Equal(PlayerTriggerCollision.RevealObjective, w.Indoor.Controller.stories[1].Content);
         Assert.Equal(100f, w.Indoor.FlyBaby.Face.GetBlendShapeWeight(1));

@@ -94,7 +94,6 @@ internal static class Night5
             stops.Add(new Waypoint(new Vector3(p.X, Floor, p.Y)) { Speed = CarSpeed });
         }
         car.AddComponent(new PathMover { Loop = true, FaceTravel = true, Waypoints = stops });
-        car.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.AmbienceRoom), Loop = true, PlayOnEnable = true, Volume = 0.25f });
 
         // the zone just ahead of its bonnet, tall enough for a baby hovering over it
         var front = c.Create(CarColliderName, car);

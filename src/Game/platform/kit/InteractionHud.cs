@@ -14,10 +14,17 @@ public sealed class InteractionHud : Behaviour
     public const float MessageSeconds = 3f;
 
     private float _messageLeft;
+    private bool _aimShown = true;
 
     public Image? Crosshair { get; set; }
     public Text? PromptText { get; set; }
     public Text? MessageText { get; set; }
+
+    /// <summary>
+    /// The player's own camera: the crosshair and the prompt show only while it is the one drawing,
+    /// not over a cut scene's camera or the flying baby's view. None: always shown.
+    /// </summary>
+    public Camera? View { get; set; }
 
     public Color IdleColor { get; set; } = new(0.95f, 0.93f, 0.9f, 0.55f);
     public Color ActiveColor { get; set; } = new(1f, 0.86f, 0.55f, 0.95f);
@@ -50,6 +57,15 @@ public sealed class InteractionHud : Behaviour
         text.Color = text.Color.WithAlpha(1f);
         text.SceneObject.SetActive(true);
         _messageLeft = MessageSeconds;
+    }
+
+    protected override void OnLateFrame()
+    {
+        bool shown = View is null || ReferenceEquals(RenderRegistry.For(World).DrawingCamera, View);
+        if (shown == _aimShown) return;
+        _aimShown = shown;
+        Crosshair?.SceneObject.SetActive(shown);
+        PromptText?.SceneObject.SetActive(shown);
     }
 
     protected override void OnFrame()

@@ -49,6 +49,7 @@ public sealed class KitRig
         if (interactionCanvas is not null)
         {
             hud = InteractionHudBuilder.Build(interactionCanvas);
+            hud.View = camera;
             panel = KeypadPanelBuilder.Build(interactionCanvas);
         }
         var hands = player.AddComponent(new InteractionManager

@@ -77,7 +77,7 @@ public sealed class AutoplayControls
         pitch = Math.Clamp(pitch * 0.5f, -cap, cap);
         var s = LookSensitivity.Of(_world);
         float per = _controller.DegreesPerLook * LookSensitivity.Gain;
-        _look = new Vector2(yaw / (per * s.Horizontal), -pitch / (per * s.Vertical));
+        _look = new Vector2(yaw / (per * s.Horizontal), -pitch / (per * s.VerticalLook));
     }
 
     /// <summary>Presses a button (Interact, Toss, Jump, Crouch, Fly) for one frame.</summary>

@@ -10,7 +10,7 @@ namespace NightNursery.Game.Scenes.Hud;
 /// The HUD's keys and the pointer capture on the desktop. A click on the view (or with the mouse on
 /// the look pad) takes the pointer for mouse look; Esc first gives it back, and then pauses (the
 /// gamepad's Start pauses at once); Esc in the pause menu resumes. Whenever a panel or a loading
-/// screen is up, the pointer is given back so the panel can be clicked. L presses the light-switch
+/// screen is up, the pointer is given back so the panel can be clicked. The lights key (L unless rebound) presses the light-switch
 /// button while it is shown. Enter (or the pad's A) presses the top panel's first button; Esc (or
 /// the pad's Back) closes the rate-us dialog with "not now".
 /// </summary>
@@ -60,7 +60,7 @@ public sealed class HudKeys : Behaviour
             return;
         }
         // L works the light-switch button while it is shown, so mouse look need not be given up for it
-        if (!panelUp && input.GetKeyDown(Key.L) && s.btnSwitch is { ActiveInHierarchy: true } && s.canvas is { IsActiveAndEnabled: true })
+        if (!panelUp && input.GetButtonDown("Lights") && s.btnSwitch is { ActiveInHierarchy: true } && s.canvas is { IsActiveAndEnabled: true })
         {
             s.TurnOffLight();
             return;

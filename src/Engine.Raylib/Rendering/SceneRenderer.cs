@@ -50,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader = CompileShader(world);
         SetGamma(look.Gamma);
         _finish = new FinishPass(look.Vignette, look.FilmGrain);
+        RenderRegistry.For(world).Display.LookGamma = look.Gamma;
     }
 
     /// <summary>The player's display choices this renderer follows each frame.</summary>

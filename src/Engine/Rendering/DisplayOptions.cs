@@ -39,6 +39,15 @@ public sealed class DisplayOptions
         set => _gamma = float.IsNaN(value) ? 1f : System.Math.Clamp(value, 0.5f, 3f);
     }
 
+    /// <summary>The look's own display gamma, as the back end reports it (1 where nothing draws).</summary>
+    public float LookGamma { get; set; } = 1f;
+
+    /// <summary>The gamma the picture is shown with: the look's times the player's brightness.</summary>
+    public float EffectiveGamma => LookGamma * Gamma;
+
+    /// <summary>How a colour channel of <paramref name="linear"/> (0..1) shows on screen with <see cref="EffectiveGamma"/>.</summary>
+    public float Shade(float linear) => MathF.Pow(System.Math.Clamp(linear, 0f, 1f), 1f / System.Math.Clamp(EffectiveGamma, 0.2f, 5f));
+
     /// <summary>The size the back end drew the last 3D view at, in pixels (0 before the first frame).</summary>
     public int DrawnWidth { get; set; }
 

@@ -23,11 +23,13 @@ public sealed class OptionsApplier : IEngineSystem
 
     public OptionsApplier(World world) => _world = world;
 
-    /// <summary>Starts applying the options to <paramref name="world"/> (once; later calls return the same one).</summary>
+    /// <summary>Starts applying the options to <paramref name="world"/>, with the captions and the cut-scene hurry (once; later calls return the same one).</summary>
     public static OptionsApplier Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var applier = world.GetSystem(static w => new OptionsApplier(w));
+        Captions.Install(world);
+        CutSceneHurry.Install(world);
         applier.Apply();
         return applier;
     }

@@ -6,6 +6,7 @@ using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Options;
 using NightNursery.Game.Platform.Controls;
 
 namespace NightNursery.Game.Scenes.Hud;
@@ -97,7 +98,7 @@ public static class HudBuilder
         var panels = panelsCanvas.SceneObject;
         var popups = new SceneObject?[7];
 
-        var pauseMenu = Popup(panels, "PauseMenu", new Vector2(600, 560), out var pauseBox);
+        var pauseMenu = Popup(panels, "PauseMenu", new Vector2(600, 650), out var pauseBox);
         Title(pauseBox, "PAUSED");
         AddText(pauseBox, "SensitivityLabel", "LOOK SENSITIVITY", 26, HudPalette.TextDim, bold: false,
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -130), size: new Vector2(500, 36));
@@ -105,6 +106,10 @@ public static class HudBuilder
         PanelButton(pauseBox, "BtnResume", "RESUME", -262, primary: true, script.BtnResume, buttons, "PauseMenu");
         PanelButton(pauseBox, "BtnReplay", "RESTART NIGHT", -352, primary: false, script.BtnReplay, buttons, "PauseMenu");
         PanelButton(pauseBox, "BtnMenu", "MAIN MENU", -442, primary: false, script.BtnMenu, buttons, "PauseMenu");
+        // the options open over the pause menu; the slider shows the sensitivity they may have changed
+        var optionsScreen = OptionsScreenBuilder.Build(world, BrightnessScreen.Build(world));
+        PanelButton(pauseBox, "BtnOptions", "OPTIONS", -532, primary: false,
+            () => optionsScreen.Open(closed: () => script.senstivitySlider?.SetValueWithoutNotify(GameOptions.Of(world).Sensitivity)), buttons, "PauseMenu");
         popups[GamePlayScript.PauseMenu] = pauseMenu;
 
         var failed = Popup(panels, "LevelFailed", new Vector2(640, 470), out var failBox);
@@ -185,6 +190,7 @@ public static class HudBuilder
             LookPad = lookPad,
             ControlButtons = holdButtons,
             Buttons = buttons,
+            Options = optionsScreen,
         };
     }
 

@@ -31,6 +31,8 @@ public sealed class HudKeys : Behaviour
         var input = Input;
         bool panelUp = AnyShown(s.popups) || IsOn(s.loading) || IsOn(s.loadingAd) || s.Leaving;
         if (panelUp && input.PointerCaptured) input.PointerCaptured = false;
+        // the options screen over the pause menu takes the keys while it is open
+        if (Options.OptionsModal.IsBlocking(World)) return;
 
         // Esc (or the pad's Back) answers the rate-us dialog with "not now"; Enter never sends the player to the store
         if (IsOn(s.popups.Length > GamePlayScript.RateUsDialog ? s.popups[GamePlayScript.RateUsDialog] : null))

@@ -1,0 +1,28 @@
+using NightNursery.Engine.Core;
+using NightNursery.Game.Gameplay;
+using NightNursery.Game.Menus;
+
+namespace NightNursery.Game.Options;
+
+/// <summary>
+/// Tells whether a cut scene is running: the arrival outside the nursery, the first night's indoor
+/// opening, or a story scene of a night, which hides the player's controls and the pause button
+/// while no panel is up. A frozen game (paused, won, lost) is never in a cut scene.
+/// </summary>
+public static class CutSceneWatch
+{
+    public static bool IsRunning(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Time.TimeScale <= 0f || world.ApplicationPaused) return false;
+        if (world.Scenes.Active?.Name == MenuScenes.GameplayOutdoor) return true;
+        if (Game_Controller.Static is { IsDestroyed: false } set && set.startCutScene is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
+        if (GamePlayScript.Static is not { IsDestroyed: false } hud || GamePlayScript.LevelOver || hud.Leaving) return false;
+        if (hud.pause is not { IsDestroyed: false } button || button.ActiveSelf) return false;
+        foreach (var p in hud.popups)
+        {
+            if (p is { IsDestroyed: false, ActiveSelf: true }) return false;
+        }
+        return hud.loading is not { ActiveSelf: true } && hud.loadingAd is not { ActiveSelf: true };
+    }
+}

@@ -142,7 +142,7 @@ public sealed class InputManager
     public void SetBinding(string name, ButtonBinding binding)
     {
         ArgumentNullException.ThrowIfNull(binding);
-        foreach (int m in binding.Mouse)
+        foreach (int m in binding.MouseArray)
         {
             if ((uint)m >= MouseButton.Count) throw new ArgumentOutOfRangeException(nameof(binding), $"Mouse button {m} is not tracked.");
         }
@@ -362,9 +362,9 @@ public sealed class InputManager
         {
             var binding = _bindings[b];
             bool down = false;
-            foreach (var k in binding.Keys) down |= _keys[(int)k];
-            foreach (var m in binding.Mouse) down |= _mouse[m];
-            foreach (var p in binding.Pad) down |= _pad[(int)p];
+            foreach (var k in binding.KeyArray) down |= _keys[(int)k];
+            foreach (var m in binding.MouseArray) down |= _mouse[m];
+            foreach (var p in binding.PadArray) down |= _pad[(int)p];
             _deviceButtons[b] = down;
             _buttons[b] = down | _virtualButtons[b];
         }

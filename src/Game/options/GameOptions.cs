@@ -43,8 +43,13 @@ public sealed class GameOptions
 
     public GameOptions(PreferencesStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
 
+    // one view per store, so reading the options every frame allocates nothing
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PreferencesStore, GameOptions> Views = new();
+
     /// <summary>The options kept in the world's preferences.</summary>
-    public static GameOptions Of(World world) => new((world ?? throw new ArgumentNullException(nameof(world))).Prefs);
+    public static GameOptions Of(World world) => Of((world ?? throw new ArgumentNullException(nameof(world))).Prefs);
+
+    public static GameOptions Of(PreferencesStore store) => Views.GetValue(store ?? throw new ArgumentNullException(nameof(store)), static s => new GameOptions(s));
 
     public PreferencesStore Store => _store;
 

@@ -35,7 +35,7 @@ internal sealed class MenuWorld : IDisposable
             ("Mediation:RewardedUnitId", "00000000000000ab"), ("Links:PrivacySite", "https://privacy.test"),
             ("Links:StoreSite", "https://store.test"), ("Links:DeveloperName", "Night Nursery Games"), .. settings]);
         World.Prefs = PreferencesStore.Open(Dir.Path, World.Log);
-        if (brightnessSet) Options.GameOptions.Of(World).BrightnessSet = true;
+        if (brightnessSet) Game.Options.GameOptions.Of(World).BrightnessSet = true;
         Haptics.Install(World, Pulses);
         AnalyticsSdk.Of(World).DataDirectory = Dir.Path;
         MenuSceneList.Register(World);

@@ -138,13 +138,13 @@ public sealed class BrightnessScreen : Behaviour
         var symbols = new Image[Levels.Length];
         for (int i = 0; i < Levels.Length; i++)
         {
-            var obj = MenuKit.Image(root, "Symbol" + i, HudSprites.Disc(), Color.Black, MenuKit.Centre, new Vector2((i - 1) * 260, 40), new Vector2(170, 170));
+            var obj = MenuKit.Image(root, "Symbol" + i, HudSprites.Disc(), Color.Black, MenuKit.Centre, new Vector2((i - 1) * 260, 70), new Vector2(170, 170));
             symbols[i] = obj.GetComponent<Image>()!;
         }
         var slider = BuildSlider(root, screen);
-        var value = MenuKit.Text(root, "Value", "", 26, HudPalette.TextDim, MenuKit.Centre, new Vector2(330, -150), new Vector2(120, 40));
-        MenuKit.Text(root, "Keys", "Left and right (or drag) to adjust  ·  Enter when done", 22, HudPalette.TextDim, MenuKit.Centre, new Vector2(0, -205), new Vector2(900, 32));
-        MenuKit.Text(root, "Advice", Advice, 26, HudPalette.Text, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1000, 40));
+        var value = MenuKit.Text(root, "Value", "", 26, HudPalette.TextDim, MenuKit.Centre, new Vector2(330, -90), new Vector2(120, 40));
+        MenuKit.Text(root, "Keys", "Left and right (or drag) to adjust  ·  Enter when done", 22, HudPalette.TextDim, MenuKit.Centre, new Vector2(0, -138), new Vector2(900, 32));
+        MenuKit.Text(root, "Advice", Advice, 26, HudPalette.Text, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1000, 40));
         MenuKit.Button(root, "BtnDone", "DONE", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(260, 64), true, screen.Close, 30);
         screen.Root = root;
         screen.Symbols = symbols;
@@ -156,7 +156,7 @@ public sealed class BrightnessScreen : Behaviour
 
     private static Slider BuildSlider(SceneObject root, BrightnessScreen screen)
     {
-        var obj = UIObjects.CreateElement("GammaSlider", root).Place(MenuKit.Centre, new Vector2(0, -150), new Vector2(480, 40)).SceneObject;
+        var obj = UIObjects.CreateElement("GammaSlider", root).Place(MenuKit.Centre, new Vector2(0, -90), new Vector2(480, 40)).SceneObject;
         obj.AddComponent(new Image { Sprite = HudSprites.Panel(480, 40, 20), Color = new Color(0.22f, 0.16f, 0.19f) });
         var fill = UIObjects.CreateElement("Fill", obj);
         fill.SceneObject.AddComponent(new Image { Sprite = HudSprites.Panel(480, 40, 20), Color = HudPalette.Accent, RaycastTarget = false });

@@ -48,7 +48,7 @@ public static class OptionPages
             [
                 new OptionRow { Label = "Look sensitivity", Value = () => Sensitivity(o.Sensitivity), Step = d => o.Sensitivity = StepSensitivity(o.Sensitivity, d) },
                 OptionRow.Toggle("Invert vertical look", () => o.InvertLook, v => o.InvertLook = v),
-                OptionRow.Range("Field of view", GameOptions.MinFieldOfView, GameOptions.MaxFieldOfView, 2, () => o.FieldOfView, v => o.FieldOfView = v, v => v.ToString(CultureInfo.InvariantCulture) + "°"),
+                OptionRow.Range("Field of view", GameOptions.MinFieldOfView, GameOptions.MaxFieldOfView, 5, () => o.FieldOfView, v => o.FieldOfView = v, v => v.ToString(CultureInfo.InvariantCulture) + "°"),
             ],
             OptionTab.Bindings => BindingRows(bindings, saveBindings),
             _ =>

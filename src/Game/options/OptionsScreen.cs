@@ -280,7 +280,7 @@ public sealed class OptionsScreen : Behaviour
         Press(_focus, cell);
     }
 
-    private float RowStep => _tab == OptionTab.Bindings ? 38f : 58f;
+    private float RowStep => _tab == OptionTab.Bindings ? 35f : 56f;
 
     private void Layout()
     {
@@ -291,10 +291,10 @@ public sealed class OptionsScreen : Behaviour
             v.Root.SetActive(on);
             if (!on) continue;
             var row = _rows[i];
-            RectTransform.Of(v.Root).AnchoredPosition = new Vector2(0, -172 - i * RowStep);
+            RectTransform.Of(v.Root).AnchoredPosition = new Vector2(0, -146 - i * RowStep);
             RectTransform.Of(v.Root).SizeDelta = new Vector2(1080, RowStep - 6);
             v.Label.Content = row.Label;
-            v.Label.FontSize = _tab == OptionTab.Bindings ? 23 : 28;
+            v.Label.FontSize = _tab == OptionTab.Bindings ? 22 : 28;
             bool binding = row.Binding is not null;
             bool steps = !binding && row.Step is not null;
             v.Prev.SceneObject.SetActive(steps);

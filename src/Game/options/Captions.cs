@@ -20,8 +20,8 @@ public sealed class Captions : IEngineSystem
 {
     public const int MaxLines = 3;
 
-    /// <summary>Steps closer than this to the view are the player's own.</summary>
-    public const float OwnStepsDistance = 1.5f;
+    /// <summary>Steps closer than this to the view are the player's own (or the flying baby's, under its orbit camera).</summary>
+    public const float OwnStepsDistance = 2.5f;
 
     private readonly World _world;
     private readonly OverlayCanvas _overlay = new("CaptionCanvas", OverlayCanvas.Layer);
@@ -61,7 +61,7 @@ public sealed class Captions : IEngineSystem
             if (Placed(s) && camera is not null)
             {
                 var local = camera.Transform.InverseTransformPoint(s.Transform.Position);
-                if (CaptionBook.OnlyFromOthers(caption) && local.Length() < OwnStepsDistance) continue;
+                if (CaptionBook.OnlyFromOthers(caption) && (Carries(s.Transform, camera.Transform) || local.Length() < OwnStepsDistance)) continue;
                 side = SideOf(camera, local);
             }
             else if (CaptionBook.OnlyFromOthers(caption))
@@ -71,6 +71,16 @@ public sealed class Captions : IEngineSystem
             string line = Line(caption, side);
             if (!_lines.Contains(line)) _lines.Add(line);
         }
+    }
+
+    /// <summary>True when the view rides on the source's object (the player's own steps).</summary>
+    private static bool Carries(Engine.Scene.Transform source, Engine.Scene.Transform view)
+    {
+        for (var t = view; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, source)) return true;
+        }
+        return false;
     }
 
     /// <summary>True for a source placed in the house; the sound holder's sources play everywhere at once.</summary>

@@ -53,7 +53,13 @@ public readonly record struct KeyChoice
         _ => "Middle mouse",
     };
 
-    public static string KeyName(Key key) => key switch
+    // made once, so naming a key every frame allocates nothing
+    private static readonly string[] KeyNames = Array.ConvertAll(Enum.GetValues<Key>(), MakeKeyName);
+    private static readonly string[] PadNames = Array.ConvertAll(Enum.GetValues<GamepadButton>(), MakePadName);
+
+    public static string KeyName(Key key) => (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : key.ToString();
+
+    private static string MakeKeyName(Key key) => key switch
     {
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.LeftShift => "Left Shift",
@@ -83,7 +89,9 @@ public readonly record struct KeyChoice
     };
 
     /// <summary>The name of a gamepad button as the player reads it: "A", "LB", "Start".</summary>
-    public static string PadName(GamepadButton button) => button switch
+    public static string PadName(GamepadButton button) => (uint)button < (uint)PadNames.Length ? PadNames[(int)button] : button.ToString();
+
+    private static string MakePadName(GamepadButton button) => button switch
     {
         GamepadButton.LeftBumper => "LB",
         GamepadButton.RightBumper => "RB",

@@ -62,7 +62,8 @@ public class CaptionTests
     {
         var w = new OptionsKit();
         string step = SoundNames.Footstep(FloorSurface.Wood, 0);
-        var mine = Source(w, step, w.Kit.Rig.Camera.Transform.Position + new Vector3(0, -1.4f, 0));
+        // the player's own steps sound at the feet, under the view that rides on the player
+        var mine = w.Kit.Player.AddComponent(new AudioSource { Clip = new AudioClip(step, new float[4800], 1, 48000) });
         var behindDoor = Source(w, step, new Vector3(0, 1, 8));
         mine.Loop = behindDoor.Loop = true;
         w.Kit.Frames(1);

@@ -70,4 +70,20 @@ public class PauseOptionsTests
         w.Frame();
         Assert.False(w.Shown(GamePlayScript.PauseMenu));
     }
+
+    [Fact]
+    public void The_on_screen_controls_name_the_bound_key_or_the_pad_button_once_the_pad_was_used()
+    {
+        using var w = new HudWorld();
+        OptionsApplier.Install(w.World);
+        var o = GameOptions.Of(w.World);
+        var b = o.LoadBindings();
+        b.SetKey(GameAction.Toss, KeyChoice.Of(Key.Z));
+        o.SaveBindings(b);
+        w.Frames(2);
+        var hint = w.World.Scenes.Find("BtnToss")!.Transform.Find("Key")!.SceneObject.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Z", hint.Content);
+        Pad(w, GamepadButton.DPadLeft);
+        Assert.Equal("Y", hint.Content);
+    }
 }

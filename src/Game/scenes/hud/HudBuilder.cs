@@ -90,7 +90,8 @@ public static class HudBuilder
         buttons["BtnSwitch"].OnClick.AddListener(script.TurnOffLight);
         Label(lights.SceneObject, "LIGHTS", 32);
         var lightsKey = UIObjects.CreateElement("Key", lights.SceneObject).Place(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(30, 30), new Vector2(1f, 0.5f)).SceneObject;
-        lightsKey.AddComponent(new Text { Content = "L", FontSize = 20, Color = HudPalette.Text.WithAlpha(0.7f), RaycastTarget = false });
+        var lightsText = lightsKey.AddComponent(new Text { Content = "L", FontSize = 20, Color = HudPalette.Text.WithAlpha(0.7f), RaycastTarget = false });
+        lightsKey.AddComponent(new BoundKeyLabel { Action = GameAction.Lights, Label = lightsText });
         lights.SceneObject.SetActive(false);
 
         // everything above the fades
@@ -216,7 +217,8 @@ public static class HudBuilder
         var name = UIObjects.CreateElement("Label", obj).Place(Centre, new Vector2(0, 8), new Vector2(size, 34)).SceneObject;
         name.AddComponent(new Text { Content = label, FontSize = size > 110 ? 28 : 24, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
         var hint = UIObjects.CreateElement("Key", obj).Place(Centre, new Vector2(0, -22), new Vector2(size, 24)).SceneObject;
-        hint.AddComponent(new Text { Content = key, FontSize = 18, Color = HudPalette.TextDim, RaycastTarget = false });
+        var hintText = hint.AddComponent(new Text { Content = key, FontSize = 18, Color = HudPalette.TextDim, RaycastTarget = false });
+        if (BoundKeyLabel.For(input) is { } action) hint.AddComponent(new BoundKeyLabel { Action = action, Label = hintText });
         return obj.AddComponent(new OnScreenButton { ButtonName = input, Face = face, NormalColor = HudPalette.Control, HeldColor = HudPalette.Accent.WithAlpha(0.85f) });
     }
 

@@ -29,6 +29,7 @@ public sealed class MenuWindowTests
 
             // the first launch asks for the brightness before anything else
             Click(app, dump, window, "BrightnessCanvas/Brightness/BtnDone");
+            Poll(() => Find(dump, "BrightnessCanvas/Brightness/BtnDone") is null ? "" : null, app, "the brightness screen to close");
             Click(app, dump, window, "MenuPanels/Policy/Panel/BtnAccept");
             Click(app, dump, window, "MenuCanvas/Buttons/BtnSetting");
             Click(app, dump, window, "MenuPanels/Setting/Panel/BtnSound");

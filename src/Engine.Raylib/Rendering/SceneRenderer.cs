@@ -236,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
             if (_hasTarget) RL.UnloadRenderTexture(_target);
             _target = RL.LoadRenderTexture(width, height);
             _hasTarget = true;
-            // stretched up without blur: a lower scale looks coarser, not smeared
+            // stretched up with a bilinear filter: a lower scale looks softer and coarser, never shifted
             RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
         RL.BeginTextureMode(_target);

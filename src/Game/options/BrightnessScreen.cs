@@ -35,6 +35,9 @@ public sealed class BrightnessScreen : Behaviour
 
     public bool IsOpen => Root is { IsDestroyed: false, ActiveSelf: true };
 
+    /// <summary>The frame it last closed in (the key that closed it must not act again under it).</summary>
+    public int ClosedFrame { get; private set; } = -1;
+
     /// <summary>The symbols' colours as drawn now (their grey level).</summary>
     public IReadOnlyList<float> Shown => Array.ConvertAll(Symbols, s => s.Color.R);
 
@@ -60,6 +63,7 @@ public sealed class BrightnessScreen : Behaviour
         if (!IsOpen) return;
         GameOptions.Of(World).BrightnessSet = true;
         Root.SetActive(false);
+        ClosedFrame = Time.FrameCount;
         OptionsModal.Closed(World, this);
         var closed = _closed;
         _closed = null;

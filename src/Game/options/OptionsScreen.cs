@@ -108,7 +108,8 @@ public sealed class OptionsScreen : Behaviour
 
     protected override void OnFrame()
     {
-        if (!IsOpen) return;
+        // the brightness screen opened from here has the keys until it closes
+        if (!IsOpen || Brightness is { IsDestroyed: false } b && (b.IsOpen || b.ClosedFrame == Time.FrameCount)) return;
         var input = Input;
         if (_capture is { } c) Capture(input, c.Action, c.Cell);
         else Navigate(input);

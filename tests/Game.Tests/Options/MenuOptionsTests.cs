@@ -77,6 +77,31 @@ public class MenuOptionsTests
     }
 
     [Fact]
+    public void The_brightness_row_opens_the_brightness_screen_which_alone_takes_the_keys_until_it_closes()
+    {
+        using var w = new MenuWorld();
+        GamePrefs.SetPolicy(1);
+        w.Start(MenuScenes.MainMenu);
+        var menu = MainMenu.Static!;
+        menu.options!.Open();
+        w.Frame();
+        w.Press(Key.Down);
+        w.Press(Key.Down);
+        w.Press(Key.Down);
+        w.Press(Key.Down);
+        w.Press(Key.Down);
+        Assert.Equal("Brightness", menu.options.FocusedRow!.Label);
+        w.Press(Key.Enter);
+        Assert.True(menu.brightness!.IsOpen);
+        w.Press(Key.Right);
+        Assert.Equal(1.05f, GameOptions.Of(w.World).Brightness, 3);
+        w.Press(Key.Enter);
+        Assert.False(menu.brightness.IsOpen);
+        Assert.True(menu.options.IsOpen);
+        Assert.Equal(1.05f, GameOptions.Of(w.World).Brightness, 3);
+    }
+
+    [Fact]
     public void Continue_starts_the_highest_unlocked_night_at_once_and_is_not_offered_before_any_night_is_unlocked()
     {
         using var dir = new TempDir();

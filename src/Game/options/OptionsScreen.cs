@@ -347,7 +347,11 @@ public sealed class OptionsScreen : Behaviour
                 v.Value.SceneObject.GetComponent<Image>()!.Color = focused ? HudPalette.Accent : Scenes.Menus.MenuKit.Secondary;
             }
         }
-        if (_capture is { } c) note = c.Cell == 0 ? $"Press the new key or mouse button for {GameActions.Label(c.Action)}. Esc cancels." : $"Press the new gamepad button for {GameActions.Label(c.Action)}. Back cancels.";
+        if (_capture is { } c)
+        {
+            string what = GameActions.IsMove(c.Action) ? "key" : "key or mouse button";
+            note = c.Cell == 0 ? $"Press the new {what} for {GameActions.Label(c.Action)}. Esc cancels." : $"Press the new gamepad button for {GameActions.Label(c.Action)}. Back cancels.";
+        }
         if (Note.Content != note) Note.Content = note;
     }
 

@@ -13,8 +13,8 @@ namespace NightNursery.App.Tests;
 public sealed class OptionsWindowTests
 {
     // late enough for the steps below on a slow software-drawn display
-    private const string Shot = "32";
-    private const string Quit = "33";
+    private const string Shot = "40";
+    private const string Quit = "41";
 
     private static string[] Night(TempDataDir dir) => ["--data-dir", dir.Path, "--scene", "2_GameplayIndoor", "--level", "2"];
 
@@ -37,7 +37,10 @@ public sealed class OptionsWindowTests
             string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
             Xdotool.Run("windowraise", window);
             Poll(() => Find(dump, "HUDCanvas/BtnPause"), app, "the pause button");
-            Assert.Equal(62f, Fov(dump));
+            // the night opens on a shot of its own: held Space hurries it, then the player's view draws
+            Xdotool.Run("keydown", "--window", window, "space");
+            Poll(() => Fov(dump) == 62f ? "" : null, app, "the player's own view at 62°");
+            Xdotool.Run("keyup", "--window", window, "space");
             Xdotool.Run("key", "--window", window, "Escape");
             Click(app, dump, window, "HUDPanels/PauseMenu/Panel/BtnOptions");
             Click(app, dump, window, "OptionsCanvas/Options/Panel/TabControls");

@@ -6,8 +6,8 @@ namespace NightNursery.Game.Options;
 
 /// <summary>
 /// Tells whether a cut scene is running: the arrival outside the nursery, the first night's indoor
-/// opening, or a story scene of a night, which hides the player's controls and the pause button
-/// while no panel is up. A frozen game (paused, won, lost) is never in a cut scene.
+/// opening, a night's own shot (another camera than the player's draws), or a story scene of a
+/// night, which hides the player's controls and the pause button, while no panel is up. A frozen game (paused, won, lost) is never in a cut scene.
 /// </summary>
 public static class CutSceneWatch
 {
@@ -18,11 +18,18 @@ public static class CutSceneWatch
         if (world.Scenes.Active?.Name == MenuScenes.GameplayOutdoor) return true;
         if (Game_Controller.Static is { IsDestroyed: false } set && set.startCutScene is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
         if (GamePlayScript.Static is not { IsDestroyed: false } hud || GamePlayScript.LevelOver || hud.Leaving) return false;
+        // a night's own shot: another camera than the player's draws
+        if (Engine.Rendering.RenderRegistry.For(world).DrawingCamera is { } cam && cam.SceneObject.GetComponent<PlayerFieldOfView>() is null && !AnyPanel(hud)) return true;
         if (hud.pause is not { IsDestroyed: false } button || button.ActiveSelf) return false;
+        return !AnyPanel(hud);
+    }
+
+    private static bool AnyPanel(GamePlayScript hud)
+    {
         foreach (var p in hud.popups)
         {
-            if (p is { IsDestroyed: false, ActiveSelf: true }) return false;
+            if (p is { IsDestroyed: false, ActiveSelf: true }) return true;
         }
-        return hud.loading is not { ActiveSelf: true } && hud.loadingAd is not { ActiveSelf: true };
+        return hud.loading is { ActiveSelf: true } || hud.loadingAd is { ActiveSelf: true };
     }
 }

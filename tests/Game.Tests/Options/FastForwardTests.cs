@@ -89,4 +89,19 @@ public class FastForwardTests
         Assert.False(hurry.Hurrying);
         Assert.Equal(w.World.Time.UnscaledDeltaTime, w.World.Time.DeltaTime);
     }
+
+    [Fact]
+    public void A_nights_own_opening_shot_counts_as_a_cut_scene_until_the_players_view_draws()
+    {
+        using var data = new TempDir();
+        var w = new GameplayWorld(2, data.Path);
+        var hurry = CutSceneHurry.Install(w.World);
+        w.LoadIndoor();
+        w.Host.Frames(5);
+        Assert.NotSame(w.Indoor.Player.Camera, RenderRegistry.For(w.World).DrawingCamera);
+        Assert.True(hurry.InCutScene);
+        Assert.True(w.Host.RunUntil(() => ReferenceEquals(RenderRegistry.For(w.World).DrawingCamera, w.Indoor.Player.Camera), 40));
+        w.Host.Frames(2);
+        Assert.False(hurry.InCutScene);
+    }
 }

@@ -6,7 +6,7 @@ using NightNursery.App.Tests.Support;
 namespace NightNursery.App.Tests;
 
 /// <summary>
-/// A first launch in a real window, played with a real X client: the buttons' rectangles come from
+/// A first launch in a real window (past the brightness screen), played with a real X client: the buttons' rectangles come from
 /// the state dump, xdotool moves the pointer there and clicks. Then a second launch reads what the
 /// first one kept.
 /// </summary>
@@ -27,6 +27,9 @@ public sealed class MenuWindowTests
             Xdotool.Run("windowraise", window);
             Assert.Equal("LoadingScene", Poll(() => Scene(dump), app, "the boot scene"));
 
+            // the first launch asks for the brightness before anything else
+            Click(app, dump, window, "BrightnessCanvas/Brightness/BtnDone");
+            Poll(() => Find(dump, "BrightnessCanvas/Brightness/BtnDone") is null ? "" : null, app, "the brightness screen to close");
             Click(app, dump, window, "MenuPanels/Policy/Panel/BtnAccept");
             Click(app, dump, window, "MenuCanvas/Buttons/BtnSetting");
             Click(app, dump, window, "MenuPanels/Setting/Panel/BtnSound");

@@ -31,8 +31,13 @@ public sealed class InteractionHud : Behaviour
     public float IdleSize { get; set; } = 8f;
     public float ActiveSize { get; set; } = 14f;
 
-    /// <summary>The prompt shown now ("" when none).</summary>
-    public string ShownPrompt => PromptText is { SceneObject.ActiveInHierarchy: true } t ? t.Content : "";
+    private string _prompt = "";
+
+    /// <summary>The prompt shown now ("" when none), without the key the line names.</summary>
+    public string ShownPrompt => PromptText is { SceneObject.ActiveInHierarchy: true } ? _prompt : "";
+
+    /// <summary>The whole line shown now ("Press E to pick up"; "" when none).</summary>
+    public string ShownLine => PromptText is { SceneObject.ActiveInHierarchy: true } t ? t.Content : "";
 
     /// <summary>The message shown now ("" when none).</summary>
     public string ShownMessage => MessageText is { SceneObject.ActiveSelf: true } t ? t.Content : "";
@@ -41,7 +46,9 @@ public sealed class InteractionHud : Behaviour
     {
         // the prompt's object stays on and its text empties: switching objects on and off every
         // glance would cost the frame
-        if (PromptText is { } text && !ReferenceEquals(text.Content, prompt ?? "")) text.Content = prompt ?? "";
+        _prompt = prompt ?? "";
+        string line = Options.PromptLine.Format(World, prompt);
+        if (PromptText is { } text && !ReferenceEquals(text.Content, line)) text.Content = line;
         if (Crosshair is { } c)
         {
             c.Color = target ? ActiveColor : IdleColor;

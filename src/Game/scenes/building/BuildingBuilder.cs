@@ -61,9 +61,16 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
     /// <summary>Floors are laid as a grid of this pitch so the baked shade under furniture has vertices to sit on.</summary>
     private const float FloorCell = 0.5f;
 
-    private BakedPiece RoomPiece(RoomPlan room) => BakedPiece.For(plan, look.Key + "/room/" + room.Name, () => BakeRoom(room));
+    // the baked corners follow the player's quality choice; each choice is baked once and kept
+    private bool Occluded => Engine.Rendering.RenderRegistry.For(_world).Display.AmbientOcclusion;
 
-    private BakedPiece BakeRoom(RoomPlan room)
+    private BakedPiece RoomPiece(RoomPlan room)
+    {
+        bool occluded = Occluded;
+        return BakedPiece.For(plan, look.Key + (occluded ? "" : "/flat") + "/room/" + room.Name, () => BakeRoom(room, occluded));
+    }
+
+    private BakedPiece BakeRoom(RoomPlan room, bool occluded)
     {
         float floor = Storeys.FloorY(room.Storey), ceiling = Storeys.CeilingY(room.Storey);
         var batch = new RoomBatch(floor, room.Area);
@@ -94,7 +101,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         }
         if (room.Name == plan.StairFoot) StairFlights(k);
         if (room.Name == plan.StairTop) WellRails(k);
-        return batch.Bake(look, Occlusion);
+        return batch.Bake(look, occluded ? Occlusion : null);
     }
 
     /// <summary>A flat slab over a rectangle in boards no longer than 4 m, each lit by the lamps near it.</summary>

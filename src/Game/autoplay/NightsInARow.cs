@@ -62,6 +62,22 @@ public sealed class NightsInARow : IEngineSystem
 
     public event Action<NightsInARow>? Finished;
 
+    /// <summary>Makes a finished row ready to play again from whichever night the game loads next (soak runs).</summary>
+    public void Restart()
+    {
+        Outcome = AutoplayOutcome.Running;
+        Reason = null;
+        _nights.Clear();
+        _session = null;
+        _playedWith = null;
+        _night = 0;
+        _waitedReal = 0;
+        _tapping = null;
+        _nextTapped = false;
+        _settledFrames = 0;
+        _wall.Reset();
+    }
+
     public EnginePhase Phases => EnginePhase.AfterFrame;
 
     public int Order => 1000;

@@ -56,8 +56,8 @@ public static partial class NightContents
             new(new Vector3(5.0f, 4.35f, 9.9f), 4f) { LookAt = new Vector3(7.6f, 4.0f, 7.8f), Ease = Tweening.Ease.OutSine },
         ],
         [
-            new(new Vector3(8.0f, 4.45f, 6.0f), 0f) { LookAt = new Vector3(9.68f, 3.7f, 4.17f) },
-            new(new Vector3(8.75f, 4.15f, 4.95f), 4f) { LookAt = new Vector3(9.68f, 3.68f, 4.17f), FieldOfView = 42f },
+            new(new Vector3(8.75f, 4.75f, 4.75f), 0f) { LookAt = new Vector3(9.45f, 3.55f, 4.17f) },
+            new(new Vector3(9.05f, 4.45f, 4.45f), 4f) { LookAt = new Vector3(9.42f, 3.55f, 4.17f), FieldOfView = 40f },
         ],
         [
             new(new Vector3(-2.6f, 4.15f, 2.6f), 0f) { LookAt = new Vector3(-2f, 4.1f, 8f) },
@@ -99,8 +99,8 @@ public static partial class NightContents
         script.scene1 = Shots(c, "L10Scene1", [Night10Closing[0]]);
         script.scene2 = Shots(c, "L10Scene2", [Night10Closing[1]]);
         var glow = c.Create("L10CotGlow", script.scene2);
-        glow.Transform.Position = new Vector3(9.2f, 4.4f, 4.6f);
-        glow.AddComponent(new Light { Color = new Color(0.9f, 0.12f, 0.1f), Intensity = 1.3f, Range = 3.5f });
+        glow.Transform.Position = new Vector3(9.6f, 4.3f, 3.7f);
+        glow.AddComponent(new Light { Color = new Color(0.9f, 0.2f, 0.15f), Intensity = 0.6f, Range = 2.5f });
         script.scene3 = Shots(c, "L10Scene3", [Night10Closing[2]]);
 
         var screens = c.Create("L10Screens");

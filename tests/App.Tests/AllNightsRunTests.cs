@@ -55,6 +55,15 @@ public sealed class AllNightsRunTests(ITestOutputHelper output)
         Assert.Equal((10, 10), StoredLevels(dir));
     }
 
+    [Fact]
+    public void A_row_plays_each_nights_own_plan_so_a_named_plan_with_it_is_a_usage_error()
+    {
+        using var dir = new TempDataDir();
+        var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--all-nights", "--autoplay-plan", "demo"]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--all-nights plays each night's own plan", r.Stderr, StringComparison.Ordinal);
+    }
+
     private static AppResult Row(TempDataDir dir, int first) =>
         AppRun.Run(["--data-dir", dir.Path, "--headless", "--level", first.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay", "--all-nights"], timeout: RowTimeout);
 

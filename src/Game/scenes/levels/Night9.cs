@@ -33,8 +33,8 @@ public static partial class NightContents
     ];
 
     /// <summary>The seated baby's hands on the control-room armchair's arms (it faces −Z, its right to −X).</summary>
-    internal static readonly Vector3 Night9RightHand = new(-15.76f, 3.86f, 26.45f);
-    internal static readonly Vector3 Night9LeftHand = new(-15.28f, 3.86f, 26.45f);
+    internal static readonly Vector3 Night9RightHand = new(-15.79f, 3.72f, 26.5f);
+    internal static readonly Vector3 Night9LeftHand = new(-15.25f, 3.72f, 26.5f);
 
     /// <summary>The telephone on the reception desk's work top, and the nurse in the desk's chair.</summary>
     internal static readonly Vector3 Night9Phone = new(3.32f, 3.76f, 16.85f);

@@ -128,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (r.Culled) continue;
             var mesh = r.DrawMesh;
             if (mesh is null || mesh.VertexCount == 0) continue;
             var model = r.Transform.LocalToWorld;

@@ -47,6 +47,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var holder = room.Field is { } f ? _roomObjects[f] : lightsRoot;
         var lights = _world.CreateObject(room.Name + " Lights", holder);
         RoomBatch.Spawn(RoomPiece(room), obj, lights, look, storey: room.Storey);
+        LiveProps.Place(room, obj, lights, look);
         foreach (var piece in room.Furniture)
         {
             if (piece.Kind == PieceKind.SwitchBoard) BuildSwitchBoard(obj, piece, floor);
@@ -69,6 +70,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var k = batch.Kit();
 
         Walls.Build(k, room, plan.Doors);
+        LiveProps.CupboardShells(k, room);
         var floorSurface = room.Floor switch
         {
             FloorFinish.Vinyl => Surface.FloorVinyl,
@@ -200,7 +202,21 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
                 _levers.Add(lever);
             }
         }
+        AlarmLamp(board);
         _switchBoard = board;
+    }
+
+    /// <summary>The board's red lamp, blinking on its own.</summary>
+    private static void AlarmLamp(SceneObject board)
+    {
+        var (row, column) = SwitchBoard.AlarmLamp;
+        var b = new Art.Meshes.ShapeBuilder();
+        b.Sphere(Vector3.Zero, SwitchBoard.LampRadius * 1.15f, 10, 6);
+        var lamp = board.World.CreateObject("Alarm Lamp", board);
+        lamp.Transform.LocalPosition = SwitchBoard.LampAt(row, column);
+        var red = new Material(new Color(0.3f, 0.05f, 0.04f), "Alarm Lamp") { EmissionColor = new Color(1.0f, 0.15f, 0.08f) };
+        lamp.AddComponent(new MeshRenderer { Mesh = b.Build("Alarm Lamp"), SharedMaterial = red, RenderingLayers = StoreyLayers.Of(Storey.Ground) });
+        lamp.AddComponent(new Interaction.EmissionM { firstDelay = 0.7f, secondDelay = 0.7f });
     }
 
     private void BuildDoors(SceneObject doorsRoot)

@@ -9,8 +9,8 @@ namespace NightNursery.App.Tests;
 /// <summary>
 /// --autoplay --all-nights run as CI runs it: the real game process, headless, from a fresh data
 /// folder, each night played by its own plan and left by the win panel's "next night" button as a
-/// player would, judged by the exit code, the analytics events and the stored progress. The whole
-/// row carries the trait Category=AllNights, so it can be run on its own:
+/// player would, judged by the exit code, the analytics events and the stored progress. The rows
+/// carry the trait Category=AllNights, so they can be run on their own:
 /// <c>dotnet test tests/App.Tests --filter Category=AllNights</c>.
 /// </summary>
 public sealed class AllNightsRunTests(ITestOutputHelper output)
@@ -34,25 +34,44 @@ public sealed class AllNightsRunTests(ITestOutputHelper output)
         Assert.Equal((10, 10), StoredLevels(dir));
     }
 
-    [SkippableFact]
+    [Fact]
     [Trait("Category", "AllNights")]
     public void All_ten_nights_are_played_in_a_row_from_a_fresh_start_to_the_last_nights_final_popup()
     {
+        // while some night has no plan yet the row must win every night before it and stop there, naming it
         var missing = Enumerable.Range(1, 10).Where(n => AutoplayPlans.For(n) is null).ToList();
-        Skip.If(missing.Count > 0, $"the ten nights in a row need every night's plan; no plan yet for night(s) {string.Join(", ", missing)}");
-
         using var dir = new TempDataDir();
         var clock = Stopwatch.StartNew();
         var r = Row(dir, 1);
-        output.WriteLine($"ten nights headless: {clock.Elapsed.TotalSeconds:0.0} s of wall time (process start included)");
+        output.WriteLine($"nights in a row headless: {clock.Elapsed.TotalSeconds:0.0} s of wall time (process start included)");
         output.WriteLine(r.Stdout);
-
-        // the exit code and stderr name the night that had no plan or was not won
-        Assert.True(r.ExitCode == 0, r.Output);
         var (starts, completes) = Progression(dir);
+
+        if (missing.Count > 0)
+        {
+            int stop = missing[0];
+            output.WriteLine($"no plan yet for night(s) {string.Join(", ", missing)}: the row stops at night {stop}");
+            Assert.True(r.ExitCode == 4, r.Output);
+            Assert.Contains($"night {stop} has no plan yet", r.Stderr, StringComparison.Ordinal);
+            Assert.Equal(Enumerable.Range(1, stop), starts);
+            Assert.Equal(Enumerable.Range(1, stop - 1), completes);
+            return;
+        }
+        // the exit code and stderr name the night that was not won
+        Assert.True(r.ExitCode == 0, r.Output);
+        Assert.Contains("autoplay: nights 1 to 10 won in a row", r.Stdout, StringComparison.Ordinal);
         Assert.Equal(Enumerable.Range(1, 10), starts);
         Assert.Equal(Enumerable.Range(1, 10), completes);
         Assert.Equal((10, 10), StoredLevels(dir));
+    }
+
+    [Fact]
+    public void A_row_plays_each_nights_own_plan_so_a_named_plan_with_it_is_a_usage_error()
+    {
+        using var dir = new TempDataDir();
+        var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--all-nights", "--autoplay-plan", "demo"]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--all-nights plays each night's own plan", r.Stderr, StringComparison.Ordinal);
     }
 
     private static AppResult Row(TempDataDir dir, int first) =>

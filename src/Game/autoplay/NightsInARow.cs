@@ -62,6 +62,22 @@ public sealed class NightsInARow : IEngineSystem
 
     public event Action<NightsInARow>? Finished;
 
+    /// <summary>Makes a finished row ready to play again from whichever night the game loads next (soak runs).</summary>
+    public void Restart()
+    {
+        Outcome = AutoplayOutcome.Running;
+        Reason = null;
+        _nights.Clear();
+        _session = null;
+        _playedWith = null;
+        _night = 0;
+        _waitedReal = 0;
+        _tapping = null;
+        _nextTapped = false;
+        _settledFrames = 0;
+        _wall.Reset();
+    }
+
     public EnginePhase Phases => EnginePhase.AfterFrame;
 
     public int Order => 1000;
@@ -165,7 +181,7 @@ public sealed class NightsInARow : IEngineSystem
             return;
         }
         // "next night" is tapped once; the panel then waits on its load
-        var button = Click.Showing(world, NotNowButton) ?? (_nextTapped ? null : Click.Showing(world, NextButton));
+        var button = Showing(world, NotNowButton) ?? (_nextTapped ? null : Showing(world, NextButton));
         if (button is null) return;
         if (button.SceneObject.Name == NextButton) _nextTapped = true;
         var r = RectTransform.Of(button.SceneObject).GetScreenRect();
@@ -173,6 +189,20 @@ public sealed class NightsInARow : IEngineSystem
         _tapping = button.SceneObject.Name;
         _tapFrame = world.Time.FrameCount;
         world.Log.Info($"nights in a row: tapping {_tapping}");
+    }
+
+    // the active, interactable button with that object name in the running scene, or null
+    private static Button? Showing(World world, string name)
+    {
+        foreach (var root in world.Scenes.Active.Roots)
+        {
+            if (!root.ActiveInHierarchy) continue;
+            foreach (var b in root.GetComponentsInChildren<Button>())
+            {
+                if (b.SceneObject.Name == name && b.IsInteractable()) return b;
+            }
+        }
+        return null;
     }
 
     private static bool Shown(GamePlayScript hud, int popup) => (uint)popup < (uint)hud.popups.Length && hud.popups[popup] is { ActiveInHierarchy: true };

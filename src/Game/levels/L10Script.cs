@@ -156,6 +156,8 @@ public sealed class L10Script : Behaviour
         gc?.fpsController?.SetActive(false);
         if (gc is { headings.Length: > 0 }) gc.headings[0].SceneObject.SetActive(false);
         Story?.SceneObject.SetActive(false);
+        // the hint goes with the objective line: the closing shots are the screen's alone
+        hintText?.SetActive(false);
         GamePlayScript.Static?.ObjectEnableDisbale(false);
         nurse?.SetActive(false);
         if (doorLeft is not null && doorLeft.CheckDoorState()) doorLeft.Toggle();

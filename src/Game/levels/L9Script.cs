@@ -104,6 +104,9 @@ public sealed class L9Script : Behaviour
         }
         if (World.Scenes.Find(Game_Controller.PutBackObjectName) is { } spot)
         {
+            // the baby lay free for a moment after the put-back and may have tipped over on the
+            // seat; held still now, it sits where it was put
+            baby?.Transform.SetPositionAndRotation(spot.Transform.Position, spot.Transform.Rotation);
             spot.Transform.Position = MovedPutBackPosition;
             spot.Transform.EulerAngles = MovedPutBackEuler;
         }

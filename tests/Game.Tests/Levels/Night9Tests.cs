@@ -84,5 +84,10 @@ public class Night9Tests
         Assert.Equal(1f, s.Fade.Alpha, 2);
         Assert.True(script.toyRoomLD!.Locked && script.toyRoomRD!.Locked);
         Assert.Equal("Sit1", s.Baby.Animator.CurrentState);
+        // seated upright on the control room's armchair, facing the monitors, where it was put
+        var up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, s.Baby.Root.Transform.Rotation);
+        var facing = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, s.Baby.Root.Transform.Rotation);
+        Assert.True(up.Y > 0.95f && facing.Z < -0.95f, $"the seated baby is turned {s.Baby.Root.Transform.EulerAngles}");
+        Assert.InRange(System.Numerics.Vector3.Distance(s.Baby.Root.Transform.Position, new System.Numerics.Vector3(-15.518f, 3.528f, 26.617f)), 0f, 0.05f);
     }
 }

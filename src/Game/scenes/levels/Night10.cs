@@ -33,6 +33,7 @@ public static partial class NightContents
     public const int Night10TitleLayer = HudLayers.Fade + 100;
 
     private static readonly Vector3 Night10Baby = new(1.45f, 3.95f, 4f);
+    private static readonly Vector3 Night10Face = new(1.42f, 3.86f, 4f);
 
     /// <summary>The opening, 9 s: a slow push on the baby in the armchair, then closer as its face turns.</summary>
     internal static readonly IReadOnlyList<Waypoint> Night10OpeningWide =
@@ -43,8 +44,8 @@ public static partial class NightContents
 
     internal static readonly IReadOnlyList<Waypoint> Night10OpeningClose =
     [
-        new(new Vector3(0.35f, 4.08f, 3.75f), 0f) { LookAt = Night10Baby + new Vector3(0f, 0.08f, 0f) },
-        new(new Vector3(0.62f, 4.04f, 3.9f), 4.5f) { LookAt = Night10Baby + new Vector3(0f, 0.08f, 0f), FieldOfView = 40f },
+        new(new Vector3(0.3f, 3.95f, 3.8f), 0f) { LookAt = Night10Face },
+        new(new Vector3(0.6f, 3.92f, 3.92f), 4.5f) { LookAt = Night10Face, FieldOfView = 40f },
     ];
 
     /// <summary>The three closing shots: the baby room's door from the corridor (4 s), the baby in its cot (4 s), the nursing room's doorway (3 s).</summary>
@@ -55,8 +56,8 @@ public static partial class NightContents
             new(new Vector3(5.0f, 4.35f, 9.9f), 4f) { LookAt = new Vector3(7.6f, 4.0f, 7.8f), Ease = Tweening.Ease.OutSine },
         ],
         [
-            new(new Vector3(8.0f, 4.45f, 6.0f), 0f) { LookAt = new Vector3(9.68f, 3.7f, 4.17f) },
-            new(new Vector3(8.75f, 4.15f, 4.95f), 4f) { LookAt = new Vector3(9.68f, 3.68f, 4.17f), FieldOfView = 42f },
+            new(new Vector3(8.75f, 4.75f, 4.75f), 0f) { LookAt = new Vector3(9.45f, 3.55f, 4.17f) },
+            new(new Vector3(9.05f, 4.45f, 4.45f), 4f) { LookAt = new Vector3(9.42f, 3.55f, 4.17f), FieldOfView = 40f },
         ],
         [
             new(new Vector3(-2.6f, 4.15f, 2.6f), 0f) { LookAt = new Vector3(-2f, 4.1f, 8f) },
@@ -98,8 +99,8 @@ public static partial class NightContents
         script.scene1 = Shots(c, "L10Scene1", [Night10Closing[0]]);
         script.scene2 = Shots(c, "L10Scene2", [Night10Closing[1]]);
         var glow = c.Create("L10CotGlow", script.scene2);
-        glow.Transform.Position = new Vector3(9.2f, 4.4f, 4.6f);
-        glow.AddComponent(new Light { Color = new Color(0.9f, 0.12f, 0.1f), Intensity = 1.3f, Range = 3.5f });
+        glow.Transform.Position = new Vector3(9.6f, 4.3f, 3.7f);
+        glow.AddComponent(new Light { Color = new Color(0.9f, 0.2f, 0.15f), Intensity = 0.6f, Range = 2.5f });
         script.scene3 = Shots(c, "L10Scene3", [Night10Closing[2]]);
 
         var screens = c.Create("L10Screens");
@@ -109,8 +110,10 @@ public static partial class NightContents
         card.AddComponent(new Text { Content = Night10Card, FontSize = 64, Bold = true, Color = HudPalette.Accent, RaycastTarget = false });
         script.popupCanvas = card;
 
-        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), new Vector2(0, -182), new Vector2(900, 40)).SceneObject;
-        hint.AddComponent(new Text { Content = Night10Hint, FontSize = 24, Color = HudPalette.TextDim, RaycastTarget = false });
+        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), new Vector2(0, -182), new Vector2(900, 44)).SceneObject;
+        hint.AddComponent(new Image { Sprite = HudSprites.Panel(900, 44, 14), Color = HudPalette.PanelSoft, RaycastTarget = false });
+        var hintLine = UIObjects.CreateElement("Line", hint).Stretch().SceneObject;
+        hintLine.AddComponent(new Text { Content = Night10Hint, FontSize = 24, Color = HudPalette.TextDim, RaycastTarget = false });
         hint.SetActive(false);
         script.hintText = hint;
 

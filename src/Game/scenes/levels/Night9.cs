@@ -33,8 +33,8 @@ public static partial class NightContents
     ];
 
     /// <summary>The seated baby's hands on the control-room armchair's arms (it faces −Z, its right to −X).</summary>
-    internal static readonly Vector3 Night9RightHand = new(-15.76f, 3.86f, 26.45f);
-    internal static readonly Vector3 Night9LeftHand = new(-15.28f, 3.86f, 26.45f);
+    internal static readonly Vector3 Night9RightHand = new(-15.79f, 3.72f, 26.5f);
+    internal static readonly Vector3 Night9LeftHand = new(-15.25f, 3.72f, 26.5f);
 
     /// <summary>The telephone on the reception desk's work top, and the nurse in the desk's chair.</summary>
     internal static readonly Vector3 Night9Phone = new(3.32f, 3.76f, 16.85f);
@@ -43,8 +43,8 @@ public static partial class NightContents
     /// <summary>The call, 16 s: the nurse at the desk answering (8 s), then the baby in the control room (8 s).</summary>
     internal static readonly IReadOnlyList<Waypoint> Night9CallDesk =
     [
-        new(new Vector3(1.9f, 4.45f, 16.2f), 0f) { LookAt = new Vector3(4.3f, 4.15f, 17.45f) },
-        new(new Vector3(2.6f, 4.35f, 16.75f), 7.9f) { LookAt = new Vector3(4.33f, 4.2f, 17.55f), FieldOfView = 44f, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(1.7f, 4.85f, 16.0f), 0f) { LookAt = new Vector3(4.3f, 4.1f, 17.5f) },
+        new(new Vector3(2.45f, 4.7f, 16.7f), 7.9f) { LookAt = new Vector3(4.33f, 4.2f, 17.58f), FieldOfView = 42f, Ease = Tweening.Ease.OutSine },
     ];
 
     internal static readonly IReadOnlyList<Waypoint> Night9CallBaby =
@@ -95,7 +95,7 @@ public static partial class NightContents
     {
         var scene = c.Create("L9CallScene");
         var nurse = NurseBuilder.Build(c.World, scene, Night9Nurse, Rotation.Euler(0, 90, 0), "L9CallNurse");
-        Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.12f, 1.2f, -0.04f), new Vector3(0, 0, 75));
+        Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.125f, 1.2f, -0.03f), new Vector3(-65, 0, 0));
         var desk = ShotCamera(c, scene, "L9DeskCamera");
         var baby = ShotCamera(c, scene, "L9BabyCamera");
         var ring = scene.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.Telephone), Loop = true, Volume = 0.8f });

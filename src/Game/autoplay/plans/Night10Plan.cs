@@ -10,7 +10,7 @@ public static partial class AutoplayPlans
         Put.Back("Baby"),
         Wait.Until(objective: "- Go to Switch Board & Turn Off Lights", timeout: 5f),
         Enter.Zone("L10SwitchZone"),
-        Tap.Hud("BtnSwitch"),
+        Click.On("BtnSwitch", within: 10f),
         Wait.Until(objective: "- Close the Door & Go to the Nursing Room", timeout: 5f),
         Shut.Door("Baby Room Door"),
         // just through the door: the room's trigger takes it from there (the closing switches the player off)

@@ -11,6 +11,8 @@ public static partial class AutoplayPlans
         Fly.To("Sleeping Room 2", height: 1.3f),
         Fly.To("Meeting Room"),
         Wait.Until(objective: L8Script.SwitchObjective, timeout: 10f),
+        // face the way out before setting off: the room is a dead end and the open door's leaf stands in it
+        FlyTurn.Toward("Meeting Room Door: Meeting Room"),
         Fly.To("Kitchen Door: Corridor"),
         Tap.On("BtnSwitch")) with { SettleSeconds = 20f });
 }

@@ -153,6 +153,8 @@ public sealed class L8Script : Behaviour
         yield return Dip();
         Game_Controller.Static?.flyController?.SetActive(false);
         Hud?.ObjectEnableDisbale(false);
+        // the switch button does not stay over the closing: the baby that stood at the board has gone
+        Hud?.btnSwitch?.SetActive(false);
         nurseCamera?.SetActive(true);
         Fade?.FadeOut();
         yield return Wait.Seconds(0.5f);

@@ -55,4 +55,16 @@ public static class Diapers
         tab.Box(new Vector3(0.18f, 0.02f, 0.1f), new Vector3(0.04f, 0.006f, 0.03f));
         return p.Spawn(world, name, parent, localPosition, localRotation, movable: true);
     }
+
+    /// <summary>A nappy as worn: a snug white bulge round a baby's hips (its bone at the centre) with a blue waistband.</summary>
+    public static SceneObject Worn(World world, SceneObject hips, string name = "WornNappy")
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var p = new PropBuilder();
+        var pad = p.For(Mats.Plain("Nappy", new Color(0.97f, 0.97f, 0.95f)));
+        var band = p.For(Mats.Plain("Nappy Band", Palette.BabyBlue));
+        using (pad.At(ShapeBuilder.Pose(new Vector3(0, -0.02f, 0), Vector3.Zero, new Vector3(1.08f, 0.78f, 0.98f)))) pad.Sphere(Vector3.Zero, 0.09f, 16, 10);
+        band.Cylinder(new Vector3(0, 0.025f, 0), 0.094f, 0.018f, 18);
+        return p.Spawn(world, name, hips, Vector3.Zero, Quaternion.Identity, movable: true);
+    }
 }

@@ -73,8 +73,7 @@ internal static class Night7
         var cam = Night78Pieces.Camera(c, "DaiperSceneCamera", scene, new Vector3(12.2f, 4.65f, 5.7f), TableBaby, 48f);
         var rig = Night78Pieces.Baby(c, "L7DiaperBaby", BabyStates.Idle1, BabyOnTable, BabyOnTableEuler, evil: false, scene);
         // the fresh nappy it now wears
-        Diapers.Stack(c.World, rig.Bone(BabyBones.Hips).SceneObject, new Vector3(0f, -0.045f, 0f), Quaternion.Identity, count: 1, name: "WornNappy")
-            .Transform.LocalScale = new Vector3(0.75f, 1.6f, 0.85f);
+        Diapers.Worn(c.World, rig.Bone(BabyBones.Hips).SceneObject);
         var giggle = rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyGiggle), Volume = 1f });
         var rise = new Vector3(13.1f, 4.75f, 6.5f);
         scene.AddComponent(new CutScene

@@ -30,9 +30,9 @@ internal static class Night8
     public static readonly string[] OpenWay = ["Toy Room Door", "Toy Room Side Door"];
 
     public static readonly Vector3 Cot = new(2.69f, 7f, 2.42f);
-    public static readonly Vector3 BabyInCot = new(2.146f, 7.3f, 2.42f);
-    public static readonly Vector3 BabyInCotEuler = new(270f, 90f, 0f);
-    public static readonly Vector3 CeilingLizard = new(2.6f, 10.56f, 2.5f);
+    public static readonly Vector3 BabyInCot = new(2.95f, 7.3f, 2.42f);
+    public static readonly Vector3 BabyInCotEuler = new(270f, 270f, 0f);
+    public static readonly Vector3 CeilingLizard = new(2.9f, 10.56f, 2.45f);
 
     /// <summary>The nurse's station: her feet, facing −Z; her desk before her.</summary>
     public static readonly Vector3 NursePlace = new(-12.5f, 7f, 8.4f);
@@ -59,12 +59,16 @@ internal static class Night8
     public static SceneObject StartShot(NightContext c, BabyRig baby)
     {
         var face = baby.Bone(BabyBones.Head).Position;
-        var cam = Night78Pieces.Camera(c, "StartCamera", c.Root, new Vector3(3.9f, 8.35f, 1.0f), face, 45f);
+        var cam = Night78Pieces.Camera(c, "StartCamera", c.Root, new Vector3(2.2f, 8.75f, 1.75f), face, 45f);
+        // a little moonlight on the sleeping face
+        var moon = c.Create("StartLight", cam.SceneObject);
+        moon.Transform.Position = face + new Vector3(0.5f, 0.7f, -0.4f);
+        moon.AddComponent(new Light { Type = LightType.Point, Color = Palette.Moonlight, Intensity = 0.9f, Range = 2.2f });
         cam.SceneObject.AddComponent(new CutScene
         {
             Steps =
             [
-                Shot.Move(cam.Transform, [new Waypoint(new Vector3(3.5f, 8.1f, 1.6f), 5f) { LookAt = face, FieldOfView = 36f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
+                Shot.Move(cam.Transform, [new Waypoint(new Vector3(2.5f, 8.45f, 2.0f), 5f) { LookAt = face, FieldOfView = 34f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
                 Shot.Wait(2.2f),
                 // it wakes: the eyes open, then the evil look comes on
                 Shot.BlendShape(baby.Face, 0, 0f, 0.8f),
@@ -147,9 +151,9 @@ internal static class Night8
             foreach (float z in new[] { -0.88f, -0.36f }) steel.Box(new Vector3(x, 0.36f, z), new Vector3(0.04f, 0.72f, 0.04f));
         }
         paper.Box(new Vector3(0.05f, 0.765f, -0.5f), new Vector3(0.24f, 0.01f, 0.32f));
-        steel.Cylinder(new Vector3(0.5f, 0.77f, -0.8f), 0.06f, 0.02f, 12);
-        steel.Bar(new Vector3(0.5f, 0.78f, -0.8f), new Vector3(0.45f, 1.1f, -0.72f), 0.012f);
-        shade.Cone(new Vector3(0.43f, 1.1f, -0.68f), 0.09f, 0.04f, 0.1f, 12);
+        steel.Cylinder(new Vector3(-0.5f, 0.77f, -0.8f), 0.06f, 0.02f, 12);
+        steel.Bar(new Vector3(-0.5f, 0.78f, -0.8f), new Vector3(-0.45f, 1.1f, -0.72f), 0.012f);
+        shade.Cone(new Vector3(-0.43f, 1.1f, -0.68f), 0.09f, 0.04f, 0.1f, 12);
         // her chair
         wood.Box(new Vector3(0f, 0.43f, 0.02f), new Vector3(0.46f, 0.04f, 0.46f));
         wood.Box(new Vector3(0f, 0.75f, 0.24f), new Vector3(0.44f, 0.5f, 0.03f));
@@ -157,7 +161,7 @@ internal static class Night8
         var station = p.Spawn(c.World, "NurseStation", c.Root, NursePlace, Quaternion.Identity, movable: true);
         station.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.74f, -0.62f), Size = new Vector3(1.3f, 0.04f, 0.62f) });
         var lamp = c.Create("StationLamp", station);
-        lamp.Transform.LocalPosition = new Vector3(0.4f, 1.0f, -0.62f);
+        lamp.Transform.LocalPosition = new Vector3(-0.4f, 1.0f, -0.62f);
         lamp.AddComponent(new Light { Type = LightType.Point, Color = Palette.LampWarm, Intensity = 0.8f, Range = 3f });
         return station;
     }

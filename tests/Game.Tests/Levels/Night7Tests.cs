@@ -93,6 +93,18 @@ public class Night7Tests
         w.Host.Frames(Fps * 17 - frames);
         var lolly = w.Indoor.Props.lolipop;
         Assert.True(lolly.ActiveInHierarchy);
+        var hands = w.Indoor.Player.Interaction;
+        // anything else picked up is no lure
+        var toy = w.World.CreateObject("Toy");
+        toy.Transform.Position = w.Indoor.Player.Player.Transform.Position + new Vector3(0.5f, 1f, 0f);
+        toy.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(0.1f, 0.1f, 0.1f) });
+        toy.AddComponent(new Engine.Physics.Rigidbody { IsKinematic = true });
+        hands.Pickup(toy.AddComponent(new Platform.Kit.Carryable()));
+        w.Host.Frames(1);
+        Assert.Same(toy, hands.Held?.SceneObject);
+        Assert.False(l7.once);
+        hands.Drop();
+        w.Host.Frames(1);
         // the kit's own use of the shown lollipop, as the press on it does
         lolly.GetComponent<Platform.Kit.Carryable>()!.Interact(w.Indoor.Player.Interaction);
         w.Host.Frames(1);

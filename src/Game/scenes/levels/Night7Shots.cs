@@ -90,8 +90,9 @@ internal static class Night7
                 }),
                 Shot.Animate(rig.Animator, BabyStates.FlyingEvil, 0.4f),
                 Shot.Sound(giggle),
+                // the camera tilts up with the baby as it rises
+                Shot.Move(cam.Transform, [new Waypoint(new Vector3(12.0f, 4.75f, 5.9f), 1.8f) { LookAt = rise + new Vector3(0f, 0.05f, 0f), FieldOfView = 46f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
                 Shot.Move(rig.Root.Transform, [new Waypoint(rise, 1.8f) { Euler = new Vector3(0f, 270f, 0f), Ease = Tweening.Ease.OutSine }]),
-                Shot.Move(cam.Transform, [new Waypoint(new Vector3(12.0f, 4.8f, 5.9f), 1f) { LookAt = rise + new Vector3(0f, 0.1f, 0f), FieldOfView = 44f }], camera: cam),
             ],
         });
         scene.SetActive(false);
@@ -119,8 +120,12 @@ internal static class Night7
     public static SceneObject Closing(NightContext c)
     {
         var scene = c.Create("FinalScene");
-        var look = Cot + new Vector3(0f, 0.35f, 0f);
-        var cam = Night78Pieces.Camera(c, "FinalSceneCamera", scene, new Vector3(8.0f, 4.7f, 6.4f), look, 50f);
+        var look = Cot + new Vector3(0f, 0.3f, 0f);
+        // from above the cot's rail, in front of the baby (it faces 330°)
+        var cam = Night78Pieces.Camera(c, "FinalSceneCamera", scene, new Vector3(8.85f, 5.15f, 5.55f), look, 50f);
+        var warm = c.Create("FinalSceneLight", scene);
+        warm.Transform.Position = Cot + new Vector3(-0.4f, 1.6f, 0.6f);
+        warm.AddComponent(new Light { Type = LightType.Point, Color = Palette.LampWarm, Intensity = 1.1f, Range = 3.2f });
         var rig = Night78Pieces.Baby(c, "L7HappyBaby", BabyStates.Sit1, Cot, CotTurn, evil: false, scene);
         rig.Face.SetBlendShapeWeight(2, 60f);
         Lollipop.Build(c.World, rig.Bone(BabyBones.RightHand).SceneObject, new Vector3(0f, -0.02f, 0.02f), Engine.Math.Rotation.Euler(-30f, 0f, 0f), name: "HeldLolipop");
@@ -130,7 +135,7 @@ internal static class Night7
             Steps =
             [
                 Shot.Camera(cam),
-                Shot.Move(cam.Transform, [new Waypoint(new Vector3(8.7f, 4.4f, 5.5f), 6f) { LookAt = look, FieldOfView = 40f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
+                Shot.Move(cam.Transform, [new Waypoint(new Vector3(9.05f, 4.95f, 5.2f), 6f) { LookAt = look, FieldOfView = 40f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
                 // the baby's own objects wake after the scene's: give them a frame
                 Shot.Wait(0.2f),
                 Shot.Sound(giggle),

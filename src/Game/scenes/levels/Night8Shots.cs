@@ -30,9 +30,9 @@ internal static class Night8
     public static readonly string[] OpenWay = ["Toy Room Door", "Toy Room Side Door"];
 
     public static readonly Vector3 Cot = new(2.69f, 7f, 2.42f);
-    public static readonly Vector3 BabyInCot = new(2.95f, 7.3f, 2.42f);
-    public static readonly Vector3 BabyInCotEuler = new(270f, 270f, 0f);
-    public static readonly Vector3 CeilingLizard = new(2.9f, 10.56f, 2.45f);
+    public static readonly Vector3 BabyInCot = new(2.8f, 7.3f, 2.42f);
+    public static readonly Vector3 BabyInCotEuler = new(270f, 90f, 0f);
+    public static readonly Vector3 CeilingLizard = new(2.6f, 10.56f, 2.45f);
 
     /// <summary>The nurse's station: her feet, facing −Z; her desk before her.</summary>
     public static readonly Vector3 NursePlace = new(-12.5f, 7f, 8.4f);
@@ -59,7 +59,7 @@ internal static class Night8
     public static SceneObject StartShot(NightContext c, BabyRig baby)
     {
         var face = baby.Bone(BabyBones.Head).Position;
-        var cam = Night78Pieces.Camera(c, "StartCamera", c.Root, new Vector3(2.2f, 8.75f, 1.75f), face, 45f);
+        var cam = Night78Pieces.Camera(c, "StartCamera", c.Root, new Vector3(3.35f, 8.55f, 2.3f), face, 45f);
         // a little moonlight on the sleeping face
         var moon = c.Create("StartLight", cam.SceneObject);
         moon.Transform.Position = face + new Vector3(0.5f, 0.7f, -0.4f);
@@ -68,7 +68,7 @@ internal static class Night8
         {
             Steps =
             [
-                Shot.Move(cam.Transform, [new Waypoint(new Vector3(2.5f, 8.45f, 2.0f), 5f) { LookAt = face, FieldOfView = 34f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
+                Shot.Move(cam.Transform, [new Waypoint(new Vector3(3.1f, 8.3f, 2.35f), 5f) { LookAt = face, FieldOfView = 36f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
                 Shot.Wait(2.2f),
                 // it wakes: the eyes open, then the evil look comes on
                 Shot.BlendShape(baby.Face, 0, 0f, 0.8f),

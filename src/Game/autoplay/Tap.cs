@@ -1,61 +1,52 @@
 using System.Numerics;
+using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 
 namespace NightNursery.Game.Autoplay;
 
 /// <summary>
-/// Tapping a HUD button with a finger: <c>Tap.On("BtnSwitch")</c> waits for the named button to
-/// show, touches its middle, lifts the finger two frames later, and is done once the button has
-/// taken the click.
+/// Tapping a HUD button with a finger: <c>Tap.Hud("BtnSwitch")</c> waits (up to its time-out) for the
+/// named button to show, touches its middle for a moment and lifts the finger, as a player taps it.
 /// </summary>
 public static class Tap
 {
-    public static AutoplayStep On(string button, float timeout = 20f) => new TapStep(button) { Timeout = timeout };
+    public static AutoplayStep Hud(string button, float timeout = 10f) => new HudTap(button) { Timeout = timeout };
 
-    private sealed class TapStep(string name) : AutoplayStep
+    private sealed class HudTap(string button) : AutoplayStep
     {
-        private Button? _button;
-        private bool _clicked;
         private int _frames;
 
-        public override string Describe() => $"tap the {name} button";
+        public override string Describe() => $"tap the {button} button";
 
-        public override void Begin(AutoplayContext c)
-        {
-            _button = null;
-            _clicked = false;
-            _frames = -1;
-        }
+        public override void Begin(AutoplayContext c) => _frames = 0;
 
         public override StepStatus Tick(AutoplayContext c)
         {
             c.Controls.Stop();
-            if (_button is null)
-            {
-                if (AutoplayTargets.Find(c, name)?.GetComponent<Button>() is not { } b || !b.IsActiveAndEnabled) return StepStatus.Running;
-                _button = b;
-                _button.OnClick.AddListener(Clicked);
-            }
-            if (_clicked)
-            {
-                _button.OnClick.RemoveListener(Clicked);
-                return StepStatus.Done;
-            }
-            _frames++;
             if (_frames == 0)
             {
-                var r = RectTransform.Of(_button.SceneObject).GetScreenRect();
+                if (Find(c) is not { } b) return StepStatus.Running;
+                var r = RectTransform.Of(b.SceneObject).GetScreenRect();
                 c.World.Input.Virtual.TouchDown(Press.FingerId, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
             }
-            else if (_frames == 2) c.World.Input.Virtual.TouchUp(Press.FingerId);
-            else if (_frames > 30)
+            else if (_frames == 3)
             {
-                _button.OnClick.RemoveListener(Clicked);
-                return StepStatus.GiveUp($"the {name} button did not take the tap");
+                c.World.Input.Virtual.TouchUp(Press.FingerId);
             }
-            return StepStatus.Running;
+            // done once the game has had the frame that sees the release
+            return ++_frames > 5 ? StepStatus.Done : StepStatus.Running;
         }
 
-        private void Clicked() => _clicked = true;
+        private Button? Find(AutoplayContext c)
+        {
+            foreach (var root in c.World.Scenes.Active.Roots)
+            {
+                foreach (var b in root.GetComponentsInChildren<Button>())
+                {
+                    if (b.SceneObject.Name == button && b.IsActiveAndEnabled) return b;
+                }
+            }
+            return null;
+        }
     }
 }

@@ -30,7 +30,7 @@ internal static class Night8
     public static readonly string[] OpenWay = ["Toy Room Door", "Toy Room Side Door"];
 
     public static readonly Vector3 Cot = new(2.69f, 7f, 2.42f);
-    public static readonly Vector3 BabyInCot = new(2.8f, 7.3f, 2.42f);
+    public static readonly Vector3 BabyInCot = new(2.8f, 7.56f, 2.42f);
     public static readonly Vector3 BabyInCotEuler = new(270f, 90f, 0f);
     public static readonly Vector3 CeilingLizard = new(2.6f, 10.56f, 2.45f);
 

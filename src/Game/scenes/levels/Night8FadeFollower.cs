@@ -5,7 +5,7 @@ namespace NightNursery.Game.Scenes.Levels;
 
 /// <summary>
 /// Lets a whole model fade with the one material the story fades: every other part of it draws
-/// with its own see-through copy of its material, whose alpha follows <see cref="Fade"/>'s.
+/// with its own copy of its material, whose alpha follows <see cref="Fade"/>'s.
 /// The copies belong to this object, so nothing of the fade outlives the scene.
 /// </summary>
 public sealed class Night8FadeFollower : Behaviour
@@ -25,8 +25,8 @@ public sealed class Night8FadeFollower : Behaviour
             if (ReferenceEquals(r, first) || r.SharedMaterial is not { } m || ReferenceEquals(m, Fade)) continue;
             if (!copies.TryGetValue(m, out var copy))
             {
+                // a copy draws blended once its alpha drops below 1
                 copy = m.Clone(m.Name + " (fading)");
-                copy.Transparent = true;
                 copies[m] = copy;
                 _parts.Add((copy, m.Color));
             }

@@ -45,16 +45,13 @@ internal static class Night8
     public static readonly Vector3 SwitchZoneSize = new(3.4f, 2.6f, 2.8f);
 
     private static readonly Vector3 NurseFace = NursePlace + new Vector3(0f, 1.22f, -0.05f);
-    private static readonly Vector3 HappySeat = new(-11.3f, 7.76f, 3.9f);
+    private static readonly Vector3 HappySeat = new(-12.5f, 7.76f, 3.9f);
 
     private static Material? _fade;
 
     /// <summary>The happy baby's fading face, kept for the whole run as a shared material is.</summary>
-    public static Material FadeBabyMaterial => _fade ??= new Material(Color.White, "FadeBaby")
-    {
-        MainTexture = BabyFaceTextures.Sweet,
-        Transparent = true,
-    };
+    /// <remarks>It draws blended as soon as its alpha drops below 1.</remarks>
+    public static Material FadeBabyMaterial => _fade ??= new Material(Color.White, "FadeBaby") { MainTexture = BabyFaceTextures.Sweet };
 
     public static SceneObject StartShot(NightContext c, BabyRig baby)
     {
@@ -214,13 +211,13 @@ internal static class Night8
         var happy = c.Create("HappyBaby");
         var voice = happy.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyGiggle), Loop = true, PlayOnEnable = true, Volume = 1f });
         _ = voice;
-        var rig = Night78Pieces.Baby(c, "L8HappyBaby", BabyStates.Sit1, HappySeat, new Vector3(0f, 230f, 0f), evil: false, parent: happy);
+        var rig = Night78Pieces.Baby(c, "L8HappyBaby", BabyStates.Sit1, HappySeat, new Vector3(0f, 142f, 0f), evil: false, parent: happy);
         rig.Face.SetBlendShapeWeight(2, 70f);
         var look = HappySeat + new Vector3(0f, 0.2f, 0f);
-        var cam = Night78Pieces.Camera(c, "HappyBabyCamera", happy, new Vector3(-10.1f, 8.3f, 2.8f), look, 42f);
+        var cam = Night78Pieces.Camera(c, "HappyBabyCamera", happy, new Vector3(-11.5f, 8.3f, 2.6f), look, 42f);
         cam.SceneObject.AddComponent(new CutScene
         {
-            Steps = [Shot.Move(cam.Transform, [new Waypoint(new Vector3(-10.4f, 8.2f, 3.0f), 6f) { LookAt = look, FieldOfView = 36f }], wait: false, camera: cam)],
+            Steps = [Shot.Move(cam.Transform, [new Waypoint(new Vector3(-11.75f, 8.2f, 2.95f), 6f) { LookAt = look, FieldOfView = 36f }], wait: false, camera: cam)],
         });
         happy.AddComponent(new Night8FadeFollower { Fade = fade });
         var bright = c.Create("HappyLight", happy);

@@ -219,7 +219,7 @@ internal static class Night8
         {
             Steps = [Shot.Move(cam.Transform, [new Waypoint(new Vector3(-11.75f, 8.2f, 2.95f), 6f) { LookAt = look, FieldOfView = 36f }], wait: false, camera: cam)],
         });
-        happy.AddComponent(new Night8FadeFollower { Fade = fade });
+        Night8FadeFollower.Fit(happy, fade);
         var bright = c.Create("HappyLight", happy);
         bright.Transform.Position = HappySeat + new Vector3(0.6f, 0.9f, -0.6f);
         bright.AddComponent(new Light { Type = LightType.Point, Color = Palette.LampWarm, Intensity = 1.2f, Range = 4f });

@@ -58,7 +58,7 @@ public static partial class NightContents
         script.nurseCollider = Night8.NurseTrigger(c);
         script.switchBoard = Night8.SwitchZone(c);
         script.nurseCamera = Night8.NurseShot(c);
-        script.fadeBaby = Night8.FadeBabyMaterial;
+        script.fadeBaby = Night8.FadeBabyMaterial(c.World);
         script.happyBaby = Night8.HappyBaby(c, script.fadeBaby);
     }
 }

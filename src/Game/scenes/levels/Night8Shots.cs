@@ -47,11 +47,20 @@ internal static class Night8
     private static readonly Vector3 NurseFace = NursePlace + new Vector3(0f, 1.22f, -0.05f);
     private static readonly Vector3 HappySeat = new(-12.5f, 7.76f, 3.9f);
 
-    private static Material? _fade;
+    /// <summary>
+    /// The happy baby's fading face. Like a material asset it outlives the scene (it is kept for the
+    /// world's whole run), so a replay finds it as the last closing left it. It draws blended as
+    /// soon as its alpha drops below 1.
+    /// </summary>
+    public static Material FadeBabyMaterial(Engine.Core.World world)
+    {
+        if (world.Statics.Get<FadeBabyHolder>() is { } held) return held.Material;
+        var made = new FadeBabyHolder(new Material(Color.White, "FadeBaby") { MainTexture = BabyFaceTextures.Sweet });
+        world.Statics.Set(made);
+        return made.Material;
+    }
 
-    /// <summary>The happy baby's fading face, kept for the whole run as a shared material is.</summary>
-    /// <remarks>It draws blended as soon as its alpha drops below 1.</remarks>
-    public static Material FadeBabyMaterial => _fade ??= new Material(Color.White, "FadeBaby") { MainTexture = BabyFaceTextures.Sweet };
+    private sealed record FadeBabyHolder(Material Material);
 
     public static SceneObject StartShot(NightContext c, BabyRig baby)
     {

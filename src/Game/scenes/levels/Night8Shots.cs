@@ -230,8 +230,8 @@ internal static class Night8
         });
         Night8FadeFollower.Fit(happy, fade);
         var bright = c.Create("HappyLight", happy);
-        bright.Transform.Position = HappySeat + new Vector3(0.6f, 0.9f, -0.6f);
-        bright.AddComponent(new Light { Type = LightType.Point, Color = Palette.LampWarm, Intensity = 1.2f, Range = 4f });
+        bright.Transform.Position = HappySeat + new Vector3(0.9f, 1.3f, -1.1f);
+        bright.AddComponent(new Light { Type = LightType.Point, Color = Palette.LampWarm, Intensity = 0.55f, Range = 4f });
         happy.SetActive(false);
         return happy;
     }

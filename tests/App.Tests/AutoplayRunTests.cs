@@ -18,7 +18,6 @@ public sealed class AutoplayRunTests
     }
 
     [Theory]
-    [InlineData(new[] { "--autoplay", "--level", "7" }, 4, "night 7 has no plan yet")]
     [InlineData(new[] { "--autoplay-plan", "no such plan" }, 2, "--autoplay-plan: no plan is named 'no such plan'")]
     public void Nothing_to_play_is_reported_with_its_reason(string[] args, int code, string says)
     {

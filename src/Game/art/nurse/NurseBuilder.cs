@@ -27,7 +27,9 @@ public static class NurseBuilder
     private static readonly Color Skin = new(0.90f, 0.72f, 0.60f);
     private static GameMaterials Mats => GameMaterials.Shared;
 
-    public static SceneObject Build(World world, SceneObject? parent, Vector3 localPosition, Quaternion localRotation, string name = "Nurse")
+    /// <param name="rigged">Head and arms as jointed parts with an animator ("Sit", "Scream"), hand IK
+    /// and a scream (see <see cref="NurseRig"/>) instead of one still figure.</param>
+    public static SceneObject Build(World world, SceneObject? parent, Vector3 localPosition, Quaternion localRotation, string name = "Nurse", bool rigged = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         var p = new PropBuilder();
@@ -46,6 +48,7 @@ public static class NurseBuilder
         {
             skin.Bar(new Vector3(x, 0.45f, -0.36f), new Vector3(x, 0.06f, -0.38f), 0.045f);
             shoes.Box(new Vector3(x, 0.03f, -0.42f), new Vector3(0.08f, 0.06f, 0.16f));
+            if (rigged) continue;
             // arms down the sides to hands resting on the lap
             uniform.Bar(new Vector3(x * 2.1f, 1.02f, 0), new Vector3(x * 2.0f, 0.72f, -0.08f), 0.045f);
             skin.Bar(new Vector3(x * 2.0f, 0.72f, -0.08f), new Vector3(x * 1.2f, 0.6f, -0.28f), 0.035f);
@@ -54,31 +57,42 @@ public static class NurseBuilder
         red.Box(new Vector3(-0.08f, 1.0f, -0.158f), new Vector3(0.05f, 0.015f, 0.004f));
         red.Box(new Vector3(-0.08f, 1.0f, -0.158f), new Vector3(0.015f, 0.05f, 0.004f));
 
-        skin.Bar(new Vector3(0, 1.1f, 0), new Vector3(0, 1.17f, 0), 0.045f);
-        skin.Sphere(new Vector3(0, 1.25f, 0), 0.11f, 16, 12);
-        skin.Sphere(new Vector3(0, 1.215f, -0.105f), 0.018f, 8, 6);
-        hair.Sphere(new Vector3(0, 1.28f, 0.02f), 0.118f, 16, 12);
-        hair.Sphere(new Vector3(0, 1.24f, 0.12f), 0.06f, 10, 8);
-        uniform.Cylinder(new Vector3(0, 1.37f, 0.0f), 0.08f, 0.06f, 14);
-        red.Box(new Vector3(0, 1.40f, -0.081f), new Vector3(0.03f, 0.01f, 0.003f));
-        red.Box(new Vector3(0, 1.40f, -0.081f), new Vector3(0.01f, 0.03f, 0.003f));
-        foreach (var c in EyeCentres)
-        {
-            white.Sphere(c, EyeRadius, 10, 8);
-            dark.Sphere(c + new Vector3(0, 0, -0.016f), 0.009f, 8, 6);
-        }
-        using (dark.At(ShapeBuilder.Pose(new Vector3(0, 1.185f, -0.1f), Vector3.Zero, new Vector3(1f, 0.3f, 0.5f))))
-            dark.Sphere(Vector3.Zero, 0.025f, 10, 6);
+        if (!rigged) Head(skin, hair, uniform, red, white, dark, dark, Vector3.Zero);
 
-        var root = p.Spawn(world, name, parent, localPosition, localRotation);
+        var root = p.Spawn(world, name, parent, localPosition, localRotation, movable: rigged);
+        var lidsParent = rigged ? NurseRig.Fit(world, root, uniform: Mats.Plain("Nurse Uniform", Palette.WarmWhite), skin: Mats.Plain("Nurse Skin", Skin),
+            hair: Mats.Plain("Nurse Hair", new Color(0.22f, 0.14f, 0.09f)), dark: Mats.Plain("Nurse Eyes", Palette.NearBlack),
+            white: Mats.Plain("Nurse Eye Whites", new Color(0.96f, 0.96f, 0.94f)), red: Mats.Plain("Nurse Cross", Palette.BloodRed)) : root;
 
-        var lids = world.CreateObject(EyelidsName, root);
+        var lids = world.CreateObject(EyelidsName, lidsParent);
+        // under the head the lids keep the figure's own space
+        if (rigged) lids.Transform.LocalPosition = -NurseRig.NeckPivot;
         var mesh = Eyelids(0f);
         var face = lids.AddComponent(new SkinnedMeshRenderer { SharedMesh = mesh, SharedMaterial = Mats.Plain("Nurse Skin", Skin) });
         float[] closedBy = [-0.15f, 0.45f, 0.6f, 1f];
         for (int s = 0; s < ShapeNames.Length; s++) face.AddBlendShape(ShapeNames[s], Delta(mesh, Eyelids(closedBy[s])));
         root.AddComponent(new NurseExpression { expressionNumber = BlinkShape });
         return root;
+    }
+
+    /// <summary>The neck, head, hair, cap, eyes and nose, shifted by <paramref name="o"/>; the mouth goes to its own builder.</summary>
+    internal static void Head(ShapeBuilder skin, ShapeBuilder hair, ShapeBuilder uniform, ShapeBuilder red, ShapeBuilder white, ShapeBuilder dark, ShapeBuilder mouth, Vector3 o)
+    {
+        skin.Bar(new Vector3(0, 1.1f, 0) + o, new Vector3(0, 1.17f, 0) + o, 0.045f);
+        skin.Sphere(new Vector3(0, 1.25f, 0) + o, 0.11f, 16, 12);
+        skin.Sphere(new Vector3(0, 1.215f, -0.105f) + o, 0.018f, 8, 6);
+        hair.Sphere(new Vector3(0, 1.28f, 0.02f) + o, 0.118f, 16, 12);
+        hair.Sphere(new Vector3(0, 1.24f, 0.12f) + o, 0.06f, 10, 8);
+        uniform.Cylinder(new Vector3(0, 1.37f, 0.0f) + o, 0.08f, 0.06f, 14);
+        red.Box(new Vector3(0, 1.40f, -0.081f) + o, new Vector3(0.03f, 0.01f, 0.003f));
+        red.Box(new Vector3(0, 1.40f, -0.081f) + o, new Vector3(0.01f, 0.03f, 0.003f));
+        foreach (var c in EyeCentres)
+        {
+            white.Sphere(c + o, EyeRadius, 10, 8);
+            dark.Sphere(c + o + new Vector3(0, 0, -0.016f), 0.009f, 8, 6);
+        }
+        using (mouth.At(ShapeBuilder.Pose(new Vector3(0, 1.185f, -0.1f) + o, Vector3.Zero, new Vector3(1f, 0.3f, 0.5f))))
+            mouth.Sphere(Vector3.Zero, 0.025f, 10, 6);
     }
 
     /// <summary>

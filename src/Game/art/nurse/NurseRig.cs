@@ -1,0 +1,134 @@
+using System.Numerics;
+using NightNursery.Engine.Animation;
+using NightNursery.Engine.Audio;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Math;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Game.Art.Meshes;
+using NightNursery.Game.Art.Sound;
+using NightNursery.Game.Interaction;
+using Rotation = NightNursery.Engine.Math.Rotation;
+
+namespace NightNursery.Game.Art.Nurse;
+
+/// <summary>
+/// The jointed parts of a nurse who can move: a head on a neck pivot with its own mouth, two arms
+/// of upper arm, forearm and hand, an animator with a calm "Sit" and a trembling "Scream" (hands
+/// flung to her cheeks, head thrown back, mouth wide), hand IK that rests her hands on targets
+/// before her (on the desk she works at) while <see cref="IKControl.ikActive"/> is on, and her scream
+/// on an audio source. Made by <see cref="NurseBuilder.Build"/> with <c>rigged</c>.
+/// </summary>
+public static class NurseRig
+{
+    public const string Sit = "Sit";
+    public const string Scream = "Scream";
+    public const string HeadBone = "Head";
+    public const string MouthName = "Mouth";
+
+    public static readonly Vector3 NeckPivot = new(0, 1.1f, 0);
+    private static readonly Vector3 MouthAt = new(0, 1.185f, -0.1f);
+
+    /// <summary>Where the hands rest with IK on, in the figure's space: on a desk top 0.78 up, before her.</summary>
+    public static readonly Vector3[] HandRest = [new(-0.15f, 0.79f, -0.46f), new(0.13f, 0.79f, -0.42f)];
+
+    // shoulder, elbow and wrist of the right (−X) and left (+X) arm, in the figure's space
+    private static readonly Vector3[] Shoulder = [new(-0.189f, 1.02f, 0), new(0.189f, 1.02f, 0)];
+    private static readonly Vector3[] Elbow = [new(-0.18f, 0.72f, -0.08f), new(0.18f, 0.72f, -0.08f)];
+    private static readonly Vector3[] Wrist = [new(-0.108f, 0.6f, -0.28f), new(0.108f, 0.6f, -0.28f)];
+
+    // in the scream the elbows come up and out and the hands go to the cheeks
+    private static readonly Vector3[] ScreamElbow = [new(-0.27f, 1.0f, -0.2f), new(0.27f, 1.0f, -0.2f)];
+    private static readonly Vector3[] ScreamWrist = [new(-0.1f, 1.2f, -0.12f), new(0.1f, 1.2f, -0.12f)];
+    private static readonly string[] Sides = ["Right", "Left"];
+
+    /// <summary>Adds the parts under the nurse's <paramref name="root"/>; returns the head, which carries her face.</summary>
+    internal static SceneObject Fit(World world, SceneObject root, Material uniform, Material skin, Material hair, Material dark, Material white, Material red)
+    {
+        var headParts = new PropBuilder();
+        var scrap = new ShapeBuilder();
+        NurseBuilder.Head(headParts.For(skin), headParts.For(hair), headParts.For(uniform), headParts.For(red), headParts.For(white), headParts.For(dark), scrap, -NeckPivot);
+        var head = headParts.Spawn(world, HeadBone, root, NeckPivot, Quaternion.Identity, movable: true);
+
+        var mouthParts = new PropBuilder();
+        using (mouthParts.For(dark).At(ShapeBuilder.Pose(Vector3.Zero, Vector3.Zero, new Vector3(1f, 0.3f, 0.5f)))) mouthParts.For(dark).Sphere(Vector3.Zero, 0.025f, 10, 6);
+        mouthParts.Spawn(world, MouthName, head, MouthAt - NeckPivot, Quaternion.Identity, movable: true);
+
+        var animator = root.AddComponent(new Animator());
+        var ik = new IKControl { ikActive = true };
+        for (int i = 0; i < 2; i++)
+        {
+            var upper = Part(world, root, Sides[i] + "UpperArm", Shoulder[i], Elbow[i] - Shoulder[i], 0.045f, uniform);
+            var lower = Part(world, upper, Sides[i] + "LowerArm", Elbow[i] - Shoulder[i], Wrist[i] - Elbow[i], 0.035f, skin);
+            var hand = new PropBuilder();
+            hand.For(skin).Sphere(new Vector3(0, 0, -0.02f), 0.04f, 8, 6);
+            var end = hand.Spawn(world, Sides[i] + "Hand", lower, Wrist[i] - Elbow[i], Quaternion.Identity, movable: true);
+            var goal = i == 0 ? AvatarIKGoal.RightHand : AvatarIKGoal.LeftHand;
+            // the elbows bend out to the sides
+            var hint = world.CreateObject(Sides[i] + "ElbowHint", root);
+            hint.Transform.LocalPosition = Elbow[i] + new Vector3(i == 0 ? -0.4f : 0.4f, 0f, 0.1f);
+            animator.SetLimb(goal, upper.Transform, lower.Transform, end.Transform, hint.Transform);
+            var target = world.CreateObject(Sides[i] + "HandIK", root);
+            target.Transform.LocalPosition = HandRest[i];
+            target.Transform.LocalRotation = Quaternion.Identity;
+            if (i == 0) ik.IKPoints.rightHand = target.Transform;
+            else ik.IKPoints.leftHand = target.Transform;
+        }
+        animator.AddState(Sit, new AnimationState(SitPose, 4f));
+        animator.AddState(Scream, new AnimationState(ScreamPose, 0.5f));
+        animator.DefaultState = Sit;
+        animator.Play(Sit);
+        root.AddComponent(ik);
+        root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.NurseScream), Volume = 1f });
+        return head;
+    }
+
+    private static SceneObject Part(World world, SceneObject parent, string name, Vector3 at, Vector3 along, float radius, Material m)
+    {
+        var p = new PropBuilder();
+        p.For(m).Bar(Vector3.Zero, along, radius);
+        return p.Spawn(world, name, parent, at, Quaternion.Identity, movable: true);
+    }
+
+    // calm: arms as built (the IK lays the hands on the desk), a slow breath in the head
+    private static void SitPose(Animator a, float t)
+    {
+        Arms(a, Elbow, Wrist, 0f);
+        if (a.Bone(HeadBone) is { } head) head.LocalRotation = Rotation.Euler(3f * MathF.Sin(t * MathF.Tau / 4f), 0f, 0f);
+        if (a.Bone(MouthName) is { } mouth) mouth.LocalScale = Vector3.One;
+    }
+
+    // hands to the cheeks, the head back and shaking, the mouth wide open
+    private static void ScreamPose(Animator a, float t)
+    {
+        float shake = MathF.Sin(t * MathF.Tau * 6f);
+        Arms(a, ScreamElbow, ScreamWrist, shake);
+        if (a.Bone(HeadBone) is { } head) head.LocalRotation = Rotation.Euler(-16f + 2f * shake, 6f * shake, 0f);
+        if (a.Bone(MouthName) is { } mouth) mouth.LocalScale = new Vector3(1.5f, 4.2f + 0.4f * shake, 1.4f);
+    }
+
+    private static void Arms(Animator a, Vector3[] elbow, Vector3[] wrist, float shake)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            if (a.Bone(Sides[i] + "UpperArm") is not { } upper || a.Bone(Sides[i] + "LowerArm") is not { } lower) continue;
+            var tremble = new Vector3(0, 0.008f * shake, 0);
+            var q1 = FromTo(Elbow[i] - Shoulder[i], elbow[i] + tremble - Shoulder[i]);
+            upper.LocalRotation = q1;
+            var want = Vector3.Transform(wrist[i] + tremble - elbow[i], Quaternion.Inverse(q1));
+            lower.LocalRotation = FromTo(Wrist[i] - Elbow[i], want);
+        }
+    }
+
+    /// <summary>The shortest turn taking direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var a = Vector3.Normalize(from);
+        var b = Vector3.Normalize(to);
+        float d = Vector3.Dot(a, b);
+        if (d > 0.99999f) return Quaternion.Identity;
+        var axis = Vector3.Cross(a, b);
+        if (axis.LengthSquared() < 1e-10f) axis = MathF.Abs(a.X) < 0.9f ? Vector3.Cross(a, Vector3.UnitX) : Vector3.Cross(a, Vector3.UnitY);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(d, -1f, 1f)));
+    }
+}

@@ -1,0 +1,18 @@
+using NightNursery.Game.Levels;
+
+namespace NightNursery.Game.Autoplay;
+
+public static partial class AutoplayPlans
+{
+    // fly the lizard to the nurse, then down to the switch board and turn the lights on
+    static partial void AddNight8() => Register(8, () => Plan.Named("night 8",
+        Wait.Until(objective: "- Take the Lizard to the Nurse", timeout: 30f),
+        // up and out of the cot first: its bars stand round the baby at the start
+        Fly.To("Sleeping Room 2", height: 1.3f),
+        Fly.To("Meeting Room"),
+        Wait.Until(objective: L8Script.SwitchObjective, timeout: 10f),
+        // face the way out before setting off: the room is a dead end and the open door's leaf stands in it
+        FlyTurn.Toward("Meeting Room Door: Meeting Room"),
+        Fly.To("Kitchen Door: Corridor"),
+        Tap.Hud("BtnSwitch", timeout: 20f)) with { SettleSeconds = 20f });
+}

@@ -14,5 +14,5 @@ public static partial class AutoplayPlans
         // face the way out before setting off: the room is a dead end and the open door's leaf stands in it
         FlyTurn.Toward("Meeting Room Door: Meeting Room"),
         Fly.To("Kitchen Door: Corridor"),
-        Tap.Hud("BtnSwitch", timeout: 20f)) with { SettleSeconds = 20f });
+        Click.On("BtnSwitch", within: 20f)) with { SettleSeconds = 20f });
 }

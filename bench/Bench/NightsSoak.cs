@@ -42,6 +42,8 @@ internal static class NightsSoak
             GamePrefs.SetCurrentLevelNumber(first);
             GamePrefs.SetLevelNumber(first);
             GameManager.Instance.win = false;
+            // the last night's final popup leaves the game frozen; its buttons would thaw it on the way out
+            world.Time.TimeScale = 1f;
             var clock = Stopwatch.StartNew();
             row.Restart();
             world.Scenes.LoadNow(first == 1 ? GameplayOutdoorScene.Name : GameplayIndoorScene.Name);

@@ -30,14 +30,53 @@ internal static class NightPhases
         public string Name { get; } = name;
         public List<double> Micros { get; } = [];
         public List<long> Bytes { get; } = [];
+        public List<long> PlayBytes { get; } = [];
+        public Dictionary<string, int> Types { get; } = [];
+    }
+
+    // with NIGHTS_TYPES=1 the runtime's allocation samples (one per ~100 KB) name what each phase allocates
+    private sealed class AllocationTypes : System.Diagnostics.Tracing.EventListener
+    {
+        public Phase? Into;
+
+        protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+        {
+            if (e.EventName is null || !e.EventName.StartsWith("GCAllocationTick") || Into is null || e.Payload is null) return;
+            int i = e.PayloadNames!.IndexOf("TypeName");
+            if (i < 0) return;
+            string name = e.Payload[i]?.ToString() ?? "?";
+            lock (Into.Types) Into.Types[name] = Into.Types.GetValueOrDefault(name) + 1;
+        }
+    }
+
+    private static AllocationTypes? _types;
+
+    /// <summary>Reads this thread's allocation count at one point of the frame.</summary>
+    private sealed class BeforePlay() : Mark(999);
+
+    private sealed class AfterPlay() : Mark(1001);
+
+    private abstract class Mark(int order) : NightNursery.Engine.Core.IEngineSystem
+    {
+        public long Bytes;
+        public NightNursery.Engine.Core.EnginePhase Phases => NightNursery.Engine.Core.EnginePhase.AfterFrame;
+        public int Order => order;
+        public void Step(NightNursery.Engine.Core.EnginePhase phase) => Bytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public static void Run(string[] args)
     {
         var nights = args.Length > 0 ? args.Select(int.Parse).ToArray() : Playable;
         SoundLibrary.Shared.WarmAll();
-        Console.WriteLine("| night | phase | frames | µs/frame mean | µs/frame median | µs/frame p95 | B/frame mean | B/frame median | frames allocating |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        if (Environment.GetEnvironmentVariable("NIGHTS_TYPES") == "1") _types = new AllocationTypes();
+        Console.WriteLine("| night | phase | frames | µs/frame mean | µs/frame median | µs/frame p95 | B/frame mean | B/frame median | frames allocating | scripted play B/frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (int night in nights)
         {
             Play(night, out _);
@@ -47,9 +86,10 @@ internal static class NightPhases
                 if (p.Micros.Count == 0) continue;
                 var us = p.Micros.Order().ToArray();
                 var b = p.Bytes.Order().ToArray();
-                Console.WriteLine($"| {night} | {p.Name} | {us.Length} | {us.Average():0.0} | {us[us.Length / 2]:0.0} | {us[(int)(us.Length * 0.95)]:0.0} | {b.Average():0} | {b[b.Length / 2]} | {b.Count(x => x > 0)} |");
+                Console.WriteLine($"| {night} | {p.Name} | {us.Length} | {us.Average():0.0} | {us[us.Length / 2]:0.0} | {us[(int)(us.Length * 0.95)]:0.0} | {b.Average():0} | {b[b.Length / 2]} | {b.Count(x => x > 0)} | {p.PlayBytes.Average():0} |");
+                if (p.Types.Count > 0) Console.WriteLine("    allocates: " + string.Join(", ", p.Types.OrderByDescending(t => t.Value).Select(t => $"{t.Key} x{t.Value}")));
             }
-            Console.WriteLine($"| {night} | ({outcome}: {reason}) | | | | | | | |");
+            Console.WriteLine($"| {night} | ({outcome}: {reason}) | | | | | | | | |");
         }
     }
 
@@ -63,7 +103,12 @@ internal static class NightPhases
         host.World.Scenes.LoadNow(GameplayIndoorScene.Name);
         var plan = AutoplayPlans.For(night) ?? throw new InvalidOperationException($"night {night} has no plan");
         var session = new AutoplaySession(plan);
+        // the scripted play runs at 1000, after the behaviours: what it allocates is counted apart
+        var beforePlay = new BeforePlay();
+        var afterPlay = new AfterPlay();
+        host.World.AddSystem(beforePlay);
         host.World.AddSystem(session);
+        host.World.AddSystem(afterPlay);
         var phases = new List<Phase>();
         Phase? phase = null;
         int inPhase = 0;
@@ -81,6 +126,7 @@ internal static class NightPhases
                 phase = new Phase(current is null ? (index < 0 && phases.Count == 0 ? "loading" : "after the plan") : $"{index + 1}. {current.Describe()}");
                 phases.Add(phase);
                 inPhase = 0;
+                if (_types is not null) _types.Into = phase;
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
@@ -90,9 +136,12 @@ internal static class NightPhases
             if (inPhase++ >= Skip && ReferenceEquals(session.Current, last))
             {
                 phase!.Micros.Add(watch.Elapsed.TotalMicroseconds);
-                phase.Bytes.Add(bytes);
+                long play = afterPlay.Bytes - beforePlay.Bytes;
+                phase.Bytes.Add(bytes - play);
+                phase.PlayBytes.Add(play);
             }
         }
+        if (_types is not null) _types.Into = null;
         reason = session.Reason;
         return (phases, session.Outcome);
     }

@@ -15,9 +15,13 @@ public sealed class NightAllocationTests
     [InlineData(1, 6, 10, 60)] // carrying the bottle across the nursery to the baby
     [InlineData(2, 6, 10, 120)] // walking back through the doors to the reception desk
     [InlineData(2, 8, 10, 120)] // the flight to the corridor
+    [InlineData(2, 9, 10, 60)]  // flying at the switch board
     [InlineData(3, 2, 70, 60)] // carrying the baby while the night waits for the drop zone
     [InlineData(4, 2, 40, 60)] // the flight out of the room while the clock counts
+    [InlineData(4, 1, 10, 120)] // the night's opening while the play waits for its objective
+    [InlineData(5, 4, 10, 60)]  // flying at the car as it loops round the toy room
     [InlineData(6, 2, 10, 120)] // carrying the baby through the fog to the isolated room
+    [InlineData(6, 3, 10, 120)] // waiting in the fog for the second leg
     [InlineData(6, 5, 10, 120)] // the second leg
     [InlineData(9, 3, 10, 120)] // carrying the baby to the control room
     [InlineData(10, 5, 10, 120)] // walking to the switch board

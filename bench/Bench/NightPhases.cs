@@ -10,8 +10,8 @@ namespace NightNursery.Bench;
 /// <summary>
 /// The headless frame cost and the bytes each frame allocates, per night and per step of the night's
 /// scripted-play plan (the walk to the cot, the flight to the switch, the car loop, the clock
-/// counting, the black-out...). Each night is played through once to warm the code it runs, then
-/// played again in a fresh world and timed frame by frame; the first frames of every step (where a
+/// counting, the black-out...). Each night is played through (twice, all of them) to warm the code
+/// they run, then played again in a fresh world and timed frame by frame; the first frames of every step (where a
 /// step starts, logs and finds its target) are left out of its figures.
 /// <code>
 /// dotnet run -c Release --project bench/Bench -- nights          (every playable night)
@@ -77,9 +77,14 @@ internal static class NightPhases
         if (Environment.GetEnvironmentVariable("NIGHTS_TYPES") == "1") _types = new AllocationTypes();
         Console.WriteLine("| night | phase | frames | µs/frame mean | µs/frame median | µs/frame p95 | B/frame mean | B/frame median | frames allocating | scripted play B/frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        // every night is played twice first, so that what is timed runs the runtime's optimised code,
+        // whichever night comes first
+        var types = _types;
+        _types = null;
+        for (int round = 0; round < 2; round++) foreach (int night in Playable) Play(night, out _);
+        _types = types;
         foreach (int night in nights)
         {
-            Play(night, out _);
             var (phases, outcome) = Play(night, out var reason);
             foreach (var p in phases)
             {

@@ -10,9 +10,10 @@ namespace NightNursery.Bench;
 /// <summary>
 /// The headless frame cost and the bytes each frame allocates, per night and per step of the night's
 /// scripted-play plan (the walk to the cot, the flight to the switch, the car loop, the clock
-/// counting, the black-out...). Each night is played through (twice, all of them) to warm the code
-/// they run, then played again in a fresh world and timed frame by frame; the first frames of every step (where a
-/// step starts, logs and finds its target) are left out of its figures.
+/// counting, the black-out...). Every night is first played through twice to warm the code they
+/// run; then each is played again in a fresh world and timed frame by frame. The first frames of
+/// every step (where a step starts, logs and finds its target) are left out of its figures, and
+/// the bytes the scripted play itself allocates are shown apart from the night's.
 /// <code>
 /// dotnet run -c Release --project bench/Bench -- nights          (every playable night)
 /// dotnet run -c Release --project bench/Bench -- nights 2 5      (only those)

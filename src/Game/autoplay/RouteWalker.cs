@@ -144,14 +144,23 @@ public sealed class RouteWalker
     private static BuiltDoor? DoorBetween(AutoplayContext c, NavNode a, NavNode b)
     {
         if (a.Kind != NavNodeKind.DoorSide || b.Kind != NavNodeKind.DoorSide) return null;
-        foreach (var d in c.Building.Doors)
+        var doors = c.Building.Doors;
+        for (int i = 0; i < doors.Count; i++)
         {
+            var d = doors[i];
             if (d.Leaf is null) continue;
-            string front = $"{d.Name}: {d.Front?.Name ?? "Outside"}", back = $"{d.Name}: {d.Back?.Name ?? "Outside"}";
-            if ((a.Name == front && b.Name == back) || (a.Name == back && b.Name == front)) return d;
+            string front = d.Front?.Name ?? "Outside", back = d.Back?.Name ?? "Outside";
+            if ((IsSide(a.Name, d.Name, front) && IsSide(b.Name, d.Name, back)) || (IsSide(a.Name, d.Name, back) && IsSide(b.Name, d.Name, front))) return d;
         }
         return null;
     }
+
+    // a door-side node is named "<door>: <room>"; compared in place, as this runs every frame of a walk
+    private static bool IsSide(string node, string door, string room) =>
+        node.Length == door.Length + 2 + room.Length
+        && node.AsSpan(0, door.Length).SequenceEqual(door)
+        && node.AsSpan(door.Length, 2).SequenceEqual(": ")
+        && node.AsSpan(door.Length + 2).SequenceEqual(room);
 
     private static Vector3 Flat(Vector3 v)
     {

@@ -49,16 +49,29 @@ public static class Wait
             return Shows(c, objective!) ? StepStatus.Done : StepStatus.Running;
         }
 
-        private static bool Shows(AutoplayContext c, string text)
+        // the texts of one root, gathered into the same list at every look
+        private readonly List<Text> _texts = [];
+
+        private bool Shows(AutoplayContext c, string text)
         {
-            foreach (var root in c.World.Scenes.Active.Roots)
+            var roots = c.World.Scenes.Active.Roots;
+            for (int r = 0; r < roots.Count; r++)
             {
+                var root = roots[r];
                 if (!root.ActiveInHierarchy) continue;
-                foreach (var t in root.GetComponentsInChildren<Text>())
+                _texts.Clear();
+                root.CollectInChildren(_texts);
+                for (int i = 0; i < _texts.Count; i++)
                 {
-                    if (t.IsActiveAndEnabled && t.Content.Contains(text, StringComparison.Ordinal)) return true;
+                    var t = _texts[i];
+                    if (t.IsActiveAndEnabled && t.Content.Contains(text, StringComparison.Ordinal))
+                    {
+                        _texts.Clear();
+                        return true;
+                    }
                 }
             }
+            _texts.Clear();
             return false;
         }
     }

@@ -62,7 +62,17 @@ public sealed class TimeHandler : Behaviour
         int whole = (int)MathF.Floor(counter);
         if (whole == _shown || timer is null) return;
         _shown = whole;
-        timer.Content = Format(counter);
+        timer.Content = whole >= 0 && whole < Faces.Length ? Faces[whole] : Format(counter);
+    }
+
+    // the faces of the first ten minutes, made once: a running clock then writes no new string each second
+    private static readonly string[] Faces = MakeFaces(10 * 60);
+
+    private static string[] MakeFaces(int count)
+    {
+        var faces = new string[count];
+        for (int s = 0; s < count; s++) faces[s] = Format(s);
+        return faces;
     }
 
     /// <summary>The text the clock shows for <paramref name="counter"/> seconds left.</summary>

@@ -65,7 +65,12 @@ public sealed class NurseryBuilding
         _markers.TryGetValue(name, out var m) ? m : throw new KeyNotFoundException($"No marker is named \"{name}\".");
 
     /// <summary>The room a point lies in, or null.</summary>
-    public BuiltRoom? RoomAt(Vector3 p) => Rooms.FirstOrDefault(r => r.Contains(p));
+    public BuiltRoom? RoomAt(Vector3 p)
+    {
+        // asked every frame while something is steered through the house: a plain loop, no closure
+        for (int i = 0; i < Rooms.Count; i++) if (Rooms[i].Contains(p)) return Rooms[i];
+        return null;
+    }
 
     /// <summary>Builds the nursery of every night under <paramref name="parent"/>.</summary>
     public static NurseryBuilding Build(SceneObject parent) => Build(parent, BuildingPlan.Nursery, BuildingLook.Painted());

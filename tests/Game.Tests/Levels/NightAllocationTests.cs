@@ -1,0 +1,46 @@
+using NightNursery.Game.Autoplay;
+using NightNursery.Game.Tests.PlayScenes;
+using NightNursery.Tests.Shared;
+
+namespace NightNursery.Game.Tests.Levels;
+
+/// <summary>
+/// Each night, played by its scripted-play plan up to one of its main stretches, then run on within
+/// it: once steady, its frames (the scenario, the player or the flying baby, and the scripted play
+/// driving them) allocate nothing.
+/// </summary>
+public sealed class NightAllocationTests
+{
+    [Theory]
+    [InlineData(1, 6, 10, 60)] // carrying the bottle across the nursery to the baby
+    [InlineData(2, 6, 10, 120)] // walking back through the doors to the reception desk
+    [InlineData(2, 8, 10, 120)] // the flight to the corridor
+    [InlineData(2, 9, 10, 60)]  // flying at the switch board
+    [InlineData(3, 2, 70, 60)] // carrying the baby while the night waits for the drop zone
+    [InlineData(4, 2, 40, 60)] // the flight out of the room while the clock counts
+    [InlineData(4, 1, 10, 120)] // the night's opening while the play waits for its objective
+    [InlineData(5, 4, 10, 60)]  // flying at the car as it loops round the toy room
+    [InlineData(6, 2, 10, 120)] // carrying the baby through the fog to the isolated room
+    [InlineData(6, 3, 10, 120)] // waiting in the fog for the second leg
+    [InlineData(6, 5, 10, 120)] // the second leg
+    [InlineData(9, 3, 10, 120)] // carrying the baby to the control room
+    [InlineData(10, 5, 10, 120)] // walking to the switch board
+    [InlineData(10, 9, 10, 120)] // the walk to the nursing room after the black-out
+    public void A_running_night_allocates_nothing_per_frame_in_a_main_stretch(int night, int step, int warm, int frames)
+    {
+        var w = new GameplayWorld(night).LoadIndoor();
+        var plan = AutoplayPlans.For(night)!;
+        var play = new AutoplaySession(plan);
+        w.World.AddSystem(play);
+        var stretch = plan.Steps[step - 1];
+        for (int i = 0; i < 60 * 120 && play.Outcome == AutoplayOutcome.Running && !ReferenceEquals(play.Current, stretch); i++) w.Host.Frames(1);
+        Assert.True(ReferenceEquals(play.Current, stretch), $"night {night} never reached \"{stretch.Describe()}\": {play.Outcome} {play.Reason}");
+        // into the stretch, past its first frames (the flying baby's first flaps, a first trigger)
+        w.Host.Frames(warm);
+
+        long allocated = SteadyAllocation.Least(() => w.Host.Frames(frames));
+
+        Assert.Equal(0, allocated);
+        Assert.True(ReferenceEquals(play.Current, stretch), $"night {night} left \"{stretch.Describe()}\" while measured (now {play.Current?.Describe()})");
+    }
+}

@@ -105,6 +105,8 @@ public static class LevelSelectionScene
         var arrow = MenuKit.Image(grid, "NextArrow", MenuSprites.Arrow(right: false), HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, 22), new Vector2(46, 46));
         arrow.AddComponent(new DownArrowEffect());
         arrow.AddComponent(new TransformToLayout());
+        // shown once the marker has put it on its card
+        arrow.SetActive(false);
         var pulse = b.Create("NextNightPulse");
         pulse.AddComponent(new ScaleBtnEffect());
         grid.AddComponent(new NextNightMarker { Selection = sel, Arrow = arrow, Pulse = pulse.Transform });

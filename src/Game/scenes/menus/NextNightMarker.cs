@@ -29,7 +29,11 @@ public sealed class NextNightMarker : Behaviour
         {
             if ((uint)Marked < (uint)cards.Length && cards[Marked] is { IsDestroyed: false } old) old.Transform.LocalScale = System.Numerics.Vector3.One;
             Marked = next;
-            if (Arrow is not null && cards[next] is { } card) Arrow.Transform.SetParent(card.Transform, false);
+            if (Arrow is not null && cards[next] is { } card)
+            {
+                Arrow.Transform.SetParent(card.Transform, false);
+                if (!Arrow.ActiveSelf) Arrow.SetActive(true);
+            }
         }
         if (Pulse is not null && cards[next] is { IsDestroyed: false } marked) marked.Transform.LocalScale = Pulse.LocalScale;
     }

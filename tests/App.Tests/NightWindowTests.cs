@@ -1,0 +1,110 @@
+using System.Text.Json;
+using NightNursery.App.Tests.Support;
+
+namespace NightNursery.App.Tests;
+
+/// <summary>
+/// The game from a fresh data folder in a real window, played by a real X client: the policy, the
+/// menu, play, the level selection, night 1 from its arrival outside to the nursery, the pause menu
+/// back to the main menu, and quit from the exit dialog; the next launch keeps what the first kept.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class NightWindowTests
+{
+    [SkippableFact]
+    public void A_fresh_launch_plays_into_night_1_in_the_window_pauses_back_to_the_menu_and_quits_and_the_next_launch_keeps_it()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        string[] fast = ["--setting", "Ads:LoadSeconds=0.5", "--setting", "Ads:CloseDelaySeconds=1"];
+        using (var app = AppRun.Start(["--data-dir", dir.Path, "--quit-after", "600", "--state-dump", dump, "--state-dump-every", "0.1", .. fast]))
+        {
+            var play = new WindowDriver(app, dump) { Patience = TimeSpan.FromSeconds(90) };
+            play.Raise();
+            play.WaitForScene("LoadingScene");
+            play.Shot("01-boot");
+
+            play.WaitForScene("0_MainMenu");
+            play.Shot("02-policy-sliding-in");
+            Press(play, "MenuPanels/Policy/Panel/BtnAccept", () => play.Button("MenuPanels/Policy/Panel/BtnAccept") is null, "the policy accepted");
+            play.Shot("03-main-menu");
+            Assert.Equal(1, Pref(dir, "Policy"));
+            Press(play, "MenuCanvas/Buttons/BtnPlay", () => play.Scene() == "1_LevelSelection", "the level selection");
+
+            play.Shot("04-level-selection-sliding-in");
+            play.WaitFor(() => play.Button("SelectionCanvas/Levels/Level2/WatchAd") is not null, "the badge on night 2");
+            Assert.Equal(1, play.Int("unlockedLevel"));
+            Thread.Sleep(1500);
+            play.Shot("05-level-selection");
+            // the interstitial asked for on the way covers the screen until its close button is pressed
+            Press(play, "SelectionCanvas/Levels/Level1", () => play.Scene() == "2_GameplayOutdoor", "the arrival outside");
+            Assert.Equal(1, play.Int("currentLevel"));
+            play.Shot("06-arrival-outside");
+
+            play.WaitFor(() => CloseAnyAd(play) && play.Scene() == "2_GameplayIndoor", "the nursery");
+            play.WaitFor(() => CloseAnyAd(play) && play.Text("HUDCanvas/Heading") == "NIGHT - 1", "night 1's heading");
+            play.Shot("07-night-1");
+
+            Press(play, "HUDCanvas/BtnPause", () => play.Button("HUDPanels/PauseMenu/Panel/BtnMenu") is not null, "the pause menu");
+            Assert.Equal(0, play.Number("timeScale"));
+            play.Shot("08-pause-sliding-in");
+            Thread.Sleep(1500);
+            play.Shot("09-pause");
+            Press(play, "HUDPanels/PauseMenu/Panel/BtnMenu", () => play.Scene() == "0_MainMenu", "the main menu again");
+            play.WaitFor(() => CloseAnyAd(play) && play.Button("MenuCanvas/Buttons/BtnPlay") is not null, "the menu's buttons");
+            play.Shot("10-main-menu-again");
+
+            play.WaitFor(() => CloseAnyAd(play), "no advertisement over the menu");
+            play.Key("Escape");
+            play.WaitFor(() => play.Button("MenuPanels/Dailog/Panel/BtnYes") is not null, "the exit dialog");
+            play.Shot("11-exit-dialog");
+            Press(play, "MenuPanels/Dailog/Panel/BtnYes", () => app.HasExited, "the game to quit");
+            var result = app.WaitForExit(TimeSpan.FromSeconds(30));
+            Assert.True(result.ExitCode == 0, result.Output);
+        }
+
+        Assert.Equal((1, 1, 1), (Pref(dir, "Policy"), Pref(dir, "Level"), Pref(dir, "levelConditions")));
+        string second = dir.File("second.json");
+        var again = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "4", "--state-dump", second, "--state-dump-every", "0.5"]);
+        Assert.True(again.ExitCode == 0, again.Output);
+        using var doc = StateDumpFile.Read(second);
+        Assert.Equal("0_MainMenu", doc.RootElement.GetProperty("scene").GetString());
+        // the policy was accepted once and for all: the menu opens without it
+        Assert.NotNull(StateDumpFile.Button(doc, "MenuCanvas/Buttons/BtnPlay"));
+        Assert.Null(StateDumpFile.Button(doc, "MenuPanels/Policy/Panel/BtnAccept"));
+        Assert.Equal(1, doc.RootElement.GetProperty("unlockedLevel").GetInt32());
+    }
+
+    /// <summary>
+    /// Presses a button until what it should do is done: an advertisement that came up over it is
+    /// closed first, and a press the game did not see (a dropped click) is made again.
+    /// </summary>
+    private static void Press(WindowDriver play, string path, Func<bool> done, string what)
+    {
+        play.WaitFor(() => CloseAnyAd(play) && play.Button(path) is not null, path);
+        play.WaitFor(() =>
+        {
+            if (done()) return true;
+            if (!CloseAnyAd(play)) return false;
+            if (!play.TryClick(path)) return false;
+            for (int i = 0; i < 50 && !done(); i++) Thread.Sleep(100);
+            return done();
+        }, what);
+    }
+
+    /// <summary>Presses the close button of an advertisement on screen; true when none is left.</summary>
+    private static bool CloseAnyAd(WindowDriver play)
+    {
+        if (play.Button("/Close", suffix: true) is not { } close) return true;
+        play.TryClick(close.GetProperty("path").GetString()!);
+        return false;
+    }
+
+    private static int Pref(TempDataDir dir, string key)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
+        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetProperty("int").GetInt32() : 0;
+    }
+}

@@ -99,6 +99,26 @@ public sealed class MenuEffectsTests : IDisposable
     }
 
     [Fact]
+    public void The_carousel_arrows_nudge_outwards_each_to_its_own_side()
+    {
+        _w.Start(MenuScenes.ModeSelection);
+        _w.RunFor(1);
+        var left = new List<float>();
+        var right = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            _w.Frame();
+            left.Add(Centre("ModeCanvas/BtnLeft").X);
+            right.Add(Centre("ModeCanvas/BtnRight").X);
+        }
+        // at rest 90 units in from each edge, a nudge of 0.2 world units is 12 layout units out
+        Assert.InRange(left.Min(), 77f, 82f);
+        Assert.InRange(left.Max(), 89.5f, 90.5f);
+        Assert.InRange(right.Max(), 1198f, 1203f);
+        Assert.InRange(right.Min(), 1189.5f, 1190.5f);
+    }
+
+    [Fact]
     public void The_menu_keeps_its_buttons_in_a_resized_window()
     {
         _w.World.Prefs.SetInt(GamePrefs.PolicyKey, 1);

@@ -6,8 +6,8 @@ namespace NightNursery.Game.Scenes.Menus;
 
 /// <summary>
 /// Carries the drift that a tween gives its object's transform over to the object's place in the UI
-/// layout, <see cref="UnitsPerMetre"/> layout units for each world unit: the arrow nudges move a
-/// transform, and a UI element is placed by its anchored position.
+/// layout, <see cref="UnitsPerMetre"/> layout units for each world unit (a negative number mirrors
+/// the drift): the arrow nudges move a transform, and a UI element is placed by its anchored position.
 /// </summary>
 public sealed class TransformToLayout : Behaviour
 {

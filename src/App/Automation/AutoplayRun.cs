@@ -11,13 +11,17 @@ namespace NightNursery.App.Automation;
 /// </summary>
 internal sealed class AutoplayRun
 {
-    private AutoplayRun(AutoplaySession? session, string? noPlan)
+    private AutoplayRun(AutoplaySession? session, string? noPlan, NightsInARow? row = null)
     {
         Session = session;
         NoPlan = noPlan;
+        Row = row;
     }
 
     public AutoplaySession? Session { get; }
+
+    /// <summary>With --all-nights: the nights played one after another.</summary>
+    public NightsInARow? Row { get; }
 
     /// <summary>Why there is nothing to play, when there is not.</summary>
     public string? NoPlan { get; }
@@ -25,6 +29,14 @@ internal sealed class AutoplayRun
     public static AutoplayRun Install(World world, AppOptions options)
     {
         int level = LevelPrefs.Current(world);
+        if (options.AllNights)
+        {
+            var row = new NightsInARow(LevelPrefs.LastLevel);
+            row.Finished += r => world.Quit();
+            world.AddSystem(row);
+            world.Log.Info($"autoplay: playing the nights from {Math.Max(level, LevelPrefs.FirstLevel)} to {LevelPrefs.LastLevel} in a row");
+            return new AutoplayRun(null, null, row);
+        }
         var plan = options.AutoplayPlan is { } name ? AutoplayPlans.Named(name) : AutoplayPlans.For(level);
         if (plan is null) return new AutoplayRun(null, $"autoplay gave up: night {level} has no plan yet (--autoplay-plan {AutoplayPlans.DemoName} walks the building)");
         var session = new AutoplaySession(plan);
@@ -43,6 +55,7 @@ internal sealed class AutoplayRun
             return AppCommandLine.AutoplayGaveUpExitCode;
         }
         if (runCode != 0) return runCode;
+        if (Row is { } row) return RowExitCode(row);
         var s = Session!;
         switch (s.Outcome)
         {
@@ -56,6 +69,26 @@ internal sealed class AutoplayRun
                 return AppCommandLine.AutoplayGaveUpExitCode;
             default:
                 Console.Error.WriteLine($"autoplay gave up: the game quit before the night ended (during: {s.Current?.Describe() ?? "no step yet"})");
+                return AppCommandLine.AutoplayGaveUpExitCode;
+        }
+    }
+
+    private static int RowExitCode(NightsInARow row)
+    {
+        foreach (var n in row.Nights) Console.Out.WriteLine($"night {n.Night}: {n.Outcome} in {n.WallSeconds:0.0} s");
+        switch (row.Outcome)
+        {
+            case AutoplayOutcome.Won:
+                Console.Out.WriteLine($"autoplay: {row.Reason}");
+                return 0;
+            case AutoplayOutcome.Failed:
+                Console.Error.WriteLine($"autoplay: {row.Reason}");
+                return AppCommandLine.AutoplayFailedExitCode;
+            case AutoplayOutcome.GaveUp:
+                Console.Error.WriteLine($"autoplay gave up: {row.Reason}");
+                return AppCommandLine.AutoplayGaveUpExitCode;
+            default:
+                Console.Error.WriteLine($"autoplay gave up: the game quit before the last night was won ({row.Nights.Count} night(s) done; during: {row.Current?.Current?.Describe() ?? "no step yet"})");
                 return AppCommandLine.AutoplayGaveUpExitCode;
         }
     }

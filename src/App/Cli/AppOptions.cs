@@ -17,4 +17,7 @@ internal sealed record AppOptions
     public double? BenchRender { get; init; }
     public bool Autoplay { get; init; }
     public string? AutoplayPlan { get; init; }
+
+    /// <summary>Scripted play goes on from night to night through the win panel's next button, to the last night.</summary>
+    public bool AllNights { get; init; }
 }

@@ -130,6 +130,8 @@ internal static class AppRunner
             AppCommandLine.PrintUsage(AppCommandLine.BuildRoot(), Console.Error);
             return null;
         }
+        // the nights in a row start where the level selection would send the player
+        if (options.AllNights) return LevelPrefs.Current(world) <= LevelPrefs.FirstLevel ? Game.Scenes.GameplayOutdoorScene.Name : Game.Scenes.GameplayIndoorScene.Name;
         string fromSettings = world.Settings.GetString("App:FirstScene", FallbackScene);
         if (world.Scenes.Exists(fromSettings)) return fromSettings;
         world.Log.Warning($"setting App:FirstScene = '{fromSettings}' names no scene; starting {FallbackScene}");

@@ -80,6 +80,44 @@ public sealed class AutoplayControls
         _look = new Vector2(yaw / (per * s.Horizontal), -pitch / (per * s.Vertical));
     }
 
+    /// <summary>Pushes the move stick in the frame of a view turned <paramref name="yaw"/> degrees: toward a world direction on the floor.</summary>
+    public void MoveToward(Vector3 direction, float yaw, float amount = 1f)
+    {
+        var d = new Vector2(direction.X, direction.Z);
+        if (d.LengthSquared() < 1e-8f)
+        {
+            _move = Vector2.Zero;
+            return;
+        }
+        d = Vector2.Normalize(d) * Math.Clamp(amount, 0f, 1f);
+        float r = yaw * (MathF.PI / 180f);
+        // forward (sin, cos) and right (cos, −sin) of the view on the floor
+        _move = new Vector2(d.X * MathF.Cos(r) - d.Y * MathF.Sin(r), d.X * MathF.Sin(r) + d.Y * MathF.Cos(r));
+    }
+
+    /// <summary>Turns a view by look units this frame (the units "Mouse X" counts in, before the sensitivity).</summary>
+    public void LookBy(float x, float y) => _look = new Vector2(x, y);
+
+    /// <summary>Holds a button (Jump, Crouch) down until let go; without the on-screen controls, its key.</summary>
+    public void Hold(string button, bool down)
+    {
+        if (OnScreen)
+        {
+            if (down) Virtual.PressButton(button);
+            else Virtual.ReleaseButton(button);
+            return;
+        }
+        Key? key = button switch
+        {
+            "Jump" => Key.Space,
+            "Crouch" => Key.C,
+            _ => null,
+        };
+        if (key is not { } k) return;
+        if (down) Virtual.PressKey(k);
+        else Virtual.ReleaseKey(k);
+    }
+
     /// <summary>Presses a button (Interact, Toss, Jump, Crouch, Fly) for one frame.</summary>
     public void Tap(string button)
     {
@@ -131,6 +169,8 @@ public sealed class AutoplayControls
         v.SetAxis(InputAxes.Vertical, 0f);
         v.SetAxis(InputAxes.MouseX, 0f);
         v.SetAxis(InputAxes.MouseY, 0f);
+        Hold("Jump", false);
+        Hold("Crouch", false);
         if (!OnScreen) v.SetSticks(Vector2.Zero, Vector2.Zero);
     }
 

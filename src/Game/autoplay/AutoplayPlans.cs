@@ -12,6 +12,9 @@ public static partial class AutoplayPlans
 
     private static readonly Dictionary<int, Func<AutoplayPlan>> ByLevel = [];
 
+    // further plans a night offers beside its own ("night 4 lost"), by name
+    private static readonly Dictionary<string, Func<AutoplayPlan>> ByName = new(StringComparer.OrdinalIgnoreCase);
+
     // each night's plan lives in its own file under plans/, a partial of this class that registers it
     static AutoplayPlans()
     {
@@ -57,12 +60,15 @@ public static partial class AutoplayPlans
         return make?.Invoke();
     }
 
-    /// <summary>A plan by name ("demo", or "night N"), or null.</summary>
+    /// <summary>A plan by name ("demo", "night N", or a further plan a night registered by name), or null.</summary>
     public static AutoplayPlan? Named(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (string.Equals(name, DemoName, StringComparison.OrdinalIgnoreCase)) return Demo();
         var parts = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Func<AutoplayPlan>? named;
+        lock (ByName) ByName.TryGetValue(string.Join(' ', parts), out named);
+        if (named is not null) return named();
         if (parts.Length == 2 && string.Equals(parts[0], "night", StringComparison.OrdinalIgnoreCase) && int.TryParse(parts[1], out int n)) return For(n);
         return null;
     }
@@ -72,5 +78,13 @@ public static partial class AutoplayPlans
     {
         ArgumentNullException.ThrowIfNull(plan);
         lock (ByLevel) ByLevel[level] = plan;
+    }
+
+    /// <summary>Gives a further plan a name of its own (<c>Register("night 4 lost", ...)</c>), for <see cref="Named"/>.</summary>
+    public static void Register(string name, Func<AutoplayPlan> plan)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(plan);
+        lock (ByName) ByName[string.Join(' ', name.Split(' ', StringSplitOptions.RemoveEmptyEntries))] = plan;
     }
 }

@@ -48,7 +48,10 @@ public sealed class PlayerTriggerCollision : Behaviour
                 // the reveal moves the second night's own objects; without them there is nothing to show
                 if (calls.Reveal is not { } parts) yield break;
                 once = true;
-                yield return Reveal(parts);
+                // the reveal ends by switching the walking player off; a sequence on it would stop
+                // there, so it runs on the night's own component when the night gives one
+                if (parts.host is { } host && host.SceneObject.ActiveInHierarchy) host.StartSequence(Reveal(parts));
+                else yield return Reveal(parts);
             }
             else if (Level == 5 && !once)
             {

@@ -15,4 +15,8 @@ public sealed class RevealParts
     public SceneObject? tableCollider { get; init; }
     public SceneObject? footsteps2 { get; init; }
     public BoxCollider? roomSwitch { get; init; }
+
+    /// <summary>Where the reveal runs: a component that stays alive while the reveal switches the
+    /// walking player (and with it the zone that started it) off. None runs it on the zone itself.</summary>
+    public Behaviour? host { get; init; }
 }

@@ -13,7 +13,7 @@ namespace NightNursery.Game.Tests.PlayScenes;
 /// In the real nursery on a running night, the player, steered only through the virtual input
 /// (the look axis to turn, the move axis to walk, Use at a shut door), goes from just inside the front door to the
 /// centre of every room on both floors: it opens the doors it meets by hand, the stair carries it up, and it
-/// never drops through a floor.
+/// never drops through a floor. The sixth night leaves every door unlocked (the ninth locks the toy room).
 /// </summary>
 public class IndoorWalkTests
 {
@@ -28,7 +28,7 @@ public class IndoorWalkTests
     [MemberData(nameof(RoomNames))]
     public void The_player_walks_from_the_front_door_to_the_room(string room)
     {
-        var w = new GameplayWorld(9);
+        var w = new GameplayWorld(6);
         GamePrefs.SetSenstivity(0.1f);
         w.LoadIndoor();
         w.Host.Frames(3);
@@ -125,7 +125,7 @@ public class IndoorWalkTests
     [Fact]
     public void Nothing_walks_while_the_game_is_paused()
     {
-        var w = new GameplayWorld(9).LoadIndoor();
+        var w = new GameplayWorld(6).LoadIndoor();
         w.Host.Frames(3);
         var player = w.Indoor.Player.Player.Transform;
         var before = player.Position;

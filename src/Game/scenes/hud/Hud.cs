@@ -2,6 +2,7 @@ using NightNursery.Engine.Audio;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Controls;
 
 namespace NightNursery.Game.Scenes.Hud;
@@ -28,6 +29,9 @@ public sealed class Hud
     public required SceneObject BtnSwitch { get; init; }
     public required SceneObject Timer { get; init; }
     public required Text TimerText { get; init; }
+
+    /// <summary>The level clock on <see cref="Timer"/>; it counts while the timer is shown.</summary>
+    public required TimeHandler Clock { get; init; }
     public required SceneObject Loading { get; init; }
     public required SceneObject LoadingAd { get; init; }
     public required Slider SensitivitySlider { get; init; }

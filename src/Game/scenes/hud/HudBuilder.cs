@@ -6,6 +6,7 @@ using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Ui;
 
@@ -71,7 +72,9 @@ public static class HudBuilder
         }
         var timer = UIObjects.CreateElement("Timer", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -186), new Vector2(190, 70)).SceneObject;
         timer.AddComponent(new Image { Sprite = HudSprites.Panel(190, 70, 20), Color = HudPalette.PanelSoft, RaycastTarget = false });
-        var timerText = timer.AddComponent(new Text { Content = "0:20", FontSize = 46, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
+        var timerText = timer.AddComponent(new Text { Content = "00:20", FontSize = 46, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
+        // the clock counts only while its object is shown: from the start of the fourth night's escape
+        var clock = timer.AddComponent(new TimeHandler { timer = timerText, startTime = false });
         timer.SetActive(false);
 
         // pause button, top right
@@ -181,6 +184,7 @@ public static class HudBuilder
             BtnSwitch = lights.SceneObject,
             Timer = timer,
             TimerText = timerText,
+            Clock = clock,
             Loading = loading,
             LoadingAd = loadingAd,
             SensitivitySlider = slider,

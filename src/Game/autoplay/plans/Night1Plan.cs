@@ -1,0 +1,15 @@
+namespace NightNursery.Game.Autoplay;
+
+public static partial class AutoplayPlans
+{
+    // the opening runs first; the baby comes out once the night is set up
+    static partial void AddNight1() => Register(1, () => Plan.Named("night 1",
+        Wait.Until(active: "Baby"),
+        Pick.Up("Baby"),
+        Put.Back("Baby"),
+        Wait.Until(objective: "- Give him Bottle of Milk"),
+        Pick.Up("Bottle"),
+        Bring.To("Baby"),
+        Toss.Toward("Baby"),
+        Wait.Until(objective: "(Complete)", timeout: 10f)) with { SettleSeconds = 20f });
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using NightNursery.Engine.Physics;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
+using NightNursery.Engine.UI;
+using NightNursery.Game.Art.Props;
+using NightNursery.Game.Interaction;
+using NightNursery.Game.Levels;
+using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Scenes.Hud;
+using Rotation = NightNursery.Engine.Math.Rotation;
+
+namespace NightNursery.Game.Scenes.Levels;
+
+/// <summary>
+/// The first night's own things: the bottle on the baby room's changing table, the feeding trigger
+/// over the cot (armed once the baby is back in it), the fog round the cot until then, the baby's
+/// hand targets on the bottle at its mouth, the night's black screen, and its scenario, whose
+/// closing zoom widens the feeding view.
+/// </summary>
+public static class Night1
+{
+    public const string BottleName = "Bottle";
+    public const string BottleTag = "Bottle";
+    public const string BottleColliderName = "BottleCollider";
+
+    /// <summary>Where the bottle waits, standing on the baby room's changing table.</summary>
+    public static readonly Vector3 BottleStand = new(13.62f, 3.95f, 6.35f);
+
+    /// <summary>The fed baby's lips (the baby on its back in the cot): the teat's tip ends here.</summary>
+    public static readonly Vector3 FeedingMouth = new(9.414f, 3.532f, 4.168f);
+
+    /// <summary>The feeding trigger: the cot's space above the mattress and an arm's length round it.</summary>
+    public static readonly Vector3 FeedZoneCentre = new(9.62f, 4.05f, 4.17f);
+    public static readonly Vector3 FeedZoneSize = new(1.9f, 1.2f, 1.45f);
+
+    /// <summary>The fog lying over the baby room's floor until the baby is back in its cot.</summary>
+    public static readonly Vector3 FogCentre = new(10f, 3.15f, 4f);
+    public static readonly Vector3 FogArea = new(7f, 0.35f, 7f);
+
+    // the bottle lies along its pivot's X axis, so the glide's end pose tips it teat-down into the mouth
+    private static readonly Quaternion MeshTurn = Rotation.Euler(0f, 0f, -90f);
+
+    public static void Build(NightContext c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        var bottle = Bottle(c);
+        var zone = c.Create(BottleColliderName);
+        zone.Transform.Position = FeedZoneCentre;
+        zone.AddComponent(new BoxCollider { Size = FeedZoneSize, IsTrigger = true });
+        zone.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Bottle });
+        zone.SetActive(false);
+
+        var fog = DriftingFog.Create(c.World, c.Root, FogCentre, FogArea, "Fog", seed: 11);
+        var (right, left) = HandTargets(c);
+
+        c.Create("L1Script").AddComponent(new L1Script
+        {
+            rightIKs = [right],
+            leftIKs = [left],
+            blackScreen = BlackScreen(c),
+            bottleCollider = zone,
+            cameraObject = c.FeedingCamera,
+            fog = fog,
+        });
+        _ = bottle;
+    }
+
+    /// <summary>
+    /// The bottle's pivot sits where the glide takes it, and its shape hangs off the pivot so that at
+    /// the glide's end pose the teat's tip is at the baby's lips.
+    /// </summary>
+    public static Vector3 MeshOffset()
+    {
+        var end = Rotation.Euler(HandleTriggerCollision.BottleMouthEuler);
+        var tipInPivot = Vector3.Transform(FeedingMouth - HandleTriggerCollision.BottleMouthPosition, Quaternion.Inverse(end));
+        return tipInPivot - Vector3.Transform(new Vector3(0f, BabyProps.BottleHeight, 0f), MeshTurn);
+    }
+
+    private static SceneObject Bottle(NightContext c)
+    {
+        var offset = MeshOffset();
+        var standing = Quaternion.Inverse(MeshTurn);
+        var root = c.Create(BottleName);
+        root.Tag = BottleTag;
+        // the pivot placed so the shape stands on the table
+        root.Transform.Position = BottleStand - Vector3.Transform(offset, standing);
+        root.Transform.Rotation = standing;
+        BabyProps.Bottle(c.World, root, offset, MeshTurn, physics: false, name: "BottleShape");
+        var along = Vector3.Transform(new Vector3(0f, BabyProps.BottleHeight * 0.5f, 0f), MeshTurn);
+        root.AddComponent(new BoxCollider { Center = offset + along, Size = new Vector3(BabyProps.BottleHeight, 0.075f, 0.075f) });
+        // still on the table until it is picked up; it falls like anything else once let go
+        root.AddComponent(new Rigidbody { Mass = 0.25f, IsKinematic = true });
+        var carry = root.AddComponent(new Carryable { HoldEuler = Rotation.ToEuler(standing) + new Vector3(-15f, 0f, 0f) });
+        // carried, the shape sits at the hold point, not the pivot
+        carry.HoldOffset = -Vector3.Transform(offset + along, Rotation.Euler(carry.HoldEuler));
+        return root;
+    }
+
+    // the baby's hands on the bottle's body, either side, where the bottle ends at its mouth
+    private static (SceneObject Right, SceneObject Left) HandTargets(NightContext c)
+    {
+        var end = Rotation.Euler(HandleTriggerCollision.BottleMouthEuler);
+        var axis = Vector3.Transform(Vector3.Transform(Vector3.UnitY, MeshTurn), end);
+        var grip = FeedingMouth - axis * 0.085f;
+        var right = c.Create("RightHandIK");
+        right.Transform.Position = grip + new Vector3(0f, 0f, -0.045f);
+        right.Transform.Rotation = Rotation.LookRotation(axis);
+        var left = c.Create("LeftHandIK");
+        left.Transform.Position = grip + new Vector3(0f, 0f, 0.045f);
+        left.Transform.Rotation = Rotation.LookRotation(axis);
+        return (right, left);
+    }
+
+    // the night's own black screen over the HUD, below the result panels
+    private static CanvasGroup BlackScreen(NightContext c)
+    {
+        var canvas = c.Create("L1BlackScreen");
+        canvas.AddComponent(new Canvas { SortOrder = HudLayers.LevelScreens });
+        var image = UIObjects.CreateElement("BlackScreen", canvas).Stretch();
+        image.SceneObject.AddComponent(new Image { Color = Color.Black });
+        var group = image.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
+        image.SceneObject.SetActive(false);
+        return group;
+    }
+}
+
+public static partial class NightContents
+{
+    static partial void BuildNight1(NightContext c) => Night1.Build(c);
+}

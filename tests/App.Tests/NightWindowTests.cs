@@ -62,7 +62,8 @@ public sealed class NightWindowTests
             Assert.Equal(0, play.Number("timeScale"));
             play.Shot("w08-win-panel-rising");
             Assert.Equal(2, play.Int("unlockedLevel"));
-            // the interstitial that a win asks for comes over the panel first
+            // the interstitial that a win asks for a second later comes over the panel; it is closed first
+            for (int i = 0; i < 100 && play.Button("/Close", suffix: true) is null; i++) Thread.Sleep(100);
             play.WaitFor(() => CloseAnyAd(play), "no advertisement over the win panel");
             Thread.Sleep(1500);
             play.Shot("w09-win-panel");

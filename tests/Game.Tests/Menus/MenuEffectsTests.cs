@@ -98,6 +98,25 @@ public sealed class MenuEffectsTests : IDisposable
         Assert.Equal(marked, Find("SelectionCanvas/Levels").GetComponent<NextNightMarker>()!.Marked);
     }
 
+    [Theory]
+    [InlineData(MenuScenes.Boot)]
+    [InlineData(MenuScenes.MainMenu)]
+    [InlineData(MenuScenes.LevelSelection)]
+    public void Clouds_drift_past_the_nursery_window_and_the_dust_and_sparks_start_with_them(string scene)
+    {
+        _w.Start(scene);
+        var sky = Find("Nursery/Night").GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!;
+        _w.RunFor(0.5);
+        float before = sky.TextureOffset.X;
+        _w.RunFor(0.5);
+        Assert.True(sky.TextureOffset.X > before, $"the sky stands at {sky.TextureOffset.X}");
+        foreach (var name in new[] { "Nursery/collision", "Nursery/partical1" })
+        {
+            var sparkle = Find(name).GetComponent<Engine.Rendering.ParticleSystem>()!;
+            Assert.True(sparkle.IsPlaying && sparkle.AliveCount > 0, name + " is not playing");
+        }
+    }
+
     [Fact]
     public void The_carousel_arrows_nudge_outwards_each_to_its_own_side()
     {

@@ -31,9 +31,9 @@ public static class MainMenuScene
         MenuKit.SafeAreaWatcher(b);
         var title = MenuKit.Text(canvas, "Title", "NIGHT NURSERY", 104, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -122), new Vector2(1100, 120), bold: true);
         var tagline = MenuKit.Text(canvas, "Tagline", "Ten night shifts. One baby. Do not fall asleep.", 30, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -196), new Vector2(1000, 44));
-        // the title drops in, the tagline a little slower behind it, the buttons rise to meet them
+        // the title and the tagline drop in together, the buttons rise to meet them
         MenuKit.SlideIn(title.SceneObject, UISlideIn.SlideType.FromTop, 0.35f);
-        MenuKit.SlideIn(tagline.SceneObject, UISlideIn.SlideType.FromTop, 0.25f);
+        MenuKit.SlideIn(tagline.SceneObject, UISlideIn.SlideType.FromTop, 0.35f);
 
         var column = MenuKit.FitSafeArea(UIObjects.CreateElement("Buttons", canvas).Stretch().SceneObject);
         MenuKit.SlideIn(column, UISlideIn.SlideType.FromBottom, 0.3f);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Ui;
 
@@ -15,13 +14,5 @@ internal static class SlideWait
         for (int i = 0; i < 240 && Sliding(obj); i++) frame();
     }
 
-    public static bool Sliding(SceneObject obj)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<UISlideIn>() is { Enabled: true } s && t.SceneObject.ActiveInHierarchy
-                && Vector2.Distance(s.startingPosition, s.anchoredPosition) > 0.5f) return true;
-        }
-        return false;
-    }
+    public static bool Sliding(SceneObject obj) => UISlideIn.InMotion(obj);
 }

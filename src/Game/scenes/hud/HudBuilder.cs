@@ -56,11 +56,11 @@ public static class HudBuilder
             ["Fly"] = HoldButton(controls, "Fly", "FLY", "F", new Vector2(-438, 96), 100),
         };
 
-        // heading, objective lines and the clock
+        // heading, objective lines and the clock, below the banner along the top edge
         var heading = AddText(hudRoot, "Heading", "NIGHT - 1", 62, HudPalette.Accent, bold: true,
-            anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -26), size: new Vector2(760, 80));
+            anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -58), size: new Vector2(760, 80));
         heading.SceneObject.SetActive(false);
-        var objectives = UIObjects.CreateElement("Objectives", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(860, 64)).SceneObject;
+        var objectives = UIObjects.CreateElement("Objectives", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -142), new Vector2(860, 64)).SceneObject;
         var stories = new Text[10];
         for (int i = 0; i < stories.Length; i++)
         {
@@ -70,15 +70,15 @@ public static class HudBuilder
             stories[i].RaycastTarget = false;
             line.SetActive(false);
         }
-        var timer = UIObjects.CreateElement("Timer", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -186), new Vector2(190, 70)).SceneObject;
+        var timer = UIObjects.CreateElement("Timer", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -218), new Vector2(190, 70)).SceneObject;
         timer.AddComponent(new Image { Sprite = HudSprites.Panel(190, 70, 20), Color = HudPalette.PanelSoft, RaycastTarget = false });
         var timerText = timer.AddComponent(new Text { Content = "00:20", FontSize = 46, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
         // the clock counts only while its object is shown: from the start of the fourth night's escape
         var clock = timer.AddComponent(new TimeHandler { timer = timerText, startTime = false });
         timer.SetActive(false);
 
-        // pause button, top right
-        var pause = UIObjects.CreateElement("BtnPause", hudRoot).Place(new Vector2(1f, 1f), new Vector2(-26, -26), new Vector2(88, 88));
+        // pause button, top right under the banner
+        var pause = UIObjects.CreateElement("BtnPause", hudRoot).Place(new Vector2(1f, 1f), new Vector2(-26, -62), new Vector2(88, 88));
         pause.SceneObject.AddComponent(new Image { Sprite = HudSprites.Panel(88, 88, 22), Color = HudPalette.PanelSoft });
         buttons["BtnPause"] = pause.SceneObject.AddComponent(new Button());
         buttons["BtnPause"].OnClick.AddListener(script.BtnPause);

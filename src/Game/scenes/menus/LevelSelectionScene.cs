@@ -34,7 +34,7 @@ public static class LevelSelectionScene
         var shade = UIObjects.CreateElement("Shade", canvas).Stretch().SceneObject;
         shade.AddComponent(new Image { Color = HudPalette.Night.WithAlpha(0.6f), RaycastTarget = false });
         MenuKit.SafeAreaWatcher(b);
-        var title = MenuKit.Text(canvas, "Title", "CHOOSE YOUR NIGHT", 64, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -66), new Vector2(1000, 80), bold: true);
+        var title = MenuKit.Text(canvas, "Title", "CHOOSE YOUR NIGHT", 64, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -84), new Vector2(1000, 80), bold: true);
         MenuKit.SlideIn(title.SceneObject, UISlideIn.SlideType.FromTop, 0.35f);
 
         var grid = MenuKit.FitSafeArea(UIObjects.CreateElement("Levels", canvas).Stretch().SceneObject);
@@ -44,7 +44,8 @@ public static class LevelSelectionScene
         {
             int level = i + 1;
             int col = i % 5, row = i / 5;
-            var pos = new Vector2(-460 + col * 230, 128 - row * 250);
+            // a little below the middle, leaving the title and the arrow room under the banner
+            var pos = new Vector2(-460 + col * 230, 112 - row * 250);
             var card = MenuKit.Button(grid, "Level" + level, "", MenuKit.Centre, pos, new Vector2(210, 200), false, () => sel.BtnLevel(level));
             var c = card.SceneObject;
             MenuKit.Image(c, "Picture", MenuSprites.Night(level), Engine.Rendering.Color.White, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(186, 124));
@@ -102,7 +103,7 @@ public static class LevelSelectionScene
     // the arrow bobbing above the next night's card, and the unseen object whose pulse the card copies
     private static void NextNight(SceneBuilder b, SceneObject grid, LevelSelection sel)
     {
-        var arrow = MenuKit.Image(grid, "NextArrow", MenuSprites.Arrow(right: false), HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, 22), new Vector2(46, 46));
+        var arrow = MenuKit.Image(grid, "NextArrow", MenuSprites.Arrow(right: false), HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, 16), new Vector2(46, 46));
         arrow.AddComponent(new DownArrowEffect());
         arrow.AddComponent(new TransformToLayout());
         // shown once the marker has put it on its card

@@ -29,11 +29,13 @@ public sealed class MenuWindowTests
 
             play.Click("MenuPanels/Policy/Panel/BtnAccept");
             play.Click("MenuCanvas/Buttons/BtnSetting");
+            play.Shot("m01-settings-sliding-in");
             play.Click("MenuPanels/Setting/Panel/BtnSound");
             play.Click("MenuPanels/Setting/Panel/BtnMusic");
             play.Click("MenuPanels/Setting/Panel/BtnVibration");
             Poll(() => Text(dump, "MenuPanels/Setting/Panel/BtnVibrationState") == "OFF" ? "" : null, app, "the vibration toggle to show OFF");
             Assert.Equal((1, 1, 1), (Pref(dir, "Sound"), Pref(dir, "Music"), Pref(dir, "Vibration")));
+            play.Shot("m02-settings-all-off");
             play.Click("MenuPanels/Setting/Panel/BtnCross");
             play.Click("MenuCanvas/Buttons/BtnPlay");
             Poll(() => Scene(dump) == "1_LevelSelection" ? "" : null, app, "the level selection");
@@ -42,6 +44,7 @@ public sealed class MenuWindowTests
             Poll(() =>
             {
                 play.Click("SelectionCanvas/Levels/Level2/WatchAd");
+                play.Shot("m03-unlock-confirmation");
                 play.Click("SelectionPanels/UnlockConfirmation/Panel/BtnWatch");
                 Thread.Sleep(300);
                 if (Find(dump, "SelectionPanels/NoAdAvailable/Panel/BtnOk") is null) return "";
@@ -52,6 +55,8 @@ public sealed class MenuWindowTests
             Thread.Sleep(1500);
             play.Click(close);
             Poll(() => Unlocked(dump) == 2 ? "" : null, app, "night 2 to unlock");
+            Thread.Sleep(1000);
+            play.Shot("m04-night-2-open");
 
             // Esc goes back to the menu; Esc there opens the exit dialog, and yes quits
             play.Key("Escape");

@@ -6,8 +6,9 @@ using NightNursery.App.Tests.Support;
 namespace NightNursery.App.Tests;
 
 /// <summary>
-/// A first launch in a real window, played with a real X client: the buttons' rectangles come from
-/// the state dump, xdotool moves the pointer there once a button has come to rest and clicks. Then a second launch reads what the
+/// A first launch in a real window (past the brightness screen), played with a real X client: the
+/// buttons' rectangles come from the state dump, xdotool moves the pointer there once a button has
+/// come to rest and clicks. Then a second launch reads what the
 /// first one kept.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -27,6 +28,9 @@ public sealed class MenuWindowTests
             play.Raise();
             Assert.Equal("LoadingScene", Poll(() => Scene(dump), app, "the boot scene"));
 
+            // the first launch asks for the brightness before anything else
+            play.Click("BrightnessCanvas/Brightness/BtnDone");
+            Poll(() => Find(dump, "BrightnessCanvas/Brightness/BtnDone") is null ? "" : null, app, "the brightness screen to close");
             play.Click("MenuPanels/Policy/Panel/BtnAccept");
             play.Click("MenuCanvas/Buttons/BtnSetting");
             play.Shot("m01-settings-sliding-in");

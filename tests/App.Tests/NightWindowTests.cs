@@ -4,7 +4,7 @@ using NightNursery.App.Tests.Support;
 namespace NightNursery.App.Tests;
 
 /// <summary>
-/// The game from a fresh data folder in a real window, played by a real X client: the policy, the
+/// The game from a fresh data folder in a real window, played by a real X client: the brightness, the policy, the
 /// menu, play, the level selection, night 1 from its arrival outside to the nursery; then either the
 /// pause menu back to the main menu, or the night played to its win by scripted play through the
 /// window's own input and the win panel's button back to the main menu; quit from the exit dialog,
@@ -86,6 +86,8 @@ public sealed class NightWindowTests
         play.Shot(shots + "01-boot");
 
         play.WaitForScene("0_MainMenu");
+        // the first launch asks for the brightness before anything else
+        Press(play, "BrightnessCanvas/Brightness/BtnDone", () => play.Button("BrightnessCanvas/Brightness/BtnDone") is null, "the brightness screen closed");
         play.Shot(shots + "02-policy-sliding-in");
         Press(play, "MenuPanels/Policy/Panel/BtnAccept", () => play.Button("MenuPanels/Policy/Panel/BtnAccept") is null, "the policy accepted");
         play.Shot(shots + "03-main-menu");

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace NightNursery.App.Automation;
 
-/// <summary>What outside tools read about the running game.</summary>
+/// <summary>What outside tools read about the running game (the view: the size the 3D picture was last drawn at and the drawing camera's field of view).</summary>
 internal sealed record StateDump(
     string Scene,
     float TimeScale,
@@ -18,7 +18,10 @@ internal sealed record StateDump(
     bool AudioPaused,
     IReadOnlyList<TextEntry> Texts,
     IReadOnlyList<ButtonEntry> Buttons,
-    IReadOnlyList<SoundEntry> Sounds);
+    IReadOnlyList<SoundEntry> Sounds,
+    int ViewWidth,
+    int ViewHeight,
+    float FieldOfView);
 
 /// <summary>A playing sound source: its object path, clip, playback position and whether it is heard (not held by the global pause).</summary>
 internal sealed record SoundEntry(string Path, string Clip, float Time, bool Loop, bool Audible);

@@ -12,6 +12,8 @@ internal static class StateDumpBuilder
         var buttons = new List<ButtonEntry>();
         UiSnapshot.Collect(world, texts, buttons);
         var audio = AudioSystem.For(world);
+        var registry = Engine.Rendering.RenderRegistry.For(world);
+        var display = registry.Display;
         var sounds = new List<SoundEntry>();
         foreach (var source in audio.Sources)
         {
@@ -32,6 +34,9 @@ internal static class StateDumpBuilder
             audio.Paused,
             texts,
             buttons,
-            sounds);
+            sounds,
+            display.DrawnWidth,
+            display.DrawnHeight,
+            registry.DrawingCamera?.FieldOfView ?? 0f);
     }
 }

@@ -27,6 +27,8 @@ internal static class AppRunner
         AppServices.Install(world, dataDir, options);
         using var services = world.Services;
         AppScenes.Register(world);
+        // the player's options reach the window, the sound and the controls before the first frame
+        Game.Options.OptionsApplier.Install(world);
 
         LevelPrefs.CheckStored(world);
         if (options.Level is int level) LevelPrefs.StartAt(world, level);

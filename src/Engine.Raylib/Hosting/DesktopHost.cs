@@ -6,6 +6,7 @@ using NightNursery.Engine.Raylib.Input;
 using NightNursery.Engine.Raylib.Capture;
 using NightNursery.Engine.Raylib.Rendering;
 using NightNursery.Engine.Raylib.Ui;
+using NightNursery.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -25,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private float _scaleBeforePause = 1f;
     private bool _audioPausedBeforePause;
     private bool _open;
+    private bool _vsync;
     private FontLibrary? _font;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
@@ -64,8 +66,10 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         var flags = ConfigFlags.ResizableWindow;
-        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        var display = RenderRegistry.For(_world).Display;
+        _vsync = _options.VSync && display.VSync;
+        if (_vsync) flags |= ConfigFlags.VSyncHint;
+        if (_options.Msaa && display.Msaa) flags |= ConfigFlags.Msaa4xHint;
         NativeLog.Install(_world.Log);
         // the window opens hidden and small, and is shown at its size once the screen's size is known
         flags |= ConfigFlags.HiddenWindow;
@@ -82,7 +86,7 @@ public sealed class DesktopHost : IDisposable
         RL.SetWindowMinSize(320, 240);
         // Esc is the game's back key, never "close the window"
         RL.SetExitKey(KeyboardKey.Null);
-        if (_options.Fullscreen) ToggleFullscreen();
+        if (_options.Fullscreen || display.Fullscreen) ToggleFullscreen();
         _font = FontLibrary.Load(_options.FontPath, _options.FontSize, _world.Log);
         try
         {
@@ -138,6 +142,7 @@ public sealed class DesktopHost : IDisposable
     internal void Step()
     {
         HandleWindowKeys();
+        ApplyDisplay();
         UpdateFocus();
         UpdateScreen();
         _world.Step();
@@ -205,11 +210,27 @@ public sealed class DesktopHost : IDisposable
         RL.SetWindowPosition((int)origin.X + System.Math.Max(0, (screenW - w) / 2), (int)origin.Y + System.Math.Max(0, (screenH - h) / 2));
     }
 
+    /// <summary>Follows the player's window mode and vertical sync when they change.</summary>
+    private void ApplyDisplay()
+    {
+        var display = RenderRegistry.For(_world).Display;
+        if (display.Fullscreen != _world.Screen.Fullscreen) ToggleFullscreen();
+        // a run that measures the renderer never waits for the screen
+        bool vsync = _options.VSync && display.VSync;
+        if (vsync == _vsync) return;
+        _vsync = vsync;
+        if (vsync) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        _world.Log.Info(vsync ? "vertical sync on" : "vertical sync off");
+    }
+
     private void ToggleFullscreen()
     {
         // borderless on the current monitor: no video mode change, quick to switch back
         RL.ToggleBorderlessWindowed();
         _world.Screen.Fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        // F11 and the options agree on the mode from now on
+        RenderRegistry.For(_world).Display.Fullscreen = _world.Screen.Fullscreen;
         _world.Log.Info(_world.Screen.Fullscreen ? "full screen" : "windowed");
     }
 

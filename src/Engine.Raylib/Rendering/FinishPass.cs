@@ -63,14 +63,22 @@ internal sealed unsafe class FinishPass : IDisposable
 
     public float Vignette { get; }
     public float Grain { get; }
-    public bool Active => Vignette > 0f || Grain > 0f;
 
-    /// <summary>Multiplies the frame drawn so far by the vignette and this frame's grain.</summary>
-    public void Draw(int width, int height)
+    /// <summary>The player may switch the grain off; the vignette stays.</summary>
+    public bool GrainOn { get; set; } = true;
+
+    public bool Active => Vignette > 0f || (Grain > 0f && GrainOn);
+
+    /// <summary>
+    /// Multiplies the frame drawn so far by the vignette and this frame's grain: a rectangle of
+    /// <paramref name="width"/> × <paramref name="height"/> drawing units over a target of
+    /// <paramref name="pixelsWide"/> × <paramref name="pixelsHigh"/> pixels.
+    /// </summary>
+    public void Draw(int width, int height, int pixelsWide, int pixelsHigh)
     {
         if (!Active) return;
-        var res = new System.Numerics.Vector2(RL.GetRenderWidth(), RL.GetRenderHeight());
-        float v = Vignette, g = Grain;
+        var res = new System.Numerics.Vector2(pixelsWide, pixelsHigh);
+        float v = Vignette, g = GrainOn ? Grain : 0f;
         // the grain pattern moves on with every frame, wrapped so the hash keeps its precision
         _frameNumber = (_frameNumber + 1f) % 1024f;
         float f = _frameNumber;

@@ -24,8 +24,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LightPicker _lights;
     private readonly Frustum _frustum = new();
     private ShadowMaps? _shadows;
-    private readonly FinishPass? _finish;
-    private readonly float _gammaInv;
+    private readonly FinishPass _finish;
+    private float _gammaInv;
+    private float _gamma;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
 
     public SceneRenderer(World world, int maxLights, RenderLook? look = null)
     {
@@ -45,11 +48,23 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         _shader = CompileShader(world);
-        _gammaInv = 1f / System.Math.Clamp(look.Gamma, 0.2f, 5f);
-        _shader.SetGamma(look.Gamma);
-        var finish = new FinishPass(look.Vignette, look.FilmGrain);
-        if (finish.Active) _finish = finish;
-        else finish.Dispose();
+        SetGamma(look.Gamma);
+        _finish = new FinishPass(look.Vignette, look.FilmGrain);
+        RenderRegistry.For(world).Display.LookGamma = look.Gamma;
+    }
+
+    /// <summary>The player's display choices this renderer follows each frame.</summary>
+    private DisplayOptions Display => RenderRegistry.For(_world).Display;
+
+    private bool ShadowsOn => _shadows is not null && Display.Shadows;
+
+    private void SetGamma(float gamma)
+    {
+        gamma = System.Math.Clamp(gamma, 0.2f, 5f);
+        if (gamma == _gamma) return;
+        _gamma = gamma;
+        _gammaInv = 1f / gamma;
+        _shader.SetGamma(gamma);
     }
 
     public RenderLook Look { get; }
@@ -108,6 +123,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _list.Clear();
         var registry = RenderRegistry.For(_world);
+        SetGamma(Look.Gamma * registry.Display.Gamma);
+        _finish.GrainOn = registry.Display.FilmGrain;
         var cam = registry.DrawingCamera;
         HasCamera = cam is not null;
         ClearColor = ToRl(Gamma(cam?.ClearColor ?? EngineColor.Black));
@@ -123,11 +140,12 @@ internal sealed class SceneRenderer : IDisposable
         var renderers = registry.Renderers;
         var lights = registry.Lights;
         var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
-        _shadows?.Resolve(registry, _meshes, Eye, forward);
-        var shadowed = _shadows is null ? ReadOnlySpan<Light?>.Empty : _shadows.Lights;
+        if (ShadowsOn) _shadows!.Resolve(registry, _meshes, Eye, forward);
+        var shadowed = !ShadowsOn ? ReadOnlySpan<Light?>.Empty : _shadows!.Lights;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (r.Culled) continue;
             var mesh = r.DrawMesh;
             if (mesh is null || mesh.VertexCount == 0) continue;
             var model = r.Transform.LocalToWorld;
@@ -163,12 +181,24 @@ internal sealed class SceneRenderer : IDisposable
         _textures.EndFrame();
     }
 
-    /// <summary>Issues the resolved list and the particles.</summary>
+    /// <summary>
+    /// Issues the resolved list and the particles; below a render scale of 1 into a smaller picture
+    /// that is then stretched over the window.
+    /// </summary>
     public void Submit()
     {
-        if (HasCamera) _shadows?.Submit();
+        if (HasCamera && ShadowsOn) _shadows!.Submit();
+        bool scaled = BeginScaled(out int w, out int h);
+        var display = Display;
+        display.DrawnWidth = w;
+        display.DrawnHeight = h;
         RL.ClearBackground(ClearColor);
-        if (!HasCamera) return;
+        if (HasCamera) SubmitView(scaled, w, h);
+        if (scaled) EndScaled(w, h);
+    }
+
+    private void SubmitView(bool scaled, int width, int height)
+    {
         Begin3D();
         SetSceneUniforms();
         Rlgl.EnableBackfaceCulling();
@@ -183,11 +213,45 @@ internal sealed class SceneRenderer : IDisposable
         DrawParticles();
         WorldOverlay?.Invoke();
         RL.EndMode3D();
-        DrawFinish();
+        if (scaled) _finish.Draw(width, height, width, height);
+        else DrawFinish();
     }
 
     /// <summary>The vignette and grain over the 3D view (before the UI).</summary>
-    public void DrawFinish() => _finish?.Draw(RL.GetScreenWidth(), RL.GetScreenHeight());
+    public void DrawFinish() => _finish.Draw(RL.GetScreenWidth(), RL.GetScreenHeight(), RL.GetRenderWidth(), RL.GetRenderHeight());
+
+    /// <summary>Starts drawing into the scaled picture when the render scale is below 1; the size drawn at either way.</summary>
+    private bool BeginScaled(out int width, out int height)
+    {
+        int fullW = System.Math.Max(1, RL.GetRenderWidth()), fullH = System.Math.Max(1, RL.GetRenderHeight());
+        float scale = Display.RenderScale;
+        if (scale >= 0.999f)
+        {
+            (width, height) = (fullW, fullH);
+            return false;
+        }
+        width = System.Math.Max(1, (int)MathF.Round(fullW * scale));
+        height = System.Math.Max(1, (int)MathF.Round(fullH * scale));
+        if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            if (_hasTarget) RL.UnloadRenderTexture(_target);
+            _target = RL.LoadRenderTexture(width, height);
+            _hasTarget = true;
+            // stretched up with a bilinear filter: a lower scale looks softer and coarser, never shifted
+            RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        RL.BeginTextureMode(_target);
+        return true;
+    }
+
+    private void EndScaled(int width, int height)
+    {
+        RL.EndTextureMode();
+        // a drawn picture is stored bottom-up: read it with a flipped source rectangle
+        var src = new Rectangle(0, 0, width, -height);
+        var dst = new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, RlColor.White);
+    }
 
     /// <summary>
     /// The drawing camera's pose with the view shake: moved by <paramref name="offset"/> in its own
@@ -220,7 +284,7 @@ internal sealed class SceneRenderer : IDisposable
         var f = settings.FogColor;
         int mode = settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         _shader.SetFog(settings.FogEnabled, new Vector3(f.R, f.G, f.B), mode, settings.FogStart, settings.FogEnd, settings.FogDensity);
-        _shader.SetShadows(_shadows is { } s && s.Lights[0] is not null ? s : null);
+        _shader.SetShadows(ShadowsOn && _shadows!.Lights[0] is not null ? _shadows : null);
     }
 
     public void DrawOne(ref DrawItem item)
@@ -306,7 +370,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows?.Dispose();
-        _finish?.Dispose();
+        _finish.Dispose();
+        if (_hasTarget) RL.UnloadRenderTexture(_target);
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();

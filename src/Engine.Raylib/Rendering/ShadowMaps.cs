@@ -87,6 +87,8 @@ internal sealed unsafe class ShadowMaps : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // what is out of the camera's sight lies behind walls: it can shade nothing the camera sees
+            if (r.Culled) continue;
             var mesh = r.DrawMesh;
             if (mesh is null || mesh.VertexCount == 0) continue;
             var mat = r.DrawMaterial;

@@ -88,8 +88,22 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Volume × the master volume: what the device should play at.</summary>
-    public float EffectiveVolume => _volume * (Owner?.MasterVolume ?? 1f);
+    /// <summary>Volume × the master volume × its group's volume: what the device should play at.</summary>
+    public float EffectiveVolume => _volume * (Owner is { } o ? o.MasterVolume * o.GroupVolume(_group) : 1f);
+
+    /// <summary>The mix group whose volume also scales this source (music or effects).</summary>
+    public AudioGroup Group
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            _group = value;
+            if (_playing) Owner?.VolumeChanged(this);
+        }
+    }
+
+    private AudioGroup _group;
 
     /// <summary>Free for the audio back end (its voice index); −1 when it has none.</summary>
     public int OutputSlot { get; set; } = -1;

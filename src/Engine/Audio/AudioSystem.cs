@@ -15,6 +15,8 @@ public sealed class AudioSystem : IEngineSystem
     private IAudioOutput _output = NullAudioOutput.Instance;
     private bool _paused;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private double _lastReal;
 
     public AudioSystem(World world)
@@ -76,6 +78,22 @@ public sealed class AudioSystem : IEngineSystem
             {
                 if (s.Running) _output.SetVolume(s, s.EffectiveVolume);
             }
+        }
+    }
+
+    /// <summary>0..1 for the sources of <paramref name="group"/>, on top of the master volume.</summary>
+    public float GroupVolume(AudioGroup group) => group == AudioGroup.Music ? _musicVolume : _effectsVolume;
+
+    /// <summary>Sets one group's volume (0..1); playing sources of that group follow at once.</summary>
+    public void SetGroupVolume(AudioGroup group, float value)
+    {
+        float v = float.IsNaN(value) ? 0f : Mathx.Clamp01(value);
+        if (v == GroupVolume(group)) return;
+        if (group == AudioGroup.Music) _musicVolume = v;
+        else _effectsVolume = v;
+        foreach (var s in _sources)
+        {
+            if (s.Running && s.Group == group) _output.SetVolume(s, s.EffectiveVolume);
         }
     }
 

@@ -46,6 +46,19 @@ public sealed class Time
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// Runs game time this many times faster on top of <see cref="TimeScale"/> (hurrying a cut
+    /// scene); 1 is normal. It leaves <see cref="TimeScale"/> alone, so pausing and resuming keep
+    /// working while it is on.
+    /// </summary>
+    public float FastForward
+    {
+        get => _fastForward;
+        set => _fastForward = value < 1f || float.IsNaN(value) ? 1f : value;
+    }
+
+    private float _fastForward = 1f;
+
     internal void BeginFrame()
     {
         double real = _clock.RealSeconds;
@@ -53,7 +66,7 @@ public sealed class Time
         _lastReal = real;
         RealTime = real;
         UnscaledDeltaTime = (float)System.Math.Min(System.Math.Max(d, 0d), MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = UnscaledDeltaTime * _timeScale * _fastForward;
         GameTime += DeltaTime;
         FrameCount++;
     }

@@ -14,6 +14,7 @@ namespace NightNursery.Engine.Input;
 /// <item><term>Pause</term><description>Escape, gamepad Start</description></item>
 /// <item><term>Submit</term><description>Enter, gamepad A</description></item>
 /// <item><term>Cancel</term><description>Escape, gamepad Back</description></item>
+/// <item><term>Lights</term><description>L</description></item>
 /// </list>
 /// The virtual device can hold any of them directly by name.
 /// </summary>
@@ -34,7 +35,15 @@ public static class InputButtons
         new("Pause", [Key.Escape], [], [GamepadButton.Start]),
         new("Submit", [Key.Enter], [], [GamepadButton.A]),
         new("Cancel", [Key.Escape], [], [GamepadButton.Back]),
+        new("Lights", [Key.L], [], []),
     ];
+
+    /// <summary>The binding a button has until something rebinds it.</summary>
+    public static ButtonBinding DefaultBinding(string name)
+    {
+        var b = Table[IndexOf(name)];
+        return new ButtonBinding(b.Keys, b.Mouse, b.Pad);
+    }
 
     private static readonly Dictionary<string, int> Index = BuildIndex();
 

@@ -49,6 +49,10 @@ public sealed class InputManager
     private int _touchCount;
     private int _prevTouchCount;
 
+    private readonly ButtonBinding[] _bindings = BuildDefaultBindings();
+    private readonly bool[] _deviceButtons = new bool[InputButtons.Table.Length];
+    private readonly bool[] _prevDeviceButtons = new bool[InputButtons.Table.Length];
+
     private int _pointerOwner = -1;
     private Vector2 _lastMousePosition;
 
@@ -125,6 +129,51 @@ public sealed class InputManager
         else if (_pointerOwner > i) _pointerOwner--;
     }
 
+    /// <summary>The keys that walk besides the arrows (W A S D unless rebound).</summary>
+    public MoveKeys MoveKeys { get; set; } = MoveKeys.Default;
+
+    /// <summary>The device that pressed something or moved last: keys, mouse motion and clicks, or the gamepad's buttons and sticks.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>What holds <paramref name="name"/> down now.</summary>
+    public ButtonBinding GetBinding(string name) => _bindings[InputButtons.IndexOf(name)];
+
+    /// <summary>Rebinds a named button; everything that reads it by name follows from the next frame.</summary>
+    public void SetBinding(string name, ButtonBinding binding)
+    {
+        ArgumentNullException.ThrowIfNull(binding);
+        foreach (int m in binding.MouseArray)
+        {
+            if ((uint)m >= MouseButton.Count) throw new ArgumentOutOfRangeException(nameof(binding), $"Mouse button {m} is not tracked.");
+        }
+        _bindings[InputButtons.IndexOf(name)] = binding;
+    }
+
+    /// <summary>Every named button and the move keys back to their defaults.</summary>
+    public void ResetBindings()
+    {
+        var d = BuildDefaultBindings();
+        Array.Copy(d, _bindings, d.Length);
+        MoveKeys = MoveKeys.Default;
+    }
+
+    /// <summary>A named button held by a real or virtual key, mouse button or pad button, not by a widget holding it by name.</summary>
+    public bool GetDeviceButton(string name) => _deviceButtons[InputButtons.IndexOf(name)];
+
+    public bool GetDeviceButtonDown(string name)
+    {
+        int i = InputButtons.IndexOf(name);
+        return _deviceButtons[i] && !_prevDeviceButtons[i];
+    }
+
+    public bool GetDeviceButtonUp(string name)
+    {
+        int i = InputButtons.IndexOf(name);
+        return !_deviceButtons[i] && _prevDeviceButtons[i];
+    }
+
+    private static ButtonBinding[] BuildDefaultBindings() => Array.ConvertAll(InputButtons.Table, b => new ButtonBinding(b.Keys, b.Mouse, b.Pad));
+
     public bool GetKey(Key key) => _keys[(int)key];
     public bool GetKeyDown(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
@@ -190,6 +239,28 @@ public sealed class InputManager
         Virtual.FillNamed(_virtualButtons, _virtualAxes);
         UpdateButtons();
         UpdateAxes(dt);
+        UpdateLastDevice();
+    }
+
+    private void UpdateLastDevice()
+    {
+        for (int i = 0; i < _pad.Length; i++)
+        {
+            if (_pad[i] && !_prevPad[i])
+            {
+                LastDevice = InputDevice.Gamepad;
+                return;
+            }
+        }
+        if (LeftStick != Vector2.Zero || RightStick != Vector2.Zero)
+        {
+            LastDevice = InputDevice.Gamepad;
+            return;
+        }
+        bool keyboard = MouseDelta.LengthSquared() > 4f;
+        for (int i = 0; !keyboard && i < _keys.Length; i++) keyboard = _keys[i] && !_prevKeys[i];
+        for (int i = 0; !keyboard && i < _mouse.Length; i++) keyboard = _mouse[i] && !_prevMouse[i];
+        if (keyboard) LastDevice = InputDevice.KeyboardMouse;
     }
 
     private void Merge()
@@ -286,21 +357,24 @@ public sealed class InputManager
 
     private void UpdateButtons()
     {
-        var table = InputButtons.Table;
-        for (int b = 0; b < table.Length; b++)
+        Array.Copy(_deviceButtons, _prevDeviceButtons, _deviceButtons.Length);
+        for (int b = 0; b < _bindings.Length; b++)
         {
-            bool down = _virtualButtons[b];
-            foreach (var k in table[b].Keys) down |= _keys[(int)k];
-            foreach (var m in table[b].Mouse) down |= _mouse[m];
-            foreach (var p in table[b].Pad) down |= _pad[(int)p];
-            _buttons[b] = down;
+            var binding = _bindings[b];
+            bool down = false;
+            foreach (var k in binding.KeyArray) down |= _keys[(int)k];
+            foreach (var m in binding.MouseArray) down |= _mouse[m];
+            foreach (var p in binding.PadArray) down |= _pad[(int)p];
+            _deviceButtons[b] = down;
+            _buttons[b] = down | _virtualButtons[b];
         }
     }
 
     private void UpdateAxes(float dt)
     {
-        float h = Digital(Key.D, Key.A) + Digital(Key.Right, Key.Left) + PadDigital(GamepadButton.DPadRight, GamepadButton.DPadLeft);
-        float v = Digital(Key.W, Key.S) + Digital(Key.Up, Key.Down) + PadDigital(GamepadButton.DPadUp, GamepadButton.DPadDown);
+        var move = MoveKeys;
+        float h = Digital(move.Right, move.Left) + Digital(Key.Right, Key.Left) + PadDigital(GamepadButton.DPadRight, GamepadButton.DPadLeft);
+        float v = Digital(move.Forward, move.Back) + Digital(Key.Up, Key.Down) + PadDigital(GamepadButton.DPadUp, GamepadButton.DPadDown);
         _keyPart[InputAxes.HorizontalIndex] = Clamp(h, -1f, 1f);
         _keyPart[InputAxes.VerticalIndex] = Clamp(v, -1f, 1f);
         for (int a = 0; a < InputAxes.Count; a++)

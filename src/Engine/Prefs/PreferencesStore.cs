@@ -61,6 +61,9 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Goes up with every set, so a reader can tell cheaply whether anything changed.</summary>
+    public int Revision { get; private set; }
+
     public int GetInt(string key) =>
         _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : 0;
 
@@ -80,6 +83,7 @@ public sealed class PreferencesStore
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
+        Revision++;
         Persist();
     }
 

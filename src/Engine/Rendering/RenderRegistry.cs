@@ -40,6 +40,9 @@ public sealed class RenderRegistry : IEngineSystem
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>The player's display choices, applied by the back end (they outlive scene loads).</summary>
+    public DisplayOptions Display { get; } = new();
+
     /// <summary>
     /// A shake of the drawn view only (haptic pulses on the desktop): an offset in the drawing
     /// camera's own space, in metres, and a roll in degrees. The camera's transform is untouched, so

@@ -44,6 +44,12 @@ public abstract class Renderer : Component
     /// <summary>Which lights light it: only those whose <see cref="Light.RenderingLayers"/> share a bit with these.</summary>
     public int RenderingLayers { get; set; } = 1;
 
+    /// <summary>
+    /// Left out of the cameras' drawing and shadow passes for now, because a visibility test found it
+    /// out of sight (a room behind shut doors). It stays enabled and listed.
+    /// </summary>
+    public bool Culled { get; set; }
+
     /// <summary>The mesh to draw this frame (for skinned renderers, the deformed one); null draws nothing.</summary>
     public abstract Mesh? DrawMesh { get; }
 

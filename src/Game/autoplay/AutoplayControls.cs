@@ -77,7 +77,7 @@ public sealed class AutoplayControls
         pitch = Math.Clamp(pitch * 0.5f, -cap, cap);
         var s = LookSensitivity.Of(_world);
         float per = _controller.DegreesPerLook * LookSensitivity.Gain;
-        _look = new Vector2(yaw / (per * s.Horizontal), -pitch / (per * s.Vertical));
+        _look = new Vector2(yaw / (per * s.Horizontal), -pitch / (per * s.VerticalLook));
     }
 
     /// <summary>Pushes the move stick in the frame of a view turned <paramref name="yaw"/> degrees: toward a world direction on the floor.</summary>

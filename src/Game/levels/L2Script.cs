@@ -176,6 +176,10 @@ public sealed class L2Script : Behaviour
             if (gc.stories.Length > 1) gc.stories[1].SceneObject.SetActive(false);
         }
         GamePlayScript.Static?.ObjectEnableDisbale(false);
+        // the flying baby goes away inside the switch board's zone, which never hears it leave:
+        // the switch button goes with the other controls
+        GameManager.Instance.isSwitchRaycaster = false;
+        GamePlayScript.Static?.btnSwitch?.SetActive(false);
         gc?.flyController?.SetActive(false);
         if (gc is { babies.Length: > 1 }) gc.ChangeBlendShapes(gc.babies[1], 1, 100, 0, 1f);
         FadeScript.Static?.FadeOut();

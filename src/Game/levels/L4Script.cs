@@ -116,11 +116,9 @@ public sealed class L4Script : Behaviour, ILevelTimeover
 
         timelineCutscene.SetActive(false);
         fade?.FadeOut();
-        if (gc is not null)
-        {
-            gc.headings[0].SceneObject.SetActive(true);
-            gc.stories[3].SceneObject.SetActive(true);
-        }
+        gc?.headings[0].SceneObject.SetActive(true);
+        gc?.stories[3].SceneObject.SetActive(true);
+        // the escape always starts from twenty seconds, whatever an earlier night left on the counter
         GameManager.Instance.timeCounter = EscapeSeconds;
         if (gc is not null)
         {

@@ -75,11 +75,12 @@ public sealed class L6Script : Behaviour
         var gc = Game_Controller.Static;
         if (gc is null) return;
         var baby = gc.baby;
+        var place = World.Scenes.Find(Game_Controller.PutBackObjectName);
         if (once)
         {
             Settle(baby);
+            Reseat(baby, place);
             if (IK(baby) is { } ik) ik.ikActive = false;
-            var place = World.Scenes.Find(Game_Controller.PutBackObjectName);
             if (place is null) return;
             place.SetActive(false);
             StartFadeForCompletion();
@@ -92,6 +93,7 @@ public sealed class L6Script : Behaviour
         story.Content = FirstDone;
         fog1.SetActive(false);
         Settle(baby);
+        Reseat(baby, place);
         baby.GetComponentInChildren<Animator>()?.Play("Sit1");
         if (IK(baby) is { } seated)
         {
@@ -101,10 +103,10 @@ public sealed class L6Script : Behaviour
             seated.IKPoints.rightFoot = null;
             seated.IKPoints.leftFoot = null;
         }
-        if (World.Scenes.Find(Game_Controller.PutBackObjectName) is { } spot)
+        if (place is not null)
         {
-            spot.Transform.Position = IsolatedSeat;
-            spot.Transform.EulerAngles = IsolatedSeatEuler;
+            place.Transform.Position = IsolatedSeat;
+            place.Transform.EulerAngles = IsolatedSeatEuler;
         }
         StartFade();
     }
@@ -127,8 +129,8 @@ public sealed class L6Script : Behaviour
     private IEnumerator CutScenes()
     {
         var fade = FadeScript.Static;
-        var gc = Game_Controller.Static!;
         var hud = GamePlayScript.Static;
+        if (Game_Controller.Static is not { } gc) yield break;
         yield return Wait.Seconds(2f);
         fade?.FadeIn();
         yield return Wait.Seconds(0.5f);
@@ -190,6 +192,14 @@ public sealed class L6Script : Behaviour
     {
         if (baby.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
         if (baby.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+    }
+
+    // the put-back lets the body go for the moment before this runs, long enough to tip it in its seat:
+    // it goes back onto its place as it is held still
+    private static void Reseat(SceneObject baby, SceneObject? place)
+    {
+        if (place is null) return;
+        baby.Transform.SetPositionAndRotation(place.Transform.Position, place.Transform.Rotation);
     }
 
     private static IKControl? IK(SceneObject baby) => baby.GetComponentInChildren<IKControl>(includeInactive: true);

@@ -37,6 +37,11 @@ public sealed class MainMenu : Behaviour
     public Sprite?[] vibration = new Sprite?[2];
     public Sprite?[] music = new Sprite?[2];
     public bool isPress;
+
+    /// <summary>Continue (shown once a night has been reached), the options screen and the brightness screen.</summary>
+    public SceneObject? btnContinue, btnPlay;
+    public Options.OptionsScreen? options;
+    public Options.BrightnessScreen? brightness;
     public bool isVibrate, isSound, isMusic;
 
     private bool _playing;
@@ -84,10 +89,15 @@ public sealed class MainMenu : Behaviour
         SetIconsCanvas(icons);
         Analytics.initialize(true);
         ServerIconAD.serverAdInstance?.EnableMenuIconAd();
+        ShowContinue();
+        // the very first launch asks for the brightness before anything else
+        brightness?.OpenIfFirstLaunch();
     }
 
     protected override void OnFrame()
     {
+        // the options and brightness screens keep Esc while they are open
+        if (Options.OptionsModal.IsBlocking(World)) return;
         // the back key (Esc, or the pad's Back) held: the first frame opens the dialog, the rest find it open
         if (Input.GetKey(Key.Escape) || Input.GetGamepadButton(GamepadButton.Back)) BtnExit();
     }
@@ -243,6 +253,49 @@ public sealed class MainMenu : Behaviour
         isPress = true;
         loading?.SetActive(true);
         StartSequence(LevelLoad());
+    }
+
+    /// <summary>The options screen, over the settings.</summary>
+    public void BtnOptions()
+    {
+        Click();
+        options?.Open();
+    }
+
+    /// <summary>Starts the highest unlocked night at once, without the level selection.</summary>
+    public void BtnContinue()
+    {
+        if (_playing) return;
+        int night = GamePrefs.GetLevelNumber();
+        if (night < 1) return;
+        night = Math.Min(night, GamePrefs.LevelCount);
+        _playing = true;
+        playButton?.Play();
+        isPress = true;
+        loading?.SetActive(true);
+        GamePrefs.SetCurrentLevelNumber(night);
+        SetIconsCanvas(false);
+        ServerIconAD.serverAdInstance?.DisableMenuIconAd();
+        bar = MenuScenes.LoadAsync(World, night == 1 ? MenuScenes.GameplayOutdoor : MenuScenes.GameplayIndoor);
+        if (bar is null)
+        {
+            // this build has no gameplay: stay on the menu instead of a loading screen for ever
+            _playing = false;
+            isPress = false;
+            loading?.SetActive(false);
+        }
+    }
+
+    /// <summary>Continue sits beside play once the level selection has unlocked a night.</summary>
+    private void ShowContinue()
+    {
+        if (btnContinue is null) return;
+        bool shown = GamePrefs.GetLevelNumber() >= 1;
+        btnContinue.SetActive(shown);
+        if (!shown || btnPlay is null) return;
+        var play = RectTransform.Of(btnPlay);
+        play.AnchoredPosition = play.AnchoredPosition with { X = -112 };
+        play.SizeDelta = new System.Numerics.Vector2(204, play.SizeDelta.Y);
     }
 
     private IEnumerator LevelLoad()

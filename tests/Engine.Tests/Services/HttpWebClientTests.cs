@@ -5,7 +5,11 @@ using NightNursery.Engine.Services;
 
 namespace NightNursery.Engine.Tests.Services;
 
-/// <summary>The real client against a real server on 127.0.0.1; completions must wait for the next frame.</summary>
+/// <summary>
+/// The real client against a real server on 127.0.0.1; completions must wait for the next frame. The
+/// time-out is long enough for a loaded machine to answer the quick routes; only /slow, which never
+/// answers, meets it.
+/// </summary>
 public sealed class HttpWebClientTests : IDisposable
 {
     private readonly LocalHttpServer _server = new();
@@ -13,7 +17,7 @@ public sealed class HttpWebClientTests : IDisposable
     private readonly HttpWebClient _web;
 
     public HttpWebClientTests() =>
-        _web = new HttpWebClient(_world.MainThread, _world.Log, new ServiceOptions { WebTimeout = TimeSpan.FromMilliseconds(500), MaxBodyBytes = 1024 * 1024 });
+        _web = new HttpWebClient(_world.MainThread, _world.Log, new ServiceOptions { WebTimeout = TimeSpan.FromSeconds(2), MaxBodyBytes = 1024 * 1024 });
 
     public void Dispose()
     {
@@ -57,7 +61,7 @@ public sealed class HttpWebClientTests : IDisposable
 
     [Theory]
     [InlineData("/missing", 404, "HTTP 404")]
-    [InlineData("/slow", 0, "timed out after 0.5 s")]
+    [InlineData("/slow", 0, "timed out after 2 s")]
     [InlineData("/big-declared", 200, "too large: more than 1048576 bytes")]
     [InlineData("/big-streamed", 200, "too large: more than 1048576 bytes")]
     public void Failures_carry_the_status_and_a_clear_reason(string path, int status, string error)
@@ -209,7 +213,7 @@ public sealed class HttpWebClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/slow", 0, "timed out after 0.5 s")]
+    [InlineData("/slow", 0, "timed out after 2 s")]
     [InlineData("/big-streamed", 200, "too large: more than 1048576 bytes")]
     [InlineData("/missing", 404, "HTTP 404")]
     public void A_post_fails_like_a_get(string path, int status, string error)

@@ -42,6 +42,14 @@ public sealed class Night1Tests
             .ToList();
     }
 
+    // the far end of the teat as drawn
+    private static Vector3 TeatTip(SceneObject bottle)
+    {
+        var teat = bottle.GetComponentsInChildren<MeshRenderer>().Single(r => r.SharedMaterial!.Name.Contains("Teat", StringComparison.Ordinal));
+        var tip = teat.Mesh!.Vertices.MaxBy(v => v.Y);
+        return teat.Transform.TransformPoint(tip);
+    }
+
     [Fact]
     public void Scripted_play_wins_the_first_night_from_its_opening_the_bottle_ends_in_the_babys_mouth_and_the_feeding_view_widens_to_black()
     {
@@ -65,7 +73,7 @@ public sealed class Night1Tests
                 fedInFeedingView = s.Controller.cameras[0].ActiveSelf && s.Baby.Animator.CurrentState == "Idle1";
                 fovAtFed = s.Controller.cameras[0].GetComponent<Camera>()!.FieldOfView;
                 var bottle = w.World.Scenes.Find(Night1.BottleName)!;
-                tipAtFed = bottle.Transform.TransformPoint(Night1.MeshOffset() + Vector3.Transform(new Vector3(0, BabyProps.BottleHeight, 0), Engine.Math.Rotation.Euler(0, 0, -90)));
+                tipAtFed = TeatTip(bottle);
                 head = s.Baby.Bone(BabyBones.Head);
             }
         });
@@ -199,5 +207,16 @@ public sealed class Night1Tests
         Assert.True(landedUnfed);
         Assert.True(zone.once);
         Assert.Same(bottle.SceneObject, zone.temp);
+    }
+
+    [Fact]
+    public void The_bottles_put_back_ghost_covers_the_bottle_where_it_stands_though_its_pivot_hangs_off_it()
+    {
+        var (w, _) = SetUp();
+        var bottle = w.World.Scenes.Find(Night1.BottleName)!;
+        var ghost = bottle.GetComponent<Carryable>()!.PutBackPlace.GetComponent<PutBackPlace>()!.Ghost;
+        var shape = bottle.GetComponent<Engine.Physics.BoxCollider>()!.Bounds.Center;
+        Assert.True(Vector3.Distance(bottle.Transform.Position, shape) > 0.3f);
+        Assert.True(Vector3.Distance(ghost.Transform.Position, shape) < 0.01f, $"ghost at {ghost.Transform.Position}, bottle at {shape}");
     }
 }

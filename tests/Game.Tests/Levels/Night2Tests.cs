@@ -29,14 +29,23 @@ public sealed class Night2Tests
         var play = new AutoplaySession(AutoplayPlans.For(2)!);
         w.World.AddSystem(play);
         bool flewToTheBoard = false, boardSwitchedOff = false;
+        int calmFor = 0;
+        float mouthGap = float.NaN;
+        var head = l2.baby.GetComponentInChildren<Animator>()!.Bone("Head")!;
         for (int i = 0; i < 60 * 150 && play.Outcome == AutoplayOutcome.Running; i++)
         {
             w.Host.Frames(1);
+            // a few frames after it is given, the pacifier sits in the calm baby's mouth
+            if (w.Indoor.Controller.stories[1].Content == L2Script.DeskObjective && ++calmFor == 10)
+            {
+                mouthGap = Vector3.Distance(w.Indoor.Props.pacifer.Transform.Position, head.TransformPoint(new Vector3(0f, 0.05f, 0.1f)));
+            }
             flewToTheBoard |= w.Indoor.Fly.Root.ActiveInHierarchy && GameManager.Instance.isSwitchRaycaster;
             boardSwitchedOff |= !w.Indoor.Props.sleepingR1.ActiveSelf;
         }
 
         Assert.True(play.Outcome == AutoplayOutcome.Won, $"{play.Outcome}: {play.Reason}");
+        Assert.True(mouthGap < 0.02f, $"the pacifier is {mouthGap} m from the baby's mouth");
         Assert.True(flewToTheBoard, "the flying baby stood in the switch board's zone");
         Assert.True(boardSwitchedOff, "the sleeping room went dark");
         Assert.True(l2.once && l2.FinalSceneStarted);
@@ -111,18 +120,26 @@ public sealed class Night2Tests
         Assert.NotNull(player.GetComponent<PlayerTriggerCollision>());
         player.Transform.Position = l2.tableCollider.Transform.Position - new Vector3(0f, 0.9f, 0f);
         Assert.True(w.Host.RunUntil(() => l2.l2Camera2.ActiveSelf, 3), "the reveal starts at the desk");
+        var pacifier = w.Indoor.Props.pacifer;
+        Assert.True(w.Host.RunUntil(() => pacifier.ActiveSelf, 4), "the pacifier comes out of the baby's mouth");
+        var flungFrom = pacifier.Transform.Position;
         // the walking player goes away in the middle of the reveal; the reveal does not go with it
         player.SetActive(false);
         Assert.True(w.Host.RunUntil(() => w.Indoor.Fly.Root.ActiveSelf, 10), "the player takes over the flying baby");
         Assert.False(l2.baby.ActiveSelf);
         Assert.False(l2.l2Camera2.ActiveSelf);
+        // flung by physics: it came down somewhere in the baby room, not through a wall
+        var landed = pacifier.Transform.Position;
+        Assert.False(pacifier.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
+        Assert.True(Vector3.Distance(landed, flungFrom) > 0.3f && landed.Y < flungFrom.Y, $"from {flungFrom} to {landed}");
+        Assert.Equal("Baby Room", w.Indoor.Building.RoomAt(landed + new Vector3(0f, 0.05f, 0f))?.Name);
         Assert.True(l2.roomSwitch.Enabled);
         Assert.Equal(PlayerTriggerCollision.RevealObjective, w.Indoor.Controller.stories[1].Content);
         Assert.Equal(100f, w.Indoor.FlyBaby.Face.GetBlendShapeWeight(1));
     }
 
     [Fact]
-    public void The_lights_switched_off_twice_run_the_final_scene_once_and_every_sleeping_baby_cries_in_the_frame_it_shows()
+    public void The_lights_switched_off_twice_run_the_final_scene_once_without_the_switch_button_and_every_sleeping_baby_cries_in_the_frame_it_shows()
     {
         var w = new GameplayWorld(2).LoadIndoor();
         w.Host.Frames(3);
@@ -131,6 +148,8 @@ public sealed class Night2Tests
         Assert.NotEmpty(dummies);
         var shown = l2.finalScene.AddComponent(new ShowCounter());
         var lights = w.Indoor.Hud.Buttons["BtnSwitch"];
+        // shown, as it is while the flying baby hovers in the board's zone
+        w.Indoor.Hud.BtnSwitch.SetActive(true);
         lights.OnClick.Invoke(w.World.Log);
         lights.OnClick.Invoke(w.World.Log);
         Assert.False(w.Indoor.Props.sleepingR1.ActiveSelf);
@@ -149,6 +168,7 @@ public sealed class Night2Tests
             Assert.Equal("Cry", d.GetComponentInChildren<Animator>()!.CurrentState);
             Assert.Equal(d.GetComponent<DummyBabyHandler>()!.cryPosition, d.Transform.LocalPosition);
         });
+        Assert.False(w.Indoor.Hud.BtnSwitch.ActiveSelf, "the switch button goes with the other controls");
         float cleared = fade.Alpha;
         w.Host.Frames(2);
         Assert.True(fade.Alpha < cleared || fade.Alpha == 0f, $"the screen clears (alpha {cleared} then {fade.Alpha})");

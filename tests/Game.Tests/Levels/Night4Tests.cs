@@ -1,3 +1,4 @@
+using NightNursery.Engine.Logging;
 using NightNursery.Game.Autoplay;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
@@ -18,6 +19,14 @@ public class Night4Tests
         return (w, play);
     }
 
+    // every cut scene's steps ran: a failing step is logged as an error, not thrown
+    internal static void NoErrors(GameplayWorld w)
+    {
+        string[] errors;
+        lock (w.Log) errors = [.. w.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text)];
+        Assert.True(errors.Length == 0, string.Join("\n", errors));
+    }
+
     [Fact]
     public void The_baby_flies_out_of_the_room_in_time_and_the_night_is_won_after_the_closing_scene()
     {
@@ -31,6 +40,7 @@ public class Night4Tests
         Assert.Equal(L4Script.CompleteText, s.Hud.Stories[3].Content);
         Assert.True(s.Hud.Popups[GamePlayScript.LevelComplete]!.ActiveSelf);
         Assert.Equal(5, GamePrefs.GetLevelNumber());
+        NoErrors(w);
     }
 
     [Fact]
@@ -45,5 +55,6 @@ public class Night4Tests
         Assert.True(s.Hud.Popups[GamePlayScript.LevelFailed]!.ActiveSelf);
         Assert.False(s.Fly.Root.ActiveSelf);
         Assert.Equal(4, GamePrefs.GetLevelNumber());
+        NoErrors(w);
     }
 }

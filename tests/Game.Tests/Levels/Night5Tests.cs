@@ -33,6 +33,9 @@ public sealed class Night5Tests
             carMoved |= (mover.Transform.Position - carStart).Length() > 0.5f;
             if (l5.DanceStarted && !stoppedBeforeDance) stoppedBeforeDance = !mover.IsPlaying;
         }
+        // won in the step that starts the fade to black: the overlay has just come on
+        Assert.True(GameManager.Instance.win);
+        Assert.True(w.Indoor.Fade.SceneObject.ActiveSelf && w.Indoor.Fade.BlocksRaycasts, "the fade to black starts with the win");
 
         Assert.True(play.Outcome == AutoplayOutcome.Won, $"{play.Outcome}: {play.Reason}");
         Assert.True(carMoved, "the car drives round the toy room");

@@ -16,12 +16,24 @@ public class Night6Tests
         var s = w.Indoor;
         var play = new AutoplaySession(AutoplayPlans.For(6)!);
         w.World.AddSystem(play);
-        for (int i = 0; i < 60 * 240 && play.Outcome == AutoplayOutcome.Running; i++) w.Host.Frames(1);
+        int frames = 0;
+        for (; frames < 60 * 240 && play.Outcome == AutoplayOutcome.Running && L6Script.Static?.once != true; frames++) w.Host.Frames(1);
+        // seated in the control room chair, facing the monitors as it was put, not tipped back
+        w.Host.Frames(30);
+        var chair = Engine.Math.Rotation.Euler(0f, 180f, 0f);
+        Assert.True(Engine.Math.Rotation.Angle(chair, s.Baby.Root.Transform.Rotation) < 1f, $"the baby sits at {s.Baby.Root.Transform.EulerAngles}");
+        Assert.Equal("Control Room", s.Building.RoomAt(s.Baby.Root.Transform.Position)?.Name);
+        for (; frames < 60 * 240 && play.Outcome == AutoplayOutcome.Running; frames++) w.Host.Frames(1);
 
         Assert.True(play.Outcome == AutoplayOutcome.Won, $"{play.Outcome}: {play.Reason}");
         Assert.Equal(L6Script.SecondDone, s.Hud.Stories[5].Content);
         Assert.Equal("Isolated Room", s.Building.RoomAt(s.Baby.Root.Transform.Position)?.Name);
+        // held still on its place as it was put, not tipped over by the moment it was let go
+        var seat = Engine.Math.Rotation.Euler(L6Script.IsolatedSeatEuler);
+        Assert.True(Engine.Math.Rotation.Angle(seat, s.Baby.Root.Transform.Rotation) < 1f, $"the baby lies at {s.Baby.Root.Transform.EulerAngles}");
+        Assert.True(System.Numerics.Vector3.Distance(L6Script.IsolatedSeat, s.Baby.Root.Transform.Position) < 0.01f);
         Assert.True(s.Hud.Popups[GamePlayScript.LevelComplete]!.ActiveSelf);
         Assert.Equal(7, GamePrefs.GetLevelNumber());
+        Night4Tests.NoErrors(w);
     }
 }

@@ -26,7 +26,8 @@ internal sealed class MenuWorld : IDisposable
 {
     private readonly bool _ownDir;
 
-    public MenuWorld(TempDir? dir = null, bool gameplay = true, bool web = false, params (string Key, string Value)[] settings)
+    /// <param name="brightnessSet">Starts as if the brightness screen had been through on an earlier launch, so the menus are free at once; false shows it on the first main menu.</param>
+    public MenuWorld(TempDir? dir = null, bool gameplay = true, bool web = false, bool brightnessSet = true, params (string Key, string Value)[] settings)
     {
         _ownDir = dir is null;
         Dir = dir ?? new TempDir();
@@ -34,6 +35,7 @@ internal sealed class MenuWorld : IDisposable
             ("Mediation:RewardedUnitId", "00000000000000ab"), ("Links:PrivacySite", "https://privacy.test"),
             ("Links:StoreSite", "https://store.test"), ("Links:DeveloperName", "Night Nursery Games"), .. settings]);
         World.Prefs = PreferencesStore.Open(Dir.Path, World.Log);
+        if (brightnessSet) Game.Options.GameOptions.Of(World).BrightnessSet = true;
         Haptics.Install(World, Pulses);
         AnalyticsSdk.Of(World).DataDirectory = Dir.Path;
         MenuSceneList.Register(World);

@@ -24,12 +24,4 @@ public static class Lamp
         k.Light(LightKind.Lamp, new Vector3(0, 1.42f, 0));
         k.Block(new Vector3(0, 0.8f, 0), new Vector3(0.3f, 1.6f, 0.3f));
     }
-
-    /// <summary>A little glowing night light on a socket low on a wall (facing −Z).</summary>
-    public static void NightLight(Kit k)
-    {
-        k.Box(Surface.WhitePaint, new Vector3(0, 0.3f, 0.02f), new Vector3(0.08f, 0.1f, 0.04f));
-        k.Sphere(Surface.LampGlow, new Vector3(0, 0.32f, -0.01f), 0.04f, 10, 6);
-        k.Light(LightKind.NightLight, new Vector3(0, 0.35f, -0.15f));
-    }
 }

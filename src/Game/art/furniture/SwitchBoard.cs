@@ -16,6 +16,14 @@ public static class SwitchBoard
     public static Vector3 LeverPivot(int row, int column) =>
         new(-0.27f + column * 0.18f, Bottom + Height - 0.32f - row * 0.34f, -0.06f);
 
+    /// <summary>The little lamp over lever (row, column).</summary>
+    public static Vector3 LampAt(int row, int column) => LeverPivot(row, column) + new Vector3(0, 0.12f, 0);
+
+    public const float LampRadius = 0.015f;
+
+    /// <summary>The red lamp that blinks (the builder makes it a piece of its own); the others glow green.</summary>
+    public static readonly (int Row, int Column) AlarmLamp = (0, 1);
+
     public static void Panel(Kit k)
     {
         k.Box(Surface.Steel, new Vector3(0, Bottom + Height / 2, -0.02f), new Vector3(Width, Height, 0.04f));
@@ -27,7 +35,7 @@ public static class SwitchBoard
             {
                 var p = LeverPivot(r, c);
                 k.Box(Surface.Steel, p + new Vector3(0, 0, 0.01f), new Vector3(0.07f, 0.14f, 0.03f));
-                k.Sphere(r == 0 && c == 1 ? Surface.IndicatorRed : Surface.IndicatorGreen, p + new Vector3(0, 0.12f, 0), 0.015f, 8, 6);
+                if ((r, c) != AlarmLamp) k.Sphere(Surface.IndicatorGreen, LampAt(r, c), LampRadius, 8, 6);
             }
             k.Box(Surface.Paper, new Vector3(0, LeverPivot(r, 0).Y - 0.13f, -0.045f), new Vector3(Width - 0.16f, 0.035f, 0.005f));
         }

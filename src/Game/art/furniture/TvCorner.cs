@@ -2,21 +2,28 @@ using System.Numerics;
 
 namespace NightNursery.Game.Art.Furniture;
 
-/// <summary>A television on a low cabinet (screen facing −Z) and a three-seat sofa.</summary>
+/// <summary>The television's low cabinet (front −Z) and a three-seat sofa.</summary>
 public static class TvCorner
 {
+    /// <summary>The low cabinet the television stands on; the set itself, with its pictures and glow, is placed on <see cref="CabinetHeight"/> apart.</summary>
     public static void Tv(Kit k)
     {
-        k.Box(Surface.DarkWood, new Vector3(0, 0.25f, 0), new Vector3(1.4f, 0.5f, 0.45f));
+        k.Box(Surface.DarkWood, new Vector3(0, CabinetHeight / 2, 0), new Vector3(1.4f, CabinetHeight, 0.45f));
         k.Box(Surface.Oak, new Vector3(-0.35f, 0.25f, -0.23f), new Vector3(0.6f, 0.4f, 0.01f));
         k.Box(Surface.Oak, new Vector3(0.35f, 0.25f, -0.23f), new Vector3(0.6f, 0.4f, 0.01f));
-        k.Box(Surface.Black, new Vector3(0, 0.52f, 0.05f), new Vector3(0.3f, 0.04f, 0.2f));
-        k.Box(Surface.Black, new Vector3(0, 0.62f, 0.08f), new Vector3(0.06f, 0.16f, 0.04f));
-        k.Box(Surface.Black, new Vector3(0, 0.98f, 0.05f), new Vector3(1.2f, 0.7f, 0.06f));
-        k.Box(Surface.Screen, new Vector3(0, 0.98f, 0.018f), new Vector3(1.12f, 0.62f, 0.004f));
-        k.Light(LightKind.Screen, new Vector3(0, 1.0f, -0.6f));
-        k.Block(new Vector3(0, 0.67f, 0), new Vector3(1.4f, 1.34f, 0.45f));
+        k.Box(Surface.Brass, new Vector3(-0.1f, 0.3f, -0.24f), new Vector3(0.02f, 0.08f, 0.02f));
+        k.Box(Surface.Brass, new Vector3(0.1f, 0.3f, -0.24f), new Vector3(0.02f, 0.08f, 0.02f));
+        // a video player and a stack of tapes beside where the set stands
+        k.Box(Surface.Black, new Vector3(0.5f, CabinetHeight + 0.04f, -0.02f), new Vector3(0.32f, 0.08f, 0.26f));
+        k.Box(Surface.IndicatorGreen, new Vector3(0.62f, CabinetHeight + 0.05f, -0.152f), new Vector3(0.03f, 0.012f, 0.004f));
+        for (int i = 0; i < 3; i++)
+        {
+            k.Box(i % 2 == 0 ? Surface.Black : Surface.FabricRed, new Vector3(-0.55f, CabinetHeight + 0.012f + i * 0.025f, 0f), new Vector3(0.19f, 0.024f, 0.11f), new Vector3(0, i * 9f, 0));
+        }
+        k.Block(new Vector3(0, CabinetHeight / 2, 0), new Vector3(1.4f, CabinetHeight, 0.45f));
     }
+
+    public const float CabinetHeight = 0.5f;
 
     public static void Sofa(Kit k, Surface fabric = Surface.FabricBlue)
     {

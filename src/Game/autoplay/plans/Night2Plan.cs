@@ -7,13 +7,13 @@ public static partial class AutoplayPlans
     static partial void AddNight2() => Register(2, () => Plan.Named("night 2",
         Wait.Until(active: "PacifierCollider", timeout: 40f),
         Pick.Up("Pacifier"),
-        Approach.To("L2Baby"),
+        Bring.To("L2Baby"),
         Toss.Toward("L2Baby"),
         Wait.Until(objective: "- Close the Door & Go Back to Reception Desk", timeout: 10f),
-        Approach.To("TableCollider"),
+        Enter.Zone("TableCollider"),
         Wait.Until(objective: "- Go to the switch board & turns Off Lights", timeout: 20f),
         Fly.To("Corridor"),
         FlyAt.Target("RoomSwitch", minHeight: 1.2f),
-        Tap.Hud("BtnSwitch"),
+        Click.On("BtnSwitch", within: 10f),
         Wait.For(20f)));
 }

@@ -39,7 +39,7 @@ public static class LookControls
         x += stick.X * StickSpeed * dt;
         y += stick.Y * StickSpeed * dt;
         var s = LookSensitivity.Of(world);
-        return new Vector2(x * s.Horizontal * LookSensitivity.Gain, y * s.Vertical * LookSensitivity.Gain);
+        return new Vector2(x * s.Horizontal * LookSensitivity.Gain, y * s.VerticalLook * LookSensitivity.Gain);
     }
     /// <summary>The move stick and keys: "Horizontal" and "Vertical", −1..1.</summary>
     public static Vector2 ReadMove(World world)

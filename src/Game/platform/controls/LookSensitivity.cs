@@ -15,13 +15,19 @@ public sealed class LookSensitivity
     /// <summary>Look multiplier per unit of sensitivity.</summary>
     public const float Gain = 1f / NormalValue;
 
-    /// <summary>The pause menu slider's range.</summary>
+    /// <summary>The pause menu slider's range, which the options screen shares: a fifth to five times the normal speed.</summary>
     public const float SliderMin = 0.02f;
-    public const float SliderMax = 0.3f;
+    public const float SliderMax = 0.5f;
 
     public float Horizontal { get; set; } = NormalValue;
 
     public float Vertical { get; set; } = NormalValue;
+
+    /// <summary>Pushing up looks down (the options' invert vertical look).</summary>
+    public bool InvertVertical { get; set; }
+
+    /// <summary>The vertical sensitivity with the inversion applied: what the look multiplies by.</summary>
+    public float VerticalLook => InvertVertical ? -Vertical : Vertical;
 
     /// <summary>The world's sensitivity, made at the normal value on first use.</summary>
     public static LookSensitivity Of(World world)

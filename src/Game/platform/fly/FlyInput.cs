@@ -30,8 +30,8 @@ public static class FlyInput
         var move = new Vector2(
             Math.Clamp(input.GetAxis(InputAxes.Horizontal) - virt.GetAxisValue(InputAxes.Horizontal), -1f, 1f),
             Math.Clamp(input.GetAxis(InputAxes.Vertical) - virt.GetAxisValue(InputAxes.Vertical), -1f, 1f));
-        bool up = input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.A);
-        bool down = input.GetKey(Key.C) || input.GetKey(Key.LeftCtrl) || input.GetGamepadButton(GamepadButton.B);
+        bool up = input.GetDeviceButton("Jump");
+        bool down = input.GetDeviceButton("Crouch");
         return new FlyControls(move, up, down, fly);
     }
 
@@ -59,6 +59,6 @@ public static class FlyInput
         x += input.RightStick.X * LookControls.StickSpeed * dt;
         y += input.RightStick.Y * LookControls.StickSpeed * dt;
         var s = LookSensitivity.Of(world);
-        return new Vector2(x * s.Horizontal, y * s.Vertical) * LookSensitivity.Gain;
+        return new Vector2(x * s.Horizontal, y * s.VerticalLook) * LookSensitivity.Gain;
     }
 }

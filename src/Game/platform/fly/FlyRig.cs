@@ -49,7 +49,8 @@ public sealed class FlyRig
 
         var view = world.CreateObject(CameraName, root);
         view.Tag = Camera.MainCameraTag;
-        var camera = view.AddComponent(new Camera { FieldOfView = 62f, Near = 0.05f, Depth = CameraDepth });
+        var camera = view.AddComponent(new Camera { FieldOfView = Options.GameOptions.Of(world).FieldOfView, Near = 0.05f, Depth = CameraDepth });
+        view.AddComponent(new Options.PlayerFieldOfView());
         var orbit = view.AddComponent(new OrbitCamera { Target = baby.Transform, IgnoreRoot = baby, Yaw = yaw });
         var controller = baby.AddComponent(new FlyController { Orbit = orbit, Body = body.Transform });
         return new FlyRig { Root = root, Baby = baby, CameraObject = view, Body = body.Transform, Controller = controller, Orbit = orbit, Camera = camera };

@@ -25,6 +25,15 @@ public sealed class ViewShakeHaptics : IHaptics, IEngineSystem
 
     public ViewShakeHaptics(World world) => _world = world;
 
+    /// <summary>How much of each pulse plays, 0..1 (the options' reduce camera shake lowers it); the gamepad's motors follow it too.</summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _scale = 1f;
+
     public EnginePhase Phases => EnginePhase.AfterFrame;
 
     /// <summary>True while some pulse is still moving the view.</summary>
@@ -44,6 +53,7 @@ public sealed class ViewShakeHaptics : IHaptics, IEngineSystem
     public void Play(HapticPulse pulse)
     {
         var shape = PulseShape.For(pulse);
+        shape = shape with { Strength = shape.Strength * _scale };
         if (shape.Strength <= 0f || shape.Seconds <= 0f) return;
         double now = _world.Time.RealTime;
         // a new pulse takes a free slot, else the one closest to its end

@@ -60,7 +60,7 @@ public sealed class Carryable : Behaviour, IInteractable
             place.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         }
         PutBackPlace = place;
-        if (place.GetComponent<PutBackPlace>() is null) place.AddComponent(new PutBackPlace { Item = this, Size = GhostSize ?? MainSize() });
+        if (place.GetComponent<PutBackPlace>() is null) place.AddComponent(new PutBackPlace { Item = this, Size = GhostSize ?? MainSize(), Centre = MainCentre() });
         _source = KitAudio.SourceOn(SceneObject, 0.8f);
         _pickupClip = KitAudio.Clip(SoundNames.Pickup);
         _putBackClip = KitAudio.Clip(SoundNames.PutBack);
@@ -163,6 +163,8 @@ public sealed class Carryable : Behaviour, IInteractable
         }
         _scratch.Clear();
     }
+
+    private Vector3 MainCentre() => SceneObject.GetComponent<BoxCollider>() is { } box ? box.Center * Transform.LossyScale : Vector3.Zero;
 
     private Vector3 MainSize() => SceneObject.GetComponent<BoxCollider>() is { } box ? box.Size * Transform.LossyScale : new Vector3(0.4f);
 }

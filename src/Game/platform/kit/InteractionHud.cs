@@ -14,18 +14,30 @@ public sealed class InteractionHud : Behaviour
     public const float MessageSeconds = 3f;
 
     private float _messageLeft;
+    private bool _aimShown = true;
 
     public Image? Crosshair { get; set; }
     public Text? PromptText { get; set; }
     public Text? MessageText { get; set; }
+
+    /// <summary>
+    /// The player's own camera: the crosshair and the prompt show only while it is the one drawing,
+    /// not over a cut scene's camera or the flying baby's view. None: always shown.
+    /// </summary>
+    public Camera? View { get; set; }
 
     public Color IdleColor { get; set; } = new(0.95f, 0.93f, 0.9f, 0.55f);
     public Color ActiveColor { get; set; } = new(1f, 0.86f, 0.55f, 0.95f);
     public float IdleSize { get; set; } = 8f;
     public float ActiveSize { get; set; } = 14f;
 
-    /// <summary>The prompt shown now ("" when none).</summary>
-    public string ShownPrompt => PromptText is { SceneObject.ActiveInHierarchy: true } t ? t.Content : "";
+    private string _prompt = "";
+
+    /// <summary>The prompt shown now ("" when none), without the key the line names.</summary>
+    public string ShownPrompt => PromptText is { SceneObject.ActiveInHierarchy: true } ? _prompt : "";
+
+    /// <summary>The whole line shown now ("Press E to pick up"; "" when none).</summary>
+    public string ShownLine => PromptText is { SceneObject.ActiveInHierarchy: true } t ? t.Content : "";
 
     /// <summary>The message shown now ("" when none).</summary>
     public string ShownMessage => MessageText is { SceneObject.ActiveSelf: true } t ? t.Content : "";
@@ -34,7 +46,9 @@ public sealed class InteractionHud : Behaviour
     {
         // the prompt's object stays on and its text empties: switching objects on and off every
         // glance would cost the frame
-        if (PromptText is { } text && !ReferenceEquals(text.Content, prompt ?? "")) text.Content = prompt ?? "";
+        _prompt = prompt ?? "";
+        string line = Options.PromptLine.Format(World, prompt);
+        if (PromptText is { } text && !ReferenceEquals(text.Content, line)) text.Content = line;
         if (Crosshair is { } c)
         {
             c.Color = target ? ActiveColor : IdleColor;
@@ -50,6 +64,15 @@ public sealed class InteractionHud : Behaviour
         text.Color = text.Color.WithAlpha(1f);
         text.SceneObject.SetActive(true);
         _messageLeft = MessageSeconds;
+    }
+
+    protected override void OnLateFrame()
+    {
+        bool shown = View is null || ReferenceEquals(RenderRegistry.For(World).DrawingCamera, View);
+        if (shown == _aimShown) return;
+        _aimShown = shown;
+        Crosshair?.SceneObject.SetActive(shown);
+        PromptText?.SceneObject.SetActive(shown);
     }
 
     protected override void OnFrame()

@@ -11,8 +11,9 @@ namespace NightNursery.Game.Platform.Kit;
 /// the interact, toss, jump and crouch buttons, the move axes and the look come through the
 /// on-screen controls, which on the desktop also take the keyboard, the mouse and the pad (the look
 /// pad's "Camera X"/"Camera Y" stand in for the mouse axes). Without them the kit reads the devices
-/// only: keys, the captured mouse and the pad, and the on-screen widgets do nothing. Both are scaled
-/// by the look sensitivity.
+/// only: the keys and pad buttons bound to the actions (see <see cref="Options.ControlBindings"/>), the
+/// captured mouse and the sticks, and the on-screen widgets do nothing. Both are scaled by the look
+/// sensitivity.
 /// </summary>
 public static class KitInput
 {
@@ -28,7 +29,7 @@ public static class KitInput
                 input.GetButtonDown("Interact"),
                 input.GetButtonDown("Toss"),
                 input.GetButtonDown("Jump"),
-                input.GetButtonDown("Crouch"),
+                CrouchToggled(world, input.GetButtonDown("Crouch"), input.GetButtonUp("Crouch")),
                 input.GetButton("Sprint"));
         }
         return ReadDevices(world);
@@ -46,14 +47,21 @@ public static class KitInput
         if (input.PointerCaptured) look = new Vector2(input.MouseDelta.X, -input.MouseDelta.Y) * input.MouseAxisScale;
         look += input.RightStick * (LookControls.StickSpeed * world.Time.DeltaTime);
         var s = LookSensitivity.Of(world);
-        look = new Vector2(look.X * s.Horizontal, look.Y * s.Vertical) * LookSensitivity.Gain;
+        look = new Vector2(look.X * s.Horizontal, look.Y * s.VerticalLook) * LookSensitivity.Gain;
         return new KitControls(
             move,
             look,
-            input.GetKeyDown(Key.E) || input.GetGamepadButtonDown(GamepadButton.X),
-            input.GetKeyDown(Key.Q) || input.GetGamepadButtonDown(GamepadButton.Y),
-            input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A),
-            input.GetKeyDown(Key.C) || input.GetKeyDown(Key.LeftCtrl) || input.GetGamepadButtonDown(GamepadButton.B),
-            input.GetKey(Key.LeftShift) || input.GetGamepadButton(GamepadButton.LeftStick));
+            input.GetDeviceButtonDown("Interact"),
+            input.GetDeviceButtonDown("Toss"),
+            input.GetDeviceButtonDown("Jump"),
+            CrouchToggled(world, input.GetDeviceButtonDown("Crouch"), input.GetDeviceButtonUp("Crouch")),
+            input.GetDeviceButton("Sprint"));
     }
+
+    /// <summary>
+    /// The crouch toggles on a press; with the options' hold to crouch it toggles on the release
+    /// too, so the player stands again when the key is let go.
+    /// </summary>
+    private static bool CrouchToggled(World world, bool down, bool up) =>
+        down || (up && Options.GameOptions.Of(world).HoldToCrouch);
 }

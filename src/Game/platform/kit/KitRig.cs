@@ -36,7 +36,8 @@ public sealed class KitRig
 
         var view = world.CreateObject("PlayerCamera", player);
         view.Tag = Camera.MainCameraTag;
-        var camera = view.AddComponent(new Camera { FieldOfView = 62f, Near = 0.05f });
+        var camera = view.AddComponent(new Camera { FieldOfView = Options.GameOptions.Of(world).FieldOfView, Near = 0.05f });
+        view.AddComponent(new Options.PlayerFieldOfView());
         var hold = world.CreateObject("HoldPoint", view);
         hold.Transform.LocalPosition = new Vector3(0.14f, -0.36f, 0.72f);
 
@@ -49,6 +50,7 @@ public sealed class KitRig
         if (interactionCanvas is not null)
         {
             hud = InteractionHudBuilder.Build(interactionCanvas);
+            hud.View = camera;
             panel = KeypadPanelBuilder.Build(interactionCanvas);
         }
         var hands = player.AddComponent(new InteractionManager

@@ -23,11 +23,15 @@ public sealed class PutBackPlace : Behaviour
 
     public Vector3 Size { get; init; } = new(0.4f);
 
+    /// <summary>Where the ghost's middle sits on the place (the object's collider may sit off its pivot).</summary>
+    public Vector3 Centre { get; init; }
+
     public SceneObject Ghost { get; private set; } = null!;
 
     protected override void OnCreate()
     {
         Ghost = World.CreateObject(GhostName, SceneObject);
+        Ghost.Transform.LocalPosition = Centre;
         Ghost.Transform.LocalScale = Size;
         var r = Ghost.AddComponent(new MeshRenderer { Mesh = GhostMesh });
         r.SharedMaterial = GhostMaterial;

@@ -47,6 +47,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var holder = room.Field is { } f ? _roomObjects[f] : lightsRoot;
         var lights = _world.CreateObject(room.Name + " Lights", holder);
         RoomBatch.Spawn(RoomPiece(room), obj, lights, look, storey: room.Storey);
+        LiveProps.Place(room, obj, lights, look);
         foreach (var piece in room.Furniture)
         {
             if (piece.Kind == PieceKind.SwitchBoard) BuildSwitchBoard(obj, piece, floor);
@@ -60,15 +61,23 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
     /// <summary>Floors are laid as a grid of this pitch so the baked shade under furniture has vertices to sit on.</summary>
     private const float FloorCell = 0.5f;
 
-    private BakedPiece RoomPiece(RoomPlan room) => BakedPiece.For(plan, look.Key + "/room/" + room.Name, () => BakeRoom(room));
+    // the baked corners follow the player's quality choice; each choice is baked once and kept
+    private bool Occluded => Engine.Rendering.RenderRegistry.For(_world).Display.AmbientOcclusion;
 
-    private BakedPiece BakeRoom(RoomPlan room)
+    private BakedPiece RoomPiece(RoomPlan room)
+    {
+        bool occluded = Occluded;
+        return BakedPiece.For(plan, look.Key + (occluded ? "" : "/flat") + "/room/" + room.Name, () => BakeRoom(room, occluded));
+    }
+
+    private BakedPiece BakeRoom(RoomPlan room, bool occluded)
     {
         float floor = Storeys.FloorY(room.Storey), ceiling = Storeys.CeilingY(room.Storey);
         var batch = new RoomBatch(floor, room.Area);
         var k = batch.Kit();
 
         Walls.Build(k, room, plan.Doors);
+        LiveProps.CupboardShells(k, room);
         var floorSurface = room.Floor switch
         {
             FloorFinish.Vinyl => Surface.FloorVinyl,
@@ -92,7 +101,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         }
         if (room.Name == plan.StairFoot) StairFlights(k);
         if (room.Name == plan.StairTop) WellRails(k);
-        return batch.Bake(look, Occlusion);
+        return batch.Bake(look, occluded ? Occlusion : null);
     }
 
     /// <summary>A flat slab over a rectangle in boards no longer than 4 m, each lit by the lamps near it.</summary>
@@ -200,7 +209,21 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
                 _levers.Add(lever);
             }
         }
+        AlarmLamp(board);
         _switchBoard = board;
+    }
+
+    /// <summary>The board's red lamp, blinking on its own.</summary>
+    private static void AlarmLamp(SceneObject board)
+    {
+        var (row, column) = SwitchBoard.AlarmLamp;
+        var b = new Art.Meshes.ShapeBuilder();
+        b.Sphere(Vector3.Zero, SwitchBoard.LampRadius * 1.15f, 10, 6);
+        var lamp = board.World.CreateObject("Alarm Lamp", board);
+        lamp.Transform.LocalPosition = SwitchBoard.LampAt(row, column);
+        var red = new Material(new Color(0.3f, 0.05f, 0.04f), "Alarm Lamp") { EmissionColor = new Color(1.0f, 0.15f, 0.08f) };
+        lamp.AddComponent(new MeshRenderer { Mesh = b.Build("Alarm Lamp"), SharedMaterial = red, RenderingLayers = StoreyLayers.Of(Storey.Ground) });
+        lamp.AddComponent(new Interaction.EmissionM { firstDelay = 0.7f, secondDelay = 0.7f });
     }
 
     private void BuildDoors(SceneObject doorsRoot)

@@ -25,6 +25,13 @@ public static class BuildingViewpoints
         new("stairs", new(14.6f, 4.65f, 12.4f), new(10.5f, 4.6f, 18.6f)),
         new("landing", new(14.5f, 8.65f, 8.5f), new(9.5f, 7.4f, 18f)),
         new("toy room", new(3.2f, 8.65f, 11.2f), new(-3f, 7.6f, 17f)),
+        new("tv room", new(-14.7f, 4.65f, 7.2f), new(-19.4f, 3.9f, 3.4f)),
+        new("west corridor", new(-12.0f, 4.65f, 17.2f), new(-13.9f, 4.0f, 13.0f)),
+        new("sleeping room", new(0.7f, 8.65f, -1.4f), new(4.6f, 7.5f, 2.6f)),
+        new("nursing room", new(-2.0f, 4.65f, 7.3f), new(-1.0f, 3.6f, 1.0f)),
+        new("kitchen", new(-7.0f, 4.65f, 7.3f), new(-12.0f, 3.7f, 2.0f)),
+        new("isolated room", new(6.3f, 8.65f, 9.4f), new(2.6f, 7.6f, 5.2f)),
+        new("meeting room", new(-8.8f, 8.65f, 8.8f), new(-13.5f, 7.6f, 2.5f)),
     ];
 
     public static readonly Viewpoint Outdoor = new(CarPark, new(9f, 5.6f, 37f), new(0f, 4.4f, 21f));

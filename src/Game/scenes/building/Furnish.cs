@@ -33,11 +33,11 @@ public static class Furnish
             case PieceKind.Basin: WashRoomFittings.Basin(k); break;
             case PieceKind.BabyBath: WashRoomFittings.BabyBath(k); break;
             case PieceKind.TowelRail: WashRoomFittings.TowelRail(k); break;
-            case PieceKind.Tv: TvCorner.Tv(k); break;
+            case PieceKind.Tv: TvCorner.Tv(k); break; // the cabinet; the set playing on it is a live prop
             case PieceKind.Sofa: TvCorner.Sofa(k); break;
             case PieceKind.FloorLamp: Lamp.FloorLamp(k); break;
             case PieceKind.TableLamp: Lamp.TableLamp(k); break;
-            case PieceKind.NightLight: Lamp.NightLight(k); break;
+            case PieceKind.NightLight or PieceKind.NightLightBlue: break; // glows by itself: placed whole by the live props
             case PieceKind.Desk: Furnishings.Desk(k); break;
             case PieceKind.Table: Furnishings.Table(k, new Vector3(0.8f, 0.5f, 0.6f), Surface.ToyYellow); break;
             case PieceKind.MeetingTable: MeetingTable(k); break;

@@ -37,7 +37,7 @@ public static class GroundFloor
             Furniture =
             [
                 new(Desk, -4.5f, 7.55f), new(Cabinet, 1.6f, 7.65f), new(Cabinet, -5.65f, 1.5f, 270),
-                new(Rug, 0.2f, 0.55f), new(CotBlue, 0.2f, 0.55f), new(Armchair, 1.45f, 4f, 90),
+                new(Rug, 0.2f, 0.55f), new(CotBlue, 0.2f, 0.55f), new(Armchair, 1.45f, 4f, 90), new(NightLightBlue, 1.9f, 1.7f, 90),
                 new(FloorLamp, -5.5f, 6.4f), new(Plant, 1.55f, 2.2f), new(Picture, -4.6f, 0.1f, 180),
             ],
         },
@@ -108,7 +108,9 @@ public static class GroundFloor
         },
         new("West Corridor", Storey.Ground, new(-14, 11, -11, 22))
         {
-            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-12.5f, 16.5f), CeilingLights = 2,
+            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-12.5f, 16.5f),
+            // the long way to the control room: a tired light and a broom cupboard whose door will not stay shut
+            FlickeringLight = true, Cupboards = [new(West, 13.2f)],
             Furniture =
             [
                 new(Bench, -13.67f, 16f, 270), new(FloorLamp, -11.45f, 21.4f), new(PictureBlue, -11.1f, 14f, 90),

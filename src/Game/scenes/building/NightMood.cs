@@ -10,7 +10,8 @@ public static class NightMood
     public static void Apply(RenderSettings s)
     {
         s.Reset();
-        s.AmbientColor = new Color(0.055f, 0.055f, 0.07f);
+        // the side of a thing turned from every lamp still reads, a cold blue-grey
+        s.AmbientColor = new Color(0.062f, 0.064f, 0.085f);
         s.FogEnabled = true;
         s.FogMode = FogMode.Linear;
         s.FogColor = Sky;

@@ -74,6 +74,8 @@ public sealed class NurseryBuilding
     {
         var building = new BuildingBuilder(parent, plan, look).Run();
         building.Root.AddComponent(new BuildingAnchor { Building = building });
+        // rooms out of the camera's sight are left out of the drawing pass
+        building.Root.AddComponent(new RoomCulling()).Wire(building);
         return building;
     }
 }

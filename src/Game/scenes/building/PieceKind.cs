@@ -27,7 +27,10 @@ public enum PieceKind
     Sofa,
     FloorLamp,
     TableLamp,
+    /// <summary>A warm night light low on a wall, its glow pulsing.</summary>
     NightLight,
+    /// <summary>The same in a cool blue.</summary>
+    NightLightBlue,
     Desk,
     MeetingTable,
     Table,

@@ -23,6 +23,12 @@ public sealed record RoomPlan(string Name, Storey Storey, Area Area)
 
     public IReadOnlyList<Piece> Furniture { get; init; } = [];
 
+    /// <summary>Cupboards let into the walls, their doors swinging by themselves.</summary>
+    public IReadOnlyList<CupboardPlan> Cupboards { get; init; } = [];
+
+    /// <summary>The first ceiling light drops out now and then.</summary>
+    public bool FlickeringLight { get; init; }
+
     /// <summary>Openings in the floor (the stair well upstairs).</summary>
     public IReadOnlyList<Area> FloorHoles { get; init; } = [];
 

@@ -41,7 +41,7 @@ public static class UpperFloor
             Furniture =
             [
                 new(Rug, 2.69f, 2.42f), new(Cot, 2.69f, 2.42f), new(RugBlue, 4.9f, 2.42f), new(CotBlue, 4.9f, 2.42f),
-                new(ChangingTable, 5.62f, -0.5f, 90), new(FloorLamp, 0.5f, -1.5f), new(NightLight, 5.9f, 1.4f, 90),
+                new(ChangingTable, 5.62f, -0.5f, 90), new(FloorLamp, 0.5f, -1.5f), new(NightLightBlue, 5.9f, 1.4f, 90),
                 new(PictureBlue, 3.8f, 3.9f),
             ],
         },
@@ -50,8 +50,8 @@ public static class UpperFloor
             Walls = WallFinish.Mint, Stand = new(4.8f, 8.6f),
             Furniture =
             [
-                new(ChangingTable, 3.364f, 6.646f), new(Chair, 1.0f, 9.3f, 200), new(Boxes, 6.5f, 4.5f),
-                new(FloorLamp, 0.5f, 4.5f), new(Photo, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f),
+                new(ChangingTable, 3.364f, 6.646f, 180), new(Chair, 1.0f, 9.3f, 200), new(Boxes, 6.5f, 4.5f),
+                new(FloorLamp, 0.5f, 4.5f), new(Photo, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f), new(NightLightBlue, 2.0f, 4.1f, 180),
             ],
         },
         new("Upper Nursery", Storey.Upper, new(8, -2, 16, 6))
@@ -61,20 +61,21 @@ public static class UpperFloor
             Furniture =
             [
                 new(Rug, 8.8f, -1.55f), new(Cot, 8.8f, -1.55f), new(RugBlue, 15.5f, 4.3f, 90), new(CotBlue, 15.5f, 4.3f, 90),
-                new(ChangingTable, 12f, 2.42f), new(RugBlue, 13.13f, 0.74f), new(ToyScatter, 13.8f, 1.3f),
+                new(ChangingTable, 12f, 2.42f, 180), new(RugBlue, 13.13f, 0.74f), new(ToyScatter, 13.8f, 1.3f), new(FloorLamp, 14.6f, 5.55f),
                 new(RockingHorse, 15.1f, -0.9f), new(Armchair, 8.7f, 4.9f, 270), new(FloorLamp, 8.5f, 5.6f),
-                new(ToyShelves, 10f, 5.71f), new(NightLight, 15.9f, 5.5f, 90), new(Picture, 12f, -1.9f, 180),
+                new(ToyShelves, 10f, 5.71f), new(NightLight, 15.9f, 5.5f, 90), new(NightLightBlue, 8.1f, -0.4f, 270), new(Picture, 12f, -1.9f, 180),
             ],
         },
         new("Toy Room", Storey.Upper, new(-8, 10, 4, 20))
         {
-            Field = "toyR", Walls = WallFinish.Peach, Floor = FloorFinish.Carpet, Stand = new(-1.5f, 14.5f),
+            Field = "toyR", Walls = WallFinish.Peach, Floor = FloorFinish.Carpet, Stand = new(-1.5f, 14.5f), CeilingLights = 2,
             Windows = [new(North, -4f), new(North, 1.5f)],
             Furniture =
             [
                 new(ToyShelves, -7.71f, 14f, 270), new(ToyShelves, -7.71f, 16.5f, 270), new(ToyShelves, -1.2f, 19.71f),
                 new(ToyBox, 3.5f, 18.2f, 90), new(RockingHorse, 2.4f, 16.6f, 300), new(Teddy, -7.2f, 11f, 240),
-                new(RugBlue, -2f, 16.5f), new(ToyScatter, -2.5f, 17.4f), new(Table, -5.5f, 12.8f),
+                new(RugBlue, -2f, 16.5f), new(ToyScatter, -2.5f, 17.4f), new(Table, -5.5f, 12.8f), new(TableLamp, -5.75f, 12.9f, 0, 0.5f),
+                new(ToyBox, -7.4f, 18.7f, 270), new(Teddy, 0.9f, 19.45f, 0), new(Picture, -7.9f, 11.8f, 270),
                 new(FloorLamp, 3.5f, 19.5f), new(Picture, 1.5f, 10.1f, 180), new(PictureBlue, -6f, 10.1f, 180),
             ],
         },

@@ -40,6 +40,12 @@ internal static class Walls
                 float at = Local(side, a, along);
                 openings.Add(new Opening(at - d.Width / 2, at + d.Width / 2, 0f, d.Height, false));
             }
+            foreach (var c in plan.Cupboards)
+            {
+                if (c.Side != side) continue;
+                float at = Local(side, a, c.At);
+                openings.Add(new Opening(at - Cupboard.Width / 2, at + Cupboard.Width / 2, 0f, Door.Height, false));
+            }
             foreach (var w in plan.Windows)
             {
                 if (w.Side != side) continue;
@@ -49,6 +55,23 @@ internal static class Walls
             openings.Sort((x, y) => x.From.CompareTo(y.From));
             Wall(room.At(origin, yaw), length, height, openings, plan.Walls);
         }
+    }
+
+    /// <summary>
+    /// The point on the room face of a side's wall, <paramref name="along"/> that wall's axis, on the
+    /// floor, and the turn of the wall's frame there (its −Z looks into the room, +Z into the wall).
+    /// </summary>
+    public static (Vector3 At, float Yaw) Face(RoomPlan plan, Side side, float along)
+    {
+        float floor = Storeys.FloorY(plan.Storey);
+        var a = plan.Area;
+        return side switch
+        {
+            Side.North => (new Vector3(along, floor, a.MaxZ - Thickness), 0f),
+            Side.South => (new Vector3(along, floor, a.MinZ + Thickness), 180f),
+            Side.East => (new Vector3(a.MaxX - Thickness, floor, along), 90f),
+            _ => (new Vector3(a.MinX + Thickness, floor, along), 270f),
+        };
     }
 
     /// <summary>Does the door stand on this side's line, within its span? <paramref name="along"/> is its coordinate along the wall.</summary>

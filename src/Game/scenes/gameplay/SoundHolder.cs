@@ -32,7 +32,7 @@ public static class SoundHolder
         {
             var clip = clipFor(sound);
             if (clip is null) b.World.Log.Warning($"sound holder: no clip for '{sound}'; it stays silent");
-            sources[sound] = b.Create(sound, holder).AddComponent(new AudioSource { Clip = clip, Loop = Loops(sound) });
+            sources[sound] = b.Create(sound, holder).AddComponent(new AudioSource { Clip = clip, Loop = Loops(sound), Group = sound == "GameplaySound" ? AudioGroup.Music : AudioGroup.Effects });
         }
         return holder.AddComponent(new SoundController
         {

@@ -51,4 +51,7 @@ public sealed class Hud
 
     /// <summary>Every clickable HUD and panel button by its object name ("BtnPause", "BtnNextLevel", ...).</summary>
     public required IReadOnlyDictionary<string, Button> Buttons { get; init; }
+
+    /// <summary>The options screen the pause menu opens.</summary>
+    public Options.OptionsScreen? Options { get; init; }
 }

@@ -7,6 +7,7 @@ using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
+using NightNursery.Game.Options;
 using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Ui;
 
@@ -95,7 +96,8 @@ public static class HudBuilder
         buttons["BtnSwitch"].OnClick.AddListener(script.TurnOffLight);
         Label(lights.SceneObject, "LIGHTS", 32);
         var lightsKey = UIObjects.CreateElement("Key", lights.SceneObject).Place(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(30, 30), new Vector2(1f, 0.5f)).SceneObject;
-        lightsKey.AddComponent(new Text { Content = "L", FontSize = 20, Color = HudPalette.Text.WithAlpha(0.7f), RaycastTarget = false });
+        var lightsText = lightsKey.AddComponent(new Text { Content = "L", FontSize = 20, Color = HudPalette.Text.WithAlpha(0.7f), RaycastTarget = false });
+        lightsKey.AddComponent(new BoundKeyLabel { Action = GameAction.Lights, Label = lightsText });
         lights.SceneObject.SetActive(false);
 
         // everything above the fades
@@ -103,7 +105,7 @@ public static class HudBuilder
         var panels = panelsCanvas.SceneObject;
         var popups = new SceneObject?[7];
 
-        var pauseMenu = Popup(panels, "PauseMenu", new Vector2(600, 560), out var pauseBox, UISlideIn.SlideType.FromTop);
+        var pauseMenu = Popup(panels, "PauseMenu", new Vector2(600, 650), out var pauseBox, UISlideIn.SlideType.FromTop);
         Title(pauseBox, "PAUSED");
         AddText(pauseBox, "SensitivityLabel", "LOOK SENSITIVITY", 26, HudPalette.TextDim, bold: false,
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -130), size: new Vector2(500, 36));
@@ -111,6 +113,10 @@ public static class HudBuilder
         PanelButton(pauseBox, "BtnResume", "RESUME", -262, primary: true, script.BtnResume, buttons, "PauseMenu");
         PanelButton(pauseBox, "BtnReplay", "RESTART NIGHT", -352, primary: false, script.BtnReplay, buttons, "PauseMenu");
         PanelButton(pauseBox, "BtnMenu", "MAIN MENU", -442, primary: false, script.BtnMenu, buttons, "PauseMenu");
+        // the options open over the pause menu; the slider shows the sensitivity they may have changed
+        var optionsScreen = OptionsScreenBuilder.Build(world, BrightnessScreen.Build(world));
+        PanelButton(pauseBox, "BtnOptions", "OPTIONS", -532, primary: false,
+            () => optionsScreen.Open(closed: () => script.senstivitySlider?.SetValueWithoutNotify(GameOptions.Of(world).Sensitivity)), buttons, "PauseMenu");
         popups[GamePlayScript.PauseMenu] = pauseMenu;
 
         var failed = Popup(panels, "LevelFailed", new Vector2(640, 470), out var failBox, UISlideIn.SlideType.FromTop);
@@ -195,6 +201,7 @@ public static class HudBuilder
             LookPad = lookPad,
             ControlButtons = holdButtons,
             Buttons = buttons,
+            Options = optionsScreen,
         };
     }
 
@@ -220,7 +227,8 @@ public static class HudBuilder
         var name = UIObjects.CreateElement("Label", obj).Place(Centre, new Vector2(0, 8), new Vector2(size, 34)).SceneObject;
         name.AddComponent(new Text { Content = label, FontSize = size > 110 ? 28 : 24, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
         var hint = UIObjects.CreateElement("Key", obj).Place(Centre, new Vector2(0, -22), new Vector2(size, 24)).SceneObject;
-        hint.AddComponent(new Text { Content = key, FontSize = 18, Color = HudPalette.TextDim, RaycastTarget = false });
+        var hintText = hint.AddComponent(new Text { Content = key, FontSize = 18, Color = HudPalette.TextDim, RaycastTarget = false });
+        if (BoundKeyLabel.For(input) is { } action) hint.AddComponent(new BoundKeyLabel { Action = action, Label = hintText });
         return obj.AddComponent(new OnScreenButton { ButtonName = input, Face = face, NormalColor = HudPalette.Control, HeldColor = HudPalette.Accent.WithAlpha(0.85f) });
     }
 

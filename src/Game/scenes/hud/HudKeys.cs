@@ -10,7 +10,7 @@ namespace NightNursery.Game.Scenes.Hud;
 /// The HUD's keys and the pointer capture on the desktop. A click on the view (or with the mouse on
 /// the look pad) takes the pointer for mouse look; Esc first gives it back, and then pauses (the
 /// gamepad's Start pauses at once); Esc in the pause menu resumes. Whenever a panel or a loading
-/// screen is up, the pointer is given back so the panel can be clicked. L presses the light-switch
+/// screen is up, the pointer is given back so the panel can be clicked. The lights key (L unless rebound) presses the light-switch
 /// button while it is shown. Enter (or the pad's A) presses the top panel's first button; Esc (or
 /// the pad's Back) closes the rate-us dialog with "not now".
 /// </summary>
@@ -31,6 +31,8 @@ public sealed class HudKeys : Behaviour
         var input = Input;
         bool panelUp = AnyShown(s.popups) || IsOn(s.loading) || IsOn(s.loadingAd) || s.Leaving;
         if (panelUp && input.PointerCaptured) input.PointerCaptured = false;
+        // the options screen over the pause menu takes the keys while it is open
+        if (Options.OptionsModal.IsBlocking(World)) return;
 
         // Esc (or the pad's Back) answers the rate-us dialog with "not now"; Enter never sends the player to the store
         if (IsOn(s.popups.Length > GamePlayScript.RateUsDialog ? s.popups[GamePlayScript.RateUsDialog] : null))
@@ -60,7 +62,7 @@ public sealed class HudKeys : Behaviour
             return;
         }
         // L works the light-switch button while it is shown, so mouse look need not be given up for it
-        if (!panelUp && input.GetKeyDown(Key.L) && s.btnSwitch is { ActiveInHierarchy: true } && s.canvas is { IsActiveAndEnabled: true })
+        if (!panelUp && input.GetButtonDown("Lights") && s.btnSwitch is { ActiveInHierarchy: true } && s.canvas is { IsActiveAndEnabled: true })
         {
             s.TurnOffLight();
             return;

@@ -38,13 +38,14 @@ public static class Night1
     public static readonly Vector3 FogCentre = new(10f, 3.15f, 4f);
     public static readonly Vector3 FogArea = new(7f, 0.35f, 7f);
 
-    // the bottle lies along its pivot's X axis, so the glide's end pose tips it teat-down into the mouth
-    private static readonly Quaternion MeshTurn = Rotation.Euler(0f, 0f, -90f);
+    /// <summary>The feeding view: over the cot's side rail, looking down on the baby's face and the bottle.</summary>
+    public static readonly Vector3 FeedingView = new(9.25f, 4.4f, 4.58f);
+    public static readonly Vector3 FeedingLook = new(9.5f, 3.56f, 4.17f);
 
     public static void Build(NightContext c)
     {
         ArgumentNullException.ThrowIfNull(c);
-        var bottle = Bottle(c);
+        Bottle(c);
         var zone = c.Create(BottleColliderName);
         zone.Transform.Position = FeedZoneCentre;
         zone.AddComponent(new BoxCollider { Size = FeedZoneSize, IsTrigger = true });
@@ -53,6 +54,9 @@ public static class Night1
 
         var fog = DriftingFog.Create(c.World, c.Root, FogCentre, FogArea, "Fog", seed: 11);
         var (right, left) = HandTargets(c);
+        // watched from over the side rail, not through the end bars at the top of the baby's head
+        c.FeedingCamera.Transform.Position = FeedingView;
+        c.FeedingCamera.Transform.LookAt(FeedingLook);
 
         c.Create("L1Script").AddComponent(new L1Script
         {
@@ -63,35 +67,32 @@ public static class Night1
             cameraObject = c.FeedingCamera,
             fog = fog,
         });
-        _ = bottle;
     }
 
     /// <summary>
-    /// The bottle's pivot sits where the glide takes it, and its shape hangs off the pivot so that at
-    /// the glide's end pose the teat's tip is at the baby's lips.
+    /// The bottle's pivot sits where the glide takes it, and its shape (upright in the pivot) hangs off
+    /// it so that at the glide's end pose it lies over the baby's chest with the teat's tip at the lips.
     /// </summary>
     public static Vector3 MeshOffset()
     {
         var end = Rotation.Euler(HandleTriggerCollision.BottleMouthEuler);
         var tipInPivot = Vector3.Transform(FeedingMouth - HandleTriggerCollision.BottleMouthPosition, Quaternion.Inverse(end));
-        return tipInPivot - Vector3.Transform(new Vector3(0f, BabyProps.BottleHeight, 0f), MeshTurn);
+        return tipInPivot - new Vector3(0f, BabyProps.BottleHeight, 0f);
     }
 
     private static SceneObject Bottle(NightContext c)
     {
         var offset = MeshOffset();
-        var standing = Quaternion.Inverse(MeshTurn);
         var root = c.Create(BottleName);
         root.Tag = BottleTag;
         // the pivot placed so the shape stands on the table
-        root.Transform.Position = BottleStand - Vector3.Transform(offset, standing);
-        root.Transform.Rotation = standing;
-        BabyProps.Bottle(c.World, root, offset, MeshTurn, physics: false, name: "BottleShape");
-        var along = Vector3.Transform(new Vector3(0f, BabyProps.BottleHeight * 0.5f, 0f), MeshTurn);
-        root.AddComponent(new BoxCollider { Center = offset + along, Size = new Vector3(BabyProps.BottleHeight, 0.075f, 0.075f) });
+        root.Transform.Position = BottleStand - offset;
+        BabyProps.Bottle(c.World, root, offset, Quaternion.Identity, physics: false, name: "BottleShape");
+        var along = new Vector3(0f, BabyProps.BottleHeight * 0.5f, 0f);
+        root.AddComponent(new BoxCollider { Center = offset + along, Size = new Vector3(0.075f, BabyProps.BottleHeight, 0.075f) });
         // still on the table until it is picked up; it falls like anything else once let go
         root.AddComponent(new Rigidbody { Mass = 0.25f, IsKinematic = true });
-        var carry = root.AddComponent(new Carryable { HoldEuler = Rotation.ToEuler(standing) + new Vector3(-15f, 0f, 0f) });
+        var carry = root.AddComponent(new Carryable { HoldEuler = new Vector3(-15f, 0f, 0f) });
         // carried, the shape sits at the hold point, not the pivot
         carry.HoldOffset = -Vector3.Transform(offset + along, Rotation.Euler(carry.HoldEuler));
         return root;
@@ -101,7 +102,7 @@ public static class Night1
     private static (SceneObject Right, SceneObject Left) HandTargets(NightContext c)
     {
         var end = Rotation.Euler(HandleTriggerCollision.BottleMouthEuler);
-        var axis = Vector3.Transform(Vector3.Transform(Vector3.UnitY, MeshTurn), end);
+        var axis = Vector3.Transform(Vector3.UnitY, end);
         var grip = FeedingMouth - axis * 0.085f;
         var right = c.Create("RightHandIK");
         right.Transform.Position = grip + new Vector3(0f, 0f, -0.045f);

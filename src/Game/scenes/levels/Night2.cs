@@ -75,25 +75,25 @@ internal static class Night2
         rig.Root.Transform.LocalEulerAngles = new Vector3(0f, 330f, 0f);
         // a worried, tearful face until it is calmed
         rig.Face.SetBlendShapeWeight(1, 70f);
-        var ik = rig.Model.AddComponent(new IKControl { player = rig.Model.Transform });
-        var cry = rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyCry), Loop = true, PlayOnEnable = true, Volume = 0.8f });
-        _ = cry;
-        _ = ik;
+        rig.Model.AddComponent(new IKControl { player = rig.Model.Transform });
+        rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyCry), Loop = true, PlayOnEnable = true, Volume = 0.8f });
 
         // the pacifier the player carries to the baby, on the changing table
         var pacifier = BabyProps.Pacifier(world, root, new Vector3(13.55f, 4.03f, 6.45f), Quaternion.Identity, physics: false, name: PacifierName);
         pacifier.Tag = "Pacifier";
         pacifier.AddComponent(new BoxCollider { Size = new Vector3(0.06f, 0.05f, 0.06f) });
-        // heavy for its size, so the flying baby's flick sends it across the room and not through the wall
-        pacifier.AddComponent(new Rigidbody { Mass = 1.5f });
+        // heavy for its size, so the flying baby's flick sends it in an arc across the cot, not through the wall
+        pacifier.AddComponent(new Rigidbody { Mass = 3f });
         pacifier.AddComponent(new Carryable());
         c.Props.pacifer = pacifier;
 
         var trigger = c.Create(PacifierColliderName);
-        trigger.Transform.Position = new Vector3(9.25f, 3.85f, 4.17f);
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(1.5f, 1.0f, 1.0f), IsTrigger = true });
-        trigger.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Pacifier });
+        // over the whole cot and a hand's reach round it: a pacifier let go of by the cot is taken
+        trigger.Transform.Position = new Vector3(9.5f, 3.95f, 4.17f);
+        trigger.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.3f, 1.6f), IsTrigger = true });
+        var taker = trigger.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Pacifier });
         trigger.SetActive(false);
+        pacifier.AddComponent(new PacifierInMouth { Trigger = taker, Head = rig.Bone(BabyBones.Head), Body = pacifier.GetComponent<Rigidbody>() });
 
         var desk = c.Create(TableColliderName);
         desk.Tag = "Finish";
@@ -114,11 +114,11 @@ internal static class Night2
 
         // the reveal: the pacifier in the floating baby's mouth, seen from beside the cot
         var head = rig.Bone(BabyBones.Head);
-        var stand = BabyProps.Pacifier(world, head.SceneObject, new Vector3(0f, 0.05f, 0.1f), Quaternion.Identity, physics: false, name: "DummyPacifier");
+        var stand = BabyProps.Pacifier(world, head.SceneObject, PacifierInMouth.MouthOffset, Quaternion.Identity, physics: false, name: "DummyPacifier");
         stand.SetActive(false);
         var revealCam = c.Create("L2Camera2");
-        revealCam.Transform.Position = new Vector3(10.55f, 4.15f, 5.35f);
-        revealCam.Transform.LookAt(PlayerTriggerCollision.RevealBabyPosition + new Vector3(0.1f, 0.12f, 0f));
+        revealCam.Transform.Position = new Vector3(10.7f, 4.12f, 4.95f);
+        revealCam.Transform.LookAt(PlayerTriggerCollision.RevealBabyPosition + new Vector3(0.05f, 0.1f, 0f));
         revealCam.AddComponent(new Camera { Depth = 10f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         // the baby shows its evil face from the moment the reveal camera is on it
         revealCam.AddComponent(new EvilOnShow { Rig = rig });
@@ -133,6 +133,8 @@ internal static class Night2
         zone.Transform.Position = board.Position + board.Forward * -0.7f + new Vector3(0f, 1.4f, 0f);
         zone.Transform.Rotation = board.Rotation;
         var zoneBox = zone.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 2.6f, 1.4f), IsTrigger = true, Enabled = false });
+
+        root.AddComponent(new LeversDown { Lights = c.Props.sleepingR1, Levers = c.Building.Levers });
 
         var dummies = DummyBabies.Ensure(c);
         var final = FinalScene(c, dummies);
@@ -159,14 +161,14 @@ internal static class Night2
     {
         var final = c.Create("FinalScene");
         var cam = c.Create("FinalCamera", final);
-        cam.Transform.Position = new Vector3(9.9f, 4.55f, 2.35f);
-        cam.Transform.LookAt(new Vector3(12.0f, 3.75f, 2.4f));
-        cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 62f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
+        cam.Transform.Position = new Vector3(10.15f, 5.35f, 2.4f);
+        cam.Transform.LookAt(new Vector3(12.0f, 3.55f, 2.4f));
+        cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 66f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         var light = c.Create("FinalLight", final);
         light.Transform.Position = new Vector3(11.4f, 5.6f, 2.4f);
         light.AddComponent(new Light { Type = LightType.Point, Color = new Color(0.55f, 0.62f, 0.95f), Intensity = 1.6f, Range = 6f });
         final.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyWail), Loop = true, PlayOnEnable = true });
-        _ = dummies;
+        final.AddComponent(new CryingFaces { Babies = dummies });
         final.SetActive(false);
         return final;
     }

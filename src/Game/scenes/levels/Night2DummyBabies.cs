@@ -17,8 +17,8 @@ internal static class DummyBabies
     // cot (x, floor, z), turned to face when crying
     private static readonly (Vector3 Cot, float CryYaw)[] Cots =
     [
-        (new(12.3f, 3f, 4.17f), 236f),
-        (new(11.6f, 3f, 0.6f), 312f),
+        (new(12.3f, 3f, 4.17f), 230f),
+        (new(11.6f, 3f, 0.6f), 322f),
         (new(4.9f, 7f, 2.42f), 20f),
         (new(8.8f, 7f, -1.55f), 30f),
     ];

@@ -63,9 +63,9 @@ internal static class Night4Shots
             [
                 Stage(baby, scene, BabyOnRug, BabyYaw, BabyStates.Sit1, evil: false),
                 Shot.Call(() => door?.SetOpen(true)),
-                Shot.CutLooking(cam.Transform, new(15.6f, 9.3f, 0.6f), new(11.4f, 7.45f, 2.7f)),
+                Shot.CutLooking(cam.Transform, new(15.7f, 9.2f, 1.2f), new(11.3f, 7.4f, 2.4f)),
                 Shot.Camera(cam),
-                Shot.Move(cam.Transform, [new(new Vector3(15.4f, 9.2f, 1.4f), 3f) { LookAt = new(11.0f, 7.5f, 3.0f) }]),
+                Shot.Move(cam.Transform, [new(new Vector3(15.5f, 9.1f, 1.8f), 3f) { LookAt = new(11.1f, 7.45f, 2.6f) }]),
                 Shot.CutLooking(cam.Transform, new(10.6f, Eye, 3.5f), NurseFace),
                 Shot.Move(cam.Transform, [new(new Vector3(10.0f, Eye - 0.05f, 4.1f), 2.5f) { LookAt = NurseFace }]),
             ],
@@ -77,7 +77,7 @@ internal static class Night4Shots
     public static SceneObject Intro(NightContext c, SceneObject nurse, BabyRig baby)
     {
         var (scene, cam) = Scene(c, "L4 Timeline");
-        var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
             Steps =
@@ -136,11 +136,11 @@ internal static class Night4Shots
         return scene;
     }
 
-    /// <summary>The nurse's eyes snap open; over her shoulder the baby is back on its rug, crying.</summary>
+    /// <summary>The nurse's eyes snap open; the baby is back on its rug, crying.</summary>
     public static SceneObject Fail(NightContext c, SceneObject nurse, BabyRig baby)
     {
         var (scene, cam) = Scene(c, "L4 Fail");
-        var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
             Steps =
@@ -152,7 +152,7 @@ internal static class Night4Shots
                 Shot.Camera(cam),
                 Shot.Sound(c.Sounds.shocking1),
                 Shot.Move(cam.Transform, [new(new Vector3(9.6f, Eye - 0.1f, 4.75f), 2.8f) { LookAt = NurseFace }]),
-                Shot.CutLooking(cam.Transform, new(8.95f, 8.75f, 5.35f), BabyOnRug + new Vector3(0f, 0.3f, 0f)),
+                Shot.CutLooking(cam.Transform, BabyHead + new Vector3(-1.25f, 0.25f, -0.35f), BabyHead),
                 Shot.Wait(3.2f),
             ],
         });

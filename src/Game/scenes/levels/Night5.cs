@@ -67,9 +67,9 @@ internal static class Night5
         lamp.Transform.Position = PacifierSpot + new Vector3(0.6f, 1.6f, 0.8f);
         lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.78f, 0.5f), Intensity = 0.9f, Range = 4.5f });
 
-        var (car, front) = ToyCar(c);
+        var front = ToyCar(c);
 
-        var script = root.AddComponent(new L5Script
+        root.AddComponent(new L5Script
         {
             leftDoor = left,
             rightDoor = right,
@@ -80,11 +80,10 @@ internal static class Night5
             babyDancingScene = DancingScene(c),
             pacifierBaby = carried,
         });
-        _ = script;
-        _ = car;
     }
 
-    private static (SceneObject Car, SceneObject Front) ToyCar(NightContext c)
+    // the car and the zone in front of it, which the night arms once the pacifier is taken
+    private static SceneObject ToyCar(NightContext c)
     {
         var start = CarLoop[0];
         var car = ToyCarModel.Build(c.World, c.Root, CarName, new Vector3(start.X, Floor, start.Y));
@@ -95,7 +94,6 @@ internal static class Night5
             stops.Add(new Waypoint(new Vector3(p.X, Floor, p.Y)) { Speed = CarSpeed });
         }
         car.AddComponent(new PathMover { Loop = true, FaceTravel = true, Waypoints = stops });
-        car.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.AmbienceRoom), Loop = true, PlayOnEnable = true, Volume = 0.25f });
 
         // the zone just ahead of its bonnet, tall enough for a baby hovering over it
         var front = c.Create(CarColliderName, car);
@@ -103,7 +101,7 @@ internal static class Night5
         front.Transform.LocalPosition = new Vector3(0f, 0.8f, ToyCarModel.Length / 2f + 0.25f);
         front.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 1.6f, 0.5f), IsTrigger = true });
         front.SetActive(false);
-        return (car, front);
+        return front;
     }
 
     // the closing scene: the evil baby dancing on the toy room's rug under a red lamp

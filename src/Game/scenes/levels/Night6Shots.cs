@@ -96,7 +96,7 @@ internal static class Night6Shots
     public static SceneObject Discussion(NightContext c, SceneObject talker, SceneObject listener)
     {
         var (scene, cam) = Scene(c, "L6 Discussion");
-        var lids = listener.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var lids = listener.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
             Steps =
@@ -116,7 +116,7 @@ internal static class Night6Shots
         var (scene, cam) = Scene(c, "L6 Call");
         // the receiver in her hand, held to her right ear
         Receiver().Spawn(c.World, "L6 Receiver At Ear", scene, DeskNurse + new Vector3(-0.06f, 1.2f, -0.135f), Rotation.Euler(0f, 0f, 75f));
-        var lids = talker.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var lids = talker.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
             Steps =

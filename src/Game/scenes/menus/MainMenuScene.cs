@@ -38,8 +38,10 @@ public static class MainMenuScene
         var column = MenuKit.FitSafeArea(UIObjects.CreateElement("Buttons", canvas).Stretch().SceneObject);
         MenuKit.SlideIn(column, UISlideIn.SlideType.FromBottom, 0.3f);
         var top = new Vector2(0.5f, 1f);
-        var play = MenuKit.Button(column, "BtnPlay", "PLAY", top, new Vector2(0, -300), new Vector2(420, 96), true, menu.BtnPlay, 50);
-        play.SceneObject.AddComponent(new ScaleBtnEffect());
+        menu.btnPlay = MenuKit.Button(column, "BtnPlay", "PLAY", top, new Vector2(0, -300), new Vector2(420, 96), true, menu.BtnPlay, 50).SceneObject;
+        menu.btnContinue = MenuKit.Button(column, "BtnContinue", "CONTINUE", top, new Vector2(112, -300), new Vector2(204, 96), true, menu.BtnContinue, 34).SceneObject;
+        menu.btnContinue.SetActive(false);
+        menu.btnPlay.AddComponent(new ScaleBtnEffect());
         MenuKit.Button(column, "BtnSetting", "SETTINGS", top, new Vector2(0, -400), new Vector2(420, 70), false, menu.BtnSetting);
         MenuKit.Button(column, "BtnRateUs", "RATE US", top, new Vector2(-108, -484), new Vector2(204, 66), false, menu.BtnRateUs, 28);
         MenuKit.Button(column, "BtnMoreGames", "MORE GAMES", top, new Vector2(108, -484), new Vector2(204, 66), false, menu.BtnMoreGames, 28);
@@ -58,11 +60,12 @@ public static class MainMenuScene
 
         var panels = UIObjects.CreateCanvas(world, "MenuPanels", HudLayers.Panels).SceneObject;
 
-        var setting = MenuKit.Popup(panels, "Setting", new Vector2(620, 520), "SETTINGS", out var settingBox);
+        var setting = MenuKit.Popup(panels, "Setting", new Vector2(620, 600), "SETTINGS", out var settingBox);
         menu.btnSound = ToggleRow(settingBox, "BtnSound", "SOUND", -170, "sound", menu.HandleSound);
         menu.btnMusic = ToggleRow(settingBox, "BtnMusic", "MUSIC", -270, "music", menu.HandleMusic);
         menu.btnVibration = ToggleRow(settingBox, "BtnVibration", "VIBRATION", -370, "vibration", menu.HandleVibration);
         MenuKit.Button(settingBox, "BtnCross", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 68), true, menu.BtnCross);
+        MenuKit.Button(settingBox, "BtnOptions", "MORE OPTIONS", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(300, 64), false, menu.BtnOptions, 28);
         menu.sound = [MenuSprites.Icon("sound", false), MenuSprites.Icon("sound", true)];
         menu.music = [MenuSprites.Icon("music", false), MenuSprites.Icon("music", true)];
         menu.vibration = [MenuSprites.Icon("vibration", false), MenuSprites.Icon("vibration", true)];
@@ -83,6 +86,8 @@ public static class MainMenuScene
 
         var loading = MenuKit.Loading(panels, "Loading", "The night shift is about to begin");
 
+        menu.brightness = Options.BrightnessScreen.Build(world);
+        menu.options = Options.OptionsScreenBuilder.Build(world, menu.brightness);
         menu.Dailog = exit;
         menu.policy = policy;
         menu.setting = setting;

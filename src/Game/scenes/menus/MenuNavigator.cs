@@ -32,6 +32,12 @@ public sealed class MenuNavigator : Behaviour
             _layer = layer;
             Focused = null;
         }
+        // the options and brightness screens lie over every menu and keep the keys while open
+        if (Options.OptionsModal.IsBlocking(World))
+        {
+            Place(null);
+            return;
+        }
         var input = Input;
         if (input.MouseDelta.LengthSquared() > 4f) _keyboard = false;
         if (layer is null)

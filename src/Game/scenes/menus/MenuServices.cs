@@ -16,7 +16,7 @@ public static class MenuServices
         b.Create("AdsManager").AddComponent(new MobAdsNetwork());
         b.Create("ServerIconAD").AddComponent(new ServerIconAD());
         var music = b.Create(MenuScenes.MenuMusicObject);
-        music.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.MenuMusic), Loop = true, Volume = 1f, IgnoreListenerPause = true });
+        music.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.MenuMusic), Loop = true, Volume = 1f, IgnoreListenerPause = true, Group = AudioGroup.Music });
         music.AddComponent(new BgSoundController());
     }
 

@@ -1,0 +1,157 @@
+using System.Numerics;
+using NightNursery.Engine.Audio;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Math;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.UI;
+using NightNursery.Game.Core;
+using NightNursery.Game.Scenes.Hud;
+
+namespace NightNursery.Game.Options;
+
+/// <summary>
+/// Captions at the bottom of the screen for the story's sounds while they play ("[Baby crying]"),
+/// the newest at the bottom, at most <see cref="MaxLines"/>. A sound whose source stands somewhere in
+/// the house (not the scene's sound holder) and lies outside the view gets a direction hint: an arrow
+/// to its side, or "(behind)". Footsteps are captioned only when they are someone else's. The size,
+/// the background and whether they show at all follow the options.
+/// </summary>
+public sealed class Captions : IEngineSystem
+{
+    public const int MaxLines = 3;
+
+    /// <summary>Steps closer than this to the view are the player's own (or the flying baby's, under its orbit camera).</summary>
+    public const float OwnStepsDistance = 2.5f;
+
+    private readonly World _world;
+    private readonly OverlayCanvas _overlay = new("CaptionCanvas", OverlayCanvas.Layer);
+    private readonly List<string> _lines = [];
+    private readonly Dictionary<(string, Side), string> _texts = [];
+    private readonly Text?[] _rows = new Text?[MaxLines];
+    private readonly Engine.UI.Image?[] _backs = new Engine.UI.Image?[MaxLines];
+
+    public Captions(World world) => _world = world;
+
+    public static Captions Install(World world) => (world ?? throw new ArgumentNullException(nameof(world))).GetSystem(static w => new Captions(w));
+
+    public EnginePhase Phases => EnginePhase.Late;
+
+    /// <summary>The captions on screen now, top to bottom.</summary>
+    public IReadOnlyList<string> Shown => _lines;
+
+    private enum Side { None, Left, Right, Behind }
+
+    public void Step(EnginePhase phase)
+    {
+        _lines.Clear();
+        var options = GameOptions.Of(_world);
+        if (options.Captions) Collect();
+        Draw(options);
+    }
+
+    private void Collect()
+    {
+        var camera = RenderRegistry.For(_world).DrawingCamera;
+        var sources = AudioSystem.For(_world).Sources;
+        for (int i = 0; i < sources.Count && _lines.Count < MaxLines; i++)
+        {
+            var s = sources[i];
+            if (!s.IsAudible || s.EffectiveVolume <= 0f || CaptionBook.For(s.Clip?.Name) is not { } caption) continue;
+            var side = Side.None;
+            if (Placed(s) && camera is not null)
+            {
+                var local = camera.Transform.InverseTransformPoint(s.Transform.Position);
+                if (CaptionBook.OnlyFromOthers(caption) && (Carries(s.Transform, camera.Transform) || local.Length() < OwnStepsDistance)) continue;
+                side = SideOf(camera, local);
+            }
+            else if (CaptionBook.OnlyFromOthers(caption))
+            {
+                continue;
+            }
+            string line = Line(caption, side);
+            if (!_lines.Contains(line)) _lines.Add(line);
+        }
+    }
+
+    /// <summary>True when the view rides on the source's object (the player's own steps).</summary>
+    private static bool Carries(Engine.Scene.Transform source, Engine.Scene.Transform view)
+    {
+        for (var t = view; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, source)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True for a source placed in the house; the sound holder's sources play everywhere at once.</summary>
+    private static bool Placed(AudioSource s) =>
+        s.SceneObject.GetComponent<SoundController>() is null && s.Transform.Parent?.SceneObject.GetComponent<SoundController>() is null;
+
+    private Side SideOf(Camera camera, Vector3 local)
+    {
+        if (local.Z <= 0.05f) return local.LengthSquared() < 0.01f ? Side.None : Side.Behind;
+        float aspect = (float)_world.Screen.Width / Math.Max(1, _world.Screen.Height);
+        float halfV = camera.FieldOfView * 0.5f * Mathx.Deg2Rad;
+        float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
+        float across = MathF.Atan2(MathF.Abs(local.X), local.Z);
+        if (across <= halfH) return Side.None;
+        return local.X < 0f ? Side.Left : Side.Right;
+    }
+
+    private string Line(string caption, Side side)
+    {
+        if (_texts.TryGetValue((caption, side), out var t)) return t;
+        t = side switch
+        {
+            Side.Left => "« " + caption,
+            Side.Right => caption + " »",
+            Side.Behind => caption + " (behind)",
+            _ => caption,
+        };
+        _texts[(caption, side)] = t;
+        return t;
+    }
+
+    private void Draw(GameOptions options)
+    {
+        if (_lines.Count == 0 && _overlay.Current is null) return;
+        var canvas = _overlay.Get(_world, out bool made);
+        if (made || _rows[0] is null || _rows[0]!.IsDestroyed) Build(canvas);
+        float size = options.CaptionSize switch { CaptionSize.Small => 24f, CaptionSize.Large => 40f, _ => 31f };
+        float alpha = options.CaptionBackground switch { CaptionBackground.None => 0f, CaptionBackground.Solid => 0.92f, _ => 0.6f };
+        float rowHeight = size * 1.5f;
+        for (int i = 0; i < MaxLines; i++)
+        {
+            var row = _rows[i]!;
+            var back = _backs[i]!;
+            // the newest line sits lowest: fill from the bottom up
+            int line = _lines.Count - MaxLines + i;
+            bool on = line >= 0 && line < _lines.Count;
+            if (back.SceneObject.ActiveSelf != on) back.SceneObject.SetActive(on);
+            if (!on) continue;
+            string text = _lines[line];
+            if (!ReferenceEquals(row.Content, text)) row.Content = text;
+            row.FontSize = size;
+            var rect = back.RectTransform;
+            float width = Math.Min(1200f, size * 0.55f * text.Length + size * 1.6f);
+            var want = new Vector2(width, rowHeight);
+            if (rect.SizeDelta != want) rect.SizeDelta = want;
+            var pos = new Vector2(0, 90 + (MaxLines - 1 - i) * (rowHeight + 6));
+            if (rect.AnchoredPosition != pos) rect.AnchoredPosition = pos;
+            var colour = HudPalette.Night.WithAlpha(alpha);
+            if (back.Color != colour) back.Color = colour;
+        }
+    }
+
+    private void Build(Canvas canvas)
+    {
+        for (int i = 0; i < MaxLines; i++)
+        {
+            var backObj = UIObjects.CreateElement("Caption" + i, canvas.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(400, 46), new Vector2(0.5f, 0f)).SceneObject;
+            _backs[i] = backObj.AddComponent(new Engine.UI.Image { Color = HudPalette.Night.WithAlpha(0.6f), RaycastTarget = false });
+            var textObj = UIObjects.CreateElement("Text", backObj).Stretch().SceneObject;
+            _rows[i] = textObj.AddComponent(new Text { Content = "", FontSize = 31, Color = HudPalette.Text, RaycastTarget = false });
+            backObj.SetActive(false);
+        }
+    }
+}

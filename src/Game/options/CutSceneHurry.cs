@@ -1,0 +1,62 @@
+using System.Numerics;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Input;
+using NightNursery.Engine.UI;
+using NightNursery.Game.Scenes.Hud;
+
+namespace NightNursery.Game.Options;
+
+/// <summary>
+/// Hurrying a cut scene: while Space, Enter or the gamepad's A is held during one, game time runs
+/// <see cref="Speed"/> times faster; letting go returns it to normal. Nothing is skipped: every wait,
+/// fade and move runs through in its order, only sooner. A small hint says so while a cut scene runs.
+/// </summary>
+public sealed class CutSceneHurry : IEngineSystem
+{
+    public const float Speed = 8f;
+    public const string HintText = "Hold to fast-forward";
+
+    private readonly World _world;
+    private readonly OverlayCanvas _overlay = new("FastForwardCanvas", OverlayCanvas.Layer + 1);
+    private Text? _hint;
+
+    public CutSceneHurry(World world) => _world = world;
+
+    public static CutSceneHurry Install(World world) => (world ?? throw new ArgumentNullException(nameof(world))).GetSystem(static w => new CutSceneHurry(w));
+
+    public EnginePhase Phases => EnginePhase.FrameStart;
+
+    /// <summary>True while a cut scene runs (the hint shows).</summary>
+    public bool InCutScene { get; private set; }
+
+    /// <summary>True while the hold is hurrying one.</summary>
+    public bool Hurrying => _world.Time.FastForward > 1f;
+
+    /// <summary>The hint on screen now, or "" when none.</summary>
+    public string ShownHint => _hint is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } t ? t.Content : "";
+
+    public void Step(EnginePhase phase)
+    {
+        InCutScene = CutSceneWatch.IsRunning(_world) && !OptionsModal.IsBlocking(_world);
+        var input = _world.Input;
+        bool held = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetGamepadButton(GamepadButton.A);
+        _world.Time.FastForward = InCutScene && held ? Speed : 1f;
+        ShowHint(InCutScene);
+    }
+
+    private void ShowHint(bool on)
+    {
+        if (!on && _overlay.Current is null) return;
+        var canvas = _overlay.Get(_world, out bool made);
+        if (made || _hint is null || _hint.IsDestroyed)
+        {
+            var obj = UIObjects.CreateElement("FastForwardHint", canvas.SceneObject).Place(new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(360, 34), new Vector2(1f, 0f)).SceneObject;
+            _hint = obj.AddComponent(new Text { Content = HintText, FontSize = 22, Color = HudPalette.TextDim, Alignment = TextAlignment.MiddleRight, RaycastTarget = false });
+        }
+        if (_hint.SceneObject.ActiveSelf != on) _hint.SceneObject.SetActive(on);
+        var c = _hint.Color;
+        // brighter while it is hurrying
+        float a = Hurrying ? 1f : 0.75f;
+        if (c.A != a) _hint.Color = c.WithAlpha(a);
+    }
+}

@@ -1,0 +1,122 @@
+using NightNursery.Engine.Audio;
+using NightNursery.Engine.Core;
+using NightNursery.Engine.Rendering;
+using NightNursery.Game.Platform.Controls;
+using NightNursery.Game.Platform.Haptics;
+
+namespace NightNursery.Game.Options;
+
+/// <summary>
+/// Keeps the world in step with the stored options, at the start of every frame: the display
+/// choices for the back end, the three volumes, the bindings on the input, the look's inversion and
+/// sensitivity, and the shake. A value is pushed only when it differs from what was pushed last, so
+/// whatever else sets the same thing between changes (the pause menu's slider) is left alone. Full
+/// screen switched with F11 is stored back as the option.
+/// </summary>
+public sealed class OptionsApplier : IEngineSystem
+{
+    private readonly World _world;
+    private bool? _fullscreen;
+    private float _sensitivity = float.NaN;
+    private string _bindingsText = "";
+    private PrefsMark _mark;
+
+    public OptionsApplier(World world) => _world = world;
+
+    /// <summary>Starts applying the options to <paramref name="world"/>, with the captions and the cut-scene hurry (once; later calls return the same one).</summary>
+    public static OptionsApplier Install(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var applier = world.GetSystem(static w => new OptionsApplier(w));
+        Captions.Install(world);
+        CutSceneHurry.Install(world);
+        applier.Apply();
+        return applier;
+    }
+
+    public EnginePhase Phases => EnginePhase.FrameStart;
+
+    /// <summary>The bindings now in use (a copy; change them through the options).</summary>
+    public ControlBindings Bindings { get; private set; } = new();
+
+    public void Step(EnginePhase phase)
+    {
+        var o = GameOptions.Of(_world);
+        // the look's inversion lives with the scene's sensitivity object, which a new scene makes afresh
+        LookSensitivity.Of(_world).InvertVertical = o.InvertLook;
+        var d = RenderRegistry.For(_world).Display;
+        if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == _fullscreen) return;
+        Apply();
+    }
+
+    /// <summary>Pushes every changed option now.</summary>
+    public void Apply()
+    {
+        var o = GameOptions.Of(_world);
+        ApplyDisplay(o);
+        _mark = new PrefsMark(o.Store, o.Store.Revision);
+        var audio = AudioSystem.For(_world);
+        audio.MasterVolume = o.MasterVolume / 100f;
+        audio.SetGroupVolume(AudioGroup.Music, o.MusicVolume / 100f);
+        audio.SetGroupVolume(AudioGroup.Effects, o.EffectsVolume / 100f);
+        ApplyBindings(o);
+        var look = LookSensitivity.Of(_world);
+        look.InvertVertical = o.InvertLook;
+        float s = o.Sensitivity;
+        if (s != _sensitivity)
+        {
+            _sensitivity = s;
+            look.Horizontal = s;
+            look.Vertical = s;
+        }
+        if (_world.FindSystem<ViewShakeHaptics>() is { } shake) shake.Scale = o.ShakeScale;
+    }
+
+    private void ApplyDisplay(GameOptions o)
+    {
+        var d = RenderRegistry.For(_world).Display;
+        bool stored = o.Fullscreen;
+        if (_fullscreen != stored)
+        {
+            _fullscreen = stored;
+            d.Fullscreen = stored;
+        }
+        else if (d.Fullscreen != stored)
+        {
+            // switched with F11: keep it as the option
+            o.Fullscreen = d.Fullscreen;
+            _fullscreen = d.Fullscreen;
+        }
+        d.VSync = o.VSync;
+        d.RenderScale = o.RenderScale / 100f;
+        var q = QualitySettings.For(o.Quality);
+        d.Shadows = q.Shadows;
+        d.AmbientOcclusion = q.AmbientOcclusion;
+        d.Msaa = q.Msaa;
+        d.FilmGrain = q.FilmGrain;
+        d.Gamma = o.Brightness;
+    }
+
+    private void ApplyBindings(GameOptions o)
+    {
+        string text = BindingsSignature(o);
+        if (text == _bindingsText) return;
+        _bindingsText = text;
+        Bindings = o.LoadBindings();
+        Bindings.ApplyTo(_world.Input);
+    }
+
+    private readonly record struct PrefsMark(Engine.Prefs.PreferencesStore? Store, int Revision);
+
+    private static string BindingsSignature(GameOptions o)
+    {
+        var store = o.Store;
+        var parts = new System.Text.StringBuilder("|");
+        foreach (var a in GameActions.All)
+        {
+            parts.Append(store.GetString(GameOptions.KeysPrefix + a)).Append('|');
+            parts.Append(store.HasKey(GameOptions.PadPrefix + a) ? store.GetString(GameOptions.PadPrefix + a) : "-").Append('|');
+        }
+        return parts.ToString();
+    }
+}

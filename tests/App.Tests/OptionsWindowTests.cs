@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using NightNursery.App.Tests.Support;
+
+namespace NightNursery.App.Tests;
+
+/// <summary>
+/// The options in a real window, played with a real X client: the pause menu opens them, the field
+/// of view changes and the drawn view shows it; a stored render scale draws the view smaller.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class OptionsWindowTests
+{
+    // late enough for the steps below on a slow software-drawn display
+    private const string Shot = "40";
+    private const string Quit = "41";
+
+    private static string[] Night(TempDataDir dir) => ["--data-dir", dir.Path, "--scene", "2_GameplayIndoor", "--level", "2"];
+
+    [SkippableFact]
+    public void The_pause_menu_opens_the_options_the_field_of_view_changes_and_the_drawn_view_shows_it()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var baseDir = new TempDataDir();
+        string before = baseDir.File("before.png");
+        var baseline = AppRun.Run([.. Night(baseDir), "--screenshot", before, "--screenshot-at", Shot, "--quit-after", Quit], timeout: TimeSpan.FromSeconds(90));
+        Skip.If(baseline.Output.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
+        Assert.True(baseline.ExitCode == 0, baseline.Output);
+
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        string after = dir.File("after.png");
+        using (var app = AppRun.Start([.. Night(dir), "--screenshot", after, "--screenshot-at", Shot, "--quit-after", Quit, "--state-dump", dump, "--state-dump-every", "0.1"]))
+        {
+            string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+            Xdotool.Run("windowraise", window);
+            Poll(() => Find(dump, "HUDCanvas/BtnPause"), app, "the pause button");
+            // the night opens on a shot of its own: held Space hurries it, then the player's view draws
+            Xdotool.Run("keydown", "--window", window, "space");
+            Poll(() => Fov(dump) == 62f ? "" : null, app, "the player's own view at 62°");
+            Xdotool.Run("keyup", "--window", window, "space");
+            Xdotool.Run("key", "--window", window, "Escape");
+            Click(app, dump, window, "HUDPanels/PauseMenu/Panel/BtnOptions");
+            Click(app, dump, window, "OptionsCanvas/Options/Panel/TabControls");
+            Poll(() => Text(dump, "OptionsCanvas/Options/Panel/Row2/Label") == "Field of view" ? "" : null, app, "the controls page");
+            // the arrow right of the value, clicked until it reads 100° (steps of 5 from 62°, stopping at 100°)
+            for (int i = 0; i < 12 && Text(dump, "OptionsCanvas/Options/Panel/Row2/Value/Label") != "100°"; i++)
+            {
+                Click(app, dump, window, "OptionsCanvas/Options/Panel/Row2/Next");
+                Thread.Sleep(400);
+            }
+            Poll(() => Text(dump, "OptionsCanvas/Options/Panel/Row2/Value/Label") == "100°" ? "" : null, app, "the field of view to read 100°");
+            Click(app, dump, window, "OptionsCanvas/Options/Panel/BtnBack");
+            Click(app, dump, window, "HUDPanels/PauseMenu/Panel/BtnResume");
+            Poll(() => Fov(dump) == 100f ? "" : null, app, "the player's camera at 100°");
+            var result = app.WaitForExit(TimeSpan.FromSeconds(60));
+            Assert.True(result.ExitCode == 0, result.Output);
+        }
+        Assert.Equal(100, Pref(dir, "Options.FieldOfView"));
+
+        // a wider view shows the same room smaller: the pictures differ across the frame
+        var a = new Screenshot(before);
+        var b = new Screenshot(after);
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        double diff = 0;
+        int n = 0;
+        for (int y = 20; y < a.Height - 20; y += 16)
+        {
+            for (int x = 20; x < a.Width - 20; x += 16)
+            {
+                diff += Math.Abs(Screenshot.Luminance(a.At(x, y)) - Screenshot.Luminance(b.At(x, y)));
+                n++;
+            }
+        }
+        Assert.True(diff / n > 4, $"mean difference {diff / n:0.0} between the 62° and the 100° views");
+    }
+
+    [SkippableFact]
+    public void A_stored_render_scale_draws_the_view_at_that_part_of_the_window()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("prefs.json"), """{ "Options.RenderScale": { "int": 50 } }""");
+        string dump = dir.File("state.json");
+        var run = AppRun.Run([.. Night(dir), "--quit-after", "4", "--state-dump", dump, "--state-dump-every", "1"], timeout: TimeSpan.FromSeconds(60));
+        Skip.If(run.Output.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
+        Assert.True(run.ExitCode == 0, run.Output);
+        using var doc = StateDumpFile.Read(dump);
+        var root = doc.RootElement;
+        int screenW = root.GetProperty("screenWidth").GetInt32(), screenH = root.GetProperty("screenHeight").GetInt32();
+        Assert.Equal(Math.Round(screenW * 0.5), root.GetProperty("viewWidth").GetInt32(), 0);
+        Assert.Equal(Math.Round(screenH * 0.5), root.GetProperty("viewHeight").GetInt32(), 0);
+    }
+
+    private static float? Fov(string dump)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc?.RootElement.GetProperty("fieldOfView").GetSingle();
+    }
+
+    private static void Click(AppRun app, string dump, string window, string path)
+    {
+        var (x, y, w, h) = Poll(() => Find(dump, path) is { } b ? StateDumpFile.Rect(b) : ((int, int, int, int)?)null, app, path)!.Value;
+        Xdotool.Run("mousemove", "--window", window, (x + w / 2).ToString(CultureInfo.InvariantCulture), (y + h / 2).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        Xdotool.Run("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool.Run("mouseup", "1");
+        Thread.Sleep(300);
+    }
+
+    private static JsonElement? Find(string dump, string path)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc is null ? null : StateDumpFile.Button(doc, path)?.Clone();
+    }
+
+    private static string? Text(string dump, string path)
+    {
+        using var doc = StateDumpFile.TryRead(dump);
+        return doc is null ? null : StateDumpFile.Text(doc, path)?.GetProperty("text").GetString();
+    }
+
+    private static int Pref(TempDataDir dir, string key)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
+        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetProperty("int").GetInt32() : 0;
+    }
+
+    private static T? Poll<T>(Func<T?> probe, AppRun app, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(40))
+        {
+            var v = probe();
+            if (v is not null) return v;
+            if (app.HasExited)
+            {
+                Skip.If(app.Stderr.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
+                Assert.Fail($"the game ended while waiting for {what}:\n{app.Stderr}");
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"timed out waiting for {what}:\n{app.Stderr}");
+        return default;
+    }
+}

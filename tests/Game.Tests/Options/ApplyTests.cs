@@ -1,0 +1,126 @@
+using System.Numerics;
+using NightNursery.Engine.Audio;
+using NightNursery.Engine.Input;
+using NightNursery.Engine.Rendering;
+using NightNursery.Game.Options;
+using NightNursery.Game.Platform.Controls;
+using NightNursery.Game.Platform.Haptics;
+
+namespace NightNursery.Game.Tests.Options;
+
+public class ApplyTests
+{
+    private sealed class VolumeOutput : IAudioOutput
+    {
+        public Dictionary<string, float> Volumes { get; } = [];
+        public void Start(AudioSource source) => Volumes[source.Name] = source.EffectiveVolume;
+        public void Stop(AudioSource source) => Volumes.Remove(source.Name);
+        public void Pause(AudioSource source) { }
+        public void Resume(AudioSource source) { }
+        public void SetVolume(AudioSource source, float volume) => Volumes[source.Name] = volume;
+        public void EndFrame() { }
+    }
+
+    [Fact]
+    public void The_three_volumes_reach_the_audio_output_by_group_and_follow_a_change_at_once()
+    {
+        var w = new OptionsKit();
+        var output = new VolumeOutput();
+        AudioSystem.For(w.Kit.World).Output = output;
+        var clip = new AudioClip("tone", new float[48000], 1, 48000);
+        var music = w.Kit.World.CreateObject("Music").AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.5f, Group = AudioGroup.Music });
+        var cry = w.Kit.World.CreateObject("Cry").AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.8f });
+        w.Kit.Frames(1);
+        music.Play();
+        cry.Play();
+        w.Options.MasterVolume = 50;
+        w.Options.MusicVolume = 40;
+        w.Options.EffectsVolume = 100;
+        w.Kit.Frames(1);
+        Assert.Equal(0.5f * 0.5f * 0.4f, output.Volumes["Music"], 4);
+        Assert.Equal(0.8f * 0.5f, output.Volumes["Cry"], 4);
+        w.Options.EffectsVolume = 0;
+        w.Kit.Frames(1);
+        Assert.Equal(0f, output.Volumes["Cry"]);
+        Assert.Equal(0.1f, output.Volumes["Music"], 4);
+    }
+
+    [Fact]
+    public void The_field_of_view_reaches_the_players_camera_and_a_story_zoom_takes_over_while_it_runs()
+    {
+        var w = new OptionsKit();
+        Assert.Equal(GameOptions.DefaultFieldOfView, w.Kit.Rig.Camera.FieldOfView);
+        w.Options.FieldOfView = 90;
+        w.Kit.Frames(1);
+        Assert.Equal(90f, w.Kit.Rig.Camera.FieldOfView);
+        var zoom = w.Kit.Rig.Camera.SceneObject.AddComponent(new Game.Interaction.FOVHandler { targetView = 20f, time = 50f });
+        w.Kit.Frames(30);
+        Assert.True(w.Kit.Rig.Camera.FieldOfView < 30f);
+        zoom.Enabled = false;
+        w.Kit.Frames(1);
+        Assert.Equal(90f, w.Kit.Rig.Camera.FieldOfView);
+    }
+
+    [Fact]
+    public void Display_choices_reach_the_display_options_and_full_screen_from_f11_is_kept()
+    {
+        var w = new OptionsKit();
+        var d = RenderRegistry.For(w.Kit.World).Display;
+        w.Options.RenderScale = 60;
+        w.Options.Quality = QualityPreset.Low;
+        w.Options.VSync = false;
+        w.Options.Brightness = 1.5f;
+        w.Kit.Frames(1);
+        Assert.Equal((0.6f, false, false, false, false, false, 1.5f), (d.RenderScale, d.Shadows, d.AmbientOcclusion, d.Msaa, d.FilmGrain, d.VSync, d.Gamma));
+        w.Options.Quality = QualityPreset.Medium;
+        w.Kit.Frames(1);
+        Assert.Equal((true, true, false, false), (d.Shadows, d.AmbientOcclusion, d.Msaa, d.FilmGrain));
+        // the window's own key switched it: the option follows
+        d.Fullscreen = true;
+        w.Kit.Frames(1);
+        Assert.True(w.Options.Fullscreen);
+        w.Options.Fullscreen = false;
+        w.Kit.Frames(1);
+        Assert.False(d.Fullscreen);
+    }
+
+    [Fact]
+    public void Inverted_look_turns_the_view_down_for_the_same_push_up()
+    {
+        var w = new OptionsKit();
+        float Pitch()
+        {
+            w.Kit.Rig.Controller.SetLook(0f, 0f);
+            w.Virtual.SetSticks(Vector2.Zero, new Vector2(0f, 1f));
+            w.Kit.Frames(10);
+            w.Virtual.SetSticks(Vector2.Zero, Vector2.Zero);
+            w.Kit.Frames(1);
+            return w.Kit.Rig.Camera.Transform.EulerAngles.X is var x && x > 180f ? x - 360f : x;
+        }
+        float normal = Pitch();
+        w.Options.InvertLook = true;
+        w.Kit.Frames(1);
+        float inverted = Pitch();
+        Assert.True(MathF.Abs(normal) > 1f, $"pitch {normal}");
+        Assert.Equal(-normal, inverted, 1);
+        Assert.True(LookSensitivity.Of(w.Kit.World).InvertVertical);
+    }
+
+    [Fact]
+    public void Reduce_camera_shake_scales_the_haptic_shake()
+    {
+        var w = new OptionsKit();
+        var shake = w.Kit.World.GetSystem(static x => new ViewShakeHaptics(x));
+        w.Options.ReduceShake = true;
+        w.Kit.Frames(1);
+        Assert.Equal(GameOptions.ReducedShake, shake.Scale);
+        shake.Play(HapticPulse.Failure);
+        float strongest = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            w.Kit.Frames(1);
+            strongest = MathF.Max(strongest, RenderRegistry.For(w.Kit.World).ViewShakeRoll is var r ? MathF.Abs(r) : 0f);
+        }
+        Assert.InRange(strongest, 0.01f, ViewShakeHaptics.MaxRoll * GameOptions.ReducedShake);
+    }
+}

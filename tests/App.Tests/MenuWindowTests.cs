@@ -6,8 +6,9 @@ using NightNursery.App.Tests.Support;
 namespace NightNursery.App.Tests;
 
 /// <summary>
-/// A first launch in a real window (past the brightness screen), played with a real X client: the buttons' rectangles come from
-/// the state dump, xdotool moves the pointer there and clicks. Then a second launch reads what the
+/// A first launch in a real window (past the brightness screen), played with a real X client: the
+/// buttons' rectangles come from the state dump, xdotool moves the pointer there once a button has
+/// come to rest and clicks. Then a second launch reads what the
 /// first one kept.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -23,45 +24,50 @@ public sealed class MenuWindowTests
         string[] fast = ["--setting", "Ads:LoadSeconds=0.5", "--setting", "Ads:RewardedSeconds=2", "--setting", "Ads:CloseDelaySeconds=1"];
         using (var app = AppRun.Start(["--data-dir", dir.Path, "--quit-after", "300", "--state-dump", dump, "--state-dump-every", "0.1", .. fast]))
         {
-            string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
-            Xdotool.Run("windowraise", window);
+            var play = new WindowDriver(app, dump);
+            play.Raise();
             Assert.Equal("LoadingScene", Poll(() => Scene(dump), app, "the boot scene"));
 
             // the first launch asks for the brightness before anything else
-            Click(app, dump, window, "BrightnessCanvas/Brightness/BtnDone");
+            play.Click("BrightnessCanvas/Brightness/BtnDone");
             Poll(() => Find(dump, "BrightnessCanvas/Brightness/BtnDone") is null ? "" : null, app, "the brightness screen to close");
-            Click(app, dump, window, "MenuPanels/Policy/Panel/BtnAccept");
-            Click(app, dump, window, "MenuCanvas/Buttons/BtnSetting");
-            Click(app, dump, window, "MenuPanels/Setting/Panel/BtnSound");
-            Click(app, dump, window, "MenuPanels/Setting/Panel/BtnMusic");
-            Click(app, dump, window, "MenuPanels/Setting/Panel/BtnVibration");
+            play.Click("MenuPanels/Policy/Panel/BtnAccept");
+            play.Click("MenuCanvas/Buttons/BtnSetting");
+            play.Shot("m01-settings-sliding-in");
+            play.Click("MenuPanels/Setting/Panel/BtnSound");
+            play.Click("MenuPanels/Setting/Panel/BtnMusic");
+            play.Click("MenuPanels/Setting/Panel/BtnVibration");
             Poll(() => Text(dump, "MenuPanels/Setting/Panel/BtnVibrationState") == "OFF" ? "" : null, app, "the vibration toggle to show OFF");
             Assert.Equal((1, 1, 1), (Pref(dir, "Sound"), Pref(dir, "Music"), Pref(dir, "Vibration")));
-            Click(app, dump, window, "MenuPanels/Setting/Panel/BtnCross");
-            Click(app, dump, window, "MenuCanvas/Buttons/BtnPlay");
+            play.Shot("m02-settings-all-off");
+            play.Click("MenuPanels/Setting/Panel/BtnCross");
+            play.Click("MenuCanvas/Buttons/BtnPlay");
             Poll(() => Scene(dump) == "1_LevelSelection" ? "" : null, app, "the level selection");
 
             // the badge, the confirmation, the house ad watched to the end, its close button
             Poll(() =>
             {
-                Click(app, dump, window, "SelectionCanvas/Levels/Level2/WatchAd");
-                Click(app, dump, window, "SelectionPanels/UnlockConfirmation/Panel/BtnWatch");
+                play.Click("SelectionCanvas/Levels/Level2/WatchAd");
+                play.Shot("m03-unlock-confirmation");
+                play.Click("SelectionPanels/UnlockConfirmation/Panel/BtnWatch");
                 Thread.Sleep(300);
                 if (Find(dump, "SelectionPanels/NoAdAvailable/Panel/BtnOk") is null) return "";
-                Click(app, dump, window, "SelectionPanels/NoAdAvailable/Panel/BtnOk");
+                play.Click("SelectionPanels/NoAdAvailable/Panel/BtnOk");
                 return null;
             }, app, "a rewarded ad to be ready");
             string close = Poll(() => Find(dump, "/Close", suffix: true)?.GetProperty("path").GetString(), app, "the ad's close button")!;
             Thread.Sleep(1500);
-            Click(app, dump, window, close);
+            play.Click(close);
             Poll(() => Unlocked(dump) == 2 ? "" : null, app, "night 2 to unlock");
+            Thread.Sleep(1000);
+            play.Shot("m04-night-2-open");
 
             // Esc goes back to the menu; Esc there opens the exit dialog, and yes quits
-            Xdotool.Run("key", "--window", window, "Escape");
+            play.Key("Escape");
             Poll(() => Scene(dump) == "0_MainMenu" ? "" : null, app, "the main menu");
             Thread.Sleep(300);
-            Xdotool.Run("key", "--window", window, "Escape");
-            Click(app, dump, window, "MenuPanels/Dailog/Panel/BtnYes");
+            play.Key("Escape");
+            play.Click("MenuPanels/Dailog/Panel/BtnYes");
             var result = app.WaitForExit(TimeSpan.FromSeconds(20));
             Assert.True(result.ExitCode == 0, result.Output);
         }
@@ -73,19 +79,6 @@ public sealed class MenuWindowTests
         Assert.NotNull(Find(second, "SelectionCanvas/Levels/Level3/WatchAd"));
         Assert.Equal((1, 1, 1), (Pref(dir, "Sound"), Pref(dir, "Music"), Pref(dir, "Vibration")));
         Assert.Equal(1, Pref(dir, "Policy"));
-    }
-
-    private static void Click(AppRun app, string dump, string window, string path)
-    {
-        var (x, y, w, h) = Poll(() => Find(dump, path) is { } b ? StateDumpFile.Rect(b) : ((int, int, int, int)?)null, app, path)!.Value;
-        string cx = (x + w / 2).ToString(CultureInfo.InvariantCulture);
-        string cy = (y + h / 2).ToString(CultureInfo.InvariantCulture);
-        Xdotool.Run("mousemove", "--window", window, cx, cy);
-        Thread.Sleep(150);
-        Xdotool.Run("mousedown", "1");
-        Thread.Sleep(100);
-        Xdotool.Run("mouseup", "1");
-        Thread.Sleep(250);
     }
 
     private static JsonElement? Find(string dump, string path, bool suffix = false)

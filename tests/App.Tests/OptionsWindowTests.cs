@@ -100,16 +100,8 @@ public sealed class OptionsWindowTests
         return doc?.RootElement.GetProperty("fieldOfView").GetSingle();
     }
 
-    private static void Click(AppRun app, string dump, string window, string path)
-    {
-        var (x, y, w, h) = Poll(() => Find(dump, path) is { } b ? StateDumpFile.Rect(b) : ((int, int, int, int)?)null, app, path)!.Value;
-        Xdotool.Run("mousemove", "--window", window, (x + w / 2).ToString(CultureInfo.InvariantCulture), (y + h / 2).ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(150);
-        Xdotool.Run("mousedown", "1");
-        Thread.Sleep(100);
-        Xdotool.Run("mouseup", "1");
-        Thread.Sleep(300);
-    }
+    // once the button has come to rest: the pause menu slides in
+    private static void Click(AppRun app, string dump, string window, string path) => new WindowDriver(app, dump).Click(path);
 
     private static JsonElement? Find(string dump, string path)
     {

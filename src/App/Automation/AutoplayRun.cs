@@ -6,8 +6,9 @@ namespace NightNursery.App.Automation;
 
 /// <summary>
 /// --autoplay: plays the asked plan (or the current night's) on whichever scene brings up a player
-/// in the building, quits when the night is decided or the play gives up, and turns that into the
-/// exit code, with the reason on stderr when it gave up.
+/// in the building, quits when the night is decided or the play gives up (or, with --autoplay-stay,
+/// leaves the game running on the result panel), and turns that into the exit code, with the reason
+/// on stderr when it gave up.
 /// </summary>
 internal sealed class AutoplayRun
 {
@@ -40,7 +41,11 @@ internal sealed class AutoplayRun
         var plan = options.AutoplayPlan is { } name ? AutoplayPlans.Named(name) : AutoplayPlans.For(level);
         if (plan is null) return new AutoplayRun(null, $"autoplay gave up: night {level} has no plan yet (--autoplay-plan {AutoplayPlans.DemoName} walks the building)");
         var session = new AutoplaySession(plan);
-        session.Finished += s => world.Quit();
+        session.Finished += s =>
+        {
+            if (!options.AutoplayStay) world.Quit();
+            else world.Log.Info($"autoplay: the night is over ({s.Outcome}); staying on for whoever goes on from here");
+        };
         world.AddSystem(session);
         world.Log.Info($"autoplay: playing {plan}");
         return new AutoplayRun(session, null);

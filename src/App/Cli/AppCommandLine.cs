@@ -34,6 +34,7 @@ internal static class AppCommandLine
     private static readonly Option<string[]> Setting = new("--setting") { Description = "Override a setting (repeatable), e.g. Ui:FontPath=/path/font.ttf", HelpName = "KEY=VALUE", Arity = ArgumentArity.OneOrMore };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play the night by scripted play through the player's controls; exit 0 won, 3 lost, 4 gave up (the reason on stderr)" };
     private static readonly Option<string> AutoplayPlan = new("--autoplay-plan") { Description = "The plan for --autoplay (default: the current night's; 'demo' walks the building)", HelpName = "NAME" };
+    private static readonly Option<bool> AutoplayStay = new("--autoplay-stay") { Description = "With --autoplay: when the night is decided, stay on its result panel for a person or a tool to go on from; the exit code still tells the outcome" };
     private static readonly Option<bool> AllNights = new("--all-nights") { Description = "With --autoplay: after each win tap 'next night' and play on to the last night; exit 0 only when every night on the way is won" };
     private static readonly Option<double> BenchRender = new("--bench-render") { Description = "Measure the renderer for this many seconds and print the figures", HelpName = "SECONDS" };
 
@@ -74,6 +75,7 @@ internal static class AppCommandLine
         root.Options.Add(Autoplay);
         root.Options.Add(AutoplayPlan);
         root.Options.Add(AllNights);
+        root.Options.Add(AutoplayStay);
         return root;
     }
 
@@ -117,9 +119,10 @@ internal static class AppCommandLine
             Offline = result.GetValue(Offline),
             Settings = settings,
             BenchRender = result.GetResult(BenchRender) is null ? null : result.GetValue(BenchRender),
-            Autoplay = result.GetValue(Autoplay) || result.GetValue(AutoplayPlan) is not null || result.GetValue(AllNights),
+            Autoplay = result.GetValue(Autoplay) || result.GetValue(AutoplayPlan) is not null || result.GetValue(AllNights) || result.GetValue(AutoplayStay),
             AutoplayPlan = result.GetValue(AutoplayPlan),
             AllNights = result.GetValue(AllNights),
+            AutoplayStay = result.GetValue(AutoplayStay),
         };
         string? conflict = Conflict(options);
         if (conflict is not null)
@@ -141,6 +144,7 @@ internal static class AppCommandLine
         if (o.Headless && o.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be used with --headless.";
         if (o.AutoplayPlan is { } plan && Game.Autoplay.AutoplayPlans.Named(plan) is null) return $"--autoplay-plan: no plan is named '{plan}' (try '{Game.Autoplay.AutoplayPlans.DemoName}' or 'night N').";
         if (o.AllNights && o.AutoplayPlan is not null) return "--all-nights plays each night's own plan; it cannot be used with --autoplay-plan.";
+        if (o.AllNights && o.AutoplayStay) return "--all-nights goes on by itself from each win; it cannot be used with --autoplay-stay.";
         if (o.Autoplay && o.BenchRender is not null) return "--bench-render cannot be used with --autoplay.";
         if (o.Headless && o.BenchRender is not null) return "--bench-render needs a window; it cannot be used with --headless.";
         if (o.ScreenshotPath is not null && o.QuitAfter is double quit && o.ScreenshotAt > quit)

@@ -20,4 +20,7 @@ internal sealed record AppOptions
 
     /// <summary>Scripted play goes on from night to night through the win panel's next button, to the last night.</summary>
     public bool AllNights { get; init; }
+
+    /// <summary>Scripted play leaves the game running on the result panel once the night is decided.</summary>
+    public bool AutoplayStay { get; init; }
 }

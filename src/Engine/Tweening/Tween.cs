@@ -31,6 +31,7 @@ public sealed class Tween
     private float _elapsed;
     private float _delay;
     private bool _speedBased;
+    private bool _unscaled;
     private Action? _onComplete;
 
     private Vector3 _v0, _v1;
@@ -117,6 +118,19 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>
+    /// Runs on real time instead of game time, so it goes on under a time scale of 0 (a button
+    /// pulsing on a frozen win panel). Off by default.
+    /// </summary>
+    public Tween SetUnscaledTime(bool unscaled = true)
+    {
+        _unscaled = unscaled;
+        return this;
+    }
+
+    /// <summary>Runs on real time (<see cref="SetUnscaledTime"/>).</summary>
+    public bool IsUnscaled => _unscaled;
+
     /// <summary>Waits this many seconds of game time before taking the start value.</summary>
     public Tween SetDelay(float seconds)
     {
@@ -163,9 +177,10 @@ public sealed class Tween
         ReferenceEquals(Target, target)
         || Owner is not null && (ReferenceEquals(Owner, target) || target is Transform t && ReferenceEquals(t.SceneObject, Owner));
 
-    internal void Step(float dt, int frame)
+    internal void Step(float scaledDt, float unscaledDt, int frame)
     {
         if (!IsActive) return;
+        float dt = _unscaled ? unscaledDt : scaledDt;
         if (Owner is { IsDestroyed: true } || Target is Component { IsDestroyed: true })
         {
             _life = Life.Killed;

@@ -4,7 +4,7 @@ namespace NightNursery.Engine.Tweening;
 
 /// <summary>
 /// Runs the world's tweens at <see cref="EnginePhase.AfterFrame"/> on game time, so they stand
-/// still at a time scale of 0. Tweens made while others run (in a completion, say) start with the
+/// still at a time scale of 0 (unless made to run on real time, <see cref="Tween.SetUnscaledTime"/>). Tweens made while others run (in a completion, say) start with the
 /// next step. Pause, resume and kill by target: a transform or scene object stands for every tween
 /// on that object; any other object matches the tweens made with it as their target.
 /// </summary>
@@ -38,9 +38,10 @@ public sealed class TweenSystem : IEngineSystem
     public void Step(EnginePhase phase)
     {
         float dt = World.Time.DeltaTime;
+        float real = World.Time.UnscaledDeltaTime;
         int frame = World.Time.FrameCount;
         int count = _tweens.Count;
-        for (int i = 0; i < count; i++) _tweens[i].Step(dt, frame);
+        for (int i = 0; i < count; i++) _tweens[i].Step(dt, real, frame);
         int write = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {

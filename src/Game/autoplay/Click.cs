@@ -57,17 +57,23 @@ public static class Click
         }
     }
 
-    /// <summary>The active, interactable button with that object name in the running scene, or null.</summary>
+    /// <summary>The active, interactable button with that object name in the running scene, or null (also while it still slides in).</summary>
     internal static Button? Showing(AutoplayContext c, string name) => Showing(c.World, name);
 
-    internal static Button? Showing(Engine.Core.World world, string name)
+    internal static Button? Showing(Engine.Core.World world, string name) => Find(world, name, atRest: true);
+
+    /// <summary>The active, interactable button with that object name, still sliding in or not, or null.</summary>
+    internal static Button? Present(Engine.Core.World world, string name) => Find(world, name, atRest: false);
+
+    private static Button? Find(Engine.Core.World world, string name, bool atRest)
     {
         foreach (var root in world.Scenes.Active.Roots)
         {
             if (!root.ActiveInHierarchy) continue;
             foreach (var b in root.GetComponentsInChildren<Button>())
             {
-                if (b.SceneObject.Name == name && b.IsInteractable()) return b;
+                // a panel sliding in is pressed once it has come to rest, as a player would
+                if (b.SceneObject.Name == name && b.IsInteractable() && !(atRest && Ui.UISlideIn.InMotion(b.SceneObject))) return b;
             }
         }
         return null;

@@ -180,6 +180,8 @@ public sealed class NightsInARow : IEngineSystem
             if (world.Time.FrameCount >= _tapFrame + 3) _tapping = null;
             return;
         }
+        // the rate-us prompt comes up over the win panel: wait while it still slides in
+        if (Click.Present(world, NotNowButton) is not null && Click.Showing(world, NotNowButton) is null) return;
         // "next night" is tapped once; the panel then waits on its load
         var button = Showing(world, NotNowButton) ?? (_nextTapped ? null : Showing(world, NextButton));
         if (button is null) return;

@@ -9,6 +9,12 @@ public sealed class ScaleBtnEffect : Behaviour
 {
     private Tween? _tween;
 
+    /// <summary>
+    /// Pulse on real time: a button on a panel shown while the game is frozen (pause, win, fail)
+    /// keeps pulsing. Off by default, so a pulse in play stops with the game.
+    /// </summary>
+    public bool realTime;
+
     public Tween? Pulse => _tween;
 
     protected override void OnFirstFrame()
@@ -16,6 +22,7 @@ public sealed class ScaleBtnEffect : Behaviour
         var s = Transform.LocalScale;
         _tween = Transform.TweenScale(new Vector3(1.1f, 1.1f, s.Z), 0.5f)
             .SetEase(Ease.OutElastic)
-            .SetLoops(-1, LoopType.PingPong);
+            .SetLoops(-1, LoopType.PingPong)
+            .SetUnscaledTime(realTime);
     }
 }

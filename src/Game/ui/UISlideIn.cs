@@ -71,6 +71,22 @@ public sealed class UISlideIn : Behaviour
         rectObject.AnchoredPosition = startingPosition;
     }
 
+    /// <summary>True while the panel is still more than half a unit away from where it rests.</summary>
+    public bool Sliding => Vector2.DistanceSquared(startingPosition, anchoredPosition) > 0.25f;
+
+    /// <summary>
+    /// True while the object, or a panel it lies on, is still sliding in: a button there is not yet
+    /// where a finger would press it.
+    /// </summary>
+    public static bool InMotion(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UISlideIn>() is { IsActiveAndEnabled: true, Sliding: true }) return true;
+        }
+        return false;
+    }
+
     /// <summary>a + (b − a) × (3t² − 2t³), t within 0..1.</summary>
     public static float SmoothStep(float a, float b, float t)
     {

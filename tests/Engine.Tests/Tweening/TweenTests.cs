@@ -238,6 +238,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_real_time_tween_goes_on_while_time_is_frozen_and_a_game_time_one_beside_it_waits()
+    {
+        var other = _host.World.CreateObject("Other").Transform;
+        Made(() => _t.TweenMove(new Vector3(10, 0, 0), 1f).SetUnscaledTime());
+        Made(() => other.TweenMove(new Vector3(10, 0, 0), 1f));
+        Run(0.25);
+        World.Time.TimeScale = 0f;
+        Run(0.5);
+        Assert.Equal(7.5f, _t.Position.X, 4);
+        Assert.Equal(2.5f, other.Position.X, 4);
+        World.Time.TimeScale = 0.5f;
+        Run(0.25);
+        Assert.Equal(10f, _t.Position.X, 4);
+        Assert.Equal(3.75f, other.Position.X, 4);
+    }
+
+    [Fact]
     public void A_destroyed_object_ends_its_tweens_silently()
     {
         bool done = false;

@@ -73,7 +73,11 @@ internal sealed class HudWorld : IDisposable
     public void RunFor(double seconds) => Host.RunFor(seconds);
 
     /// <summary>Clicks a button with the mouse as a player would: move there, press, release.</summary>
-    public void Click(Button button) => ClickAt(Centre(button.SceneObject));
+    public void Click(Button button)
+    {
+        SlideWait.Settle(button.SceneObject, Frame);
+        ClickAt(Centre(button.SceneObject));
+    }
 
     public void ClickAt(Vector2 at)
     {

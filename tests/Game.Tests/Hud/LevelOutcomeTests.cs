@@ -205,6 +205,7 @@ public sealed class LevelOutcomeTests
         using var w = new HudWorld();
         w.Script.BtnPause();
         var slider = w.Hud.SensitivitySlider;
+        Core.SlideWait.Settle(slider.SceneObject, w.Frame);
         var r = Engine.UI.RectTransform.Of(slider.SceneObject).GetScreenRect();
 
         w.ClickAt(new System.Numerics.Vector2(r.X + r.Width * 0.75f, r.Y + r.Height * 0.5f));

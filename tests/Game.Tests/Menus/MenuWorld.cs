@@ -89,6 +89,7 @@ internal sealed class MenuWorld : IDisposable
 
     public void Click(Button button)
     {
+        SlideWait.Settle(button.SceneObject, Frame);
         var r = RectTransform.Of(button.SceneObject).GetScreenRect();
         Virtual.SetPointerPosition(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
         Frame();

@@ -66,6 +66,19 @@ public class EffectTweenTests
         Assert.True(effect.Pulse!.IsActive);
     }
 
+    [Theory]
+    [InlineData(true, 1.1f)]
+    [InlineData(false, 1f)]
+    public void A_pulse_on_real_time_goes_on_on_a_frozen_panel_and_one_on_game_time_waits(bool realTime, float scaleAfterHalfASecond)
+    {
+        var button = Make("BtnNextLevel");
+        _host.World.Time.TimeScale = 0f;
+        button.AddComponent(new ScaleBtnEffect { realTime = realTime });
+        _host.Frame();
+        _host.Frames(30);
+        Assert.Equal(scaleAfterHalfASecond, button.Transform.LocalScale.X, 3);
+    }
+
     public static TheoryData<string, float, float> Arrows => new()
     {
         { "down", 0f, -0.2f },

@@ -9,6 +9,7 @@ using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Options;
 using NightNursery.Game.Platform.Controls;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Scenes.Hud;
 
@@ -37,7 +38,9 @@ public static class HudBuilder
         var interaction = options.InteractionCanvas ?? UIObjects.CreateCanvas(world, "InteractionCanvas", HudLayers.Interaction);
 
         // on-screen controls: the look pad first so the stick and buttons lie on top of it
+        world.CreateObject("SafeArea").AddComponent(new SafeAreaDetection());
         var controls = UIObjects.CreateElement("MobileControls", hudRoot).Stretch().SceneObject;
+        controls.AddComponent(new SafeAreaPanel());
         var pad = UIObjects.CreateElement("LookPad", controls);
         pad.AnchorMin = new Vector2(0.42f, 0f);
         pad.AnchorMax = new Vector2(1f, 0.8f);
@@ -54,11 +57,11 @@ public static class HudBuilder
             ["Fly"] = HoldButton(controls, "Fly", "FLY", "F", new Vector2(-438, 96), 100),
         };
 
-        // heading, objective lines and the clock
+        // heading, objective lines and the clock, below the banner along the top edge
         var heading = AddText(hudRoot, "Heading", "NIGHT - 1", 62, HudPalette.Accent, bold: true,
-            anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -26), size: new Vector2(760, 80));
+            anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -58), size: new Vector2(760, 80));
         heading.SceneObject.SetActive(false);
-        var objectives = UIObjects.CreateElement("Objectives", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(860, 64)).SceneObject;
+        var objectives = UIObjects.CreateElement("Objectives", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -142), new Vector2(860, 64)).SceneObject;
         var stories = new Text[10];
         for (int i = 0; i < stories.Length; i++)
         {
@@ -68,15 +71,15 @@ public static class HudBuilder
             stories[i].RaycastTarget = false;
             line.SetActive(false);
         }
-        var timer = UIObjects.CreateElement("Timer", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -186), new Vector2(190, 70)).SceneObject;
+        var timer = UIObjects.CreateElement("Timer", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -218), new Vector2(190, 70)).SceneObject;
         timer.AddComponent(new Image { Sprite = HudSprites.Panel(190, 70, 20), Color = HudPalette.PanelSoft, RaycastTarget = false });
         var timerText = timer.AddComponent(new Text { Content = "00:20", FontSize = 46, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
         // the clock counts only while its object is shown: from the start of the fourth night's escape
         var clock = timer.AddComponent(new TimeHandler { timer = timerText, startTime = false });
         timer.SetActive(false);
 
-        // pause button, top right
-        var pause = UIObjects.CreateElement("BtnPause", hudRoot).Place(new Vector2(1f, 1f), new Vector2(-26, -26), new Vector2(88, 88));
+        // pause button, top right under the banner
+        var pause = UIObjects.CreateElement("BtnPause", hudRoot).Place(new Vector2(1f, 1f), new Vector2(-26, -62), new Vector2(88, 88));
         pause.SceneObject.AddComponent(new Image { Sprite = HudSprites.Panel(88, 88, 22), Color = HudPalette.PanelSoft });
         buttons["BtnPause"] = pause.SceneObject.AddComponent(new Button());
         buttons["BtnPause"].OnClick.AddListener(script.BtnPause);
@@ -102,7 +105,7 @@ public static class HudBuilder
         var panels = panelsCanvas.SceneObject;
         var popups = new SceneObject?[7];
 
-        var pauseMenu = Popup(panels, "PauseMenu", new Vector2(600, 650), out var pauseBox);
+        var pauseMenu = Popup(panels, "PauseMenu", new Vector2(600, 650), out var pauseBox, UISlideIn.SlideType.FromTop);
         Title(pauseBox, "PAUSED");
         AddText(pauseBox, "SensitivityLabel", "LOOK SENSITIVITY", 26, HudPalette.TextDim, bold: false,
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -130), size: new Vector2(500, 36));
@@ -116,23 +119,26 @@ public static class HudBuilder
             () => optionsScreen.Open(closed: () => script.senstivitySlider?.SetValueWithoutNotify(GameOptions.Of(world).Sensitivity)), buttons, "PauseMenu");
         popups[GamePlayScript.PauseMenu] = pauseMenu;
 
-        var failed = Popup(panels, "LevelFailed", new Vector2(640, 470), out var failBox);
+        var failed = Popup(panels, "LevelFailed", new Vector2(640, 470), out var failBox, UISlideIn.SlideType.FromTop);
         Title(failBox, "YOU FAILED");
         Subtitle(failBox, "The baby got the better of you tonight.");
         PanelButton(failBox, "BtnReplay", "TRY AGAIN", -262, primary: true, script.BtnReplay, buttons, "LevelFailed");
         PanelButton(failBox, "BtnMenu", "MAIN MENU", -352, primary: false, script.BtnMenu, buttons, "LevelFailed");
         popups[GamePlayScript.LevelFailed] = failed;
 
-        var complete = Popup(panels, "LevelComplete", new Vector2(640, 560), out var winBox);
+        var complete = Popup(panels, "LevelComplete", new Vector2(640, 560), out var winBox, UISlideIn.SlideType.FromBottom);
         var winTitle = Title(winBox, "NIGHT COMPLETE");
         complete.AddComponent(new NightTitle { Target = winTitle });
         Subtitle(winBox, "The shift is over. The baby sleeps... for now.");
         PanelButton(winBox, "BtnNextLevel", "NEXT NIGHT", -262, primary: true, script.BtnNextLevel, buttons, "LevelComplete");
         PanelButton(winBox, "BtnReplay", "PLAY AGAIN", -352, primary: false, script.BtnReplay, buttons, "LevelComplete");
         PanelButton(winBox, "BtnMenu", "MAIN MENU", -442, primary: false, script.BtnMenu, buttons, "LevelComplete");
+        // the way on pulses; the game is frozen under the panels, so the pulse runs on real time
+        Pulse(buttons["LevelComplete/BtnNextLevel"]);
+        Pulse(buttons["LevelFailed/BtnReplay"]);
         popups[GamePlayScript.LevelComplete] = complete;
 
-        var last = Popup(panels, "LastLevelComplete", new Vector2(700, 470), out var lastBox);
+        var last = Popup(panels, "LastLevelComplete", new Vector2(700, 470), out var lastBox, UISlideIn.SlideType.FromBottom);
         Title(lastBox, "ALL TEN NIGHTS SURVIVED", 50);
         Subtitle(lastBox, "Morning at last. The nursery is quiet... isn't it?");
         PanelButton(lastBox, "BtnMenu", "MAIN MENU", -262, primary: true, script.BtnMenu, buttons, "LastLevelComplete");
@@ -140,7 +146,7 @@ public static class HudBuilder
         popups[GamePlayScript.LastLevelComplete] = last;
 
         // drawn after the win panels: it comes up together with one of them
-        var rate = Popup(panels, "RateUs", new Vector2(620, 400), out var rateBox);
+        var rate = Popup(panels, "RateUs", new Vector2(620, 400), out var rateBox, UISlideIn.SlideType.FromRight);
         Title(rateBox, "ENJOYING THE NIGHTS?", 52);
         Subtitle(rateBox, "A rating helps us build more nights.");
         PanelButton(rateBox, "BtnRateUs", "RATE NOW", -232, primary: true, script.BtnRateUs, buttons, "RateUs");
@@ -249,8 +255,13 @@ public static class HudBuilder
         return slider;
     }
 
-    /// <summary>A full-window dimmed backdrop that takes every click, with a panel in the middle.</summary>
-    private static SceneObject Popup(SceneObject panels, string name, Vector2 size, out SceneObject box)
+    private static void Pulse(Button button) => button.SceneObject.AddComponent(new ScaleBtnEffect { realTime = true });
+
+    /// <summary>
+    /// A full-window dimmed backdrop that takes every click, with a panel in the middle that slides in
+    /// from <paramref name="from"/> each time it opens (about a third of the way left each frame).
+    /// </summary>
+    private static SceneObject Popup(SceneObject panels, string name, Vector2 size, out SceneObject box, UISlideIn.SlideType from)
     {
         var root = UIObjects.CreateElement(name, panels).Stretch().SceneObject;
         root.AddComponent(new Image { Color = HudPalette.Backdrop });
@@ -260,7 +271,10 @@ public static class HudBuilder
         box.AddComponent(new Image { Sprite = HudSprites.Panel(size.X, size.Y, 28), Color = HudPalette.Panel });
         var stripe = UIObjects.CreateElement("Stripe", box).Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(size.X - 120, 4)).SceneObject;
         stripe.AddComponent(new Image { Color = HudPalette.Accent, RaycastTarget = false });
+        // hidden first, so each slide starts off screen only when its popup opens
         root.SetActive(false);
+        edge.AddComponent(new UISlideIn { slideType = from, smooth = 0.4f });
+        box.AddComponent(new UISlideIn { slideType = from, smooth = 0.4f });
         return root;
     }
 
@@ -276,7 +290,8 @@ public static class HudBuilder
 
     private static void PanelButton(SceneObject box, string name, string label, float y, bool primary, Action onClick, Dictionary<string, Button> all, string panel)
     {
-        var obj = UIObjects.CreateElement(name, box).Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(380, 74)).SceneObject;
+        // pivoted on its centre (its top edge at y), so a pulse grows it evenly
+        var obj = UIObjects.CreateElement(name, box).Place(new Vector2(0.5f, 1f), new Vector2(0, y - 37), new Vector2(380, 74), Centre).SceneObject;
         obj.AddComponent(new Image
         {
             Sprite = HudSprites.Panel(380, 74, 22),

@@ -5,6 +5,7 @@ using NightNursery.Engine.UI;
 using NightNursery.Game.Ads;
 using NightNursery.Game.Menus;
 using NightNursery.Game.Scenes.Hud;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Scenes.Menus;
 
@@ -27,14 +28,20 @@ public static class MainMenuScene
         var canvas = UIObjects.CreateCanvas(world, "MenuCanvas", 10).SceneObject;
         var shade = UIObjects.CreateElement("Shade", canvas).Stretch().SceneObject;
         shade.AddComponent(new Image { Color = HudPalette.Night.WithAlpha(0.35f), RaycastTarget = false });
-        MenuKit.Text(canvas, "Title", "NIGHT NURSERY", 104, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -122), new Vector2(1100, 120), bold: true);
-        MenuKit.Text(canvas, "Tagline", "Ten night shifts. One baby. Do not fall asleep.", 30, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -196), new Vector2(1000, 44));
+        MenuKit.SafeAreaWatcher(b);
+        var title = MenuKit.Text(canvas, "Title", "NIGHT NURSERY", 104, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -122), new Vector2(1100, 120), bold: true);
+        var tagline = MenuKit.Text(canvas, "Tagline", "Ten night shifts. One baby. Do not fall asleep.", 30, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -196), new Vector2(1000, 44));
+        // the title and the tagline drop in together, the buttons rise to meet them
+        MenuKit.SlideIn(title.SceneObject, UISlideIn.SlideType.FromTop, 0.35f);
+        MenuKit.SlideIn(tagline.SceneObject, UISlideIn.SlideType.FromTop, 0.35f);
 
-        var column = UIObjects.CreateElement("Buttons", canvas).Stretch().SceneObject;
+        var column = MenuKit.FitSafeArea(UIObjects.CreateElement("Buttons", canvas).Stretch().SceneObject);
+        MenuKit.SlideIn(column, UISlideIn.SlideType.FromBottom, 0.3f);
         var top = new Vector2(0.5f, 1f);
         menu.btnPlay = MenuKit.Button(column, "BtnPlay", "PLAY", top, new Vector2(0, -300), new Vector2(420, 96), true, menu.BtnPlay, 50).SceneObject;
         menu.btnContinue = MenuKit.Button(column, "BtnContinue", "CONTINUE", top, new Vector2(112, -300), new Vector2(204, 96), true, menu.BtnContinue, 34).SceneObject;
         menu.btnContinue.SetActive(false);
+        menu.btnPlay.AddComponent(new ScaleBtnEffect());
         MenuKit.Button(column, "BtnSetting", "SETTINGS", top, new Vector2(0, -400), new Vector2(420, 70), false, menu.BtnSetting);
         MenuKit.Button(column, "BtnRateUs", "RATE US", top, new Vector2(-108, -484), new Vector2(204, 66), false, menu.BtnRateUs, 28);
         MenuKit.Button(column, "BtnMoreGames", "MORE GAMES", top, new Vector2(108, -484), new Vector2(204, 66), false, menu.BtnMoreGames, 28);
@@ -44,8 +51,11 @@ public static class MainMenuScene
 
         // the cross-promotion icons: two placements, left and right
         var icons = UIObjects.CreateCanvas(world, MenuScenes.IconsCanvasObject, 20).SceneObject;
-        var left = IconPlacement(icons, "IconsLeft", new Vector2(0f, 0.5f), new Vector2(110, 0), [1, 2]);
-        var right = IconPlacement(icons, "IconsRight", new Vector2(1f, 0.5f), new Vector2(-110, 0), [3, 4]);
+        var iconArea = MenuKit.FitSafeArea(UIObjects.CreateElement("IconArea", icons).Stretch().SceneObject);
+        var left = IconPlacement(iconArea, "IconsLeft", new Vector2(0f, 0.5f), new Vector2(110, 0), [1, 2]);
+        var right = IconPlacement(iconArea, "IconsRight", new Vector2(1f, 0.5f), new Vector2(-110, 0), [3, 4]);
+        MenuKit.SlideIn(left, UISlideIn.SlideType.FromLeft, 0.25f);
+        MenuKit.SlideIn(right, UISlideIn.SlideType.FromRight, 0.25f);
         b.Create("IconPlacements").AddComponent(new MenuIconPlacements { Placements = [left, right] });
 
         var panels = UIObjects.CreateCanvas(world, "MenuPanels", HudLayers.Panels).SceneObject;
@@ -69,7 +79,7 @@ public static class MainMenuScene
         MenuKit.Button(policyBox, "BtnAccept", "ACCEPT", new Vector2(0.5f, 0f), new Vector2(-150, 70), new Vector2(260, 72), true, menu.BtnAccept);
         MenuKit.Button(policyBox, "BtnDecline", "DECLINE", new Vector2(0.5f, 0f), new Vector2(150, 70), new Vector2(260, 72), false, menu.BtnDecline);
 
-        var exit = MenuKit.Popup(panels, "Dailog", new Vector2(620, 380), "LEAVE?", out var exitBox);
+        var exit = MenuKit.Popup(panels, "Dailog", new Vector2(620, 380), "LEAVE?", out var exitBox, UISlideIn.SlideType.FromBottom);
         MenuKit.Text(exitBox, "Body", "The baby will still be here tomorrow night.", 28, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(560, 60));
         MenuKit.Button(exitBox, "BtnYes", "YES, QUIT", new Vector2(0.5f, 0f), new Vector2(-145, 70), new Vector2(260, 72), true, menu.BtnYes);
         MenuKit.Button(exitBox, "BtnNo", "NO", new Vector2(0.5f, 0f), new Vector2(145, 70), new Vector2(260, 72), false, menu.BtnNo);

@@ -3,6 +3,7 @@ using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Scenes.Hud;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Scenes.Menus;
 
@@ -44,17 +45,46 @@ public static class MenuKit
         return obj;
     }
 
-    /// <summary>A full-window dimmed backdrop that takes every click, a panel in the middle with its title; hidden.</summary>
-    public static SceneObject Popup(SceneObject parent, string name, Vector2 size, string title, out SceneObject box)
+    /// <summary>A sliding panel covers about a third of the way left each frame: a quarter of a second to settle at 60 frames a second.</summary>
+    public const float SlideSmooth = 0.4f;
+
+    /// <summary>
+    /// A full-window dimmed backdrop that takes every click, a panel in the middle with its title that
+    /// slides in from <paramref name="from"/> each time it opens; hidden.
+    /// </summary>
+    public static SceneObject Popup(SceneObject parent, string name, Vector2 size, string title, out SceneObject box, UISlideIn.SlideType from = UISlideIn.SlideType.FromTop)
     {
         var root = UIObjects.CreateElement(name, parent).Stretch().SceneObject;
         root.AddComponent(new Image { Color = HudPalette.Backdrop });
-        Image(root, "Edge", HudSprites.Panel(size.X + 6, size.Y + 6, 30), HudPalette.AccentDim, Centre, Vector2.Zero, size + new Vector2(6, 6));
+        var edge = Image(root, "Edge", HudSprites.Panel(size.X + 6, size.Y + 6, 30), HudPalette.AccentDim, Centre, Vector2.Zero, size + new Vector2(6, 6));
         box = Image(root, "Panel", HudSprites.Panel(size.X, size.Y, 28), HudPalette.Panel, Centre, Vector2.Zero, size, raycast: true);
+        // hidden before the slides are added, so each one starts off screen only when the popup opens;
+        // the backdrop dims at once, the panel and its rim come in together
+        root.SetActive(false);
+        SlideIn(edge, from);
+        SlideIn(box, from);
         Text(box, "Title", title, 54, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(size.X - 60, 76), bold: true);
         Image(box, "Stripe", null, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(size.X - 120, 4));
-        root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Makes an element slide in from an edge of the window each time it is shown.</summary>
+    public static UISlideIn SlideIn(SceneObject element, UISlideIn.SlideType from, float smooth = SlideSmooth) =>
+        element.AddComponent(new UISlideIn { slideType = from, smooth = smooth });
+
+    /// <summary>The scene's watcher of the window's safe area, which the fitted panels listen to.</summary>
+    public static SceneObject SafeAreaWatcher(Engine.Scenes.SceneBuilder b)
+    {
+        var watcher = b.Create("SafeArea");
+        watcher.AddComponent(new SafeAreaDetection());
+        return watcher;
+    }
+
+    /// <summary>Keeps a full-window container on the safe area of the window.</summary>
+    public static SceneObject FitSafeArea(SceneObject container)
+    {
+        container.AddComponent(new SafeAreaPanel());
+        return container;
     }
 
     /// <summary>A full-window loading screen with an optional note; hidden.</summary>

@@ -57,6 +57,9 @@ public static class MenuSprites
 
     public static Sprite Badge() => Icon("badge", true);
 
+    /// <summary>A solid arrow pointing down, or right.</summary>
+    public static Sprite Arrow(bool right) => Icon(right ? "arrow-right" : "arrow-down", true);
+
     /// <summary>Night n's card picture: the nursery window at night, the moon waning night by night, a red glow later on.</summary>
     public static Sprite Night(int n)
     {
@@ -81,6 +84,8 @@ public static class MenuSprites
                 Box(u, v, 0.78f, 0.14f, 0.84f, 0.66f), Band(u, v, 0.4f, 0.2f, 0.84f, 0.14f, 0.07f)),
             "vibration" => Max(Ring(u, v, 0.5f, 0.5f, 0.22f, 0.36f, 0.05f), on ? Max(Box(u, v, 0.12f, 0.34f, 0.17f, 0.66f), Box(u, v, 0.83f, 0.34f, 0.88f, 0.66f)) : 0f),
             "lock" => Max(Box(u, v, 0.22f, 0.46f, 0.78f, 0.86f), Arc(u, v, 0.5f, 0.46f, 0.2f, 0.06f) * (v < 0.47f ? 1f : 0f)),
+            "arrow-down" => Max(Box(u, v, 0.38f, 0.1f, 0.62f, 0.5f), TriDown(u, v, 0.12f, 0.88f, 0.46f, 0.9f)),
+            "arrow-right" => Max(Box(u, v, 0.1f, 0.38f, 0.5f, 0.62f), TriRight(u, v)),
             "badge" => Max(Tri(u, v, 0.36f, 0.5f, 0.72f, 0.24f, 0.76f), Ring(u, v, 0.52f, 0.5f, 0.4f, 0.4f, 0.05f)),
             _ => 0f,
         };
@@ -143,6 +148,23 @@ public static class MenuSprites
         float half = (y1 - y0) * 0.5f * t;
         return Edge(half - MathF.Abs(v - y)) * Edge(u - x0);
     }
+    // a wedge pointing down: its wide edge from x0 to x1 at y0, its point at (centre, y1)
+    private static float TriDown(float u, float v, float x0, float x1, float y0, float y1)
+    {
+        if (v < y0 || v > y1) return 0f;
+        float t = (y1 - v) / (y1 - y0);
+        float half = (x1 - x0) * 0.5f * t;
+        return Edge(half - MathF.Abs(u - (x0 + x1) * 0.5f)) * Edge(v - y0);
+    }
+
+    // a wedge pointing right: its wide edge at x 0.46 from y 0.12 to 0.88, its point at (0.9, 0.5)
+    private static float TriRight(float u, float v)
+    {
+        if (u < 0.46f || u > 0.9f) return 0f;
+        float t = (0.9f - u) / 0.44f;
+        return Edge(0.38f * t - MathF.Abs(v - 0.5f)) * Edge(u - 0.46f);
+    }
+
     private static float Band(float u, float v, float x0, float y0, float x1, float y1, float w)
     {
         float dx = x1 - x0, dy = y1 - y0;

@@ -8,6 +8,7 @@ using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
 using NightNursery.Game.Menus;
 using NightNursery.Game.Scenes.Hud;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Scenes.Menus;
 
@@ -38,6 +39,8 @@ public static class ModeSelectionScene
         cam.Transform.Position = new Vector3(0f, 2.6f, -7.5f);
         cam.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
         cam.AddComponent(new Camera { FieldOfView = 50f, ClearColor = new Color(0.015f, 0.012f, 0.025f) });
+        // the wheel (or a pinch) zooms in on the car on show
+        cam.AddComponent(new CameraHandler());
 
         var concrete = new Material(new Color(0.32f, 0.31f, 0.30f), "Concrete");
         var wall = new Material(new Color(0.55f, 0.52f, 0.48f), "WarmGrey");
@@ -66,15 +69,23 @@ public static class ModeSelectionScene
             sel.cars[i] = car;
         }
 
+        MenuKit.SafeAreaWatcher(b);
         var canvas = UIObjects.CreateCanvas(world, "ModeCanvas", 10).SceneObject;
-        MenuKit.Text(canvas, "Title", "CHOOSE YOUR RIDE", 64, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(1000, 80), bold: true);
+        var title = MenuKit.Text(canvas, "Title", "CHOOSE YOUR RIDE", 64, HudPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(1000, 80), bold: true);
+        MenuKit.SlideIn(title.SceneObject, UISlideIn.SlideType.FromTop, 0.35f);
         var name = MenuKit.Text(canvas, "CarName", "", 34, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -136), new Vector2(800, 46), bold: true);
         var left = MenuKit.Button(canvas, "BtnLeft", "<", new Vector2(0f, 0.5f), new Vector2(90, 60), new Vector2(96, 120), false, sel.BtnLeft, 64);
         var right = MenuKit.Button(canvas, "BtnRight", ">", new Vector2(1f, 0.5f), new Vector2(-90, 60), new Vector2(96, 120), false, sel.BtnRight, 64);
         canvas.AddComponent(new CarNameLabel { Selection = sel, Label = name, Left = left, Right = right });
+        // the two arrows nudge outwards, the left one mirroring the right one's nudge
+        left.SceneObject.AddComponent(new LeftArrowEffect());
+        left.SceneObject.AddComponent(new TransformToLayout { UnitsPerMetre = -60f });
+        right.SceneObject.AddComponent(new LeftArrowEffect());
+        right.SceneObject.AddComponent(new TransformToLayout());
 
         int unlocked = System.Math.Clamp(GamePrefs.GetLevelNumber(), 1, GamePrefs.LevelCount);
-        var row = UIObjects.CreateElement("Levels", canvas).Stretch().SceneObject;
+        var row = MenuKit.FitSafeArea(UIObjects.CreateElement("Levels", canvas).Stretch().SceneObject);
+        MenuKit.SlideIn(row, UISlideIn.SlideType.FromBottom, 0.3f);
         sel.locks = new SceneObject?[GamePrefs.LevelCount];
         for (int i = 0; i < GamePrefs.LevelCount; i++)
         {
@@ -92,7 +103,8 @@ public static class ModeSelectionScene
             sel.locks[i] = lockObj;
         }
         MenuKit.Button(canvas, "BtnBack", "BACK", new Vector2(0f, 0f), new Vector2(140, 52), new Vector2(220, 66), false, sel.BtnBack);
-        MenuKit.Button(canvas, "BtnStart", "DRIVE", new Vector2(1f, 0f), new Vector2(-190, 52), new Vector2(300, 72), true, sel.BtnStart, 36);
+        var drive = MenuKit.Button(canvas, "BtnStart", "DRIVE", new Vector2(1f, 0f), new Vector2(-190, 52), new Vector2(300, 72), true, sel.BtnStart, 36);
+        drive.SceneObject.AddComponent(new ScaleBtnEffect());
 
         var panels = UIObjects.CreateCanvas(world, "ModePanels", HudLayers.Panels).SceneObject;
         sel.loading = Loading(panels, "Loading", null, out var fillA);

@@ -3,12 +3,16 @@ using NightNursery.Engine.Math;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Scenes;
+using NightNursery.Game.Art.Textures;
+using NightNursery.Game.Ui;
 
 namespace NightNursery.Game.Scenes.Menus;
 
 /// <summary>
 /// The nursery at night behind the menus: a cot under the window, moonlight through it, one
 /// warm lamp, a rocking chair in shadow, a night light, and the camera drifting in the doorway.
+/// Clouds drift past the window (the sky's texture scrolls) and, once it starts, dust turns in the
+/// moonlight and sparks rise from the night light.
 /// </summary>
 public static class NurseryBackdrop
 {
@@ -39,9 +43,7 @@ public static class NurseryBackdrop
         var pink = new Material(new Color(0.92f, 0.66f, 0.72f), "Pink");
         var blue = new Material(new Color(0.62f, 0.76f, 0.92f), "Blue");
         var rug = new Material(new Color(0.42f, 0.30f, 0.34f), "Rug");
-        var night = new Material(new Color(0.08f, 0.1f, 0.2f), "NightSky");
-        night.EnableKeyword("_EMISSION");
-        night.EmissionColor = new Color(0.06f, 0.08f, 0.18f);
+        var night = new Material(Color.White, "NightSky") { MainTexture = DriftingSky.Texture, Unlit = true };
 
         SceneParts.Drawn(b, room, "Floor", Primitives.Plane(10f, 10f, 4), oak, new Vector3(0, 0, 2f));
         SceneParts.Drawn(b, room, "Ceiling", Primitives.Box(new Vector3(10f, 0.1f, 10f)), white, new Vector3(0, 3.6f, 2f));
@@ -50,7 +52,9 @@ public static class NurseryBackdrop
         SceneParts.Drawn(b, room, "Back Wall R", Primitives.Box(new Vector3(3.8f, 3.6f, 0.2f)), mint, new Vector3(3.1f, 1.8f, 5f));
         SceneParts.Drawn(b, room, "Back Wall Low", Primitives.Box(new Vector3(2.4f, 1.0f, 0.2f)), mint, new Vector3(0f, 0.5f, 5f));
         SceneParts.Drawn(b, room, "Back Wall High", Primitives.Box(new Vector3(2.4f, 1.2f, 0.2f)), mint, new Vector3(0f, 3.0f, 5f));
-        SceneParts.Drawn(b, room, "Night", Primitives.Box(new Vector3(2.4f, 1.4f, 0.05f)), night, new Vector3(0f, 1.7f, 5.3f));
+        var sky = SceneParts.Drawn(b, room, "Night", Primitives.Quad(2.4f, 1.4f), night, new Vector3(0f, 1.7f, 5.25f));
+        // the sky's drift, which also starts the two sparkle effects below
+        sky.AddComponent(new bgScrollling { speed = 0.012f });
         SceneParts.Drawn(b, room, "Window Bar V", Primitives.Box(new Vector3(0.06f, 1.4f, 0.08f)), white, new Vector3(0f, 1.7f, 5.05f));
         SceneParts.Drawn(b, room, "Window Bar H", Primitives.Box(new Vector3(2.4f, 0.06f, 0.08f)), white, new Vector3(0f, 1.7f, 5.05f));
         SceneParts.Drawn(b, room, "Sill", Primitives.Box(new Vector3(2.6f, 0.06f, 0.3f)), white, new Vector3(0f, 1.0f, 4.85f));
@@ -92,10 +96,57 @@ public static class NurseryBackdrop
         var glow = b.Create("Night Light", room);
         glow.Transform.Position = new Vector3(-1.2f, 0.4f, 4.6f);
         glow.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.45f, 0.25f), Intensity = 0.7f, Range = 2.5f });
+        Sparkles(b, room);
         var moon = b.Create("Moon", room);
         moon.Transform.Rotation = Rotation.Euler(30f, 200f, 0f);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = new Color(0.55f, 0.62f, 0.85f), Intensity = 0.22f });
         return cam;
+    }
+
+    // named as the sky's drift looks for them; they wait for it to start them
+    private static void Sparkles(SceneBuilder b, SceneObject room)
+    {
+        var dot = new Material(Color.White, "Sparkle") { MainTexture = GameTextures.Shared.Get(GameTextures.SoftDot), Transparent = true, Unlit = true };
+        var dust = b.Create("collision", room);
+        dust.Transform.Position = new Vector3(0.6f, 1.4f, 3.9f);
+        dust.Transform.Rotation = Rotation.Euler(-90f, 0f, 0f);
+        dust.AddComponent(new ParticleSystem
+        {
+            PlayOnEnable = false,
+            ShapeSize = new Vector3(2.2f, 1.2f, 1.6f),
+            EmissionRate = 14f,
+            Lifetime = 6f,
+            StartSpeed = 0.04f,
+            ConeAngle = 180f,
+            StartSize = 0.018f,
+            EndSize = 0.012f,
+            StartColor = new Color(0.75f, 0.8f, 1f, 0.55f),
+            EndColor = new Color(0.6f, 0.66f, 0.9f, 0f),
+            GravityModifier = 0.0004f,
+            MaxParticles = 120,
+            Seed = 11,
+            Material = dot,
+        });
+        var sparks = b.Create("partical1", room);
+        sparks.Transform.Position = new Vector3(-1.2f, 0.45f, 4.55f);
+        sparks.Transform.Rotation = Rotation.Euler(-90f, 0f, 0f);
+        sparks.AddComponent(new ParticleSystem
+        {
+            PlayOnEnable = false,
+            ShapeSize = new Vector3(0.3f, 0.1f, 0.3f),
+            EmissionRate = 4f,
+            Lifetime = 3.5f,
+            StartSpeed = 0.12f,
+            ConeAngle = 30f,
+            StartSize = 0.03f,
+            EndSize = 0.01f,
+            StartColor = new Color(1f, 0.55f, 0.3f, 0.8f),
+            EndColor = new Color(1f, 0.25f, 0.1f, 0f),
+            GravityModifier = -0.002f,
+            MaxParticles = 40,
+            Seed = 13,
+            Material = dot,
+        });
     }
 
 }

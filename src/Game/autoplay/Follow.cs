@@ -1,6 +1,5 @@
 using System.Numerics;
 using NightNursery.Engine.Scene;
-using NightNursery.Engine.UI;
 
 namespace NightNursery.Game.Autoplay;
 
@@ -18,6 +17,7 @@ public static class Follow
     {
         private const float Every = 0.25f, Near = 1.5f;
 
+        private readonly ScreenText _screen = new();
         private SceneObject? _target;
         private RouteWalker? _walker;
         private string? _walkingTo;
@@ -38,7 +38,7 @@ public static class Follow
             if ((_sinceLook += c.Delta) >= Every)
             {
                 _sinceLook = 0f;
-                if (Shows(c, objective))
+                if (_screen.Shows(c.World, objective))
                 {
                     c.Controls.Stop();
                     return StepStatus.Done;
@@ -68,19 +68,6 @@ public static class Follow
             _walkingTo = null;
             if (!RouteWalker.Walk(c, new Vector3(p.X, c.Feet.Y, p.Z), Near)) c.Controls.TurnToward(p);
             return StepStatus.Running;
-        }
-
-        private static bool Shows(AutoplayContext c, string text)
-        {
-            foreach (var root in c.World.Scenes.Active.Roots)
-            {
-                if (!root.ActiveInHierarchy) continue;
-                foreach (var t in root.GetComponentsInChildren<Text>())
-                {
-                    if (t.IsActiveAndEnabled && t.Content.Contains(text, StringComparison.Ordinal)) return true;
-                }
-            }
-            return false;
         }
     }
 }

@@ -46,33 +46,9 @@ public static class Wait
             if ((_sinceLook += c.Delta) < Every) return StepStatus.Running;
             _sinceLook = 0f;
             if (active is not null) return c.World.Scenes.Find(active) is not null ? StepStatus.Done : StepStatus.Running;
-            return Shows(c, objective!) ? StepStatus.Done : StepStatus.Running;
+            return _screen.Shows(c.World, objective!) ? StepStatus.Done : StepStatus.Running;
         }
 
-        // the texts of one root, gathered into the same list at every look
-        private readonly List<Text> _texts = [];
-
-        private bool Shows(AutoplayContext c, string text)
-        {
-            var roots = c.World.Scenes.Active.Roots;
-            for (int r = 0; r < roots.Count; r++)
-            {
-                var root = roots[r];
-                if (!root.ActiveInHierarchy) continue;
-                _texts.Clear();
-                root.CollectInChildren(_texts);
-                for (int i = 0; i < _texts.Count; i++)
-                {
-                    var t = _texts[i];
-                    if (t.IsActiveAndEnabled && t.Content.Contains(text, StringComparison.Ordinal))
-                    {
-                        _texts.Clear();
-                        return true;
-                    }
-                }
-            }
-            _texts.Clear();
-            return false;
-        }
+        private readonly ScreenText _screen = new();
     }
 }

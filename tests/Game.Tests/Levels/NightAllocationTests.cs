@@ -23,6 +23,9 @@ public sealed class NightAllocationTests
     [InlineData(6, 2, 10, 120)] // carrying the baby through the fog to the isolated room
     [InlineData(6, 3, 10, 120)] // waiting in the fog for the second leg
     [InlineData(6, 5, 10, 120)] // the second leg
+    [InlineData(7, 4, 30, 120)] // chasing the flying baby through the ground floor
+    [InlineData(8, 3, 10, 120)] // flying the lizard to the nurse
+    [InlineData(8, 6, 10, 120)] // flying down to the switch board
     [InlineData(9, 3, 10, 120)] // carrying the baby to the control room
     [InlineData(10, 5, 10, 120)] // walking to the switch board
     [InlineData(10, 9, 10, 120)] // the walk to the nursing room after the black-out

@@ -42,6 +42,10 @@ public static class NurseRig
     private static readonly Vector3[] ScreamWrist = [new(-0.1f, 1.2f, -0.12f), new(0.1f, 1.2f, -0.12f)];
     private static readonly string[] Sides = ["Right", "Left"];
 
+    // the arm bones' names, made once: the poses look them up every frame
+    private static readonly string[] UpperArms = [Sides[0] + "UpperArm", Sides[1] + "UpperArm"];
+    private static readonly string[] LowerArms = [Sides[0] + "LowerArm", Sides[1] + "LowerArm"];
+
     /// <summary>Adds the parts under the nurse's <paramref name="root"/>; returns the head, which carries her face.</summary>
     internal static SceneObject Fit(World world, SceneObject root, Material uniform, Material skin, Material hair, Material dark, Material white, Material red)
     {
@@ -58,8 +62,8 @@ public static class NurseRig
         var ik = new IKControl { ikActive = true };
         for (int i = 0; i < 2; i++)
         {
-            var upper = Part(world, root, Sides[i] + "UpperArm", Shoulder[i], Elbow[i] - Shoulder[i], 0.045f, uniform);
-            var lower = Part(world, upper, Sides[i] + "LowerArm", Elbow[i] - Shoulder[i], Wrist[i] - Elbow[i], 0.035f, skin);
+            var upper = Part(world, root, UpperArms[i], Shoulder[i], Elbow[i] - Shoulder[i], 0.045f, uniform);
+            var lower = Part(world, upper, LowerArms[i], Elbow[i] - Shoulder[i], Wrist[i] - Elbow[i], 0.035f, skin);
             var hand = new PropBuilder();
             hand.For(skin).Sphere(new Vector3(0, 0, -0.02f), 0.04f, 8, 6);
             var end = hand.Spawn(world, Sides[i] + "Hand", lower, Wrist[i] - Elbow[i], Quaternion.Identity, movable: true);
@@ -111,7 +115,7 @@ public static class NurseRig
     {
         for (int i = 0; i < 2; i++)
         {
-            if (a.Bone(Sides[i] + "UpperArm") is not { } upper || a.Bone(Sides[i] + "LowerArm") is not { } lower) continue;
+            if (a.Bone(UpperArms[i]) is not { } upper || a.Bone(LowerArms[i]) is not { } lower) continue;
             var tremble = new Vector3(0, 0.008f * shake, 0);
             var q1 = FromTo(Elbow[i] - Shoulder[i], elbow[i] + tremble - Shoulder[i]);
             upper.LocalRotation = q1;

@@ -183,7 +183,7 @@ public sealed class NightsInARow : IEngineSystem
         // the rate-us prompt comes up over the win panel: wait while it still slides in
         if (Click.Present(world, NotNowButton) is not null && Click.Showing(world, NotNowButton) is null) return;
         // "next night" is tapped once; the panel then waits on its load
-        var button = Showing(world, NotNowButton) ?? (_nextTapped ? null : Showing(world, NextButton));
+        var button = Click.Showing(world, NotNowButton) ?? (_nextTapped ? null : Click.Showing(world, NextButton));
         if (button is null) return;
         if (button.SceneObject.Name == NextButton) _nextTapped = true;
         var r = RectTransform.Of(button.SceneObject).GetScreenRect();
@@ -191,20 +191,6 @@ public sealed class NightsInARow : IEngineSystem
         _tapping = button.SceneObject.Name;
         _tapFrame = world.Time.FrameCount;
         world.Log.Info($"nights in a row: tapping {_tapping}");
-    }
-
-    // the active, interactable button with that object name in the running scene, or null
-    private static Button? Showing(World world, string name)
-    {
-        foreach (var root in world.Scenes.Active.Roots)
-        {
-            if (!root.ActiveInHierarchy) continue;
-            foreach (var b in root.GetComponentsInChildren<Button>())
-            {
-                if (b.SceneObject.Name == name && b.IsInteractable()) return b;
-            }
-        }
-        return null;
     }
 
     private static bool Shown(GamePlayScript hud, int popup) => (uint)popup < (uint)hud.popups.Length && hud.popups[popup] is { ActiveInHierarchy: true };

@@ -15,7 +15,7 @@ public sealed class NightAllocationTests
     [InlineData(1, 6, 10, 60)] // carrying the bottle across the nursery to the baby
     [InlineData(2, 6, 10, 120)] // walking back through the doors to the reception desk
     [InlineData(2, 8, 10, 120)] // the flight to the corridor
-    [InlineData(2, 9, 10, 60)]  // flying at the switch board
+    [InlineData(2, 9, 5, 20)]   // flying at the switch board (a short flight: measured over its first frames)
     [InlineData(3, 2, 70, 60)] // carrying the baby while the night waits for the drop zone
     [InlineData(4, 2, 40, 60)] // the flight out of the room while the clock counts
     [InlineData(4, 1, 10, 120)] // the night's opening while the play waits for its objective

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using NightNursery.App.Tests.Support;
+using static NightNursery.App.Tests.Support.WindowProbes;
 
 namespace NightNursery.App.Tests;
 
@@ -103,35 +104,5 @@ public sealed class MenuWindowTests
     {
         using var doc = StateDumpFile.TryRead(dump);
         return doc?.RootElement.GetProperty("unlockedLevel").GetInt32();
-    }
-
-    private static string? Text(string dump, string path)
-    {
-        using var doc = StateDumpFile.TryRead(dump);
-        return doc is null ? null : StateDumpFile.Text(doc, path)?.GetProperty("text").GetString();
-    }
-
-    private static int Pref(TempDataDir dir, string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
-        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetProperty("int").GetInt32() : 0;
-    }
-
-    private static T? Poll<T>(Func<T?> probe, AppRun app, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(40))
-        {
-            var v = probe();
-            if (v is not null) return v;
-            if (app.HasExited)
-            {
-                Skip.If(app.Stderr.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
-                Assert.Fail($"the game ended while waiting for {what}:\n{app.Stderr}");
-            }
-            Thread.Sleep(100);
-        }
-        Assert.Fail($"timed out waiting for {what}:\n{app.Stderr}");
-        return default;
     }
 }

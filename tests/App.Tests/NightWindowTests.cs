@@ -1,5 +1,6 @@
 using System.Text.Json;
 using NightNursery.App.Tests.Support;
+using static NightNursery.App.Tests.Support.WindowProbes;
 
 namespace NightNursery.App.Tests;
 
@@ -157,11 +158,5 @@ public sealed class NightWindowTests
         if (play.Button("/Close", suffix: true) is not { } close) return true;
         play.TryClick(close.GetProperty("path").GetString()!);
         return false;
-    }
-
-    private static int Pref(TempDataDir dir, string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
-        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetProperty("int").GetInt32() : 0;
     }
 }

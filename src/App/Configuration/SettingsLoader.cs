@@ -31,6 +31,7 @@ internal static class SettingsLoader
         ["Ads:StartSeconds"] = (0, 600),
         ["Ads:CloseDelaySeconds"] = (0, 600),
         ["Ads:RewardedSeconds"] = (0, 600),
+        ["Ads:InterstitialMinSeconds"] = (0, 600),
         ["AdsDemo:InterstitialAt"] = (0, 3600),
     };
 

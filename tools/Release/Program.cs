@@ -7,6 +7,7 @@ namespace NightNursery.Release;
 /// icons DIR                              the .ico, .icns and 256-pixel PNG
 /// pack RID PUBLISHED ICONS OUT VERSION   the archive in OUT; prints its path
 /// check ARCHIVE RID VERSION ICONS        exit 1 with the problems when the archive is not right
+/// screenshot PNG                         exit 1 when the picture is blank or of one colour
 /// </code>
 /// </summary>
 internal static class Program
@@ -28,8 +29,15 @@ internal static class Program
                     foreach (var p in problems) Console.Error.WriteLine($"{Path.GetFileName(archive)}: {p}");
                     if (problems.Count == 0) Console.WriteLine($"{Path.GetFileName(archive)}: executable, window library, icon and version {version} are in place");
                     return problems.Count == 0 ? 0 : 1;
+                case ["screenshot", var png]:
+                    if (ScreenshotCheck.Problem(png) is { } blank)
+                    {
+                        Console.Error.WriteLine($"{png}: {blank}");
+                        return 1;
+                    }
+                    return 0;
                 default:
-                    Console.Error.WriteLine("usage: icons DIR | pack RID PUBLISHED ICONS OUT VERSION | check ARCHIVE RID VERSION ICONS");
+                    Console.Error.WriteLine("usage: icons DIR | pack RID PUBLISHED ICONS OUT VERSION | check ARCHIVE RID VERSION ICONS | screenshot PNG");
                     return 2;
             }
         }

@@ -25,7 +25,6 @@ internal static class ReleaseTexts
         Icon={IconSet.Png}
         Terminal=false
         Categories=Game;
-        StartupWMClass=NightNursery
 
         """;
 

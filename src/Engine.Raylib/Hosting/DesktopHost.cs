@@ -81,6 +81,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         _open = true;
+        if (_options.Icon is { } icon) WindowIcon.Set(icon);
         FitToScreen();
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetWindowMinSize(320, 240);

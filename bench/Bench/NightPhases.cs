@@ -32,6 +32,8 @@ internal static class NightPhases
         public string Name { get; } = name;
         public List<double> Micros { get; } = [];
         public List<double> At { get; } = [];
+        public List<int> Collections { get; } = [];
+        public List<double> CpuMicros { get; } = [];
         public List<long> Bytes { get; } = [];
         public List<long> PlayBytes { get; } = [];
         public Dictionary<string, int> Types { get; } = [];
@@ -78,7 +80,7 @@ internal static class NightPhases
         var nights = args.Length > 0 ? args.Select(int.Parse).ToArray() : Playable;
         SoundLibrary.Shared.WarmAll();
         if (Environment.GetEnvironmentVariable("NIGHTS_TYPES") == "1") _types = new AllocationTypes();
-        Console.WriteLine("| night | phase | frames | µs/frame mean | µs/frame median | µs/frame p95 | µs/frame p99 | worst µs (at s) | B/frame mean | B/frame median | frames allocating | scripted play B/frame |");
+        Console.WriteLine("| night | phase | frames | µs/frame mean | µs/frame median | µs/frame p95 | µs/frame p99 | worst µs (at, of it working) | B/frame mean | B/frame median | frames allocating | scripted play B/frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         // every night is played twice first, so that what is timed runs the runtime's optimised code,
         // whichever night comes first
@@ -95,7 +97,7 @@ internal static class NightPhases
                 var us = p.Micros.Order().ToArray();
                 var b = p.Bytes.Order().ToArray();
                 int worst = p.Micros.IndexOf(p.Micros.Max());
-                Console.WriteLine($"| {night} | {p.Name} | {us.Length} | {us.Average():0.0} | {us[us.Length / 2]:0.0} | {us[(int)(us.Length * 0.95)]:0.0} | {us[(int)(us.Length * 0.99)]:0.0} | {p.Micros[worst]:0} ({p.At[worst]:0.00}) | {b.Average():0} | {b[b.Length / 2]} | {b.Count(x => x > 0)} | {p.PlayBytes.Average():0} |");
+                Console.WriteLine($"| {night} | {p.Name} | {us.Length} | {us.Average():0.0} | {us[us.Length / 2]:0.0} | {us[(int)(us.Length * 0.95)]:0.0} | {us[(int)(us.Length * 0.99)]:0.0} | {p.Micros[worst]:0} ({p.At[worst]:0.00} s, {p.CpuMicros[worst]:0} µs working{(p.Collections[worst] >= 0 ? $", gen {p.Collections[worst]} GC" : "")}) | {b.Average():0} | {b[b.Length / 2]} | {b.Count(x => x > 0)} | {p.PlayBytes.Average():0} |");
                 if (p.Types.Count > 0) Console.WriteLine("    allocates: " + string.Join(", ", p.Types.OrderByDescending(t => t.Value).Select(t => $"{t.Key} x{t.Value}")));
             }
             Console.WriteLine($"| {night} | ({outcome}: {reason}) | | | | | | | | | | |");
@@ -138,14 +140,20 @@ internal static class NightPhases
                 if (_types is not null) _types.Into = phase;
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            double cpu0 = ThreadClock.Microseconds();
             watch.Restart();
             host.Frame();
             watch.Stop();
+            double cpu = ThreadClock.Microseconds() - cpu0;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (inPhase++ >= Skip && ReferenceEquals(session.Current, last))
             {
                 phase!.Micros.Add(watch.Elapsed.TotalMicroseconds);
                 phase.At.Add(host.World.Time.GameTime);
+                phase.CpuMicros.Add(cpu);
+                // the deepest collection that ran in the frame (−1: none)
+                phase.Collections.Add(GC.CollectionCount(2) > gen2 ? 2 : GC.CollectionCount(1) > gen1 ? 1 : GC.CollectionCount(0) > gen0 ? 0 : -1);
                 long play = afterPlay.Bytes - beforePlay.Bytes;
                 phase.Bytes.Add(bytes - play);
                 phase.PlayBytes.Add(play);

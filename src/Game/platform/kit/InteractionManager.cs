@@ -7,9 +7,10 @@ namespace NightNursery.Game.Platform.Kit;
 /// <summary>
 /// The player's hands. Every frame a ray from the view, <see cref="Reach"/> long, finds what the
 /// player looks at (passing through the player and whatever is carried); the interaction HUD shows
-/// its prompt, and the interact button uses it. While something is carried, looking at its put-back
-/// place offers "Put back" (and shows the ghost there), doors still open and close, and the toss
-/// button throws it. Sets the pointer rule when it starts.
+/// its prompt, and the interact button uses it. While something is carried, its put-back place
+/// shows its ghost from across a room (<see cref="GhostRange"/>); looking roughly towards the place
+/// within reach (<see cref="PutBackCone"/>) offers "Put back", doors still open and close, and the
+/// toss button throws it. Sets the pointer rule when it starts.
 /// </summary>
 public sealed class InteractionManager : Behaviour
 {
@@ -38,6 +39,12 @@ public sealed class InteractionManager : Behaviour
     public KeypadPanel? KeypadPanel { get; set; }
 
     public float Reach { get; set; } = 2.2f;
+
+    /// <summary>How far off the view's middle (degrees) a put-back place in reach still takes the put-back.</summary>
+    public float PutBackCone { get; set; } = 30f;
+
+    /// <summary>How far away (metres) the carried object's ghost shows at its place: from across a room.</summary>
+    public float GhostRange { get; set; } = 8f;
 
     /// <summary>The toss's impulse, N·s, along the view (a little upwards).</summary>
     public float TossImpulse { get; set; } = 4f;
@@ -102,12 +109,12 @@ public sealed class InteractionManager : Behaviour
                 reach = hit.Distance;
                 prompt = Usable(hit.SceneObject, out _target);
             }
-            if (Held is { } held && _target is null && AimsAt(held, origin, dir, reach))
+            if (Held is { } held && _target is null && PutBackInReach(held, origin) && (AimsAt(held, origin, dir, reach) || Faces(held, origin, dir)))
             {
                 _target = PutBackTarget.Instance;
                 prompt = InteractionPrompts.PutBack;
             }
-            if (Held is { } h && PutBackInReach(h, origin)) ghost = h.PutBackPlace.GetComponent<PutBackPlace>();
+            if (Held is { } h && Vector3.Distance(origin, h.PutBackPlace.Transform.Position) <= GhostRange) ghost = h.PutBackPlace.GetComponent<PutBackPlace>();
             KeepHeldOutOfWalls();
         }
         if (_ghostShown != ghost)
@@ -210,6 +217,14 @@ public sealed class InteractionManager : Behaviour
 
     private bool PutBackInReach(Carryable held, Vector3 origin) =>
         Vector3.Distance(origin, held.PutBackPlace.Transform.Position) <= Reach + held.PutBackRadius;
+
+    // the place lies roughly ahead: a put-back needs no careful aim at the seat or the cot
+    private bool Faces(Carryable held, Vector3 origin, Vector3 dir)
+    {
+        var to = held.PutBackPlace.Transform.Position - origin;
+        float len = to.Length();
+        return len > 1e-4f && Vector3.Dot(to / len, dir) >= MathF.Cos(PutBackCone * MathF.PI / 180f);
+    }
 
     // the ray up to what it met (or its reach) passes close enough to the place
     private static bool AimsAt(Carryable held, Vector3 origin, Vector3 dir, float length)

@@ -20,7 +20,7 @@ public static class Nights
         // the opening ends at the baby room's door; the baby sits in its cot
         new(1, new(5.8f, 3f, 9.7f), 135f, Cot, CotTurn, "- Pick up the Baby and put him back in his Cot"),
         new(2, new(7.6f, 3f, 7.2f), 146f, Cot, CotTurn, "- Give the Baby his Pacifier"),
-        new(3, new(12.6f, 7f, 5.2f), 192f, new(12f, 8.22f, 2.42f), new(0, 12, 0), "- Pick up the Baby and calm him down"),
+        new(3, new(12.6f, 7f, 5.2f), 192f, new(12f, 8.22f, 2.42f), new(0, 12, 0), "- Pick up the Baby and lay him back on the Changing Table to calm him"),
         new(4, new(11f, 7f, 4.5f), 200f, new(13.13f, 7.312f, 0.74f), new(0, 270, 0), "- Get out of the Room before the Nurse sees you"),
         new(5, new(-3.5f, 7f, 15f), 90f, new(-1.62f, 7.26f, 13.46f), new(0, 270, 0), "- Grab the Pacifier"),
         new(6, new(4.8f, 7f, 8.8f), 214f, new(3.364f, 8.09f, 6.646f), new(0, 34, 0), "- Take Baby to Main Control Room"),

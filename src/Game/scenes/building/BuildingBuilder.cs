@@ -29,6 +29,9 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var lightsRoot = _world.CreateObject("Room Lights", root);
         foreach (string field in NurseryBuilding.RoomFields) _roomObjects[field] = _world.CreateObject(field, lightsRoot);
 
+        // the quality choice is read here, once: asking the world from the baking threads would add
+        // its render registry from several of them at once
+        _occluded = Engine.Rendering.RenderRegistry.For(_world).Display.AmbientOcclusion;
         // the first load of a run bakes every room's meshes, on all cores; later loads reuse them
         Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
         foreach (var room in plan.Rooms) BuildRoom(room, roomsRoot, lightsRoot);
@@ -62,11 +65,11 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
     private const float FloorCell = 0.5f;
 
     // the baked corners follow the player's quality choice; each choice is baked once and kept
-    private bool Occluded => Engine.Rendering.RenderRegistry.For(_world).Display.AmbientOcclusion;
+    private bool _occluded;
 
     private BakedPiece RoomPiece(RoomPlan room)
     {
-        bool occluded = Occluded;
+        bool occluded = _occluded;
         return BakedPiece.For(plan, look.Key + (occluded ? "" : "/flat") + "/room/" + room.Name, () => BakeRoom(room, occluded));
     }
 

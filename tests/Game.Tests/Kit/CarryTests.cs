@@ -175,8 +175,14 @@ public sealed class CarryTests
 
         w.Box("Wall", new Vector3(0f, 1.5f, 0.55f), new Vector3(4f, 3f, 0.1f));
         w.Frames(2);
-        float near = Vector3.Distance(w.Rig.Camera.Transform.Position, item.Transform.Position);
+        var view = w.Rig.Camera.Transform;
+        float near = Vector3.Distance(view.Position, item.Transform.Position);
         Assert.True(item.Transform.Position.Z < 0.5f - 0.05f, $"held at {item.Transform.Position}");
+        // drawn in, it keeps low out of the view's middle and well beyond the near plane
+        var to = item.Transform.Position - view.Position;
+        float offCentre = MathF.Acos(Vector3.Dot(Vector3.Normalize(to), view.Forward)) * 180f / MathF.PI;
+        Assert.True(offCentre > 40f, $"the held object is {offCentre:0}° off the view's middle");
+        Assert.True(near > 0.3f, $"the held object is {near:0.00} m from the eye");
 
         w.World.Destroy(w.World.Scenes.Find("Wall")!);
         w.Frames(3);

@@ -40,6 +40,12 @@ public sealed class InteractionManager : Behaviour
 
     public float Reach { get; set; } = 2.2f;
 
+    /// <summary>The nearest the hold point comes in front of the eye when a wall draws it in, metres.</summary>
+    public float HeldNearest { get; set; } = 0.3f;
+
+    /// <summary>How far the hold point sinks when drawn all the way in, metres.</summary>
+    public float HeldSink { get; set; } = 0.2f;
+
     /// <summary>How far off the view's middle (degrees) a put-back place in reach still takes the put-back.</summary>
     public float PutBackCone { get; set; } = 30f;
 
@@ -143,7 +149,7 @@ public sealed class InteractionManager : Behaviour
         return null;
     }
 
-    // a wall right in front of the view draws the held object in towards the player instead of through it
+    // a wall right in front of the view draws the held object in towards the player (and down out of the way) instead of through it
     private void KeepHeldOutOfWalls()
     {
         if (HoldPoint is null || ViewCamera is null || HoldPoint.Parent != ViewCamera) return;
@@ -162,7 +168,10 @@ public sealed class InteractionManager : Behaviour
                 scale = Math.Clamp((wall.Distance - margin) / len, 0.35f, 1f);
             }
         }
-        var want = rest * scale;
+        // drawn in, it also sinks and keeps to its side, so what is carried never fills the view's
+        // middle (where the crosshair's target is) and stays well beyond the near plane
+        float pulled = 1f - scale;
+        var want = new Vector3(rest.X, rest.Y - pulled * HeldSink, MathF.Max(rest.Z * scale, HeldNearest));
         if (HoldPoint.LocalPosition != want) HoldPoint.LocalPosition = want;
     }
 

@@ -10,6 +10,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Platform.Haptics;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Interaction;
 
@@ -140,7 +141,7 @@ public sealed class HandleTriggerCollision : Behaviour
         SoundController.Static?.milk?.Play();
         if (gc?.baby?.GetComponentInChildren<IKControl>(includeInactive: true) is { } ik)
         {
-            var calls = LevelCalls.Of(World);
+            var calls = NightOperations.Of(World);
             ik.IKPoints.rightHand = calls.FeedingRightHand;
             ik.IKPoints.leftHand = calls.FeedingLeftHand;
             ik.IKPoints.rightFoot = null;
@@ -158,7 +159,7 @@ public sealed class HandleTriggerCollision : Behaviour
     private IEnumerator DoneFeeding()
     {
         yield return Wait.Seconds(FadeAfterFeeding);
-        LevelCalls.Of(World).Invoke(1, LevelCalls.StartFading);
+        NightOperations.Of(World).Invoke(1, NightOperation.FeedingDone);
     }
 
     private void PacifierGiven()
@@ -166,6 +167,6 @@ public sealed class HandleTriggerCollision : Behaviour
         if (Level != 2 || temp is null) return;
         temp.Transform.TweenRotate(PacifierMouthEuler, GlideSeconds, RotateMode.Shortest).SetEase(Ease.Linear);
         temp.Transform.TweenMove(PacifierMouthPosition, GlideSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => LevelCalls.Of(World).Invoke(2, LevelCalls.PacifierGiven));
+            .OnComplete(() => NightOperations.Of(World).Invoke(2, NightOperation.PacifierGiven));
     }
 }

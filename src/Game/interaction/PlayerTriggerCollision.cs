@@ -6,6 +6,7 @@ using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Interaction;
 
@@ -40,7 +41,7 @@ public sealed class PlayerTriggerCollision : Behaviour
     private IEnumerator Entered(Collider other)
     {
         var zone = other.SceneObject;
-        var calls = LevelCalls.Of(World);
+        var calls = NightOperations.Of(World);
         if (zone.CompareTag("Finish"))
         {
             if (Level == 2 && !once)
@@ -56,7 +57,7 @@ public sealed class PlayerTriggerCollision : Behaviour
             else if (Level == 5 && !once)
             {
                 once = true;
-                calls.Invoke(5, LevelCalls.StopCar);
+                calls.Invoke(5, NightOperation.CarReached);
             }
         }
         else if (zone.CompareTag("Switch"))
@@ -67,7 +68,7 @@ public sealed class PlayerTriggerCollision : Behaviour
         else if (zone.CompareTag("Pacifier") && Level == 5 && !once)
         {
             once = true;
-            calls.Invoke(5, LevelCalls.GrabPacifer);
+            calls.Invoke(5, NightOperation.PacifierReached);
         }
     }
 

@@ -68,7 +68,7 @@ public static class GameplayIndoorScene
         // the baby under an object at the origin: the nights place it by local position
         var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);
-        putBack.Transform.Position = Fixed("Cot Put Back");
+        putBack.Transform.Position = FixedPoints.Of(Place.CotPutBack).Position;
         // the player carries it with the game's hooks; its put-back place is the one made above
         CarriedBaby.Wire(baby);
         // the flying baby and its orbit camera, switched off until a night flies it
@@ -113,6 +113,7 @@ public static class GameplayIndoorScene
             OpeningShots = FirstNightOpening.Shots,
         });
 
+        FlyingBabyWiring.Wire(controller, baby, player, fly, flyBaby);
         NightContents.BuildAll(n => new NightContext
         {
             B = b,
@@ -142,14 +143,12 @@ public static class GameplayIndoorScene
         return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby);
     }
 
-    private static Vector3 Fixed(string name) => FixedPoints.All.First(p => p.Name == name).Position;
-
     // the close view of the baby in its cot that the feeding switches to
     private static SceneObject FeedingCamera(SceneBuilder b)
     {
         var cam = b.Create("FeedingCamera");
         cam.Transform.Position = new Vector3(8.1f, 4.2f, 4.2f);
-        cam.Transform.LookAt(Fixed("Bottle Goal"));
+        cam.Transform.LookAt(FixedPoints.Of(Place.BottleGoal).Position);
         cam.AddComponent(new Camera { Depth = 10f, FieldOfView = 45f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         cam.SetActive(false);
         return cam;

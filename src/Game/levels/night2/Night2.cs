@@ -22,13 +22,20 @@ namespace NightNursery.Game.Scenes.Levels;
 /// the two trails of footprints, the reveal camera with the pacifier stand-in in the baby's mouth,
 /// the switch-board zone the flying baby enters and the closing scene of the crying babies.
 /// </summary>
-public static partial class NightContents
-{
-    static partial void BuildNight2(NightContext c) => Night2.Build(c);
-}
 
 internal static class Night2
 {
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 2,
+        Player = new(7.6f, 3f, 7.2f), PlayerYaw = 146f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
+        Objectives = [new("- Give the Baby his Pacifier"), new(PlayerTriggerCollision.RevealObjective), new(L2Script.DeskObjective)],
+        Opening = new() { Controls = true },
+        Operations = [NightOperation.PacifierGiven, NightOperation.LightSwitch],
+        Build = Build,
+    };
+
     public const string BabyName = "L2Baby";
     public const string PacifierName = "Pacifier";
     public const string PacifierColliderName = "PacifierCollider";
@@ -59,7 +66,6 @@ internal static class Night2
     {
         var root = c.Root;
         var world = c.World;
-        FlyingBabyWiring.Wire(c);
 
         // the night's own baby, crying in the cot until it has its pacifier
         var rig = BabyBuilder.Build(root, new BabyOptions

@@ -20,7 +20,7 @@ namespace NightNursery.Game.Scenes.Levels;
 /// 2 m/s: quicker than a walk to catch, slow enough to keep in sight), the lollipop on the reception
 /// counter and the closing with the baby back in its cot, sucking its lollipop.
 /// </summary>
-internal static class Night7
+internal static class Night7Shots
 {
     public static readonly Vector3 Table = new(13.62f, 3f, 6.6f);
     public const float TableTop = 3.95f;

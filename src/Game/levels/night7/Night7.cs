@@ -37,6 +37,8 @@ internal static class Night7
         Build = Build,
     };
 
+    public const string ChangingTriggerName = "ChangingTableTrigger";
+
     public static void Build(NightContext c)
     {
         var root = c.Root;
@@ -78,7 +80,7 @@ internal static class Night7
         var arrowObj = arrow.Spawn(c.World, "Marker Arrow", place, new Vector3(0f, 1.7f, 0f), Quaternion.Identity, movable: true);
         arrowObj.AddComponent(new ArrowEffect());
 
-        var trigger = c.Create("ChangingTableTrigger", place);
+        var trigger = c.Create(ChangingTriggerName, place);
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = Night7Shots.TriggerSize });
         trigger.AddComponent(new L7Collider());

@@ -22,6 +22,8 @@ namespace NightNursery.Game.Scenes.Levels;
 /// </summary>
 internal static class Night7Shots
 {
+    public const string FlyingBabyName = "L7FlyingBaby";
+
     public static readonly Vector3 Table = new(13.62f, 3f, 6.6f);
     public const float TableTop = 3.95f;
     public static readonly Vector3 BabyOnTable = new(13.6f, TableTop + 0.07f, 6.5f);
@@ -101,7 +103,7 @@ internal static class Night7Shots
 
     public static SceneObject FlyingBaby(NightContext c)
     {
-        var rig = Night78Pieces.Baby(c, "L7FlyingBaby", BabyStates.FlyingEvil, ChaseLoop[0], new Vector3(0f, 270f, 0f), evil: true);
+        var rig = Night78Pieces.Baby(c, FlyingBabyName, BabyStates.FlyingEvil, ChaseLoop[0], new Vector3(0f, 270f, 0f), evil: true);
         var obj = rig.Root;
         var path = new List<Waypoint>(ChaseLoop.Count);
         foreach (var p in ChaseLoop) path.Add(new Waypoint(p) { Speed = ChaseSpeed });

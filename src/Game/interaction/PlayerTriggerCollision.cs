@@ -7,6 +7,7 @@ using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Interaction;
 
@@ -18,10 +19,10 @@ namespace NightNursery.Game.Interaction;
 public sealed class PlayerTriggerCollision : Behaviour
 {
     public const string RevealObjective = "- Go to the switch board & turns Off Lights";
-    public static readonly Vector3 RevealBabyPosition = new(9.146f, 3.838f, 4.173f);
-    public static readonly Vector3 RevealBabyEuler = new(0f, 90f, 0f);
-    public static readonly Vector3 FlyStartPosition = new(9.08f, 3.314f, 4.165f);
-    public static readonly Vector3 FlyStartEuler = new(0f, 90f, 0f);
+    public static readonly Vector3 RevealBabyPosition = FixedPoints.Of(Place.Night2Reveal).Position;
+    public static readonly Vector3 RevealBabyEuler = FixedPoints.Of(Place.Night2Reveal).Euler;
+    public static readonly Vector3 FlyStartPosition = FixedPoints.Of(Place.Night2FlyStart).Position;
+    public static readonly Vector3 FlyStartEuler = FixedPoints.Of(Place.Night2FlyStart).Euler;
 
     public bool once;
 

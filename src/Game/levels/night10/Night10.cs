@@ -29,7 +29,7 @@ public static class Night10
     public static readonly NightPlan Plan = new()
     {
         Number = 10,
-        Player = new(0f, 3f, 16.5f), PlayerYaw = 180f, Baby = new(1.45f, 3.528f, 4f), BabyEuler = new(0, 270, 0),
+        Player = new(0f, 3f, 16.5f), PlayerYaw = 180f, Baby = FixedPoints.Of(Place.NursingRoomSeat).Position, BabyEuler = FixedPoints.Of(Place.NursingRoomSeat).Euler,
         Objectives = [new("- Put the Baby back in his Cot"), new(L10Script.SwitchObjective), new(L10Script.WalkObjective)],
         Opening = new() { Heading = false, Objective = false, BabyPose = "Sit1", Controls = false, PutBackPlace = Place.CotPutBack },
         PutBack = new() { Settle = true, Animation = "Idle" },

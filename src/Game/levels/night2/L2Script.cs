@@ -12,6 +12,7 @@ using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -31,8 +32,8 @@ public sealed class L2Script : NightScript<L2Script>
     public const string DeskObjective = "- Close the Door & Go Back to Reception Desk";
     public const string LightsOffDone = "- Go to the switch board & turns Off Lights (Complete)";
     public const float FinalSceneSeconds = 7f;
-    public static readonly Vector3 CalmBabyPosition = new(9.68f, 3.443f, 4.173f);
-    public static readonly Vector3 CalmBabyEuler = new(270f, 90f, 0f);
+    public static readonly Vector3 CalmBabyPosition = FixedPoints.Of(Place.CotSeat).Position;
+    public static readonly Vector3 CalmBabyEuler = FixedPoints.Of(Place.CotSeat).Euler;
 
     public L2Script() : base(Level) { }
 

@@ -42,7 +42,7 @@ internal static class Night2
     public const string TableColliderName = "TableCollider";
     public const string RoomSwitchName = "RoomSwitch";
 
-    private static readonly Vector3 CotSeat = new(9.68f, 3.443f, 4.173f);
+    private static readonly Vector3 CotSeat = FixedPoints.Of(Place.CotSeat).Position;
     private static readonly Vector3 BabyHead = new(9.66f, 3.8f, 4.2f);
 
     // the opening: in at the door, high, gliding down over the cot to the crying baby's face
@@ -166,10 +166,7 @@ internal static class Night2
     private static SceneObject FinalScene(NightContext c, SceneObject[] dummies)
     {
         var final = c.Create("FinalScene");
-        var cam = c.Create("FinalCamera", final);
-        cam.Transform.Position = new Vector3(10.15f, 5.35f, 2.4f);
-        cam.Transform.LookAt(new Vector3(12.0f, 3.55f, 2.4f));
-        cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 66f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
+        ShotCamera.Looking(c, "FinalCamera", final, new Vector3(10.15f, 5.35f, 2.4f), new Vector3(12.0f, 3.55f, 2.4f), ShotCamera.OverShots, fov: 66f, far: 40f);
         var light = c.Create("FinalLight", final);
         light.Transform.Position = new Vector3(11.4f, 5.6f, 2.4f);
         light.AddComponent(new Light { Type = LightType.Point, Color = new Color(0.55f, 0.62f, 0.95f), Intensity = 1.6f, Range = 6f });

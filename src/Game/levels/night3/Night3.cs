@@ -28,7 +28,7 @@ public static class Night3
     public static readonly NightPlan Plan = new()
     {
         Number = 3,
-        Player = new(12.6f, 7f, 5.2f), PlayerYaw = 192f, Baby = new(12f, 8.22f, 2.42f), BabyEuler = new(0, 12, 0),
+        Player = new(12.6f, 7f, 5.2f), PlayerYaw = 192f, Baby = FixedPoints.Of(Place.Night3Start).Position, BabyEuler = FixedPoints.Of(Place.Night3Start).Euler,
         Objectives = [new("- Pick up the Baby and calm him down")],
         Opening = new() { BabyPose = "Idle", Controls = true, Face = 1, PutBackPlace = Place.Night3Seat },
         PutBack = new() { Settle = true, Animation = "Idle" },

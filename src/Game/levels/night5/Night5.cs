@@ -131,10 +131,7 @@ internal static class Night5
         rig.Root.AddComponent(new BabyDance { Rest = at, Yaw = 160f });
         BabyProps.Pacifier(c.World, rig.Bone(BabyBones.Head).SceneObject, new Vector3(0f, 0.05f, 0.1f), Quaternion.Identity, physics: false, name: "DancePacifier");
 
-        var cam = c.Create("DanceCamera", scene);
-        cam.Transform.Position = new Vector3(-1.45f, Floor + 0.75f, 15.05f);
-        cam.Transform.LookAt(at + new Vector3(0f, 0.1f, 0f));
-        cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
+        ShotCamera.Looking(c, "DanceCamera", scene, new Vector3(-1.45f, Floor + 0.75f, 15.05f), at + new Vector3(0f, 0.1f, 0f), ShotCamera.OverShots, far: 40f);
         var lamp = c.Create("DanceLight", scene);
         lamp.Transform.Position = at + new Vector3(0.3f, 1.3f, -0.6f);
         lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.25f), Intensity = 1.8f, Range = 4f });

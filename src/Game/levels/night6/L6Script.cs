@@ -8,6 +8,7 @@ using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -27,8 +28,8 @@ public sealed class L6Script : NightScript<L6Script>
     public L6Script() : base(Level) { }
 
     /// <summary>Where the put-back place goes for the second leg: the isolated room's seat.</summary>
-    public static readonly Vector3 IsolatedSeat = new(3.364f, 8.09f, 6.646f);
-    public static readonly Vector3 IsolatedSeatEuler = new(270f, 0f, 90f);
+    public static readonly Vector3 IsolatedSeat = FixedPoints.Of(Place.IsolatedRoomSeat).Position;
+    public static readonly Vector3 IsolatedSeatEuler = FixedPoints.Of(Place.IsolatedRoomSeat).Euler;
 
     public SceneObject[] rightIKs = [];
     public SceneObject[] leftIKs = [];

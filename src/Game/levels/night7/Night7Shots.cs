@@ -32,7 +32,7 @@ internal static class Night7Shots
     public static readonly Vector3 TableFront = new(12.75f, 3f, 6.6f);
     public static readonly Vector3 TriggerSize = new(2.4f, 2f, 2.4f);
     public static readonly Vector3 LollipopPlace = new(2.9f, 4.18f, 17.2f);
-    public static readonly Vector3 Cot = new(9.68f, 3.443f, 4.173f);
+    public static readonly Vector3 Cot = FixedPoints.Of(Place.CotSeat).Position;
     public static readonly Vector3 CotTurn = new(0f, 330f, 0f);
     public const float ChaseSpeed = 2.1f;
 

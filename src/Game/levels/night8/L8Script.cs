@@ -12,6 +12,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -27,8 +28,8 @@ public sealed class L8Script : NightScript<L8Script>
 {
     public const int Level = 8;
     public const string SwitchObjective = "- Go to Switch Board & Turn On the Lights";
-    public static readonly Vector3 FlyStartPosition = new(2.69f, 7.93f, 2.416f);
-    public static readonly Vector3 FlyStartEuler = new(0f, 90f, 0f);
+    public static readonly Vector3 FlyStartPosition = FixedPoints.Of(Place.Night8FlyStart).Position;
+    public static readonly Vector3 FlyStartEuler = FixedPoints.Of(Place.Night8FlyStart).Euler;
     public static readonly Vector3 FlingForce = new(-50f, 0f, 0f);
     public const float FadeStep = 0.35f;
 

@@ -9,6 +9,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -28,8 +29,8 @@ public sealed class L9Script : NightScript<L9Script>
     public L9Script() : base(Level) { }
 
     /// <summary>Where the put-back place goes once the baby is seated (the isolated room's seat).</summary>
-    public static readonly Vector3 MovedPutBackPosition = new(3.364f, 8.09f, 6.646f);
-    public static readonly Vector3 MovedPutBackEuler = new(270f, 0f, 90f);
+    public static readonly Vector3 MovedPutBackPosition = FixedPoints.Of(Place.IsolatedRoomSeat).Position;
+    public static readonly Vector3 MovedPutBackEuler = FixedPoints.Of(Place.IsolatedRoomSeat).Euler;
 
     public SwingingDoor? toyRoomLD;
     public SwingingDoor? toyRoomRD;

@@ -151,7 +151,8 @@ public static class Night9
     /// <summary>A cut-scene camera above the player's view, switched off until its shot.</summary>
     internal static Camera ShotCamera(NightContext c, SceneObject parent, string name)
     {
-        var obj = c.Create(name, parent);
-        return obj.AddComponent(new Camera { Depth = 20f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 60f, Enabled = false });
+        var cam = Levels.ShotCamera.Add(c, name, parent, Levels.ShotCamera.OverShots);
+        cam.Enabled = false;
+        return cam;
     }
 }

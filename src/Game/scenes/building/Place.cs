@@ -11,9 +11,11 @@ public enum Place
     Night2Reveal,
     Night2FlyStart,
     ControlRoomSeat,
+    NursingRoomSeat,
     Night8FlyStart,
     IsolatedRoomSeat,
     Night3Seat,
+    Night3Start,
     Night4FlyStart,
     Night5FlyStart,
 }

@@ -12,7 +12,7 @@ namespace NightNursery.Game.Scenes.Building;
 /// <summary>Turns a <see cref="BuildingPlan"/> into scene objects, one room at a time.</summary>
 internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, BuildingLook look)
 {
-    private const float GroundSlab = 0.3f, UpperSlab = 0.35f, CeilingBoard = 0.02f;
+    private const float GroundSlab = 0.3f, UpperSlab = 0.35f, CeilingBoard = 0.02f, CeilingSolid = 0.05f;
 
     private readonly Engine.Core.World _world = parent.World;
     private readonly Dictionary<string, SceneObject> _roomObjects = new(StringComparer.Ordinal);
@@ -96,7 +96,13 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             k.Block(new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
             FloorGrid(batch, floorSurface, part, floor);
         }
-        foreach (var part in room.Area.Without(room.CeilingHoles)) Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
+        foreach (var part in room.Area.Without(room.CeilingHoles))
+        {
+            Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
+            // the ceiling stops what flies or is thrown up: nothing leaves a room through its top
+            var c = part.Centre;
+            k.Block(new Vector3(c.X, ceiling + CeilingSolid / 2, c.Y), new Vector3(part.Width, CeilingSolid, part.Depth));
+        }
         foreach (var spot in CeilingLightSpots(room)) CeilingLight.Build(k.At(new Vector3(spot.X, ceiling, spot.Y)));
         foreach (var piece in room.Furniture)
         {

@@ -81,6 +81,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         _open = true;
+        if (_options.Icon is { } icon) WindowIcon.Set(icon);
         FitToScreen();
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetWindowMinSize(320, 240);
@@ -182,11 +183,8 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
-        {
-            ToggleFullscreen();
-        }
+        // from the queue of keys pressed since the last frame: a quick tap inside one frame is kept
+        if (_input?.TakeFullScreenToggle() == true) ToggleFullscreen();
     }
 
     private const int MinWidth = 320;

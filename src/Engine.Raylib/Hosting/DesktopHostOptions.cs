@@ -10,6 +10,9 @@ public sealed record DesktopHostOptions
     public bool Msaa { get; init; } = true;
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's icon, RGBA pixels; null leaves the desktop's default.</summary>
+    public NightNursery.Engine.Rendering.Texture2D? Icon { get; init; }
+
     /// <summary>A .ttf or .otf file to prefer over the system's common fonts.</summary>
     public string? FontPath { get; init; }
 

@@ -30,6 +30,7 @@ public sealed class AdsSettings
         StartSeconds = Seconds(settings, "Ads:StartSeconds", 0.5);
         CloseDelaySeconds = Seconds(settings, "Ads:CloseDelaySeconds", 3);
         RewardedSeconds = Seconds(settings, "Ads:RewardedSeconds", 15);
+        InterstitialMinSeconds = Seconds(settings, "Ads:InterstitialMinSeconds", 90);
         FeedUrl = settings.GetString("Feed:Url", "");
         // a desktop has no store application: without an address of its own the feed's taps go to
         // the store's web site that the main menu's developer page uses
@@ -61,6 +62,12 @@ public sealed class AdsSettings
 
     /// <summary>Real seconds a rewarded ad must be watched to earn its reward.</summary>
     public double RewardedSeconds { get; }
+
+    /// <summary>
+    /// Real seconds that must pass after one interstitial appeared before the next may (0: every one
+    /// asked for shows). An interstitial asked for sooner is skipped and its flow goes on at once.
+    /// </summary>
+    public double InterstitialMinSeconds { get; }
 
     /// <summary>The cross-promotion feed; empty means no feed this run.</summary>
     public string FeedUrl { get; }

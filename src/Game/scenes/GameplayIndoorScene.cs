@@ -66,6 +66,7 @@ public static class GameplayIndoorScene
         BuildingDoors.Find(building, doors, "Baby Room Door")?.SetOpen(true);
         var hud = HudBuilder.Build(world);
         var player = PlayerRig.Build(b, hud.InteractionCanvas);
+        AimRays.Fit(player, hud);
         // the baby under an object at the origin: the nights place it by local position
         var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);

@@ -183,11 +183,8 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
-        {
-            ToggleFullscreen();
-        }
+        // from the queue of keys pressed since the last frame: a quick tap inside one frame is kept
+        if (_input?.TakeFullScreenToggle() == true) ToggleFullscreen();
     }
 
     private const int MinWidth = 320;

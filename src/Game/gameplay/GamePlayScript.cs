@@ -229,6 +229,8 @@ public sealed class GamePlayScript : Behaviour
             Analytics.LogLevelFail(CurrentLevel);
             SetPopup(LevelFailed, true);
             StartSequence(ShowFailAd());
+            // the fail panel has its cross-promotion icons beside it, as the win panel has
+            SetIconsCanvas(true);
         }
         Time.TimeScale = 0f;
     }

@@ -12,7 +12,7 @@ namespace NightNursery.Game.Scenes.Building;
 /// <summary>Turns a <see cref="BuildingPlan"/> into scene objects, one room at a time.</summary>
 internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, BuildingLook look)
 {
-    private const float GroundSlab = 0.3f, UpperSlab = 0.35f, CeilingBoard = 0.02f;
+    private const float GroundSlab = 0.3f, UpperSlab = 0.35f, CeilingBoard = 0.02f, CeilingSolid = 0.05f;
 
     private readonly Engine.Core.World _world = parent.World;
     private readonly Dictionary<string, SceneObject> _roomObjects = new(StringComparer.Ordinal);
@@ -29,6 +29,9 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var lightsRoot = _world.CreateObject("Room Lights", root);
         foreach (string field in NurseryBuilding.RoomFields) _roomObjects[field] = _world.CreateObject(field, lightsRoot);
 
+        // the quality choice is read here, once: asking the world from the baking threads would add
+        // its render registry from several of them at once
+        _occluded = Engine.Rendering.RenderRegistry.For(_world).Display.AmbientOcclusion;
         // the first load of a run bakes every room's meshes, on all cores; later loads reuse them
         Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
         foreach (var room in plan.Rooms) BuildRoom(room, roomsRoot, lightsRoot);
@@ -62,11 +65,11 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
     private const float FloorCell = 0.5f;
 
     // the baked corners follow the player's quality choice; each choice is baked once and kept
-    private bool Occluded => Engine.Rendering.RenderRegistry.For(_world).Display.AmbientOcclusion;
+    private bool _occluded;
 
     private BakedPiece RoomPiece(RoomPlan room)
     {
-        bool occluded = Occluded;
+        bool occluded = _occluded;
         return BakedPiece.For(plan, look.Key + (occluded ? "" : "/flat") + "/room/" + room.Name, () => BakeRoom(room, occluded));
     }
 
@@ -93,7 +96,13 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             k.Block(new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
             FloorGrid(batch, floorSurface, part, floor);
         }
-        foreach (var part in room.Area.Without(room.CeilingHoles)) Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
+        foreach (var part in room.Area.Without(room.CeilingHoles))
+        {
+            Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
+            // the ceiling stops what flies or is thrown up: nothing leaves a room through its top
+            var c = part.Centre;
+            k.Block(new Vector3(c.X, ceiling + CeilingSolid / 2, c.Y), new Vector3(part.Width, CeilingSolid, part.Depth));
+        }
         foreach (var spot in CeilingLightSpots(room)) CeilingLight.Build(k.At(new Vector3(spot.X, ceiling, spot.Y)));
         foreach (var piece in room.Furniture)
         {

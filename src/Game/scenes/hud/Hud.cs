@@ -52,6 +52,9 @@ public sealed class Hud
     /// <summary>Every clickable HUD and panel button by its object name ("BtnPause", "BtnNextLevel", ...).</summary>
     public required IReadOnlyDictionary<string, Button> Buttons { get; init; }
 
+    /// <summary>The cross-promotion placement beside the result panels (the fetcher's third), on the "IconsCanvas".</summary>
+    public SceneObject? PopupIcons { get; init; }
+
     /// <summary>The options screen the pause menu opens.</summary>
     public Options.OptionsScreen? Options { get; init; }
 }

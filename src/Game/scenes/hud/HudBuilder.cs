@@ -153,6 +153,8 @@ public static class HudBuilder
         PanelButton(rateBox, "BtnNo", "NOT NOW", -322, primary: false, script.BtnNo, buttons, "RateUs");
         popups[GamePlayScript.RateUsDialog] = rate;
 
+        var popupIcons = PopupIcons.Build(world);
+
         var loading = LoadingScreen(panels, "Loading", null);
         var loadingAd = LoadingScreen(panels, "LoadingAd", "An advertisement may follow");
 
@@ -202,6 +204,7 @@ public static class HudBuilder
             ControlButtons = holdButtons,
             Buttons = buttons,
             Options = optionsScreen,
+            PopupIcons = popupIcons,
         };
     }
 

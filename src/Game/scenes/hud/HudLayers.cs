@@ -4,7 +4,7 @@ namespace NightNursery.Game.Scenes.Hud;
 /// The drawing order of the gameplay scene's canvases (higher on top). The result panels, the
 /// pause menu and the loading screens sit above the fade overlay and above any level's own black
 /// screen, so a night that ends on black still shows its panel and takes its clicks; only the
-/// advertisement overlay comes above them.
+/// cross-promotion icons beside the panels and the advertisement overlay come above them.
 /// </summary>
 public static class HudLayers
 {
@@ -22,4 +22,7 @@ public static class HudLayers
 
     /// <summary>Pause menu, result panels, rate-us dialog, loading screens.</summary>
     public const int Panels = 1000;
+
+    /// <summary>The cross-promotion icons beside the result panels.</summary>
+    public const int PopupIcons = 1100;
 }

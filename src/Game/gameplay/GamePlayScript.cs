@@ -9,6 +9,7 @@ using NightNursery.Game.Ads;
 using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Haptics;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Gameplay;
 
@@ -282,7 +283,7 @@ public sealed class GamePlayScript : Behaviour
     public void TurnOffLight()
     {
         if (_leaving) return;
-        LightSwitchTargets.Of(World).Invoke(CurrentLevel);
+        NightOperations.Of(World).Invoke(CurrentLevel, NightOperation.LightSwitch);
     }
 
     public void ColorChangeToOne()

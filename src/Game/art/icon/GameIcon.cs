@@ -30,7 +30,8 @@ public static class GameIcon
         t.RoundedRect(s * 0.03f, s * 0.03f, s * 0.94f, s * 0.94f, s * 0.2f, Palette.NearBlack, feather);
         float c = s * 0.5f;
         t.Circle(c, c, s * 0.43f, Palette.BloodRed, feather);
-        float r = s * 0.395f;
+        // the ring stays at least a pixel and a quarter wide, so the smallest icons keep it
+        float r = s * 0.43f - MathF.Max(s * 0.035f, 1.25f);
         // the face fills the inner disc; each icon pixel averages the face texels under it
         t.Paint((u, v) =>
         {

@@ -16,7 +16,7 @@ namespace NightNursery.Game.Levels;
 /// it, and the night closes on the baby dancing. Both story steps come from the flying baby's
 /// player zones.
 /// </summary>
-public sealed class L5Script : Behaviour
+public sealed class L5Script : NightScript<L5Script>
 {
     public const int Level = 5;
     public const string PacifierDone = "- Grab the Pacifier (Complete)";
@@ -25,7 +25,7 @@ public sealed class L5Script : Behaviour
     public const string CarDone = "- Stop the Car from Front (Complete)";
     public const float DanceSeconds = 4f;
 
-    public static L5Script? Static => SceneStatic<L5Script>.Value;
+    public L5Script() : base(Level) { }
 
     public SwingingDoor? leftDoor;
     public SwingingDoor? rightDoor;
@@ -36,28 +36,14 @@ public sealed class L5Script : Behaviour
     public SceneObject babyDancingScene = null!;
     public SceneObject pacifierBaby = null!;
 
-    private Action? _grab, _stop;
-
     /// <summary>The dancing scene's steps have begun.</summary>
     public bool DanceStarted { get; private set; }
 
-    protected override void OnCreate()
-    {
-        World.Statics.Set(this);
-        _grab = GrabPacifer;
-        _stop = StopCar;
-        var calls = LevelCalls.Of(World);
-        calls.Register(Level, LevelCalls.GrabPacifer, _grab);
-        calls.Register(Level, LevelCalls.StopCar, _stop);
-    }
-
-    protected override void OnDestroyed()
-    {
-        var calls = LevelCalls.Of(World);
-        if (_grab is not null) calls.Unregister(Level, LevelCalls.GrabPacifer, _grab);
-        if (_stop is not null) calls.Unregister(Level, LevelCalls.StopCar, _stop);
-        World.Statics.Clear(this);
-    }
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.PacifierReached, GrabPacifer),
+        (NightOperation.CarReached, StopCar),
+    ];
 
     protected override void OnFirstFrame()
     {

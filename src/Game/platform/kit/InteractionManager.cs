@@ -52,6 +52,9 @@ public sealed class InteractionManager : Behaviour
     /// <summary>How far away (metres) the carried object's ghost shows at its place: from across a room.</summary>
     public float GhostRange { get; set; } = 8f;
 
+    /// <summary>How far a toss target may be for the hands to offer "Give" (a toss carries further than a reach).</summary>
+    public float TossReach { get; set; } = 3.2f;
+
     /// <summary>The toss's impulse, N·s, along the view (a little upwards).</summary>
     public float TossImpulse { get; set; } = 4f;
 
@@ -114,6 +117,11 @@ public sealed class InteractionManager : Behaviour
             {
                 reach = hit.Distance;
                 prompt = Usable(hit.SceneObject, out _target);
+            }
+            if (Held is { } giving && _target is null && TossTargets.Of(World).Aimed(giving, origin, dir, MathF.Min(TossReach, reach + 0.6f)) is not null)
+            {
+                _target = GiveTarget.Instance;
+                prompt = InteractionPrompts.Give;
             }
             if (Held is { } held && _target is null && PutBackInReach(held, origin) && (AimsAt(held, origin, dir, reach) || Faces(held, origin, dir)))
             {
@@ -247,6 +255,16 @@ public sealed class InteractionManager : Behaviour
     {
         _prompt = prompt;
         Hud?.ShowPrompt(prompt, _target is not null);
+    }
+
+    /// <summary>Aimed at what wants the carried prop: the toss gives it, and interact does the same.</summary>
+    private sealed class GiveTarget : IInteractable
+    {
+        public static readonly GiveTarget Instance = new();
+
+        public string? Prompt(InteractionManager by) => by.Held is null ? null : InteractionPrompts.Give;
+
+        public void Interact(InteractionManager by) => by.Toss();
     }
 
     /// <summary>The put-back offered while carrying: interact puts the object back.</summary>

@@ -56,6 +56,8 @@ public static class HudBuilder
             ["Toss"] = HoldButton(controls, "Toss", "TOSS", "Q", new Vector2(-124, 306), 104),
             ["Fly"] = HoldButton(controls, "Fly", "FLY", "F", new Vector2(-438, 96), 100),
         };
+        // on the desktop they show after a touch (or as the options say)
+        OnScreenControlsShow.Of(world).Track(controls);
 
         // heading, objective lines and the clock, below the banner along the top edge
         var heading = AddText(hudRoot, "Heading", "NIGHT - 1", 62, HudPalette.Accent, bold: true,

@@ -60,6 +60,37 @@ public sealed class PlacedComponentsTests
     }
 
     [Fact]
+    public void In_the_garage_a_drag_across_the_car_stops_its_own_turn_and_spins_it_by_hand()
+    {
+        using var w = new MenuWorld();
+        Engine.UI.CameraColliderRaycaster.Install(w.World);
+        w.Start(MenuScenes.ModeSelection);
+        var carousel = w.World.Scenes.Find("Carousel")!;
+        var spin = carousel.GetComponent<ObjectRotation>()!;
+        w.RunFor(1);
+        Assert.True(spin.Enabled);
+
+        var centre = new Vector2(w.World.Screen.Width / 2f, w.World.Screen.Height * 0.62f);
+        w.Virtual.SetPointerPosition(centre);
+        w.Frame();
+        w.Virtual.PressMouseButton(Engine.Input.MouseButton.Left);
+        w.Frame();
+        Assert.False(spin.Enabled);
+        var before = carousel.Transform.Rotation;
+        for (int i = 0; i < 20; i++)
+        {
+            w.Virtual.MovePointer(new Vector2(14f, 0f));
+            w.Frame();
+        }
+        w.Virtual.ReleaseMouseButton(Engine.Input.MouseButton.Left);
+        w.Frame();
+        Assert.True(Engine.Math.Rotation.Angle(before, carousel.Transform.Rotation) > 5f);
+        // its own turn comes back ten seconds after the drag
+        w.RunFor(TouchControl.ReEnableDelay + 0.5);
+        Assert.True(spin.Enabled);
+    }
+
+    [Fact]
     public void The_toss_ray_watches_the_huds_toss_button_from_the_players_view_and_the_switch_board_is_the_switch()
     {
         var w = new GameplayWorld(2).LoadIndoor();

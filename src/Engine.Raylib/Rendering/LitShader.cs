@@ -51,6 +51,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>The texture every draw binds in the shadow slot.</summary>
+    public uint ShadowSlotTexture => Material.Maps[(int)ShadowMapSlot].Texture.Id;
+
     /// <summary>Whether this variant looks the shadow atlas up.</summary>
     public bool HasShadows { get; }
 

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the release archives (tools/release.sh), then unpacks the linux-x64 one into a temporary
 # folder and starts the unpacked executable as a player would, with no dotnet on its PATH:
-# --version, headless to the main menu and quit, the third night played and won, and one windowed
+# --version, headless to the main menu and quit, the third night played and won, all ten nights
+# played in a row, and one windowed
 # start under a virtual display (a screenshot that is not blank, the version in the window's title,
 # the game's icon on the window). Nothing may appear in the unpacked folder. Each check prints
 # "ok" or "FAILED"; the last line is "release: N checks passed, N failed". Needs xvfb-run, xdotool
@@ -55,6 +56,12 @@ code=$?
 if [ $code -eq 0 ] && grep -q "the night is won" "$tmp/night3.log"; then pass "--autoplay --level 3: the night is won, exit 0"
 else fail "--autoplay --level 3 ended with exit $code"; tail -n 20 "$tmp/night3.log"; fi
 
+# the trimmed build must hold everything every night reaches
+(cd "$tmp" && timeout 900 "${player[@]}" "$game/NightNursery" --headless --autoplay --all-nights --level 1 --data-dir "$tmp/all" >"$tmp/all.log" 2>&1)
+code=$?
+if [ $code -eq 0 ]; then pass "--autoplay --all-nights: the ten nights are won in a row, exit 0"
+else fail "--autoplay --all-nights ended with exit $code"; tail -n 20 "$tmp/all.log"; fi
+
 if command -v xvfb-run >/dev/null 2>&1 && command -v xdotool >/dev/null 2>&1 && command -v xprop >/dev/null 2>&1; then
   shot=$tmp/window.png
   cat >"$tmp/window.sh" <<'INNER'
@@ -64,17 +71,16 @@ game=$1 shot=$2 tmp=$3 version=$4
 env -u DOTNET_ROOT PATH=/nonexistent HOME="$tmp/home" XDG_DATA_HOME="$tmp/xdg" \
   "$game/NightNursery" --data-dir "$tmp/window" --screenshot "$shot" --screenshot-at 3 --quit-after 6 >"$tmp/window.log" 2>&1 &
 pid=$!
-wid=""
+# the window appears a moment before its icon is set: look again until both are there
 for _ in $(seq 1 100); do
-  wid=$(xdotool search --name "Night Nursery" 2>/dev/null | head -n 1)
-  [ -n "$wid" ] && break
+  for wid in $(xdotool search --name "Night Nursery" 2>/dev/null); do
+    xdotool getwindowname "$wid" >"$tmp/title.txt" 2>/dev/null
+    # only the icon's first values (its width and height): the whole of it would be printed as text
+    xprop -id "$wid" -len 8 _NET_WM_ICON >"$tmp/icon.txt" 2>/dev/null
+    grep -q "Icon (" "$tmp/icon.txt" && break 2
+  done
   sleep 0.1
 done
-if [ -n "$wid" ]; then
-  xdotool getwindowname "$wid" >"$tmp/title.txt" 2>/dev/null
-  # only the icon's first values (its width and height): the whole of it would be printed as text
-  xprop -id "$wid" -len 8 _NET_WM_ICON >"$tmp/icon.txt" 2>/dev/null
-fi
 wait $pid
 INNER
   timeout 180 xvfb-run -a -s "-screen 0 1280x800x24" bash "$tmp/window.sh" "$game" "$shot" "$tmp" "$version"

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using NightNursery.Engine.Core;
 
 namespace NightNursery.App.Cli;
 
@@ -11,6 +12,9 @@ namespace NightNursery.App.Cli;
 internal static class AppCommandLine
 {
     public const int UsageExitCode = 2;
+
+    /// <summary>The game's name where the player reads it with its version: --version, the log's first line, the window's title.</summary>
+    public const string GameName = "Night Nursery";
 
     /// <summary>The run went as asked but an output it was asked for (screenshot, state dump) was not made.</summary>
     public const int OutputFailedExitCode = 3;
@@ -96,6 +100,12 @@ internal static class AppCommandLine
             exitCode = UsageExitCode;
             return null;
         }
+        if (IsVersion(result))
+        {
+            // the version alone, as the build carries it (the library would add the commit)
+            output.WriteLine(BuildVersion.Describe(GameName));
+            return null;
+        }
         if (IsHelpOrVersion(result))
         {
             // --help / --version: let the library print, then stop.
@@ -164,6 +174,15 @@ internal static class AppCommandLine
             if (path is not null && OutputPath.Problem(path) is { } problem) return $"{name} {path}: {problem}";
         }
         return null;
+    }
+
+    private static bool IsVersion(ParseResult result)
+    {
+        foreach (var t in result.Tokens)
+        {
+            if (t.Value == "--version") return true;
+        }
+        return false;
     }
 
     private static bool IsHelpOrVersion(ParseResult result)

@@ -34,6 +34,7 @@ internal static class SettingsLoader
         ["Ads:StartSeconds"] = (0, 600),
         ["Ads:CloseDelaySeconds"] = (0, 600),
         ["Ads:RewardedSeconds"] = (0, 600),
+        ["Ads:InterstitialMinSeconds"] = (0, 600),
         ["AdsDemo:InterstitialAt"] = (0, 3600),
         ["Render:ShadowResolution"] = (128, 1024),
         ["Render:Gamma"] = (0.5, 3),

@@ -68,6 +68,7 @@ public sealed class LogSetup : IDisposable
         if (filePath is not null) SelfLog.Enable(ReportSinkFailure);
         var factory = new SerilogLoggerFactory(config.CreateLogger(), dispose: true);
         var log = new EngineLog(factory.CreateLogger("NightNursery"));
+        if (options.FirstLine is { } first) log.Info(first);
         foreach (var line in setAside ?? []) log.Warning(line);
         if (fileProblem is not null) log.Warning($"log file in '{options.DataDirectory}' cannot be written ({fileProblem}); logging to standard error only");
         return new LogSetup(factory, log, filePath);

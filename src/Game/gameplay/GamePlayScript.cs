@@ -9,6 +9,7 @@ using NightNursery.Game.Ads;
 using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Haptics;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Gameplay;
 
@@ -236,6 +237,8 @@ public sealed class GamePlayScript : Behaviour
             Analytics.LogLevelFail(CurrentLevel);
             SetPopup(LevelFailed, true);
             StartSequence(ShowFailAd());
+            // the fail panel has its cross-promotion icons beside it, as the win panel has
+            SetIconsCanvas(true);
         }
         Time.TimeScale = 0f;
     }
@@ -287,7 +290,7 @@ public sealed class GamePlayScript : Behaviour
     public void TurnOffLight()
     {
         if (_leaving) return;
-        LightSwitchTargets.Of(World).Invoke(CurrentLevel);
+        NightOperations.Of(World).Invoke(CurrentLevel, NightOperation.LightSwitch);
     }
 
     public void ColorChangeToOne()

@@ -36,7 +36,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // FileShare.None is an exclusive lock on the open file, which the system drops with the process
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // unbuffered: nothing is left to flush at quit, when the disk may be full
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             WritePid(stream);
             return new DataFolderLock(stream);
         }
@@ -52,7 +53,17 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // the lock goes with the handle all the same
+        }
+    }
 
     private static void WritePid(FileStream stream)
     {

@@ -46,6 +46,9 @@ public sealed class GamePlayScript : Behaviour
     public SceneObject? btnSwitch;
     public SceneObject? timer;
     public AudioSource? click;
+
+    /// <summary>The switch board's click when the lights button throws the night's levers.</summary>
+    public AudioSource? switchClick;
     public Slider? senstivitySlider;
 
     private bool _winReported;
@@ -280,7 +283,7 @@ public sealed class GamePlayScript : Behaviour
     public void TurnOffLight()
     {
         if (_leaving) return;
-        LightSwitchTargets.Of(World).Invoke(CurrentLevel);
+        if (LightSwitchTargets.Of(World).Invoke(CurrentLevel) && SoundOn) switchClick?.Play();
     }
 
     public void ColorChangeToOne()

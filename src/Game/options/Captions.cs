@@ -5,15 +5,18 @@ using NightNursery.Engine.Math;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
+using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Hud;
 
 namespace NightNursery.Game.Options;
 
 /// <summary>
 /// Captions at the bottom of the screen for the story's sounds while they play ("[Baby crying]"),
-/// the newest at the bottom, at most <see cref="MaxLines"/>. A sound whose source stands somewhere in
-/// the house (not the scene's sound holder) and lies outside the view gets a direction hint: an arrow
-/// to its side, or "(behind)". Footsteps are captioned only when they are someone else's. The size,
+/// the newest at the bottom, at most <see cref="MaxLines"/>, one line for each kind of sound however
+/// many sources make it. A sound whose source stands somewhere in
+/// the house (not the scene's sound holder, not the object that holds the drawing camera) and lies
+/// outside the drawing camera's view, worked out afresh each frame, gets a direction hint: an arrow to
+/// its side, or "(behind)". Footsteps are captioned only when they are someone else's. The size,
 /// the background and whether they show at all follow the options.
 /// </summary>
 public sealed class Captions : IEngineSystem
@@ -23,9 +26,13 @@ public sealed class Captions : IEngineSystem
     /// <summary>Steps closer than this to the view are the player's own (or the flying baby's, under its orbit camera).</summary>
     public const float OwnStepsDistance = 2.5f;
 
+    /// <summary>Sounds nearer the view than this are heard as right here: no direction hint.</summary>
+    public const float AtHand = 0.9f;
+
     private readonly World _world;
     private readonly OverlayCanvas _overlay = new("CaptionCanvas", OverlayCanvas.Layer);
     private readonly List<string> _lines = [];
+    private readonly List<Heard> _heard = [];
     private readonly Dictionary<(string, Side), string> _texts = [];
     private readonly Text?[] _rows = new Text?[MaxLines];
     private readonly Engine.UI.Image?[] _backs = new Engine.UI.Image?[MaxLines];
@@ -53,27 +60,51 @@ public sealed class Captions : IEngineSystem
     {
         var camera = RenderRegistry.For(_world).DrawingCamera;
         var sources = AudioSystem.For(_world).Sources;
-        for (int i = 0; i < sources.Count && _lines.Count < MaxLines; i++)
+        _heard.Clear();
+        for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
             if (!s.IsAudible || s.EffectiveVolume <= 0f || CaptionBook.For(s.Clip?.Name) is not { } caption) continue;
+            bool others = CaptionBook.OnlyFromOthers(caption);
+            // the walking player's own steps, whichever camera draws (a cut scene may start mid-stride)
+            if (others && s.SceneObject.GetComponent<FirstPersonController>() is not null) continue;
             var side = Side.None;
-            if (Placed(s) && camera is not null)
+            if (camera is not null && Placed(s) && !Carries(s.Transform, camera.Transform))
             {
+                // a fresh look-up every frame: the hint follows the view as it turns
                 var local = camera.Transform.InverseTransformPoint(s.Transform.Position);
-                if (CaptionBook.OnlyFromOthers(caption) && (Carries(s.Transform, camera.Transform) || local.Length() < OwnStepsDistance)) continue;
+                if (others && local.Length() < OwnStepsDistance) continue;
                 side = SideOf(camera, local);
             }
-            else if (CaptionBook.OnlyFromOthers(caption))
+            else if (others)
             {
                 continue;
             }
-            string line = Line(caption, side);
-            if (!_lines.Contains(line)) _lines.Add(line);
+            Hear(caption, side, s.EffectiveVolume);
         }
+        for (int i = 0; i < _heard.Count && _lines.Count < MaxLines; i++) _lines.Add(Line(_heard[i].Caption, _heard[i].Side));
     }
 
-    /// <summary>True when the view rides on the source's object (the player's own steps).</summary>
+    // one line per kind of sound: on screen if any of its sources is, else on the side of the loudest
+    private void Hear(string caption, Side side, float volume)
+    {
+        for (int i = 0; i < _heard.Count; i++)
+        {
+            var h = _heard[i];
+            if (!ReferenceEquals(h.Caption, caption)) continue;
+            if (h.Side == Side.None) return;
+            if (side == Side.None || volume > h.Volume) _heard[i] = new Heard(caption, side, volume);
+            return;
+        }
+        _heard.Add(new Heard(caption, side, volume));
+    }
+
+    private readonly record struct Heard(string Caption, Side Side, float Volume);
+
+    /// <summary>
+    /// True when the view rides on the source's object: the player's own steps, or a shot's own sound
+    /// kept on the object that holds the shot's camera. Such a sound is where the listener is, with no side.
+    /// </summary>
     private static bool Carries(Engine.Scene.Transform source, Engine.Scene.Transform view)
     {
         for (var t = view; t is not null; t = t.Parent)
@@ -89,7 +120,9 @@ public sealed class Captions : IEngineSystem
 
     private Side SideOf(Camera camera, Vector3 local)
     {
-        if (local.Z <= 0.05f) return local.LengthSquared() < 0.01f ? Side.None : Side.Behind;
+        // within arm's reach (the baby being carried, the receiver at the ear) a sound has no side
+        if (local.LengthSquared() < AtHand * AtHand) return Side.None;
+        if (local.Z <= 0.05f) return Side.Behind;
         float aspect = (float)_world.Screen.Width / Math.Max(1, _world.Screen.Height);
         float halfV = camera.FieldOfView * 0.5f * Mathx.Deg2Rad;
         float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);

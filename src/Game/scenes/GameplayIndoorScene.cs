@@ -79,6 +79,7 @@ public static class GameplayIndoorScene
 
         for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
         var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
+        AmbienceBed.Build(b.Create("Ambience"), building);
         var props = PropsHolder.Build(b, field => building.RoomObject(field));
         var fade = FadeOverlay.Create(b);
         if (GamePrefs.GetCurrentLevelNumber() != 1)

@@ -5,6 +5,7 @@ using NightNursery.Engine.Input;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
+using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Options;
@@ -157,6 +158,8 @@ public static class HudBuilder
         var loadingAd = LoadingScreen(panels, "LoadingAd", "An advertisement may follow");
 
         var click = hudRoot.AddComponent(new AudioSource { Clip = options.ClickClip ?? HudClickSound.Make(), Volume = 0.8f });
+        // on the HUD's root, not the button: the button hides as its press takes effect
+        var switchClick = hudRoot.AddComponent(new AudioSource { Clip = options.SwitchClip ?? SoundLibrary.Shared.Get(SoundNames.LightSwitch), Volume = 1f });
 
         script.popups = popups;
         script.canvas = canvas;
@@ -168,6 +171,7 @@ public static class HudBuilder
         script.btnSwitch = lights.SceneObject;
         script.timer = timer;
         script.click = click;
+        script.switchClick = switchClick;
         script.senstivitySlider = slider;
         slider.OnValueChanged.AddListener(_ => script.HandleSenstivity());
         hudRoot.AddComponent(script);

@@ -29,7 +29,7 @@ public static partial class NightContents
         var talker = NurseBuilder.Build(c.World, root, Night6Shots.DeskNurse, Rotation.Euler(0f, Night6Shots.DeskNurseYaw, 0f), "L6 Desk Nurse");
         var listener = NurseBuilder.Build(c.World, root, Night6Shots.SideNurse, Rotation.Euler(0f, Night6Shots.SideNurseYaw, 0f), "L6 Side Nurse");
         Night6Shots.SideChair(c);
-        var receiver = Night6Shots.Telephone(c);
+        var (receiver, bell) = Night6Shots.Telephone(c);
 
         var script = new L6Script
         {
@@ -40,8 +40,8 @@ public static partial class NightContents
             reciever = receiver,
             fog1 = fog1,
             fog2 = fog2,
-            discussionScene = Night6Shots.Discussion(c, talker, listener),
-            callScene = Night6Shots.Call(c, talker),
+            discussionScene = Night6Shots.Discussion(c, talker, listener, bell),
+            callScene = Night6Shots.Call(c, talker, bell),
             babyScene = Night6Shots.BabyShot(c),
         };
         root.AddComponent(script);

@@ -314,6 +314,19 @@ public sealed class GamePlayScript : Behaviour
         if (SoundOn) click?.Play();
     }
 
+    /// <summary>True while one of the HUD's panels (pause, win, loss, rate, the last night's) or a loading screen is up.</summary>
+    public bool AnyPanelShown
+    {
+        get
+        {
+            foreach (var p in popups)
+            {
+                if (p is { IsDestroyed: false, ActiveSelf: true }) return true;
+            }
+            return loading is { ActiveSelf: true } || loadingAd is { ActiveSelf: true };
+        }
+    }
+
     private bool IsShown(int popup) => (uint)popup < (uint)popups.Length && popups[popup] is { ActiveSelf: true };
 
     private void SetPopup(int popup, bool on)

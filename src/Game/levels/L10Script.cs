@@ -195,6 +195,8 @@ public sealed class L10Script : Behaviour
             if (title is not null) title.Color = TitleRed.WithAlpha(TitleAlphas[i]);
             yield return Wait.Seconds(i < TitleAlphas.Length - 1 ? TitleStep : WinAfterTitle);
         }
+        // the last panel takes the title's place: its edges would show round the panel
+        goodNight?.SetActive(false);
         GamePlayScript.Static?.LevelWin();
     }
 }

@@ -5,6 +5,8 @@ using NightNursery.Engine.Math;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
+using NightNursery.Game.Gameplay;
+using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Hud;
 
@@ -33,6 +35,11 @@ public sealed class Captions : IEngineSystem
     private readonly OverlayCanvas _overlay = new("CaptionCanvas", OverlayCanvas.Layer);
     private readonly List<string> _lines = [];
     private readonly List<Heard> _heard = [];
+    private readonly List<Button> _buttons = [];
+    private readonly List<OnScreenButton> _pads = [];
+    private readonly List<Graphic> _graphics = [];
+    private readonly List<ScreenRect> _inWay = [];
+    private float _lift;
     private readonly Dictionary<(string, Side), string> _texts = [];
     private readonly Text?[] _rows = new Text?[MaxLines];
     private readonly Engine.UI.Image?[] _backs = new Engine.UI.Image?[MaxLines];
@@ -52,7 +59,8 @@ public sealed class Captions : IEngineSystem
     {
         _lines.Clear();
         var options = GameOptions.Of(_world);
-        if (options.Captions) Collect();
+        // a panel up (pause, win, loss) has the screen: the captions wait under it
+        if (options.Captions && !(GamePlayScript.Static is { IsDestroyed: false } hud && hud.AnyPanelShown)) Collect();
         Draw(options);
     }
 
@@ -169,11 +177,99 @@ public sealed class Captions : IEngineSystem
             float width = Math.Min(1200f, size * 0.55f * text.Length + size * 1.6f);
             var want = new Vector2(width, rowHeight);
             if (rect.SizeDelta != want) rect.SizeDelta = want;
-            var pos = new Vector2(0, 90 + (MaxLines - 1 - i) * (rowHeight + 6));
+            var pos = new Vector2(0, Base + _lift + (MaxLines - 1 - i) * (rowHeight + 6));
             if (rect.AnchoredPosition != pos) rect.AnchoredPosition = pos;
             var colour = HudPalette.Night.WithAlpha(alpha);
             if (back.Color != colour) back.Color = colour;
         }
+        if (_lines.Count > 0) Clear(rowHeight);
+    }
+
+    /// <summary>Where the lowest line sits, in canvas units above the bottom edge, with no button in the way.</summary>
+    private const float Base = 90f;
+
+    /// <summary>
+    /// Lifts the lines above any on-screen button they would cover (the controls along the bottom
+    /// edge), as little as needed; with nothing in the way they drop back to their place.
+    /// </summary>
+    private void Clear(float rowHeight)
+    {
+        // what is in the way: the buttons and on-screen controls, and every other text on the screen
+        _inWay.Clear();
+        _buttons.Clear();
+        _pads.Clear();
+        foreach (var canvas in UISystem.Of(_world).OrderedCanvases)
+        {
+            if (canvas.IsWorldSpace || !canvas.Enabled || ReferenceEquals(canvas, _overlay.Current)) continue;
+            canvas.SceneObject.CollectInChildren(_buttons);
+            canvas.SceneObject.CollectInChildren(_pads);
+        }
+        foreach (var b in _buttons)
+        {
+            if (b.IsActiveAndEnabled && UIVisibility.IsVisible(b.SceneObject)) _inWay.Add(RectTransform.Of(b.SceneObject).GetScreenRect());
+        }
+        foreach (var p in _pads)
+        {
+            if (p.IsActiveAndEnabled && UIVisibility.IsVisible(p.SceneObject)) _inWay.Add(RectTransform.Of(p.SceneObject).GetScreenRect());
+        }
+        _graphics.Clear();
+        UISystem.Of(_world).CollectDrawList(_graphics);
+        foreach (var g in _graphics)
+        {
+            if (g is Text { Content.Length: > 0 } t && t.IsVisible && !IsCaption(t)) _inWay.Add(t.GetScreenRect());
+        }
+        float lift = 0f;
+        for (int pass = 0; pass < 6; pass++)
+        {
+            Place(lift, rowHeight);
+            var block = Block();
+            if (block.Height <= 0f) break;
+            float scale = block.Height / (_lines.Count * rowHeight + (_lines.Count - 1) * 6f);
+            float raise = 0f;
+            foreach (var r in _inWay)
+            {
+                if (r.X < block.Right && block.X < r.Right && r.Y < block.Bottom && block.Y < r.Bottom) raise = MathF.Max(raise, block.Bottom - r.Y + 8f);
+            }
+            if (raise <= 0f) break;
+            lift += raise / MathF.Max(scale, 0.01f);
+        }
+        _lift = lift;
+    }
+
+    private bool IsCaption(Text t)
+    {
+        for (int i = 0; i < MaxLines; i++)
+        {
+            if (ReferenceEquals(_rows[i], t)) return true;
+        }
+        return false;
+    }
+
+    private void Place(float lift, float rowHeight)
+    {
+        for (int i = 0; i < MaxLines; i++)
+        {
+            var rect = _backs[i]!.RectTransform;
+            var pos = new Vector2(0, Base + lift + (MaxLines - 1 - i) * (rowHeight + 6));
+            if (rect.AnchoredPosition != pos) rect.AnchoredPosition = pos;
+        }
+    }
+
+    // the screen rectangle round the lines shown
+    private ScreenRect Block()
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < MaxLines; i++)
+        {
+            var back = _backs[i]!;
+            if (!back.SceneObject.ActiveSelf) continue;
+            var r = back.RectTransform.GetScreenRect();
+            x0 = MathF.Min(x0, r.X);
+            y0 = MathF.Min(y0, r.Y);
+            x1 = MathF.Max(x1, r.Right);
+            y1 = MathF.Max(y1, r.Bottom);
+        }
+        return x1 < x0 ? default : new ScreenRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void Build(Canvas canvas)

@@ -95,7 +95,10 @@ public static class HudBuilder
         lights.SceneObject.AddComponent(new Image { Sprite = HudSprites.Panel(200, 84, 22), Color = HudPalette.Accent });
         buttons["BtnSwitch"] = lights.SceneObject.AddComponent(new Button());
         buttons["BtnSwitch"].OnClick.AddListener(script.TurnOffLight);
-        Label(lights.SceneObject, "LIGHTS", 32);
+        // the word fills the button but for the strip on the right where its key is printed
+        var lightsLabel = Label(lights.SceneObject, "LIGHTS", 32);
+        lightsLabel.SizeDelta = new Vector2(-48, 0);
+        lightsLabel.AnchoredPosition = new Vector2(-24, 0);
         var lightsKey = UIObjects.CreateElement("Key", lights.SceneObject).Place(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(30, 30), new Vector2(1f, 0.5f)).SceneObject;
         var lightsText = lightsKey.AddComponent(new Text { Content = "L", FontSize = 20, Color = HudPalette.Text.WithAlpha(0.7f), RaycastTarget = false });
         lightsKey.AddComponent(new BoundKeyLabel { Action = GameAction.Lights, Label = lightsText });
@@ -129,8 +132,8 @@ public static class HudBuilder
 
         var complete = Popup(panels, "LevelComplete", new Vector2(640, 560), out var winBox, UISlideIn.SlideType.FromBottom);
         var winTitle = Title(winBox, "NIGHT COMPLETE");
-        complete.AddComponent(new NightTitle { Target = winTitle });
-        Subtitle(winBox, "The shift is over. The baby sleeps... for now.");
+        var winLine = Subtitle(winBox, "The shift is over. The baby sleeps... for now.");
+        complete.AddComponent(new NightTitle { Target = winTitle, Subtitle = winLine });
         PanelButton(winBox, "BtnNextLevel", "NEXT NIGHT", -262, primary: true, script.BtnNextLevel, buttons, "LevelComplete");
         PanelButton(winBox, "BtnReplay", "PLAY AGAIN", -352, primary: false, script.BtnReplay, buttons, "LevelComplete");
         PanelButton(winBox, "BtnMenu", "MAIN MENU", -442, primary: false, script.BtnMenu, buttons, "LevelComplete");
@@ -147,7 +150,8 @@ public static class HudBuilder
         popups[GamePlayScript.LastLevelComplete] = last;
 
         // drawn after the win panels: it comes up together with one of them
-        var rate = Popup(panels, "RateUs", new Vector2(620, 400), out var rateBox, UISlideIn.SlideType.FromRight);
+        // tall enough to leave NOT NOW clear of the frame's lower edge
+        var rate = Popup(panels, "RateUs", new Vector2(620, 440), out var rateBox, UISlideIn.SlideType.FromRight);
         Title(rateBox, "ENJOYING THE NIGHTS?", 52);
         Subtitle(rateBox, "A rating helps us build more nights.");
         PanelButton(rateBox, "BtnRateUs", "RATE NOW", -232, primary: true, script.BtnRateUs, buttons, "RateUs");
@@ -160,6 +164,14 @@ public static class HudBuilder
         var click = hudRoot.AddComponent(new AudioSource { Clip = options.ClickClip ?? HudClickSound.Make(), Volume = 0.8f });
         // on the HUD's root, not the button: the button hides as its press takes effect
         var switchClick = hudRoot.AddComponent(new AudioSource { Clip = options.SwitchClip ?? SoundLibrary.Shared.Get(SoundNames.LightSwitch), Volume = 1f });
+
+        hudRoot.AddComponent(new HudUnderPanels
+        {
+            Texts = [Group(heading.SceneObject), Group(objectives)],
+            Play = [Group(controls), Group(pause.SceneObject), Group(lights.SceneObject), Group(timer)],
+            UnderRating = [Group(complete), Group(last)],
+            Hud = script,
+        });
 
         script.popups = popups;
         script.canvas = canvas;
@@ -288,7 +300,7 @@ public static class HudBuilder
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -30), size: new Vector2(680, 76));
     }
 
-    private static void Subtitle(SceneObject box, string text) =>
+    private static Text Subtitle(SceneObject box, string text) =>
         AddText(box, "Subtitle", text, 28, HudPalette.Text, bold: false,
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -138), size: new Vector2(580, 84));
 
@@ -320,10 +332,13 @@ public static class HudBuilder
         return root;
     }
 
-    private static void Label(SceneObject parent, string text, float size)
+    private static CanvasGroup Group(SceneObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent(new CanvasGroup());
+
+    private static RectTransform Label(SceneObject parent, string text, float size)
     {
-        var label = UIObjects.CreateElement("Label", parent).Stretch().SceneObject;
-        label.AddComponent(new Text { Content = text, FontSize = size, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
+        var rect = UIObjects.CreateElement("Label", parent).Stretch();
+        rect.SceneObject.AddComponent(new Text { Content = text, FontSize = size, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
+        return rect;
     }
 
     private static Text AddText(SceneObject parent, string name, string content, float fontSize, Color color, bool bold, Vector2 anchor, Vector2 position, Vector2 size)

@@ -48,6 +48,11 @@ public sealed class SettingsTests
     [InlineData("Render:MaxLightsPerDraw", "-3", "1")]
     [InlineData("Ui:FontSize", "0", "8")]
     [InlineData("Ads:CloseDelaySeconds", "-1.5", "0")]
+    [InlineData("Render:Gamma", "9", "3")]
+    [InlineData("Render:Vignette", "-1", "0")]
+    [InlineData("Render:FilmGrain", "5", "0.2")]
+    [InlineData("Render:ShadowResolution", "99999", "1024")]
+    [InlineData("Render:ShadowResolution", "4", "128")]
     public void A_value_out_of_range_is_reported_and_clamped(string key, string value, string expected)
     {
         using var dir = new TempDataDir();

@@ -142,6 +142,29 @@ public sealed class WindowInputTests
     }
 
     [SkippableFact]
+    public void A_quick_F11_tap_inside_one_frame_switches_to_full_screen_and_back()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        Assert.Equal((1280, 720), Poll(() => ScreenSize(dump), app, "the first state dump"));
+        string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
+        var display = Xdotool.Run("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var full = (int.Parse(display[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(display[1], System.Globalization.CultureInfo.InvariantCulture));
+        Xdotool.Run("windowraise", window);
+        Xdotool.Run("windowfocus", "--sync", window);
+
+        // press and release sent back to back: both reach the game between two of its frames
+        Xdotool.Run("keydown", "F11", "keyup", "F11");
+        Poll(() => ScreenSize(dump) == full ? "" : null, app, $"full screen ({full.Item1} x {full.Item2}) after a quick F11");
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run("keydown", "F11", "keyup", "F11");
+        Poll(() => ScreenSize(dump) == (1280, 720) ? "" : null, app, "the window again after a second quick F11");
+    }
+
+    [SkippableFact]
     public void A_click_on_the_room_captures_the_pointer_and_escape_releases_it()
     {
         Skip.If(Display.Missing, Display.SkipReason);

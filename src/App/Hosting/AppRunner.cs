@@ -19,7 +19,7 @@ internal static class AppRunner
     public static int Run(AppOptions options)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
-        using var logSetup = LogSetup.Create(new LogOptions { DataDirectory = dataDir });
+        using var logSetup = LogSetup.Create(new LogOptions { DataDirectory = dataDir, FirstLine = FirstLogLine() });
         var log = logSetup.Log;
         IClock clock = options.Headless ? new ManualClock(DateTime.UtcNow) : new SystemClock();
         var world = new World(clock, log);
@@ -62,6 +62,10 @@ internal static class AppRunner
         return code;
     }
 
+    /// <summary>"Night Nursery 1.0.0 (linux-x64, .NET 10.0.1)": which build wrote the log, for a player's report.</summary>
+    internal static string FirstLogLine() =>
+        $"{BuildVersion.Describe(AppCommandLine.GameName)} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
+
     private static int RunHeadless(World world, ManualClock clock, StateDumpWriter? dump)
     {
         var host = new HeadlessHost(world, clock);
@@ -75,12 +79,15 @@ internal static class AppRunner
         var s = world.Settings;
         using var host = new DesktopHost(world, new DesktopHostOptions
         {
-            Title = s.GetString("App:Title", "Night Nursery"),
+            Title = s.GetString("App:Title", AppCommandLine.GameName) + " " + BuildVersion.Current,
+            Icon = Game.Art.Icon.GameIcon.Paint(Game.Art.Icon.GameIcon.WindowSize),
             Width = Math.Clamp(s.GetInt("Window:Width", 1280), 320, 16384),
             Height = Math.Clamp(s.GetInt("Window:Height", 720), 240, 16384),
             VSync = options.BenchRender is null && s.GetBool("Window:VSync", true),
             Msaa = s.GetBool("Window:Msaa", true),
             Fullscreen = s.GetBool("Window:Fullscreen", false),
+            // the renderer's bench measures flat out
+            MaxFps = options.BenchRender is null ? Math.Clamp(s.GetInt("Window:MaxFps", 60), 0, 1000) : 0,
             FontPath = s.GetString("Ui:FontPath", ""),
             FontSize = s.GetInt("Ui:FontSize", 64),
             MaxLightsPerDraw = s.GetInt("Render:MaxLightsPerDraw", 8),

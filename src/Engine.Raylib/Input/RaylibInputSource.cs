@@ -17,6 +17,7 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private readonly InputManager _input;
     private bool _captured;
+    private bool _fullScreenAsked;
 
     public RaylibInputSource(InputManager input, Logging.EngineLog log)
     {
@@ -33,10 +34,13 @@ internal sealed class RaylibInputSource : IInputSource
             if (keys[i] != KeyboardKey.Null && RL.IsKeyDown(keys[i])) frame.Keys[i] = true;
         }
         // the back end queues every key that went down since the last frame, also one already up again
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
         {
             int key = KeyMap.EngineKeyOf(code);
             if (key != 0) frame.KeysPressed[key] = true;
+            var k = (KeyboardKey)code;
+            if (k == KeyboardKey.F11 || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter)) _fullScreenAsked = true;
         }
         frame.SetMouseButton(MouseButton.Left, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         frame.SetMouseButton(MouseButton.Right, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
@@ -78,6 +82,17 @@ internal sealed class RaylibInputSource : IInputSource
             if (touches == 1 && Vector2.DistanceSquared(p, mouse) < 1f) continue;
             frame.AddTouch(RL.GetTouchPointId(i), p);
         }
+    }
+
+    /// <summary>
+    /// True once after F11 or Alt+Enter went down, also when the key was up again before the frame
+    /// could see it held; the window's own keys, read whatever covers the game.
+    /// </summary>
+    public bool TakeFullScreenToggle()
+    {
+        bool asked = _fullScreenAsked;
+        _fullScreenAsked = false;
+        return asked;
     }
 
     private void SyncCapture()

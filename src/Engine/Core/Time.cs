@@ -59,6 +59,12 @@ public sealed class Time
 
     private float _fastForward = 1f;
 
+    /// <summary>
+    /// While set (a full-screen layer covers the game), game time stands where it was, whatever the
+    /// time scale; real time goes on. It leaves <see cref="TimeScale"/> alone.
+    /// </summary>
+    public bool Held { get; set; }
+
     internal void BeginFrame()
     {
         double real = _clock.RealSeconds;
@@ -66,7 +72,7 @@ public sealed class Time
         _lastReal = real;
         RealTime = real;
         UnscaledDeltaTime = (float)System.Math.Min(System.Math.Max(d, 0d), MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale * _fastForward;
+        DeltaTime = Held ? 0f : UnscaledDeltaTime * _timeScale * _fastForward;
         GameTime += DeltaTime;
         FrameCount++;
     }

@@ -56,6 +56,15 @@ public sealed class InputManager
     private int _pointerOwner = -1;
     private Vector2 _lastMousePosition;
 
+    // held when control came back: read as up until let go (a fresh press since the last frame counts as letting go)
+    private readonly bool[] _staleKeys = new bool[KeyCount];
+    private readonly bool[] _staleMouse = new bool[MouseButton.Count];
+    private readonly bool[] _stalePad = new bool[PadCount];
+    private readonly bool[] _staleVirtual = new bool[InputButtons.Table.Length];
+    private readonly bool[] _virtualPressed = new bool[InputButtons.Table.Length];
+    private bool _modal;
+    private bool _ignoreHeldNext;
+
     public InputManager()
     {
         Virtual = new VirtualInput();
@@ -71,6 +80,73 @@ public sealed class InputManager
     /// mouse meanwhile.
     /// </summary>
     public bool PointerCaptured { get; set; }
+
+    /// <summary>
+    /// Set while a full-screen layer (an advertisement) covers the game. Meanwhile every read sees
+    /// nothing: no key, mouse button, pad button, named button, axis, stick, wheel, motion or touch;
+    /// only the UI's pointer routing sees the real pointer, so the layer's own buttons work. Setting it
+    /// gives the pointer back; clearing it leaves whatever is still held dead until it is let go.
+    /// </summary>
+    public bool Modal
+    {
+        get => _modal;
+        set
+        {
+            if (_modal == value) return;
+            _modal = value;
+            if (value) PointerCaptured = false;
+            else _ignoreHeldNext = true;
+        }
+    }
+
+    /// <summary>
+    /// Control comes back to the player (a cut scene ended): every key, mouse button, pad button and
+    /// named button held now reads as up until it is let go and pressed again. The move keys, the
+    /// arrows and the d-pad keep walking.
+    /// </summary>
+    public void IgnoreHeld()
+    {
+        var move = MoveKeys;
+        for (int i = 1; i < _keys.Length; i++)
+        {
+            if (!_keys[i] || IsMoveKey((Key)i, move)) continue;
+            _staleKeys[i] = true;
+            _keys[i] = false;
+            _prevKeys[i] = false;
+        }
+        for (int i = 0; i < _mouse.Length; i++)
+        {
+            if (!_mouse[i]) continue;
+            _staleMouse[i] = true;
+            _mouse[i] = false;
+            _prevMouse[i] = false;
+        }
+        for (int i = 0; i < _pad.Length; i++)
+        {
+            if (!_pad[i] || IsDPad((GamepadButton)i)) continue;
+            _stalePad[i] = true;
+            _pad[i] = false;
+            _prevPad[i] = false;
+        }
+        for (int i = 0; i < _virtualButtons.Length; i++)
+        {
+            if (!_virtualButtons[i]) continue;
+            _staleVirtual[i] = true;
+            _virtualButtons[i] = false;
+        }
+        RecomputeButtons();
+        for (int b = 0; b < _buttons.Length; b++)
+        {
+            // what is masked now was not let go: no release shows for it
+            _prevButtons[b] &= _buttons[b];
+            _prevDeviceButtons[b] &= _deviceButtons[b];
+        }
+    }
+
+    private static bool IsMoveKey(Key k, MoveKeys move) =>
+        k == move.Forward || k == move.Back || k == move.Left || k == move.Right || k is Key.Up or Key.Down or Key.Left or Key.Right;
+
+    private static bool IsDPad(GamepadButton b) => b is GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight;
 
     /// <summary>"Mouse X"/"Mouse Y" per pixel of pointer motion.</summary>
     public float MouseAxisScale { get; set; } = 0.1f;
@@ -100,12 +176,23 @@ public sealed class InputManager
     public float RightTrigger { get; private set; }
 
     /// <summary>Touches of this frame: the ones down, then those lifted this frame (phase Ended).</summary>
-    public int TouchCount => _touchCount;
+    public int TouchCount => _modal ? 0 : _touchCount;
 
     /// <summary>True when at least one source reported a finger this run (the game's touch-support check).</summary>
     public bool TouchSupported { get; private set; }
 
-    public Touch GetTouch(int index) => (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Touch GetTouch(int index) => (uint)index < (uint)TouchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    // the UI's pointer routing reads the real pointer, also under a modal layer
+    internal int PointerTouchCount => _touchCount;
+
+    internal Touch GetPointerTouch(int index) => _touches[index];
+
+    internal bool PointerButton(int button) => _mouse[button];
+
+    internal bool PointerButtonDown(int button) => _mouse[button] && !_prevMouse[button];
+
+    internal bool PointerButtonUp(int button) => !_mouse[button] && _prevMouse[button];
 
     /// <summary>Adds a device; sources are asked in the order added, the virtual device first.</summary>
     public void AddSource(IInputSource source)
@@ -178,9 +265,9 @@ public sealed class InputManager
     public bool GetKeyDown(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
 
-    public bool GetMouseButton(int button) => (uint)button < MouseButton.Count && _mouse[button];
-    public bool GetMouseButtonDown(int button) => (uint)button < MouseButton.Count && _mouse[button] && !_prevMouse[button];
-    public bool GetMouseButtonUp(int button) => (uint)button < MouseButton.Count && !_mouse[button] && _prevMouse[button];
+    public bool GetMouseButton(int button) => !_modal && (uint)button < MouseButton.Count && _mouse[button];
+    public bool GetMouseButtonDown(int button) => !_modal && (uint)button < MouseButton.Count && _mouse[button] && !_prevMouse[button];
+    public bool GetMouseButtonUp(int button) => !_modal && (uint)button < MouseButton.Count && !_mouse[button] && _prevMouse[button];
 
     public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
     public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_prevPad[(int)button];
@@ -225,6 +312,7 @@ public sealed class InputManager
         Swap(ref _pad, ref _prevPad);
         Swap(ref _buttons, ref _prevButtons);
         Merge();
+        if (_modal) BlankDevices();
         Array.Copy(_merged.Keys, _keys, _keys.Length);
         Array.Copy(_merged.MouseButtons, _mouse, _mouse.Length);
         Array.Copy(_merged.GamepadButtons, _pad, _pad.Length);
@@ -236,32 +324,90 @@ public sealed class InputManager
         LeftTrigger = Clamp(_merged.LeftTrigger, 0f, 1f);
         RightTrigger = Clamp(_merged.RightTrigger, 0f, 1f);
         UpdateTouches();
-        Virtual.FillNamed(_virtualButtons, _virtualAxes);
+        Virtual.FillNamed(_virtualButtons, _virtualPressed, _virtualAxes);
+        if (_modal)
+        {
+            Array.Clear(_virtualButtons);
+            Array.Clear(_virtualAxes);
+        }
+        MaskStale();
         UpdateButtons();
         UpdateAxes(dt);
         UpdateLastDevice();
+        if (_ignoreHeldNext)
+        {
+            _ignoreHeldNext = false;
+            IgnoreHeld();
+        }
+    }
+
+    // under a modal layer the game sees no device at all; the mouse buttons stay for the UI's pointer
+    private void BlankDevices()
+    {
+        Array.Clear(_merged.Keys);
+        Array.Clear(_merged.KeysPressed);
+        Array.Clear(_merged.GamepadButtons);
+        Array.Clear(_merged.GamepadButtonsPressed);
+        _merged.MouseDelta = default;
+        _merged.Scroll = default;
+        _merged.LeftStick = default;
+        _merged.RightStick = default;
+        _merged.LeftTrigger = 0f;
+        _merged.RightTrigger = 0f;
+    }
+
+    // a held press stays dead until the device reports it up, or a new press of it since the last frame
+    private void MaskStale()
+    {
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            if (!_staleKeys[i]) continue;
+            if (!_keys[i] || _merged.KeysPressed[i]) _staleKeys[i] = false;
+            else _keys[i] = false;
+        }
+        for (int i = 0; i < _mouse.Length; i++)
+        {
+            if (!_staleMouse[i]) continue;
+            if (!_mouse[i] || _merged.MouseButtonsPressed[i]) _staleMouse[i] = false;
+            else _mouse[i] = false;
+        }
+        for (int i = 0; i < _pad.Length; i++)
+        {
+            if (!_stalePad[i]) continue;
+            if (!_pad[i] || _merged.GamepadButtonsPressed[i]) _stalePad[i] = false;
+            else _pad[i] = false;
+        }
+        for (int i = 0; i < _virtualButtons.Length; i++)
+        {
+            if (!_staleVirtual[i]) continue;
+            if (!_virtualButtons[i] || _virtualPressed[i]) _staleVirtual[i] = false;
+            else _virtualButtons[i] = false;
+        }
     }
 
     private void UpdateLastDevice()
     {
-        for (int i = 0; i < _pad.Length; i++)
-        {
-            if (_pad[i] && !_prevPad[i])
-            {
-                LastDevice = InputDevice.Gamepad;
-                return;
-            }
-        }
-        if (LeftStick != Vector2.Zero || RightStick != Vector2.Zero)
+        bool pad = LeftStick != Vector2.Zero || RightStick != Vector2.Zero;
+        for (int i = 0; !pad && i < _pad.Length; i++) pad = _pad[i] && !_prevPad[i];
+        bool key = false;
+        for (int i = 1; !key && i < _keys.Length; i++) key = _keys[i] && !_prevKeys[i];
+        AnyKeyDown = key;
+        GamepadActive = pad;
+        if (pad)
         {
             LastDevice = InputDevice.Gamepad;
             return;
         }
-        bool keyboard = MouseDelta.LengthSquared() > 4f;
-        for (int i = 0; !keyboard && i < _keys.Length; i++) keyboard = _keys[i] && !_prevKeys[i];
+        bool keyboard = key || MouseDelta.LengthSquared() > 4f;
         for (int i = 0; !keyboard && i < _mouse.Length; i++) keyboard = _mouse[i] && !_prevMouse[i];
         if (keyboard) LastDevice = InputDevice.KeyboardMouse;
     }
+
+    /// <summary>True in the frame some key went down.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>True in a frame a pad button went down or a stick is pushed.</summary>
+    public bool GamepadActive { get; private set; }
 
     private void Merge()
     {
@@ -272,9 +418,21 @@ public sealed class InputManager
             _scratch.Clear();
             _sources[s].Fill(_scratch);
             // a press that came and went since the last frame counts as held for this one frame
-            for (int i = 0; i < _scratch.Keys.Length; i++) _merged.Keys[i] |= _scratch.Keys[i] | _scratch.KeysPressed[i];
-            for (int i = 0; i < MouseButton.Count; i++) _merged.MouseButtons[i] |= _scratch.MouseButtons[i] | _scratch.MouseButtonsPressed[i];
-            for (int i = 0; i < _scratch.GamepadButtons.Length; i++) _merged.GamepadButtons[i] |= _scratch.GamepadButtons[i] | _scratch.GamepadButtonsPressed[i];
+            for (int i = 0; i < _scratch.Keys.Length; i++)
+            {
+                _merged.Keys[i] |= _scratch.Keys[i] | _scratch.KeysPressed[i];
+                _merged.KeysPressed[i] |= _scratch.KeysPressed[i];
+            }
+            for (int i = 0; i < MouseButton.Count; i++)
+            {
+                _merged.MouseButtons[i] |= _scratch.MouseButtons[i] | _scratch.MouseButtonsPressed[i];
+                _merged.MouseButtonsPressed[i] |= _scratch.MouseButtonsPressed[i];
+            }
+            for (int i = 0; i < _scratch.GamepadButtons.Length; i++)
+            {
+                _merged.GamepadButtons[i] |= _scratch.GamepadButtons[i] | _scratch.GamepadButtonsPressed[i];
+                _merged.GamepadButtonsPressed[i] |= _scratch.GamepadButtonsPressed[i];
+            }
             _merged.MouseDelta += _scratch.MouseDelta;
             _merged.Scroll += _scratch.Scroll;
             _merged.GamepadConnected |= _scratch.GamepadConnected;
@@ -358,6 +516,11 @@ public sealed class InputManager
     private void UpdateButtons()
     {
         Array.Copy(_deviceButtons, _prevDeviceButtons, _deviceButtons.Length);
+        RecomputeButtons();
+    }
+
+    private void RecomputeButtons()
+    {
         for (int b = 0; b < _bindings.Length; b++)
         {
             var binding = _bindings[b];

@@ -213,9 +213,13 @@ public sealed class VirtualInput : IInputSource
     }
 
     /// <summary>Copies the named parts into the manager's snapshot and ends one-frame taps.</summary>
-    internal void FillNamed(bool[] buttons, float[] axes)
+    internal void FillNamed(bool[] buttons, bool[] pressed, float[] axes)
     {
-        for (int i = 0; i < _buttons.Length; i++) buttons[i] = _buttons[i] | _tapButtons[i] | _pressedButtons[i];
+        for (int i = 0; i < _buttons.Length; i++)
+        {
+            buttons[i] = _buttons[i] | _tapButtons[i] | _pressedButtons[i];
+            pressed[i] = _tapButtons[i] | _pressedButtons[i];
+        }
         Array.Copy(_axes, axes, _axes.Length);
         Array.Clear(_tapButtons);
         Array.Clear(_pressedButtons);

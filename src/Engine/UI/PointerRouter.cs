@@ -29,11 +29,11 @@ internal sealed class PointerRouter(UISystem ui, World world)
             var mouse = Get(InputManager.MousePointerId);
             mouse.Seen = true;
             Process(mouse, input.MousePosition, input.MouseDelta,
-                input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButton(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left), hoverWhileUp: true);
+                input.PointerButtonDown(MouseButton.Left), input.PointerButton(MouseButton.Left), input.PointerButtonUp(MouseButton.Left), hoverWhileUp: true);
         }
-        for (int i = 0; i < input.TouchCount; i++)
+        for (int i = 0; i < input.PointerTouchCount; i++)
         {
-            var t = input.GetTouch(i);
+            var t = input.GetPointerTouch(i);
             var s = Get(t.Id);
             s.Seen = true;
             Process(s, t.Position, t.Delta, t.Phase == TouchPhase.Began, t.Phase != TouchPhase.Ended, t.Phase == TouchPhase.Ended, hoverWhileUp: false);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
@@ -32,6 +33,7 @@ public sealed class MobAdsNetwork : Behaviour
     public Action? failAction;
 
     private bool _noIdsReported;
+    private double? _lastInterstitialAt;
 
     public static MobAdsNetwork? instance => SceneStatic<MobAdsNetwork>.Value;
     // the ads the running world's manager holds; each world's manager keeps its own
@@ -230,6 +232,15 @@ public sealed class MobAdsNetwork : Behaviour
     {
         if (interstitial is not null && interstitial.IsLoaded())
         {
+            // at most one every so many real seconds: one asked for sooner is skipped, and whatever
+            // asked goes on at once, as if it had been shown and closed
+            double now = World.Time.RealTime, gap = Sdk.Settings.InterstitialMinSeconds;
+            if (_lastInterstitialAt is { } last && now - last < gap)
+            {
+                World.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"ads: interstitial skipped, {now - last:0.#} s after the last one (at most one every {gap:0.#} s)"));
+                return;
+            }
+            _lastInterstitialAt = now;
             interstitial.Show();
             return;
         }

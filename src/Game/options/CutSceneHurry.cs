@@ -10,6 +10,8 @@ namespace NightNursery.Game.Options;
 /// Hurrying a cut scene: while Space, Enter or the gamepad's A is held during one, game time runs
 /// <see cref="Speed"/> times faster; letting go returns it to normal. Nothing is skipped: every wait,
 /// fade and move runs through in its order, only sooner. A small hint says so while a cut scene runs.
+/// When the cut scene ends, whatever is still held reads as up until it is let go and pressed again,
+/// so Space held to hurry the opening does not climb once the player has control.
 /// </summary>
 public sealed class CutSceneHurry : IEngineSystem
 {
@@ -19,6 +21,7 @@ public sealed class CutSceneHurry : IEngineSystem
     private readonly World _world;
     private readonly OverlayCanvas _overlay = new("FastForwardCanvas", OverlayCanvas.Layer + 1);
     private Text? _hint;
+    private bool _wasInCutScene;
 
     public CutSceneHurry(World world) => _world = world;
 
@@ -39,6 +42,9 @@ public sealed class CutSceneHurry : IEngineSystem
     {
         InCutScene = CutSceneWatch.IsRunning(_world) && !OptionsModal.IsBlocking(_world);
         var input = _world.Input;
+        // control comes back: the key that hurried the scene (or any other held) does nothing until pressed again
+        if (_wasInCutScene && !InCutScene) input.IgnoreHeld();
+        _wasInCutScene = InCutScene;
         bool held = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetGamepadButton(GamepadButton.A);
         _world.Time.FastForward = InCutScene && held ? Speed : 1f;
         ShowHint(InCutScene);

@@ -10,7 +10,7 @@ public sealed class MobAdsNetworkTests : IDisposable
     private const string B = "ca-app-pub-1111111111111111/0000000002";
     private const string C = "ca-app-pub-1111111111111111/0000000003";
 
-    private readonly AdsWorld _w = new(false, ("Ads:UseTestUnits", "false"));
+    private readonly AdsWorld _w = new(false, ("Ads:UseTestUnits", "false"), ("Ads:InterstitialMinSeconds", "0"));
 
     public void Dispose() => _w.Dispose();
 

@@ -30,7 +30,7 @@ internal sealed class HudWorld : IDisposable
     public HudWorld(int level = 1, int unlocked = 1, Action<World>? before = null)
     {
         Host = HeadlessHost.Create();
-        World.Settings["Ads:LoadSeconds"] = "100000";
+        World.Settings["Ads:LoadSeconds"] = "600"; // no interstitial loads within a test: none covers the HUD
         World.Prefs.SetInt(GamePrefs.CurrentLevelKey, level);
         World.Prefs.SetInt(GamePrefs.LevelKey, unlocked);
         Haptics.Install(World, Pulses);

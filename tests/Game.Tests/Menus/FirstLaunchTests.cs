@@ -21,7 +21,8 @@ public sealed class FirstLaunchTests
             w.RunFor(2);
             Assert.Equal(MenuScenes.Boot, w.Scene);
             Assert.True(w.RunUntil(() => w.Scene == MenuScenes.MainMenu, 2));
-            w.Frame();
+            // the app-open ad comes up over the menu 3 s after the start: closed first
+            w.CloseAppOpenAd();
 
             // the policy first; then each setting off, its picture and its stored value following
             var menu = MainMenu.Static!;
@@ -58,12 +59,14 @@ public sealed class FirstLaunchTests
 
             // night 1 starts outside; back at the menu, Esc and yes quit
             w.Click("Level1");
-            Assert.True(w.RunUntil(() => w.Scene == MenuScenes.GameplayOutdoor, 6));
-            // the interstitial asked for on the way covers the window until it is closed
-            Assert.NotNull(HouseAds.Of(w.World).Showing);
+            // the interstitial asked for on the way covers the window and holds the load until it is closed
+            Assert.True(w.RunUntil(() => HouseAds.Of(w.World).Showing is not null, 6));
+            w.Frames(30);
+            Assert.Equal(MenuScenes.LevelSelection, w.Scene);
             Assert.True(w.RunUntil(() => overlay.CloseButtonVisible, 5));
             w.Click(overlay.CloseButton);
             Assert.Null(HouseAds.Of(w.World).Showing);
+            Assert.True(w.RunUntil(() => w.Scene == MenuScenes.GameplayOutdoor, 6));
             w.World.Scenes.Load(MenuScenes.MainMenu);
             w.Frames(2);
             w.Press(Key.Escape);

@@ -22,7 +22,7 @@ public sealed class RealNightPathTests
     public void A_fresh_launch_plays_into_the_real_first_night_pauses_back_to_the_menu_and_quits_and_the_next_launch_keeps_it(bool pauseByKey)
     {
         using var dir = new TempDir();
-        using (var w = new MenuWorld(dir, gameplay: false))
+        using (var w = new MenuWorld(dir, gameplay: false, settings: [("Ads:InterstitialMinSeconds", "0")]))
         {
             GameplayIndoorScene.Parts? indoor = null;
             w.World.Scenes.Register(GameplayOutdoorScene.Name, GameplayOutdoorScene.Build);
@@ -30,7 +30,8 @@ public sealed class RealNightPathTests
 
             w.Start(MenuScenes.Boot);
             Assert.True(w.RunUntil(() => w.Scene == MenuScenes.MainMenu, 4));
-            w.Frame();
+            // the app-open ad comes up over the menu 3 s after the start: closed first
+            w.CloseAppOpenAd();
             var menu = MainMenu.Static!;
             Assert.True(MenuWorld.On(menu.policy));
             w.Click("BtnAccept");
@@ -64,11 +65,12 @@ public sealed class RealNightPathTests
             Assert.False(MenuWorld.On(sel.locks[1]));
             Assert.False(MenuWorld.On(sel.watchAds[1]));
 
-            // night 1: the real arrival outside, covered by the interstitial asked for on the way until it is closed
+            // night 1: the interstitial asked for on the way covers the loading screen and holds it until
+            // closed; then the real arrival outside
             w.Click("Level1");
+            Assert.True(CloseCoveringAd(w, 8));
             Assert.True(w.RunUntil(() => w.Scene == GameplayOutdoorScene.Name, 8));
             Assert.Equal(1, GamePrefs.GetCurrentLevelNumber());
-            Assert.True(CloseCoveringAd(w, 1));
             Assert.NotNull(w.World.Scenes.Find("Car"));
 
             // the arrival runs out into the nursery, whose opening ends with night 1 set up

@@ -22,11 +22,13 @@ public sealed class HouseAds : IEngineSystem
     private double _startDue;
     private int _nextCreative;
     private bool _badEndpointReported;
+    private readonly AdModal _modal;
 
     private HouseAds(World world)
     {
         World = world;
         Settings = new AdsSettings(world.Settings);
+        _modal = new AdModal(world);
     }
 
     public static HouseAds Of(World world) => world.GetSystem(static w => new HouseAds(w));
@@ -46,8 +48,8 @@ public sealed class HouseAds : IEngineSystem
     public bool IsStarted { get; private set; }
 
     /// <summary>
-    /// Recorded for the game's start-up call; only a mobile build pauses the app during full-screen
-    /// ads, the desktop keeps running (time-critical screens freeze themselves).
+    /// Recorded for the game's start-up call. A full-screen ad is modal on every build: while it is
+    /// up the game under it gets no input and its time stands still.
     /// </summary>
     public bool PauseAppDuringFullScreenAds { get; set; }
 
@@ -161,6 +163,7 @@ public sealed class HouseAds : IEngineSystem
     {
         Showing = ad;
         Track(ad);
+        _modal.Begin();
         Overlay.Present(ad);
     }
 
@@ -168,6 +171,7 @@ public sealed class HouseAds : IEngineSystem
     {
         if (Showing != ad) return;
         Showing = null;
+        _modal.End();
         Overlay.Dismiss();
     }
 

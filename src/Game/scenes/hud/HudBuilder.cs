@@ -175,7 +175,8 @@ public static class HudBuilder
         hudRoot.AddComponent(new HudUnderPanels
         {
             Texts = [Group(heading.SceneObject), Group(objectives)],
-            Play = [Group(controls), Group(pause.SceneObject), Group(lights.SceneObject), Group(timer)],
+            // the whole play canvas: the controls' own group (shown for touch, hidden for keys) is left to them
+            Play = [hudRoot.AddComponent(new CanvasGroup())],
             UnderRating = [Group(complete), Group(last)],
             Hud = script,
         });
@@ -340,7 +341,7 @@ public static class HudBuilder
         return root;
     }
 
-    private static CanvasGroup Group(SceneObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent(new CanvasGroup());
+    private static CanvasGroup Group(SceneObject obj) => obj.AddComponent(new CanvasGroup());
 
     private static RectTransform Label(SceneObject parent, string text, float size)
     {

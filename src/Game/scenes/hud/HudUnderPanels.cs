@@ -21,7 +21,7 @@ public sealed class HudUnderPanels : Behaviour
     /// <summary>The heading and the objective lines.</summary>
     public CanvasGroup[] Texts { get; set; } = [];
 
-    /// <summary>The controls, the buttons and the clock of the play HUD.</summary>
+    /// <summary>The play HUD: its controls, buttons and clock.</summary>
     public CanvasGroup[] Play { get; set; } = [];
 
     /// <summary>The win panels, which the rating prompt covers.</summary>

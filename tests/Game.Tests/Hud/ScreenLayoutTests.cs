@@ -93,6 +93,7 @@ public sealed class ScreenLayoutTests
             if (frame % 4 != 0) continue;
             string at = $"{w.World.Time.GameTime:F1} s";
             foreach (var c in Collisions(w.World)) found.TryAdd(c, at);
+            if (PromptOverCarried(w) is { } over) found.TryAdd(over, at);
             var cam = RenderRegistry.For(w.World).DrawingCamera;
             bool playerView = cam?.SceneObject.GetComponent<PlayerFieldOfView>() is not null;
             playerHadView |= playerView;
@@ -109,6 +110,22 @@ public sealed class ScreenLayoutTests
         Assert.True(play.Outcome == AutoplayOutcome.Won, $"{play.Outcome}: {play.Reason}");
         Assert.True(after >= 300, "the win panel was looked at");
         Assert.True(found.Count == 0, $"night {night}:\n" + string.Join("\n", found.Select(kv => $"{kv.Value}: {kv.Key}")));
+    }
+
+    /// <summary>The prompt under the crosshair printed across what the player carries: the carried thing's middle, within its size on the screen.</summary>
+    private static string? PromptOverCarried(GameplayWorld w)
+    {
+        var rig = w.Indoor.Player;
+        if (rig.Interaction.Held is not { } held || rig.Hud?.PromptText is not { } prompt || !prompt.IsVisible || prompt.Content.Length == 0) return null;
+        if (RenderRegistry.For(w.World).DrawingCamera is not { } cam || !ReferenceEquals(cam, rig.Camera)) return null;
+        // the carried baby's head, or the middle of a prop
+        var middle = held.SceneObject.GetComponentInChildren<Engine.Animation.Animator>()?.Bone("Head")?.Position ?? held.Transform.Position;
+        var p = cam.WorldToScreenPoint(middle);
+        var edge = cam.WorldToScreenPoint(middle + cam.Transform.Up * 0.1f);
+        float reach = MathF.Abs(edge.Y - p.Y);
+        var r = prompt.GetScreenRect();
+        bool across = p.Z > 0f && p.X > r.X - reach && p.X < r.Right + reach && p.Y > r.Y - reach && p.Y < r.Bottom + reach;
+        return across ? $"'{prompt.Content}' {r} is printed across the carried {held.SceneObject.Name} at ({p.X:0}, {p.Y:0})" : null;
     }
 
     [Theory]

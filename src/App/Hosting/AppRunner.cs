@@ -86,6 +86,8 @@ internal static class AppRunner
             VSync = options.BenchRender is null && s.GetBool("Window:VSync", true),
             Msaa = s.GetBool("Window:Msaa", true),
             Fullscreen = s.GetBool("Window:Fullscreen", false),
+            // the renderer's bench measures flat out
+            MaxFps = options.BenchRender is null ? Math.Clamp(s.GetInt("Window:MaxFps", 60), 0, 1000) : 0,
             FontPath = s.GetString("Ui:FontPath", ""),
             FontSize = s.GetInt("Ui:FontSize", 64),
             MaxLightsPerDraw = s.GetInt("Render:MaxLightsPerDraw", 8),

@@ -32,11 +32,13 @@ public sealed class DesktopHost : IDisposable
     private UiRenderer? _ui;
     private RaylibInputSource? _input;
     private RaylibAudioOutput? _audio;
+    private readonly FramePacer _pacer;
 
     public DesktopHost(World world, DesktopHostOptions options)
     {
         _world = world;
         _options = options;
+        _pacer = new FramePacer(options.MaxFps);
     }
 
     /// <summary>Seconds from process start to the end of the first presented frame.</summary>
@@ -127,7 +129,15 @@ public sealed class DesktopHost : IDisposable
             Frame();
             // nobody sees a minimised window: spare the machine
             if (RL.IsWindowMinimized()) RL.WaitTime(0.05);
+            else Pace();
         }
+    }
+
+    /// <summary>Sleeps off what is left of the frame's share of a second at the frame cap.</summary>
+    private void Pace()
+    {
+        double wait = _pacer.WaitAfterFrame(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 
     /// <summary>One frame: window state, the world's step, drawing, presenting.</summary>

@@ -62,6 +62,18 @@ internal sealed unsafe class ShadowMaps : IDisposable
     /// <summary>The light in each slot this frame (null: none).</summary>
     public ReadOnlySpan<Light?> Lights => _picked;
 
+    /// <summary>Whether atlas view <paramref name="k"/> is drawn this frame.</summary>
+    public bool ViewInUse(int k) => k / ShadowViews.PerLight < ShadowLightPicker.MaxLights && k % ShadowViews.PerLight < Views.ViewCount[k / ShadowViews.PerLight];
+
+    /// <summary>The surfaces listed for view <paramref name="k"/> this frame, and each one's mesh and back-end model matrix.</summary>
+    public int CasterCount(int k) => _casterCount[k];
+
+    public void CasterAt(int k, int i, out RlMesh mesh, out Matrix4x4 model)
+    {
+        mesh = _casters[k][i].Mesh;
+        model = _casters[k][i].Model;
+    }
+
     /// <summary>Depth draws issued in the last <see cref="Submit"/>.</summary>
     public int Draws { get; private set; }
 

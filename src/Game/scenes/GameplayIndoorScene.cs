@@ -66,10 +66,11 @@ public static class GameplayIndoorScene
         BuildingDoors.Find(building, doors, "Baby Room Door")?.SetOpen(true);
         var hud = HudBuilder.Build(world);
         var player = PlayerRig.Build(b, hud.InteractionCanvas);
+        AimRays.Fit(player, hud);
         // the baby under an object at the origin: the nights place it by local position
         var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);
-        putBack.Transform.Position = Fixed("Cot Put Back");
+        putBack.Transform.Position = FixedPoints.Of(Place.CotPutBack).Position;
         // the player carries it with the game's hooks; its put-back place is the one made above
         CarriedBaby.Wire(baby);
         // the flying baby and its orbit camera, switched off until a night flies it
@@ -114,6 +115,7 @@ public static class GameplayIndoorScene
             OpeningShots = FirstNightOpening.Shots,
         });
 
+        FlyingBabyWiring.Wire(controller, baby, player, fly, flyBaby);
         NightContents.BuildAll(n => new NightContext
         {
             B = b,
@@ -172,14 +174,12 @@ public static class GameplayIndoorScene
         _ => o.Name,
     };
 
-    private static Vector3 Fixed(string name) => FixedPoints.All.First(p => p.Name == name).Position;
-
     // the close view of the baby in its cot that the feeding switches to
     private static SceneObject FeedingCamera(SceneBuilder b)
     {
         var cam = b.Create("FeedingCamera");
         cam.Transform.Position = new Vector3(8.1f, 4.2f, 4.2f);
-        cam.Transform.LookAt(Fixed("Bottle Goal"));
+        cam.Transform.LookAt(FixedPoints.Of(Place.BottleGoal).Position);
         cam.AddComponent(new Camera { Depth = 10f, FieldOfView = 45f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         cam.SetActive(false);
         return cam;

@@ -5,6 +5,7 @@ using NightNursery.Game.Art.Baby;
 using NightNursery.Game.Art.Nurse;
 using NightNursery.Game.Art.Props;
 using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -13,9 +14,20 @@ namespace NightNursery.Game.Scenes.Levels;
 /// reception desk, the hand targets of the seated baby in the control room and of its carrying pose
 /// after the cut scenes, and the three cut scenes (the discussion, the call, the baby).
 /// </summary>
-public static partial class NightContents
+public static class Night6
 {
-    static partial void BuildNight6(NightContext c)
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 6,
+        Player = new(4.8f, 7f, 8.8f), PlayerYaw = 214f, Baby = FixedPoints.Of(Place.IsolatedRoomSeat).Position, BabyEuler = new(0, 34, 0),
+        Objectives = [new("- Take Baby to Main Control Room"), new(L6Script.SecondObjective)],
+        Opening = new() { BabyPose = "Sit1", Controls = true, PutBackPlace = Place.ControlRoomSeat },
+        Operations = [NightOperation.PickedUp, NightOperation.PutBack],
+        Build = Build,
+    };
+
+    public static void Build(NightContext c)
     {
         var root = c.Root;
 

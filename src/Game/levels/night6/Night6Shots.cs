@@ -29,8 +29,8 @@ internal static class Night6Shots
     private static readonly Vector3 Phone = new(3.42f, 3.76f, 17.1f);
 
     // the baby in the control room chair (the night's first put-back pose) and its hands on its lap
-    private static readonly Vector3 Seat = new(-15.518f, 3.528f, 26.617f);
-    private static readonly Vector3 SeatEuler = new(0f, 180f, 0f);
+    private static readonly Vector3 Seat = FixedPoints.Of(Place.ControlRoomSeat).Position;
+    private static readonly Vector3 SeatEuler = FixedPoints.Of(Place.ControlRoomSeat).Euler;
     public static readonly Vector3 SeatRightHand = new(0.12f, 0.12f, 0.12f);
     public static readonly Vector3 SeatLeftHand = new(-0.12f, 0.12f, 0.12f);
     private static readonly Vector3 BabyFace = Seat + new Vector3(0f, 0.42f, -0.05f);
@@ -95,7 +95,7 @@ internal static class Night6Shots
     /// <summary>The two nurses talking over the desk, seen from the hall across the counter.</summary>
     public static SceneObject Discussion(NightContext c, SceneObject talker, SceneObject listener)
     {
-        var (scene, cam) = Scene(c, "L6 Discussion");
+        var (scene, cam) = ShotCamera.Scene(c, "L6 Discussion");
         var lids = listener.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
@@ -113,7 +113,7 @@ internal static class Night6Shots
     /// <summary>The telephone call: the desk nurse with the receiver at her ear, wide, then close.</summary>
     public static SceneObject Call(NightContext c, SceneObject talker)
     {
-        var (scene, cam) = Scene(c, "L6 Call");
+        var (scene, cam) = ShotCamera.Scene(c, "L6 Call");
         // the receiver in her hand, held to her right ear
         Receiver().Spawn(c.World, "L6 Receiver At Ear", scene, DeskNurse + new Vector3(-0.06f, 1.2f, -0.135f), Rotation.Euler(0f, 0f, 75f));
         var lids = talker.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
@@ -136,7 +136,7 @@ internal static class Night6Shots
     /// <summary>In the control room, in on the baby in the chair as its face turns.</summary>
     public static SceneObject BabyShot(NightContext c)
     {
-        var (scene, cam) = Scene(c, "L6 Baby Scene");
+        var (scene, cam) = ShotCamera.Scene(c, "L6 Baby Scene");
         scene.AddComponent(new CutScene
         {
             Steps =
@@ -148,16 +148,5 @@ internal static class Night6Shots
             ],
         });
         return scene;
-    }
-
-    // a switched-off cut-scene object with its own camera, drawn over the play views
-    private static (SceneObject Scene, Camera Camera) Scene(NightContext c, string name)
-    {
-        var scene = c.Create(name);
-        scene.SetActive(false);
-        var view = c.Create(name + " Camera", scene);
-        var cam = view.AddComponent(new Camera { Depth = 10f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 60f });
-        cam.Enabled = false;
-        return (scene, cam);
     }
 }

@@ -22,7 +22,7 @@ namespace NightNursery.Game.Scenes.Levels;
 /// before the board. The doors on the way from the sleeping room to the nurse are the ones the
 /// story toggles; the toy room's two doors, on the way down to the board, stand open.
 /// </summary>
-internal static class Night8
+internal static class Night8Shots
 {
     public const string LeftDoor = "Sleeping Room 2 Door";
     public const string RightDoor = "Working Room Door";

@@ -22,8 +22,19 @@ namespace NightNursery.Game.Scenes.Levels;
 /// control room, the seated baby's hand targets on the armchair, the telephone on the reception desk,
 /// and the call: the nurse answering at the desk, then the baby in the control room listening.
 /// </summary>
-public static partial class NightContents
+public static class Night9
 {
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 9,
+        Player = new(7.6f, 3f, 7.2f), PlayerYaw = 146f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
+        Objectives = [new("- Pick up the Baby"), new(L9Script.CarryObjective)],
+        Opening = new() { BabyPose = "Sit1", Face = 1, Controls = true, PutBackPlace = Place.ControlRoomSeat },
+        Operations = [NightOperation.PickedUp, NightOperation.PutBack],
+        Build = Build,
+    };
+
     /// <summary>Where the fog lies while the baby is carried: the corridor, the west corridor and the control room (centre, area).</summary>
     internal static readonly (Vector3 Centre, Vector3 Area)[] Night9Fog =
     [
@@ -53,7 +64,7 @@ public static partial class NightContents
         new(new Vector3(-15.0f, 4.1f, 25.2f), 7.9f) { LookAt = new Vector3(-15.52f, 3.95f, 26.55f), FieldOfView = 40f, Ease = Tweening.Ease.OutSine },
     ];
 
-    static partial void BuildNight9(NightContext c)
+    public static void Build(NightContext c)
     {
         var world = c.World;
         var script = new L9Script
@@ -138,9 +149,10 @@ public static partial class NightContents
     }
 
     /// <summary>A cut-scene camera above the player's view, switched off until its shot.</summary>
-    private static Camera ShotCamera(NightContext c, SceneObject parent, string name)
+    internal static Camera ShotCamera(NightContext c, SceneObject parent, string name)
     {
-        var obj = c.Create(name, parent);
-        return obj.AddComponent(new Camera { Depth = 20f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 60f, Enabled = false });
+        var cam = Levels.ShotCamera.Add(c, name, parent, Levels.ShotCamera.OverShots);
+        cam.Enabled = false;
+        return cam;
     }
 }

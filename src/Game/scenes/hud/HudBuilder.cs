@@ -17,7 +17,8 @@ namespace NightNursery.Game.Scenes.Hud;
 /// Builds the gameplay scene's HUD: the HUD canvas (move stick, look pad, hold buttons, pause
 /// button, light-switch button, heading, objective lines, clock) and, above the fades, the panels
 /// canvas (pause menu with the look-sensitivity slider, level failed, night complete, last night
-/// complete, rate us, the two loading screens), with <see cref="GamePlayScript"/> wired to all of it.
+/// complete, the two loading screens), above it the panels' cross-promotion icons and the rate-us
+/// dialog, with <see cref="GamePlayScript"/> wired to all of it.
 /// Laid out for 1280 × 720 and scaled with the window.
 /// </summary>
 public static class HudBuilder
@@ -56,6 +57,8 @@ public static class HudBuilder
             ["Toss"] = HoldButton(controls, "Toss", "TOSS", "Q", new Vector2(-124, 306), 104),
             ["Fly"] = HoldButton(controls, "Fly", "FLY", "F", new Vector2(-438, 96), 100),
         };
+        // on the desktop they show after a touch (or as the options say)
+        OnScreenControlsShow.Of(world).Track(controls);
 
         // heading, objective lines and the clock, below the banner along the top edge
         var heading = AddText(hudRoot, "Heading", "NIGHT - 1", 62, HudPalette.Accent, bold: true,
@@ -145,8 +148,10 @@ public static class HudBuilder
         PanelButton(lastBox, "BtnReplay", "PLAY AGAIN", -352, primary: false, script.BtnReplay, buttons, "LastLevelComplete");
         popups[GamePlayScript.LastLevelComplete] = last;
 
-        // drawn after the win panels: it comes up together with one of them
-        var rate = Popup(panels, "RateUs", new Vector2(620, 400), out var rateBox, UISlideIn.SlideType.FromRight);
+        // on a canvas of its own above the win panels and their cross-promotion icons: it comes up
+        // together with a win panel, and dims the icons with it
+        var dialogs = UIObjects.CreateCanvas(world, "HUDDialogs", HudLayers.Dialogs).SceneObject;
+        var rate = Popup(dialogs, "RateUs", new Vector2(620, 400), out var rateBox, UISlideIn.SlideType.FromRight);
         Title(rateBox, "ENJOYING THE NIGHTS?", 52);
         Subtitle(rateBox, "A rating helps us build more nights.");
         PanelButton(rateBox, "BtnRateUs", "RATE NOW", -232, primary: true, script.BtnRateUs, buttons, "RateUs");

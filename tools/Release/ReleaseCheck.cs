@@ -168,12 +168,17 @@ internal static partial class ReleaseCheck
         uint commands = BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(16));
         int at = 32;
         bool signed = false;
-        for (uint i = 0; i < commands && at + 8 <= exe.Length; i++)
+        for (uint i = 0; i < commands && at + 16 <= exe.Length; i++)
         {
-            if (BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at)) == 0x1D) signed = true; // LC_CODE_SIGNATURE
+            if (BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at)) == 0x1D) // LC_CODE_SIGNATURE
+            {
+                // signed after the game was bundled: the signature is the file's last part and covers all before it
+                long end = (long)BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at + 8)) + BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at + 12));
+                signed = end == exe.Length;
+            }
             at += (int)BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at + 4));
         }
-        if (!signed) problems.Add("the macOS executable carries no code signature");
+        if (!signed) problems.Add("the macOS executable carries no code signature over the whole file");
     }
 
     /// <summary>The plist's top-level string values by key.</summary>

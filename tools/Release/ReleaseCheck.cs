@@ -114,6 +114,10 @@ internal static partial class ReleaseCheck
 
     private static void CheckWindows(byte[] exe, string version, string iconsDir, List<string> problems)
     {
+        // a windowed program (subsystem 2), so that no console window opens beside the game
+        int pe = exe.Length > 0x40 ? BinaryPrimitives.ReadInt32LittleEndian(exe.AsSpan(0x3C)) : -1;
+        if (pe <= 0 || pe + 24 + 70 > exe.Length || !exe.AsSpan(pe).StartsWith("PE\0\0"u8)) problems.Add("NightNursery.exe is not a Windows executable");
+        else if (BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(pe + 24 + 68)) != 2) problems.Add("NightNursery.exe would open a console window beside the game");
         // the version resource Explorer shows, in UTF-16
         if (exe.AsSpan().IndexOf(Encoding.Unicode.GetBytes("ProductVersion\0")) < 0 || exe.AsSpan().IndexOf(Encoding.Unicode.GetBytes(version + "\0")) < 0)
         {

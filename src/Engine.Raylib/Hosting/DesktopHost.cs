@@ -112,7 +112,10 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Opens the window hidden and small (shown at its size once the screen's size is known).</summary>
+    /// <summary>
+    /// Opens the window hidden, at the size asked for, to be shown once it is known to fit its
+    /// screen: a window opened small and resized after draws its first frames at the small size.
+    /// </summary>
     private bool InitWindow(DisplayOptions display, bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -121,7 +124,7 @@ public sealed class DesktopHost : IDisposable
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         NativeLog.ForgetRenderer();
         RL.SetConfigFlags(flags);
-        RL.InitWindow(MinWidth, MinHeight, _options.Title);
+        RL.InitWindow(System.Math.Max(MinWidth, _options.Width), System.Math.Max(MinHeight, _options.Height), _options.Title);
         if (RL.IsWindowReady()) return true;
         _world.Log.Error("the window could not be opened (is there a display?)");
         return false;
@@ -224,7 +227,16 @@ public sealed class DesktopHost : IDisposable
             _world.Log.Warning($"a window of {w} x {h} is larger than the screen ({screenW} x {screenH}); using {fitW} x {fitH}");
             (w, h) = (fitW, fitH);
         }
-        RL.SetWindowSize(w, h);
+        if (RL.GetScreenWidth() != w || RL.GetScreenHeight() != h)
+        {
+            RL.SetWindowSize(w, h);
+            // the window system answers a resize later: wait a moment for it, so the first frames draw at the new size
+            for (int i = 0; i < 50 && (RL.GetRenderWidth() != w || RL.GetRenderHeight() != h); i++)
+            {
+                RL.WaitTime(0.01);
+                RL.PollInputEvents();
+            }
+        }
         if (screenW <= 0 || screenH <= 0) return;
         var origin = RL.GetMonitorPosition(monitor);
         RL.SetWindowPosition((int)origin.X + System.Math.Max(0, (screenW - w) / 2), (int)origin.Y + System.Math.Max(0, (screenH - h) / 2));

@@ -10,6 +10,8 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Platform.Haptics;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Interaction;
 
@@ -17,9 +19,10 @@ namespace NightNursery.Game.Interaction;
 /// A trigger at the baby that takes the prop it is set for (the bottle or the pacifier) once it is
 /// out of the player's hands: it freezes the prop, pulses, and glides it to the baby's mouth. A prop
 /// carried into the trigger is remembered while it stays inside, so letting go of it there counts
-/// as well as dropping it in. The trigger takes one prop and is spent.
+/// as well as dropping it in. The trigger takes one prop and is spent. While it waits, a player
+/// carrying its prop and looking at it is told to toss it ("Press Q to give").
 /// </summary>
-public sealed class HandleTriggerCollision : Behaviour
+public sealed class HandleTriggerCollision : Behaviour, ITossTarget
 {
     public enum objectType
     {
@@ -38,12 +41,12 @@ public sealed class HandleTriggerCollision : Behaviour
     public const string FedText = "- Give him Bottle of Milk (Complete)";
     public static readonly Color CompleteYellow = new(1f, 235f / 255f, 4f / 255f, 1f);
 
-    public static readonly Vector3 BottleMouthEuler = new(0f, 180f, -121.751f);
-    public static readonly Vector3 BottleMouthPosition = new(8.873f, 3.761f, 4.178f);
-    public static readonly Vector3 FedBabyPosition = new(9.68f, 3.443f, 4.173f);
-    public static readonly Vector3 FedBabyEuler = new(270f, 90f, 0f);
-    public static readonly Vector3 PacifierMouthEuler = new(156.5f, -90f, 0f);
-    public static readonly Vector3 PacifierMouthPosition = new(8.6373f, 3.65f, 4.1792f);
+    public static readonly Vector3 BottleMouthEuler = FixedPoints.Of(Place.BottleGoal).Euler;
+    public static readonly Vector3 BottleMouthPosition = FixedPoints.Of(Place.BottleGoal).Position;
+    public static readonly Vector3 FedBabyPosition = FixedPoints.Of(Place.CotSeat).Position;
+    public static readonly Vector3 FedBabyEuler = FixedPoints.Of(Place.CotSeat).Euler;
+    public static readonly Vector3 PacifierMouthEuler = FixedPoints.Of(Place.PacifierGoal).Euler;
+    public static readonly Vector3 PacifierMouthPosition = FixedPoints.Of(Place.PacifierGoal).Position;
 
     private readonly List<Collider> _inside = [];
 
@@ -54,6 +57,33 @@ public sealed class HandleTriggerCollision : Behaviour
     private static int Level => GamePrefs.GetCurrentLevelNumber();
 
     protected override void OnFirstFrame() => once = false;
+
+    // while it is up, the hands offer "Give" when they carry its prop and point at it
+    protected override void OnEnable() => TossTargets.Of(World).Add(this);
+
+    protected override void OnDisable() => TossTargets.Of(World).Remove(this);
+
+    protected override void OnDestroyed() => TossTargets.Of(World).Remove(this);
+
+    public bool Takes(Carryable held)
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        return !once && IsActiveAndEnabled && WantedIn(held.Transform);
+    }
+
+    // the prop or one of its parts carries the tag
+    private bool WantedIn(Transform t)
+    {
+        if (Wanted(t.SceneObject)) return true;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (WantedIn(children[i])) return true;
+        }
+        return false;
+    }
+
+    public Engine.Math.Bounds Area => SceneObject.GetComponent<Collider>()?.Bounds ?? new Engine.Math.Bounds(Transform.Position, System.Numerics.Vector3.Zero);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -140,7 +170,7 @@ public sealed class HandleTriggerCollision : Behaviour
         SoundController.Static?.milk?.Play();
         if (gc?.baby?.GetComponentInChildren<IKControl>(includeInactive: true) is { } ik)
         {
-            var calls = LevelCalls.Of(World);
+            var calls = NightOperations.Of(World);
             ik.IKPoints.rightHand = calls.FeedingRightHand;
             ik.IKPoints.leftHand = calls.FeedingLeftHand;
             ik.IKPoints.rightFoot = null;
@@ -158,7 +188,7 @@ public sealed class HandleTriggerCollision : Behaviour
     private IEnumerator DoneFeeding()
     {
         yield return Wait.Seconds(FadeAfterFeeding);
-        LevelCalls.Of(World).Invoke(1, LevelCalls.StartFading);
+        NightOperations.Of(World).Invoke(1, NightOperation.FeedingDone);
     }
 
     private void PacifierGiven()
@@ -166,6 +196,6 @@ public sealed class HandleTriggerCollision : Behaviour
         if (Level != 2 || temp is null) return;
         temp.Transform.TweenRotate(PacifierMouthEuler, GlideSeconds, RotateMode.Shortest).SetEase(Ease.Linear);
         temp.Transform.TweenMove(PacifierMouthPosition, GlideSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => LevelCalls.Of(World).Invoke(2, LevelCalls.PacifierGiven));
+            .OnComplete(() => NightOperations.Of(World).Invoke(2, NightOperation.PacifierGiven));
     }
 }

@@ -27,6 +27,7 @@ public sealed class GameOptions
     public const string CaptionBackgroundKey = Prefix + "CaptionBackground";
     public const string HoldToCrouchKey = Prefix + "HoldToCrouch";
     public const string ReduceShakeKey = Prefix + "ReduceShake";
+    public const string OnScreenControlsKey = Prefix + "OnScreenControls";
     public const string BrightnessKey = Prefix + "Brightness";
     public const string BrightnessSetKey = Prefix + "BrightnessSet";
     public const string KeysPrefix = Prefix + "Keys.";
@@ -102,6 +103,13 @@ public sealed class GameOptions
     public bool HoldToCrouch { get => Bool(HoldToCrouchKey, false); set => SetBool(HoldToCrouchKey, value); }
 
     public bool ReduceShake { get => Bool(ReduceShakeKey, false); set => SetBool(ReduceShakeKey, value); }
+
+    /// <summary>When the on-screen touch controls show: automatic (after a touch) at first.</summary>
+    public OnScreenControlsMode OnScreenControls
+    {
+        get => (OnScreenControlsMode)Int(OnScreenControlsKey, (int)OnScreenControlsMode.Automatic, 0, 2);
+        set => SetInt(OnScreenControlsKey, (int)value, 0, 2);
+    }
 
     /// <summary>How much of each camera and haptic shake plays.</summary>
     public float ShakeScale => ReduceShake ? ReducedShake : 1f;

@@ -61,8 +61,6 @@ public sealed class OptionsApplier : IEngineSystem
     public void Step(EnginePhase phase)
     {
         var o = GameOptions.Of(_world);
-        // the look's inversion lives with the scene's sensitivity object, which a new scene makes afresh
-        LookSensitivity.Of(_world).InvertVertical = o.InvertLook;
         var d = RenderRegistry.For(_world).Display;
         if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == _fullscreen) return;
         Apply();

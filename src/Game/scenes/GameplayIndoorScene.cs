@@ -66,10 +66,11 @@ public static class GameplayIndoorScene
         BuildingDoors.Find(building, doors, "Baby Room Door")?.SetOpen(true);
         var hud = HudBuilder.Build(world);
         var player = PlayerRig.Build(b, hud.InteractionCanvas);
+        AimRays.Fit(player, hud);
         // the baby under an object at the origin: the nights place it by local position
         var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);
-        putBack.Transform.Position = Fixed("Cot Put Back");
+        putBack.Transform.Position = FixedPoints.Of(Place.CotPutBack).Position;
         // the player carries it with the game's hooks; its put-back place is the one made above
         CarriedBaby.Wire(baby);
         // the flying baby and its orbit camera, switched off until a night flies it
@@ -79,7 +80,9 @@ public static class GameplayIndoorScene
         var feeding = FeedingCamera(b);
 
         for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
+        if (hud.Popups[GamePlayScript.LevelComplete]?.GetComponent<NightTitle>() is { } winPanel) winPanel.Lines = [.. Nights.All.Select(n => n.WinLine)];
         var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
+        AmbienceBed.Build(b.Create("Ambience"), building);
         var props = PropsHolder.Build(b, field => building.RoomObject(field));
         var fade = FadeOverlay.Create(b);
         if (GamePrefs.GetCurrentLevelNumber() != 1)
@@ -114,6 +117,7 @@ public static class GameplayIndoorScene
             OpeningShots = FirstNightOpening.Shots,
         });
 
+        FlyingBabyWiring.Wire(controller, baby, player, fly, flyBaby);
         NightContents.BuildAll(n => new NightContext
         {
             B = b,
@@ -131,6 +135,7 @@ public static class GameplayIndoorScene
             Controller = controller,
             FeedingCamera = feeding,
         });
+        PropsHolder.CheckNightProps(props);
 
         string view = world.Settings.GetString(ViewSetting, "");
         if (view.Length > 0)
@@ -172,14 +177,12 @@ public static class GameplayIndoorScene
         _ => o.Name,
     };
 
-    private static Vector3 Fixed(string name) => FixedPoints.All.First(p => p.Name == name).Position;
-
     // the close view of the baby in its cot that the feeding switches to
     private static SceneObject FeedingCamera(SceneBuilder b)
     {
         var cam = b.Create("FeedingCamera");
         cam.Transform.Position = new Vector3(8.1f, 4.2f, 4.2f);
-        cam.Transform.LookAt(Fixed("Bottle Goal"));
+        cam.Transform.LookAt(FixedPoints.Of(Place.BottleGoal).Position);
         cam.AddComponent(new Camera { Depth = 10f, FieldOfView = 45f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         cam.SetActive(false);
         return cam;

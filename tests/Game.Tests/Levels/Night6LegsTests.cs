@@ -31,7 +31,7 @@ public class Night6LegsTests
         BabyController.Static!.PickupBaby();
     }
 
-    private void PutDown() => LevelCalls.Of(_w.World).Invoke(6, LevelCalls.CheckPutBackFunctionlaity);
+    private void PutDown() => NightOperations.Of(_w.World).Invoke(6, NightOperation.PutBack);
 
     [Fact]
     public void The_first_leg_moves_the_put_back_place_plays_the_three_scenes_and_the_second_leg_wins()

@@ -55,7 +55,7 @@ internal static class Night4Shots
     /// <summary>Wide on the dark room, then in on the dozing nurse; the door is found ajar.</summary>
     public static SceneObject Opening(NightContext c, SceneObject nurse, BabyRig baby)
     {
-        var (scene, cam) = Scene(c, "L4 Opening");
+        var (scene, cam) = ShotCamera.Scene(c, "L4 Opening");
         var door = c.Door(DoorName);
         scene.AddComponent(new CutScene
         {
@@ -76,7 +76,7 @@ internal static class Night4Shots
     /// <summary>Three shots: her eyes grow heavy; the baby's face turns; the baby rises off the rug.</summary>
     public static SceneObject Intro(NightContext c, SceneObject nurse, BabyRig baby)
     {
-        var (scene, cam) = Scene(c, "L4 Timeline");
+        var (scene, cam) = ShotCamera.Scene(c, "L4 Timeline");
         var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
@@ -108,7 +108,7 @@ internal static class Night4Shots
     /// <summary>On the landing: the door swings shut and locks, the baby grins, then drifts off to the stair.</summary>
     public static SceneObject Closing(NightContext c, BabyRig baby)
     {
-        var (scene, cam) = Scene(c, "L4 Final");
+        var (scene, cam) = ShotCamera.Scene(c, "L4 Final");
         var door = c.Door(DoorName);
         var face = OutsideDoor + new Vector3(0f, 0.3f, 0f);
         scene.AddComponent(new CutScene
@@ -139,7 +139,7 @@ internal static class Night4Shots
     /// <summary>The nurse's eyes snap open; the baby is back on its rug, crying.</summary>
     public static SceneObject Fail(NightContext c, SceneObject nurse, BabyRig baby)
     {
-        var (scene, cam) = Scene(c, "L4 Fail");
+        var (scene, cam) = ShotCamera.Scene(c, "L4 Fail");
         var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
@@ -157,17 +157,6 @@ internal static class Night4Shots
             ],
         });
         return scene;
-    }
-
-    // a switched-off cut-scene object with its own camera, drawn over the play views
-    private static (SceneObject Scene, Camera Camera) Scene(NightContext c, string name)
-    {
-        var scene = c.Create(name);
-        scene.SetActive(false);
-        var view = c.Create(name + " Camera", scene);
-        var cam = view.AddComponent(new Camera { Depth = 10f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 60f });
-        cam.Enabled = false;
-        return (scene, cam);
     }
 
     // takes the staged baby under a cut scene that is starting, at a pose and in a state

@@ -65,13 +65,8 @@ public sealed class FrameCapWindowTests
     [SkippableFact]
     public void A_window_with_no_vertical_sync_draws_no_more_frames_than_its_cap()
     {
-        Skip.If(Display.Missing, Display.SkipReason);
-        var world = new World(new ManualClock());
-        var cam = world.CreateObject("Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.AddComponent<Camera>();
-        using var host = new DesktopHost(world, new DesktopHostOptions { Audio = false, VSync = false, Msaa = false, Width = 320, Height = 240, MaxFps = 20 });
-        Skip.IfNot(host.Open(), "the window could not be opened");
+        var (world, host) = SmallWindow.Open(new DesktopHostOptions { MaxFps = 20 });
+        using var _ = host;
         int frames = 0;
         var watch = new Stopwatch();
         host.FramePresented += () =>
@@ -87,14 +82,9 @@ public sealed class FrameCapWindowTests
     [SkippableFact]
     public void A_menu_window_nobody_touches_drops_to_its_idle_rate()
     {
-        Skip.If(Display.Missing, Display.SkipReason);
-        var world = new World(new ManualClock());
-        var cam = world.CreateObject("Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.AddComponent<Camera>();
+        var (world, host) = SmallWindow.Open(new DesktopHostOptions { MaxFps = 0, IdleMaxFps = 5 });
+        using var _ = host;
         world.CreateObject("Idle Menu").AddComponent(new IdleMenu());
-        using var host = new DesktopHost(world, new DesktopHostOptions { Audio = false, VSync = false, Msaa = false, Width = 320, Height = 240, MaxFps = 0, IdleMaxFps = 5 });
-        Skip.IfNot(host.Open(), "the window could not be opened");
         var watch = Stopwatch.StartNew();
         int early = 0, late = 0;
         host.FramePresented += () =>

@@ -130,6 +130,23 @@ public sealed class ObjectiveMarker : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Where the current objective sends the player now (the thing to bring while it is not in hand),
+    /// read from the objective line as it stands; false when no objective is open.
+    /// </summary>
+    public bool TryGetGoal(out Vector3 at)
+    {
+        at = default;
+        if (_night is null || _night.Number > Stories.Count || _night.Number > Roots.Count) return false;
+        var story = Stories[_night.Number - 1];
+        if (story.IsDestroyed || !story.SceneObject.ActiveInHierarchy) return false;
+        Follow(story.Content);
+        if (_objective < 0 || _complete) return false;
+        bool fetched = _fetch is null || _fetchHand is { IsHeld: true };
+        at = !fetched ? _fetch!.Position : _goalThing?.Position ?? _goalPoint;
+        return true;
+    }
+
     // the objective line changed: find which of the night's objectives it is and resolve its target
     private void Follow(string line)
     {

@@ -67,20 +67,17 @@ public sealed class DesktopHost : IDisposable
             _world.Log.Error("the window could not be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset)");
             return false;
         }
-        var flags = ConfigFlags.ResizableWindow;
         var display = RenderRegistry.For(_world).Display;
-        _vsync = _options.VSync && display.VSync;
-        if (_vsync) flags |= ConfigFlags.VSyncHint;
-        if (_options.Msaa && display.Msaa) flags |= ConfigFlags.Msaa4xHint;
         NativeLog.Install(_world.Log);
-        // the window opens hidden and small, and is shown at its size once the screen's size is known
-        flags |= ConfigFlags.HiddenWindow;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(MinWidth, MinHeight, _options.Title);
-        if (!RL.IsWindowReady())
+        // the hidden window opens first without multisampling: only once the renderer is known can the
+        // quality it gets be settled (lower on one that draws in software), and the back end can add
+        // multisampling to a window it opens again but never take it away
+        if (!InitWindow(display, false)) return false;
+        display.ReportRenderer(NativeLog.Renderer ?? "");
+        if (_options.Msaa && display.Msaa)
         {
-            _world.Log.Error("the window could not be opened (is there a display?)");
-            return false;
+            RL.CloseWindow();
+            if (!InitWindow(display, true)) return false;
         }
         _open = true;
         if (_options.Icon is { } icon) WindowIcon.Set(icon);
@@ -113,6 +110,24 @@ public sealed class DesktopHost : IDisposable
         }
         UpdateScreen();
         return true;
+    }
+
+    /// <summary>
+    /// Opens the window hidden, at the size asked for, to be shown once it is known to fit its
+    /// screen: a window opened small and resized after draws its first frames at the small size.
+    /// </summary>
+    private bool InitWindow(DisplayOptions display, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        _vsync = _options.VSync && display.VSync;
+        if (_vsync) flags |= ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        NativeLog.ForgetRenderer();
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(System.Math.Max(MinWidth, _options.Width), System.Math.Max(MinHeight, _options.Height), _options.Title);
+        if (RL.IsWindowReady()) return true;
+        _world.Log.Error("the window could not be opened (is there a display?)");
+        return false;
     }
 
     /// <summary>Runs frames until the world quits or the window is closed.</summary>
@@ -212,7 +227,16 @@ public sealed class DesktopHost : IDisposable
             _world.Log.Warning($"a window of {w} x {h} is larger than the screen ({screenW} x {screenH}); using {fitW} x {fitH}");
             (w, h) = (fitW, fitH);
         }
-        RL.SetWindowSize(w, h);
+        if (RL.GetScreenWidth() != w || RL.GetScreenHeight() != h)
+        {
+            RL.SetWindowSize(w, h);
+            // the window system answers a resize later: wait a moment for it, so the first frames draw at the new size
+            for (int i = 0; i < 50 && (RL.GetRenderWidth() != w || RL.GetRenderHeight() != h); i++)
+            {
+                RL.WaitTime(0.01);
+                RL.PollInputEvents();
+            }
+        }
         if (screenW <= 0 || screenH <= 0) return;
         var origin = RL.GetMonitorPosition(monitor);
         RL.SetWindowPosition((int)origin.X + System.Math.Max(0, (screenW - w) / 2), (int)origin.Y + System.Math.Max(0, (screenH - h) / 2));

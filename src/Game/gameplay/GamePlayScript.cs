@@ -47,6 +47,9 @@ public sealed class GamePlayScript : Behaviour
     public SceneObject? btnSwitch;
     public SceneObject? timer;
     public AudioSource? click;
+
+    /// <summary>The switch board's click when the lights button throws the night's levers.</summary>
+    public AudioSource? switchClick;
     public Slider? senstivitySlider;
 
     private bool _winReported;
@@ -290,7 +293,7 @@ public sealed class GamePlayScript : Behaviour
     public void TurnOffLight()
     {
         if (_leaving) return;
-        NightOperations.Of(World).Invoke(CurrentLevel, NightOperation.LightSwitch);
+        if (NightOperations.Of(World).Invoke(CurrentLevel, NightOperation.LightSwitch) && SoundOn) switchClick?.Play();
     }
 
     public void ColorChangeToOne()
@@ -319,6 +322,19 @@ public sealed class GamePlayScript : Behaviour
     private void PlayClick()
     {
         if (SoundOn) click?.Play();
+    }
+
+    /// <summary>True while one of the HUD's panels (pause, win, loss, rate, the last night's) or a loading screen is up.</summary>
+    public bool AnyPanelShown
+    {
+        get
+        {
+            foreach (var p in popups)
+            {
+                if (p is { IsDestroyed: false, ActiveSelf: true }) return true;
+            }
+            return loading is { ActiveSelf: true } || loadingAd is { ActiveSelf: true };
+        }
     }
 
     private bool IsShown(int popup) => (uint)popup < (uint)popups.Length && popups[popup] is { ActiveSelf: true };

@@ -80,7 +80,9 @@ public static class GameplayIndoorScene
         var feeding = FeedingCamera(b);
 
         for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
+        if (hud.Popups[GamePlayScript.LevelComplete]?.GetComponent<NightTitle>() is { } winPanel) winPanel.Lines = [.. Nights.All.Select(n => n.WinLine)];
         var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
+        AmbienceBed.Build(b.Create("Ambience"), building);
         var props = PropsHolder.Build(b, field => building.RoomObject(field));
         var fade = FadeOverlay.Create(b);
         if (GamePrefs.GetCurrentLevelNumber() != 1)
@@ -133,6 +135,7 @@ public static class GameplayIndoorScene
             Controller = controller,
             FeedingCamera = feeding,
         });
+        PropsHolder.CheckNightProps(props);
 
         string view = world.Settings.GetString(ViewSetting, "");
         if (view.Length > 0)

@@ -19,6 +19,7 @@ public sealed class CaptionTableTests
         [SoundNames.BabyGrowl] = "[Growling]",
         [SoundNames.NurseScream] = "[Screaming]",
         [SoundNames.Telephone] = "[Telephone ringing]",
+        [SoundNames.PhoneVoice] = "[Voice on the telephone]",
         [SoundNames.Door] = "[Door creaking]",
         [SoundNames.DoorCreak] = "[Door creaking]",
         // music, the interface, the player's own doings and the house's hum: no caption

@@ -88,6 +88,7 @@ internal static class Night8Shots
                     baby.FaceMaterial.EnableKeyword(Material.EmissionKeyword);
                 }),
                 Shot.BlendShape(baby.Face, 2, 100f, 0.6f),
+                Shot.Sound(c.Sounds.growling),
             ],
         });
         cam.SceneObject.SetActive(false);
@@ -99,7 +100,8 @@ internal static class Night8Shots
         var cam = Night78Pieces.Camera(c, "LizardCamera", c.Root, new Vector3(1.0f, 8.4f, 0.2f), CeilingLizard, 40f);
         cam.SceneObject.AddComponent(new CutScene
         {
-            Steps = [Shot.Move(cam.Transform, [new Waypoint(new Vector3(1.5f, 8.7f, 0.9f), 5f) { LookAt = CeilingLizard, FieldOfView = 30f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam)],
+            // what it is looking at: a slow swell under the climb to the lizard on the ceiling
+            Steps = [Shot.Sound(c.Sounds.horror), Shot.Move(cam.Transform, [new Waypoint(new Vector3(1.5f, 8.7f, 0.9f), 5f) { LookAt = CeilingLizard, FieldOfView = 30f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam)],
         });
         cam.SceneObject.SetActive(false);
         return cam.SceneObject;
@@ -109,6 +111,8 @@ internal static class Night8Shots
     {
         var between = (baby.Bone(BabyBones.Head).Position + CeilingLizard) * 0.5f;
         var cam = Night78Pieces.Camera(c, "RaysCamera", c.Root, new Vector3(5.4f, 8.6f, -1.5f), between, 60f);
+        // the beams screech out of its eyes; a second later they strike the lizard
+        cam.SceneObject.AddComponent(new CutScene { Steps = [Shot.Sound(c.Sounds.shocking2), Shot.Wait(1f), Shot.Sound(c.Sounds.shocking1)] });
         cam.SceneObject.SetActive(false);
         return cam.SceneObject;
     }

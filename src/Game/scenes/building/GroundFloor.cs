@@ -74,6 +74,7 @@ public static class GroundFloor
         },
         new("Corridor", Storey.Ground, new(-20, 8, 14, 11))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-3f, 9.5f), CeilingLights = 3,
             Windows = [new(West, 9.5f)],
             Furniture =
@@ -98,6 +99,7 @@ public static class GroundFloor
         },
         new(StairHall, Storey.Ground, new(6, 11, 16, 20))
         {
+            Passage = true,
             Walls = WallFinish.Grey, Stand = new(11f, 14.5f), CeilingHoles = [Stair.Well],
             Windows = [new(East, 14f)],
             Furniture =
@@ -108,6 +110,7 @@ public static class GroundFloor
         },
         new("West Corridor", Storey.Ground, new(-14, 11, -11, 22))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-12.5f, 16.5f),
             // the long way to the control room: a tired light and a broom cupboard whose door will not stay shut
             FlickeringLight = true, Cupboards = [new(West, 13.2f)],

@@ -90,6 +90,7 @@ public static class UpperFloor
         },
         new("Upper Hall", Storey.Upper, new(-8, 4, 0, 10))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-4f, 7f),
             Furniture =
             [
@@ -99,11 +100,13 @@ public static class UpperFloor
         },
         new("Passage", Storey.Upper, new(4, 10, 7, 13))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(5.5f, 11.5f),
             Furniture = [new(FloorLamp, 6.6f, 10.4f)],
         },
         new(Landing, Storey.Upper, new(7, 6, 16, 20))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(11.5f, 11f), CeilingLights = 2,
             FloorHoles = [GroundFloor.Stair.Well],
             Windows = [new(East, 10f), new(East, 15f)],

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightNursery.Engine.Math;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Options;
 using NightNursery.Game.Platform.Kit;
@@ -8,7 +9,8 @@ namespace NightNursery.Game.Scenes.Gameplay;
 /// <summary>
 /// When a cut scene hands control back, the player's view is turned toward what the next objective
 /// is about (the place or the thing the objective marker would point at), level or a little up or
-/// down, so the story goes on in front of the player rather than behind a wall.
+/// down, so the story goes on in front of the player rather than behind a wall. A view that already
+/// has it within <see cref="InView"/> degrees of its middle is left as the night set it.
 /// </summary>
 public sealed class LookAfterCutScene : Behaviour
 {
@@ -17,6 +19,9 @@ public sealed class LookAfterCutScene : Behaviour
 
     /// <summary>The furthest up or down the view is tilted toward the target, degrees.</summary>
     public const float MaxPitch = 30f;
+
+    /// <summary>Degrees off the view's heading within which the target counts as in front already.</summary>
+    public const float InView = 30f;
 
     public required ObjectiveMarker Marker { get; init; }
     public required FirstPersonController Player { get; init; }
@@ -40,9 +45,13 @@ public sealed class LookAfterCutScene : Behaviour
         float flat = new Vector2(to.X, to.Z).Length();
         if (flat < 0.05f) return;
         float yaw = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
+        _left = 0f;
+        // the heading the view has now (a night may have just turned the player by its transform)
+        var f = Eye.Forward;
+        float heading = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        if (MathF.Abs(Mathx.DeltaAngle(heading, yaw)) <= InView) return;
         float pitch = Math.Clamp(MathF.Atan2(-to.Y, flat) * (180f / MathF.PI), -MaxPitch, MaxPitch);
         Player.SetLook(yaw, pitch);
-        _left = 0f;
         Turns++;
     }
 }

@@ -41,13 +41,18 @@ if [ "$out" = "Night Nursery $version" ]; then pass "--version prints 'Night Nur
 else fail "--version printed '$out', not 'Night Nursery $version'"; fi
 
 dump=$tmp/menu.json
+# the player's own settings file in the data folder is read, as from dotnet run
+mkdir -p "$tmp/xdg/NightNursery"
+echo '{ "ReleaseSmoke": { "Unknown": 1 } }' >"$tmp/xdg/NightNursery/settings.json"
 (cd "$tmp" && timeout 120 "${player[@]}" "$game/NightNursery" --headless --quit-after 8 --state-dump "$dump" >"$tmp/menu.log" 2>&1)
 code=$?
 log=$tmp/xdg/NightNursery/log.txt
-if [ $code -eq 0 ] && grep -q '"scene": "0_MainMenu"' "$dump" 2>/dev/null && head -n 1 "$log" 2>/dev/null | grep -q "Night Nursery $version (linux-x64"; then
-  pass "headless to the main menu and quit with exit 0; the log in the data folder starts with the version"
+prefs=$tmp/xdg/NightNursery/prefs.json
+if [ $code -eq 0 ] && grep -q '"scene": "0_MainMenu"' "$dump" 2>/dev/null && head -n 1 "$log" 2>/dev/null | grep -q "Night Nursery $version (linux-x64" \
+  && grep -q "setting ReleaseSmoke:Unknown" "$log" && [ -s "$prefs" ]; then
+  pass "headless to the main menu and quit with exit 0; the data folder's settings are read, its prefs written, its log starts with the version"
 else
-  fail "headless to the main menu: exit $code, scene $(grep -o '"scene": "[^"]*"' "$dump" 2>/dev/null), log's first line '$(head -n 1 "$log" 2>/dev/null)'"
+  fail "headless to the main menu: exit $code, scene $(grep -o '"scene": "[^"]*"' "$dump" 2>/dev/null), log's first line '$(head -n 1 "$log" 2>/dev/null)', settings read: $(grep -c "ReleaseSmoke" "$log" 2>/dev/null), prefs: $( [ -s "$prefs" ] && echo written || echo missing)"
   tail -n 20 "$tmp/menu.log"
 fi
 

@@ -1,5 +1,6 @@
 using NightNursery.App.Tests.Support;
 using NightNursery.Engine.Prefs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -66,9 +67,9 @@ public sealed class CommandLineTests
         switch (what)
         {
             case "folder": Directory.CreateDirectory(target); break;
-            case "named pipe": MakeFifo(target); break;
+            case "named pipe": SpecialFiles.MakeFifo(target); break;
             default:
-                MakeFifo(dir.File("pipe"));
+                SpecialFiles.MakeFifo(dir.File("pipe"));
                 File.CreateSymbolicLink(target, dir.File("pipe"));
                 break;
         }
@@ -96,12 +97,6 @@ public sealed class CommandLineTests
         Assert.InRange(doc.RootElement.GetProperty("gameTime").GetDouble(), 0.5, 0.6);
     }
 
-    private static void MakeFifo(string path)
-    {
-        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
-    }
 
     [Fact]
     public void Headless_run_quits_after_the_game_time_and_leaves_a_state_dump()

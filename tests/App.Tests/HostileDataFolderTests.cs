@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using NightNursery.App.Tests.Support;
 using NightNursery.Engine.Prefs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -37,7 +38,7 @@ public sealed class HostileDataFolderTests
             case var _ when what.StartsWith("named pipe as ", StringComparison.Ordinal):
                 string name = parts[^1];
                 Directory.CreateDirectory(Path.GetDirectoryName(dir.File(name))!);
-                MakeFifo(dir.File(name));
+                SpecialFiles.MakeFifo(dir.File(name));
                 break;
             case var _ when what.EndsWith("linked to /dev/zero", StringComparison.Ordinal):
                 File.CreateSymbolicLink(dir.File(parts[0]), "/dev/zero");
@@ -102,12 +103,5 @@ public sealed class HostileDataFolderTests
             Assert.DoesNotContain("Unhandled exception", stderr.Result, StringComparison.Ordinal);
             Assert.Equal(Earned, stdout.Result.Trim());
         }
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var p = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 }

@@ -34,6 +34,8 @@ public sealed class ShaderVariantTests
         using var host = new DesktopHost(world, new DesktopHostOptions { Audio = false, VSync = false, Msaa = false, Width = 320, Height = 240 });
         Skip.IfNot(host.Open(), "the window could not be opened");
         var scene = host.SceneRenderer;
+        // the window told its renderer before it was shown (the display here draws in software)
+        Assert.NotEqual("", RenderRegistry.For(world).Display.Renderer);
         Assert.NotNull(scene.Shadows);
 
         host.Frame();

@@ -42,7 +42,7 @@ public sealed class ReleasePackTests : IDisposable
         Assert.EndsWith(name == "win-x64" ? ".zip" : ".tar.gz", archive, StringComparison.Ordinal);
         var problems = ReleaseCheck.Check(archive, rid, "1.2.3", Icons.Value);
         var expected = new List<string> { "the executable carries no bundled game" };
-        if (name == "win-x64") expected.AddRange(["NightNursery.exe has no version resource naming 1.2.3", "NightNursery.exe does not carry the game's icon"]);
+        if (name == "win-x64") expected.AddRange(["NightNursery.exe is not a Windows executable", "NightNursery.exe has no version resource naming 1.2.3", "NightNursery.exe does not carry the game's icon"]);
         if (rid.MacApp) expected.Add($"the executable is not a 64-bit Mach-O executable for {name}");
         Assert.Equal(expected, problems);
 

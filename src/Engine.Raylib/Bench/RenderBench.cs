@@ -94,6 +94,7 @@ public static class RenderBench
             UploadsDuringBench = scene.Uploads - uploadsBefore,
             DrawItems = scene.List.Count,
             ShadowDraws = scene.ShadowDraws,
+            ShadowTriangles = scene.ShadowTriangles,
             FrameShadows = scene.FrameShadows,
             ShadowViews = scene.ShadowViews,
             UiCommands = ui.CommandCount,

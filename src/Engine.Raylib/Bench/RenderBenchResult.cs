@@ -23,6 +23,9 @@ public sealed record RenderBenchResult
     /// <summary>Depth draws for the shadow views per frame.</summary>
     public int ShadowDraws { get; init; }
 
+    /// <summary>Triangles those depth draws held.</summary>
+    public int ShadowTriangles { get; init; }
+
     /// <summary>Shadow views rendered per frame.</summary>
     public int ShadowViews { get; init; }
     public int UploadsDuringBench { get; init; }
@@ -42,7 +45,7 @@ public sealed record RenderBenchResult
     public bool FrameShadows { get; init; }
 
     public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"""
-        bench-render at {Width}x{Height}: {DrawItems} mesh draws, {ShadowDraws} shadow depth draws in {ShadowViews} views, {UiCommands} UI draws per frame; {UploadsDuringBench} mesh or texture uploads after warm-up
+        bench-render at {Width}x{Height}: {DrawItems} mesh draws, {ShadowDraws} shadow depth draws ({ShadowTriangles} triangles) in {ShadowViews} views, {UiCommands} UI draws per frame; {UploadsDuringBench} mesh or texture uploads after warm-up
         last frame drawn {(FrameShadows ? "with" : "without")} shadow lookups
         engine renderer: {EngineFps:0.0} fps ({1000.0 / EngineFps:0.00} ms/frame, {EngineFrames} frames)
         plain program:   {RawFps:0.0} fps ({1000.0 / RawFps:0.00} ms/frame, {RawFrames} frames; its own shader and passes, alternating)

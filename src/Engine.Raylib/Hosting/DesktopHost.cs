@@ -67,21 +67,17 @@ public sealed class DesktopHost : IDisposable
             _world.Log.Error("the window could not be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset)");
             return false;
         }
-        var flags = ConfigFlags.ResizableWindow;
         var display = RenderRegistry.For(_world).Display;
-        _vsync = _options.VSync && display.VSync;
-        if (_vsync) flags |= ConfigFlags.VSyncHint;
-        if (_options.Msaa && display.Msaa) flags |= ConfigFlags.Msaa4xHint;
         NativeLog.Install(_world.Log);
-        // the window opens hidden, at the size asked for, and is shown once it is known to fit its
-        // screen: a window opened small and resized after draws its first frames at the small size
-        flags |= ConfigFlags.HiddenWindow;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(System.Math.Max(MinWidth, _options.Width), System.Math.Max(MinHeight, _options.Height), _options.Title);
-        if (!RL.IsWindowReady())
+        // the hidden window opens first without multisampling: only once the renderer is known can the
+        // quality it gets be settled (lower on one that draws in software), and the back end can add
+        // multisampling to a window it opens again but never take it away
+        if (!InitWindow(display, false)) return false;
+        display.ReportRenderer(NativeLog.Renderer ?? "");
+        if (_options.Msaa && display.Msaa)
         {
-            _world.Log.Error("the window could not be opened (is there a display?)");
-            return false;
+            RL.CloseWindow();
+            if (!InitWindow(display, true)) return false;
         }
         _open = true;
         if (_options.Icon is { } icon) WindowIcon.Set(icon);
@@ -114,6 +110,24 @@ public sealed class DesktopHost : IDisposable
         }
         UpdateScreen();
         return true;
+    }
+
+    /// <summary>
+    /// Opens the window hidden, at the size asked for, to be shown once it is known to fit its
+    /// screen: a window opened small and resized after draws its first frames at the small size.
+    /// </summary>
+    private bool InitWindow(DisplayOptions display, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        _vsync = _options.VSync && display.VSync;
+        if (_vsync) flags |= ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        NativeLog.ForgetRenderer();
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(System.Math.Max(MinWidth, _options.Width), System.Math.Max(MinHeight, _options.Height), _options.Title);
+        if (RL.IsWindowReady()) return true;
+        _world.Log.Error("the window could not be opened (is there a display?)");
+        return false;
     }
 
     /// <summary>Runs frames until the world quits or the window is closed.</summary>

@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private LitShader _shader;
     private uint _noShadows;
     private bool _frameShadows;
-    private int _shadowDraws;
+    private int _shadowDraws, _shadowTriangles;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly DrawList _list = new();
@@ -105,8 +105,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The shadow atlas, or null when shadows are off.</summary>
     internal ShadowMaps? Shadows => _shadows;
 
-    /// <summary>Depth draws for shadows in the last submitted frame.</summary>
+    /// <summary>Depth draws for shadows in the last submitted frame, and the triangles they held.</summary>
     public int ShadowDraws => _shadowDraws;
+
+    public int ShadowTriangles => _shadowTriangles;
 
     /// <summary>Whether this frame draws shadow views and samples them (else the shader without shadow lookups draws it).</summary>
     public bool FrameShadows => _frameShadows;
@@ -214,11 +216,12 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Submit()
     {
-        _shadowDraws = 0;
+        _shadowDraws = _shadowTriangles = 0;
         if (HasCamera && _frameShadows)
         {
             _shadows!.Submit();
             _shadowDraws = _shadows.Draws;
+            _shadowTriangles = _shadows.Triangles;
         }
         bool scaled = BeginScaled(out int w, out int h);
         var display = Display;

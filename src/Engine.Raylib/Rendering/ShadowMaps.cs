@@ -77,6 +77,9 @@ internal sealed unsafe class ShadowMaps : IDisposable
     /// <summary>Depth draws issued in the last <see cref="Submit"/>.</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Triangles those draws held.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Picks this frame's shadowed lights and lists what each of their views must draw.</summary>
     public void Resolve(RenderRegistry registry, MeshCache meshes, Vector3 eye, Vector3 eyeForward)
     {
@@ -137,6 +140,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
     public void Submit()
     {
         Draws = 0;
+        Triangles = 0;
         if (_picked[0] is null) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_fbo);
@@ -161,6 +165,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
                 for (int i = 0; i < _casterCount[k]; i++)
                 {
                     RL.DrawMesh(list[i].Mesh, _depthMaterial, list[i].Model);
+                    Triangles += list[i].Mesh.TriangleCount;
                 }
                 Draws += _casterCount[k];
             }

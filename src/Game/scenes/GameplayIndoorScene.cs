@@ -135,6 +135,7 @@ public static class GameplayIndoorScene
             Controller = controller,
             FeedingCamera = feeding,
         });
+        PropsHolder.CheckNightProps(props);
 
         string view = world.Settings.GetString(ViewSetting, "");
         if (view.Length > 0)

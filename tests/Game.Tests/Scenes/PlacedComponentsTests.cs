@@ -148,6 +148,25 @@ public sealed class PlacedComponentsTests
         Assert.True(toss.ActiveSelf);
     }
 
+    [Fact]
+    public void Through_the_first_night_played_by_its_plan_the_toss_button_hides_at_walls_and_furniture_and_comes_back()
+    {
+        var w = new GameplayWorld(1).LoadIndoor();
+        var toss = w.Indoor.Hud.ControlButtons["Toss"].SceneObject;
+        int frames = 0, hidden = 0, returns = 0;
+        bool was = true;
+        var play = Levels.Night1Tests.Play(w, 1, () =>
+        {
+            frames++;
+            if (!toss.ActiveSelf) hidden++;
+            if (toss.ActiveSelf && !was) returns++;
+            was = toss.ActiveSelf;
+        });
+        Assert.True(play.Outcome == NightNursery.Game.Autoplay.AutoplayOutcome.Won, $"{play.Outcome}: {play.Reason}");
+        Assert.InRange(hidden, 1, frames - 1);
+        Assert.True(returns >= 1, "the toss button never came back once hidden");
+    }
+
     private static SceneObject? Hit(GameplayWorld w)
     {
         var view = w.Indoor.Player.Camera.Transform;

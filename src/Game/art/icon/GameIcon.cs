@@ -17,13 +17,12 @@ public static class GameIcon
 
     private const int FaceSize = BabyFaceTextures.Size;
 
-    private static readonly Lazy<TexturePainter> LazyFace = new(PaintFace);
-
     /// <summary>The icon <paramref name="size"/> pixels square, RGBA with transparent corners.</summary>
     public static Texture2D Paint(int size)
     {
         if (size is < 16 or > 1024) throw new ArgumentOutOfRangeException(nameof(size), "An icon is 16 to 1024 pixels square.");
-        var face = LazyFace.Value;
+        // painted afresh each time: the icon is made once a run, and the face need not stay in memory
+        var face = PaintFace();
         float s = size;
         var t = new TexturePainter(size, size) { Wrap = false };
         float feather = MathF.Max(1f, s / 256f);

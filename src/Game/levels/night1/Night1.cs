@@ -110,6 +110,7 @@ public static class Night1
         var carry = root.AddComponent(new Carryable { HoldEuler = new Vector3(-15f, 0f, 0f) });
         // carried, the shape sits at the hold point, not the pivot
         carry.HoldOffset = -Vector3.Transform(offset + along, Rotation.Euler(carry.HoldEuler));
+        c.Props.bottle = root;
         return root;
     }
 

@@ -88,7 +88,7 @@ public static class NurseBuilder
     /// <summary>The dark line where the lips meet, just in front of them: the inside of the mouth once it opens.</summary>
     internal static void MouthLine(ShapeBuilder dark, Vector3 at)
     {
-        using (dark.At(ShapeBuilder.Pose(at + new Vector3(0, 0, -0.0035f), Vector3.Zero, new Vector3(0.8f, 0.12f, 0.3f))))
+        using (dark.At(ShapeBuilder.Pose(at + new Vector3(0, 0, -0.001f), Vector3.Zero, new Vector3(0.75f, 0.08f, 0.42f))))
             dark.Sphere(Vector3.Zero, 0.02f, 12, 6);
     }
 

@@ -144,6 +144,54 @@ public static class NurseRig
         }
     }
 
+    /// <summary>
+    /// Bends one arm of a nurse so its hand comes to <paramref name="wrist"/> (the figure's own space;
+    /// side 0 her right arm, 1 her left), the elbow bending towards <paramref name="bend"/>: a still
+    /// nurse holding something up, a receiver to her ear. A point out of reach is reached towards.
+    /// </summary>
+    public static void PoseArm(SceneObject nurse, int side, Vector3 wrist, Vector3 bend)
+    {
+        ArgumentNullException.ThrowIfNull(nurse);
+        if (Child(nurse.Transform, UpperArms[side]) is not { } upper || Child(upper, LowerArms[side]) is not { } lower) return;
+        var elbow = ElbowFor(side, wrist, bend);
+        var q1 = FromTo(Elbow[side] - Shoulder[side], elbow - Shoulder[side]);
+        upper.LocalRotation = q1;
+        lower.LocalRotation = FromTo(Wrist[side] - Elbow[side], Vector3.Transform(wrist - elbow, Quaternion.Inverse(q1)));
+    }
+
+    /// <summary>The arm back down at her side, its hand on her lap.</summary>
+    public static void RestArm(SceneObject nurse, int side)
+    {
+        ArgumentNullException.ThrowIfNull(nurse);
+        if (Child(nurse.Transform, UpperArms[side]) is not { } upper || Child(upper, LowerArms[side]) is not { } lower) return;
+        upper.LocalRotation = Quaternion.Identity;
+        lower.LocalRotation = Quaternion.Identity;
+    }
+
+    // where the elbow goes for the hand to reach the wrist point: the two arm lengths meet there
+    private static Vector3 ElbowFor(int side, Vector3 wrist, Vector3 bend)
+    {
+        var s = Shoulder[side];
+        float a = (Elbow[side] - s).Length(), b = (Wrist[side] - Elbow[side]).Length();
+        var to = wrist - s;
+        float d = Math.Clamp(to.Length(), MathF.Abs(a - b) + 1e-4f, a + b - 1e-4f);
+        var along = Vector3.Normalize(to);
+        float x = (a * a - b * b + d * d) / (2f * d);
+        float r = MathF.Sqrt(MathF.Max(0f, a * a - x * x));
+        var across = bend - along * Vector3.Dot(bend, along);
+        across = across.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(across);
+        return s + along * x + across * r;
+    }
+
+    private static Transform? Child(Transform parent, string name)
+    {
+        foreach (var c in parent.Children)
+        {
+            if (c.SceneObject.Name == name) return c;
+        }
+        return null;
+    }
+
     /// <summary>The shortest turn taking direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
     private static Quaternion FromTo(Vector3 from, Vector3 to)
     {

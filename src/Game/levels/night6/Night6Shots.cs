@@ -121,7 +121,13 @@ internal static class Night6Shots
     {
         var (scene, cam) = ShotCamera.Scene(c, "L6 Call");
         // the receiver in her hand, held to her right ear
-        var atEar = Receiver().Spawn(c.World, "L6 Receiver At Ear", scene, DeskNurse + new Vector3(-0.06f, 1.2f, -0.135f), Rotation.Euler(0f, 0f, 75f));
+        // her right hand holds it along her cheek, the earpiece at her ear and the mouthpiece at her lips
+        var earCup = new Vector3(-0.125f, 1.245f, 0.015f);
+        var mouthCup = new Vector3(-0.075f, 1.15f, -0.1f);
+        var grip = (earCup + mouthCup) * 0.5f + new Vector3(-0.018f, 0f, 0f);
+        var figure = talker.Transform;
+        var along = Vector3.Normalize(figure.TransformDirection(mouthCup - earCup));
+        var atEar = Receiver().Spawn(c.World, "L6 Receiver At Ear", scene, figure.TransformPoint(grip), FromX(along));
         var caller = atEar.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.PhoneVoice), Loop = true, Volume = 0.8f });
         var lids = talker.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
@@ -129,6 +135,7 @@ internal static class Night6Shots
             Steps =
             [
                 Shot.CutLooking(cam.Transform, new(1.9f, 4.75f, 17.0f), DeskFace),
+                Shot.Call(() => Art.Nurse.NurseRig.PoseArm(talker, 0, grip + new Vector3(-0.01f, -0.03f, 0.02f), new Vector3(-0.45f, -1f, 0.15f))),
                 Shot.Camera(cam),
                 Shot.StopSound(bell),
                 Shot.Sound(c.Sounds.horror),
@@ -140,6 +147,8 @@ internal static class Night6Shots
                 Shot.CutLooking(cam.Transform, DeskFace + new Vector3(-0.55f, 0.08f, -0.75f), DeskFace),
                 Shot.BlendShape(lids, 0, 100f, 0.6f),
                 Shot.Move(cam.Transform, [new(DeskFace + new Vector3(-0.45f, 0.06f, -0.6f), 7f) { LookAt = DeskFace }]),
+                // the call over, the receiver back on its telephone and her hand on her lap
+                Shot.Call(() => Art.Nurse.NurseRig.RestArm(talker, 0)),
             ],
         });
         return scene;
@@ -155,10 +164,26 @@ internal static class Night6Shots
             [
                 Shot.CutLooking(cam.Transform, new(-15.2f, 4.35f, 24.9f), BabyFace),
                 Shot.Camera(cam),
+                // it sits sweet for a moment; then, close enough to see, the face turns: brows down, a wide grin
+                Shot.BlendShape(c.Baby.Face, 1, 0f),
+                Shot.BlendShape(c.Baby.Face, 2, 0f),
+                Shot.Move(cam.Transform, [new(new Vector3(-15.48f, 4.05f, 26.0f), 5f) { LookAt = BabyFace }], wait: false),
+                Shot.Wait(1.6f),
                 Shot.Sound(c.Sounds.growling),
-                Shot.Move(cam.Transform, [new(new Vector3(-15.45f, 4.1f, 25.75f), 5f) { LookAt = BabyFace }]),
+                Shot.BlendShape(c.Baby.Face, 1, 100f, 0.8f),
+                Shot.BlendShape(c.Baby.Face, 2, 85f, 1.4f),
+                Shot.Wait(3.4f),
             ],
         });
         return scene;
+    }
+
+    // the turn taking the receiver's length (its X axis) along a direction
+    private static Quaternion FromX(Vector3 dir)
+    {
+        float d = Math.Clamp(Vector3.Dot(Vector3.UnitX, dir), -1f, 1f);
+        var axis = Vector3.Cross(Vector3.UnitX, dir);
+        if (axis.LengthSquared() < 1e-10f) return d > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(d));
     }
 }

@@ -14,13 +14,8 @@ public sealed class ShaderVariantTests
     [SkippableFact]
     public void Only_a_frame_with_a_draw_in_a_shadowed_lights_reach_pays_for_shadow_lookups_and_the_shadow_slot_always_holds_a_depth_texture()
     {
-        Skip.If(Display.Missing, Display.SkipReason);
-        var world = new World(new ManualClock());
-        var cam = world.CreateObject("Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = new Vector3(0, 1.6f, -4f);
-        cam.Transform.LookAt(Vector3.Zero);
-        cam.AddComponent<Camera>();
+        var (world, host) = SmallWindow.Open(eye: new Vector3(0, 1.6f, -4f), lookAt: Vector3.Zero);
+        using var _ = host;
         var box = world.CreateObject("Box");
         box.AddComponent<MeshRenderer>().Mesh = Primitives.Box(Vector3.One);
         var lampObj = world.CreateObject("Lamp");
@@ -31,8 +26,6 @@ public sealed class ShaderVariantTests
         lamp.Intensity = 1.5f;
         lamp.Shadows = false;
 
-        using var host = new DesktopHost(world, new DesktopHostOptions { Audio = false, VSync = false, Msaa = false, Width = 320, Height = 240 });
-        Skip.IfNot(host.Open(), "the window could not be opened");
         var scene = host.SceneRenderer;
         // the window told its renderer before it was shown (the display here draws in software)
         Assert.NotEqual("", RenderRegistry.For(world).Display.Renderer);

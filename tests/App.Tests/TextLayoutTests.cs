@@ -13,9 +13,8 @@ public sealed class TextLayoutTests
     [SkippableFact]
     public void A_text_scaled_as_a_whole_keeps_its_lines_and_scales_its_widths_without_allocating_and_one_squeezed_breaks_again()
     {
-        Skip.If(Display.Missing, Display.SkipReason);
-        using var host = new DesktopHost(new World(new ManualClock()), new DesktopHostOptions { Audio = false, VSync = false, Msaa = false, Width = 320, Height = 240 });
-        Skip.IfNot(host.Open(), "the window could not be opened");
+        var (_, host) = SmallWindow.Open();
+        using var _ = host;
         var font = Raylib.GetFontDefault();
         var layout = new TextLayout();
         layout.Update(font, "PLAY NOW", 20f, 400f);

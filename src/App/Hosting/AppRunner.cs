@@ -96,6 +96,7 @@ internal static class AppRunner
             Fullscreen = s.GetBool("Window:Fullscreen", false),
             // the renderer's bench measures flat out
             MaxFps = options.BenchRender is null ? Math.Clamp(s.GetInt("Window:MaxFps", 60), 0, 1000) : 0,
+            IdleMaxFps = Math.Clamp(s.GetInt("Window:IdleMaxFps", 10), 0, 1000),
             FontPath = s.GetString("Ui:FontPath", ""),
             FontSize = s.GetInt("Ui:FontSize", 64),
             MaxLightsPerDraw = s.GetInt("Render:MaxLightsPerDraw", 8),

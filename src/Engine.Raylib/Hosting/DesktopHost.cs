@@ -38,7 +38,7 @@ public sealed class DesktopHost : IDisposable
     {
         _world = world;
         _options = options;
-        _pacer = new FramePacer(options.MaxFps);
+        _pacer = new FramePacer(options.MaxFps, options.IdleMaxFps);
     }
 
     /// <summary>Seconds from process start to the end of the first presented frame.</summary>
@@ -151,8 +151,19 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Sleeps off what is left of the frame's share of a second at the frame cap.</summary>
     private void Pace()
     {
-        double wait = _pacer.WaitAfterFrame(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
+        bool menu = RenderRegistry.For(_world).Display.IdleMenus > 0;
+        double wait = _pacer.WaitAfterFrame(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, menu, InputThisFrame());
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+    }
+
+    /// <summary>Whether the player did anything this frame: a key or button held, the pointer or a stick moved.</summary>
+    private bool InputThisFrame()
+    {
+        var input = _world.Input;
+        return input.AnyKeyDown || input.MouseDelta != System.Numerics.Vector2.Zero || input.ScrollDelta != System.Numerics.Vector2.Zero
+            || RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonDown(MouseButton.Right)
+            || input.LeftStick.LengthSquared() > 0.04f || input.RightStick.LengthSquared() > 0.04f
+            || input.LeftTrigger > 0.2f || input.RightTrigger > 0.2f || RL.GetTouchPointCount() > 0;
     }
 
     /// <summary>One frame: window state, the world's step, drawing, presenting.</summary>

@@ -48,6 +48,12 @@ public sealed class DisplayOptions
     /// <summary>How a colour channel of <paramref name="linear"/> (0..1) shows on screen with <see cref="EffectiveGamma"/>.</summary>
     public float Shade(float linear) => MathF.Pow(System.Math.Clamp(linear, 0f, 1f), 1f / System.Math.Clamp(EffectiveGamma, 0.2f, 5f));
 
+    /// <summary>
+    /// How many menus are showing that may be drawn slowly once left alone (a menu scene counts
+    /// itself in while it stands): the back end then draws them at its idle rate until the next input.
+    /// </summary>
+    public int IdleMenus { get; set; }
+
     /// <summary>The GL renderer's name as its driver gives it ("" until a window is open).</summary>
     public string Renderer { get; private set; } = "";
 

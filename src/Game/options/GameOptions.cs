@@ -28,6 +28,7 @@ public sealed class GameOptions
     public const string HoldToCrouchKey = Prefix + "HoldToCrouch";
     public const string ReduceShakeKey = Prefix + "ReduceShake";
     public const string OnScreenControlsKey = Prefix + "OnScreenControls";
+    public const string ObjectiveMarkerKey = Prefix + "ObjectiveMarker";
     public const string BrightnessKey = Prefix + "Brightness";
     public const string BrightnessSetKey = Prefix + "BrightnessSet";
     public const string KeysPrefix = Prefix + "Keys.";
@@ -109,6 +110,13 @@ public sealed class GameOptions
     {
         get => (OnScreenControlsMode)Int(OnScreenControlsKey, (int)OnScreenControlsMode.Automatic, 0, 2);
         set => SetInt(OnScreenControlsKey, (int)value, 0, 2);
+    }
+
+    /// <summary>When the pointer toward the objective shows: after a while without progress at first.</summary>
+    public ObjectiveMarkerMode ObjectiveMarker
+    {
+        get => (ObjectiveMarkerMode)Int(ObjectiveMarkerKey, (int)ObjectiveMarkerMode.AfterAWhile, 0, 2);
+        set => SetInt(ObjectiveMarkerKey, (int)value, 0, 2);
     }
 
     /// <summary>How much of each camera and haptic shake plays.</summary>

@@ -37,7 +37,7 @@ public static class GameplayIndoorScene
 
     /// <summary>What the last build made, for tests and tools.</summary>
     public sealed record Parts(NurseryBuilding Building, KitRig Player, IReadOnlyList<SwingingDoor> Doors, BabyRig Baby, LevelRoots Levels,
-        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller, FlyRig Fly, BabyRig FlyBaby, StrayKeeper Strays);
+        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller, FlyRig Fly, BabyRig FlyBaby, StrayKeeper Strays, ObjectiveMarker Marker);
 
     /// <summary>The flying baby's own model: no carry box, no ragdoll, hovering in its flying pose.</summary>
     public static readonly BabyOptions FlyBabyOptions = new()
@@ -146,7 +146,11 @@ public static class GameplayIndoorScene
         double pauseAfter = world.Settings.GetDouble(PauseSetting, -1);
         if (pauseAfter >= 0) b.Create("PauseAfter").AddComponent(new PauseAfter { Seconds = (float)pauseAfter });
         var strays = Strays(b, building, player, baby, levels, fly);
-        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby, strays);
+        // the pointer toward the objective, from each night's record
+        var marker = ObjectiveMarker.Build(b.Create("Objective Marker Root"), hud.Stories, levels.Roots, baby.Root);
+        // and, when a cut scene gives control back, the view turned toward it
+        b.Create("Look After Cut Scene").AddComponent(new LookAfterCutScene { Marker = marker, Player = player.Controller, Eye = player.Camera.Transform });
+        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby, strays, marker);
     }
 
     /// <summary>The highest a hand takes something from, above a room's floor.</summary>

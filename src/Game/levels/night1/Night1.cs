@@ -28,7 +28,7 @@ public static class Night1
         // the opening ends at the baby room's door; the baby sits in its cot
         Player = new(5.8f, 3f, 9.7f), PlayerYaw = 135f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
         WinLine = "Back in his cot with his bottle. Sleep tight, little one.",
-        Objectives = [new("- Pick up the Baby and put him back in his Cot"), new(L1Script.BottleText)],
+        Objectives = [new("- Pick up the Baby and put him back in his Cot", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.CotPutBack)), new(L1Script.BottleText, ObjectiveTarget.Bring(BottleName, Place.BottleGoal))],
         Opening = new() { BabyPose = "Sit1", Face = 2, PutBackPlace = Place.CotPutBack },
         PutBack = new() { Settle = true, Place = Place.Night1PutBack, Animation = "Cry" },
         Operations = [NightOperation.PutBack, NightOperation.FeedingDone],

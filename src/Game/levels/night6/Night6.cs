@@ -22,7 +22,7 @@ public static class Night6
         Number = 6,
         Player = new(4.8f, 7f, 8.8f), PlayerYaw = 214f, Baby = FixedPoints.Of(Place.IsolatedRoomSeat).Position, BabyEuler = new(0, 34, 0),
         WinLine = "Back in the isolated room, and never left alone.",
-        Objectives = [new("- Take Baby to Main Control Room"), new(L6Script.SecondObjective)],
+        Objectives = [new("- Take Baby to Main Control Room", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.ControlRoomSeat)), new(L6Script.SecondObjective, ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.IsolatedRoomSeat))],
         Opening = new() { BabyPose = "Sit1", Controls = true, PutBackPlace = Place.ControlRoomSeat },
         Operations = [NightOperation.PickedUp, NightOperation.PutBack],
         Build = Build,

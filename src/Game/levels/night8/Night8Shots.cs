@@ -38,6 +38,9 @@ internal static class Night8Shots
     public static readonly Vector3 NursePlace = new(-12.5f, 7f, 8.4f);
     public static readonly Vector3 Lap = new(0.02f, 0.575f, -0.24f);
     public const float LapLizardMass = 0.3f;
+    public const string NurseTriggerName = "NurseTrigger";
+    public const string SwitchZoneName = "SwitchBoardZone";
+
     public static readonly Vector3 NurseTriggerCentre = new(-12.0f, 7.9f, 8.1f);
     public static readonly Vector3 NurseTriggerSize = new(2.6f, 1.8f, 1.8f);
 
@@ -179,7 +182,7 @@ internal static class Night8Shots
     /// <summary>The trigger at the nurse; its first child is the marker over her, shown while it waits.</summary>
     public static SceneObject NurseTrigger(NightContext c)
     {
-        var trigger = c.Create("NurseTrigger");
+        var trigger = c.Create(NurseTriggerName);
         trigger.Transform.Position = NurseTriggerCentre;
         var marker = new PropBuilder();
         var glow = marker.For(GameMaterials.Shared.Glowing("Marker Arrow", Palette.StarYellow, Palette.StarYellow * 0.9f));
@@ -196,7 +199,7 @@ internal static class Night8Shots
     /// <summary>The switch-board zone in the corridor, its box off until the lizard is in the nurse's lap.</summary>
     public static SceneObject SwitchZone(NightContext c)
     {
-        var zone = c.Create("SwitchBoardZone");
+        var zone = c.Create(SwitchZoneName);
         zone.Tag = "Switch";
         zone.Transform.Position = SwitchZoneCentre;
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = SwitchZoneSize, Enabled = false });

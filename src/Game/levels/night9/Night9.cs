@@ -30,7 +30,7 @@ public static class Night9
         Number = 9,
         Player = new(7.6f, 3f, 7.2f), PlayerYaw = 146f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
         WinLine = "He reached the control room, locked door or not.",
-        Objectives = [new("- Pick up the Baby"), new(L9Script.CarryObjective)],
+        Objectives = [new("- Pick up the Baby", ObjectiveTarget.To(ObjectiveTarget.TheBaby)), new(L9Script.CarryObjective, ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.ControlRoomSeat))],
         Opening = new() { BabyPose = "Sit1", Face = 1, Controls = true, PutBackPlace = Place.ControlRoomSeat },
         Operations = [NightOperation.PickedUp, NightOperation.PutBack],
         Build = Build,

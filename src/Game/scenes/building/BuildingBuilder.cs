@@ -36,6 +36,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
         foreach (var room in plan.Rooms) BuildRoom(room, roomsRoot, lightsRoot);
         BuildDoors(_world.CreateObject("Doors", root));
+        Signs.Build(_world.CreateObject("Signs", root), plan.Signs);
         BuildMarkers(_world.CreateObject("Markers", root));
         BuildMoon(root);
         var nav = BuildNav();

@@ -1,4 +1,5 @@
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -18,7 +19,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "shot.png", "--screenshot-at", "5", "--quit-after", "1")]
     public void A_wrong_option_prints_the_usage_and_exits_with_2(params string[] args)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string[] rest = args.Contains("--headless") || args.Contains("--screenshot") ? ["--data-dir", dir.Path] : ["--data-dir", dir.Path, "--headless", "--quit-after", "0.1"];
         var r = AppRun.Run([.. args, .. rest]);
         Assert.Equal(2, r.ExitCode);
@@ -50,7 +51,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Headless_run_quits_after_the_game_time_and_leaves_a_state_dump()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--scene", "render-check", "--quit-after", "1", "--state-dump", dump, "--state-dump-every", "5"]);
         Assert.True(r.ExitCode == 0, r.Output);
@@ -73,7 +74,7 @@ public sealed class CommandLineTests
     [Fact]
     public void A_state_dump_that_cannot_be_written_is_reported_once_and_the_exit_code_says_so()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("plain-file"), "x");
         string dump = Path.Combine(dir.File("plain-file"), "state.json");
         var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "1", "--state-dump", dump, "--state-dump-every", "0.1"]);
@@ -85,7 +86,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Without_a_display_the_windowed_game_says_so_and_exits_with_1()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var r = AppRun.Run(["--data-dir", dir.Path, "--quit-after", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("window could not be opened", r.Stderr, StringComparison.Ordinal);
@@ -95,7 +96,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Level_option_stores_the_current_level_and_only_ever_raises_the_unlocked_one()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
 
         var first = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1", "--level", "3", "--state-dump", dump]);

@@ -23,11 +23,12 @@ tool=(dotnet tools/Release/bin/Release/net10.0/NightNursery.Release.dll)
 
 for rid in "${rids[@]}"; do
   # one file: the managed game and the runtime are bundled into the executable, nothing is
-  # unpacked at run time; the window library stays beside it, where the system loader finds it
+  # unpacked at run time; the window library stays beside it, where the system loader finds it.
+  # Trimmed, but only the runtime and the packages made for it (see src/App/App.csproj)
   icon=()
   [ "$rid" = win-x64 ] && icon=("-p:ApplicationIcon=$PWD/$work/icons/NightNursery.ico")
   dotnet publish src/App/App.csproj -c Release -r "$rid" --self-contained -nologo -v quiet \
-    -p:PublishSingleFile=true -p:DebugType=none -p:SatelliteResourceLanguages=en "${icon[@]}" \
+    -p:PublishSingleFile=true -p:ReleaseBuild=true -p:DebugType=none -p:SatelliteResourceLanguages=en "${icon[@]}" \
     -o "$work/$rid"
   archive=$("${tool[@]}" pack "$rid" "$work/$rid" "$work/icons" "$out" "$version")
   "${tool[@]}" check "$archive" "$rid" "$version" "$work/icons"

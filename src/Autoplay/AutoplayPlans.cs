@@ -46,6 +46,15 @@ public static class AutoplayPlans
         Look.At("the switch board"),
         Wait.For(1f));
 
+    /// <summary>The nights that have a plan, in order.</summary>
+    public static IReadOnlyList<int> Levels
+    {
+        get
+        {
+            lock (ByLevel) return [.. ByLevel.Keys.Order()];
+        }
+    }
+
     /// <summary>A fresh copy of the plan for a night, or null when the night has none yet.</summary>
     public static AutoplayPlan? For(int level)
     {

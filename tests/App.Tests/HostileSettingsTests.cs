@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using NightNursery.App.Configuration;
 using NightNursery.App.Tests.Support;
@@ -46,7 +45,7 @@ public sealed class HostileSettingsTests
         string file = dir.File("settings.json");
         switch (what)
         {
-            case "named pipe": MakeFifo(file); break;
+            case "named pipe": SpecialFiles.MakeFifo(file); break;
             case "link to /dev/zero": File.CreateSymbolicLink(file, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(file); break;
             case "huge": File.WriteAllText(file, "{\"Window\":{\"Width\":1000}," + new string(' ', 2 * 1024 * 1024) + "}"); break;
@@ -97,12 +96,5 @@ public sealed class HostileSettingsTests
         var warnings = log.Recent.Where(l => l.Level >= LogLevel.Warning).ToList();
         Assert.InRange(warnings.Count, 2, SettingsLoader.UnknownKeysNamed + 1);
         Assert.Contains(warnings, l => l.Text.Contains("10000 in all", StringComparison.Ordinal));
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var p = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 }

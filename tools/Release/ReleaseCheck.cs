@@ -114,6 +114,10 @@ internal static partial class ReleaseCheck
 
     private static void CheckWindows(byte[] exe, string version, string iconsDir, List<string> problems)
     {
+        // a windowed program (subsystem 2), so that no console window opens beside the game
+        int pe = exe.Length > 0x40 ? BinaryPrimitives.ReadInt32LittleEndian(exe.AsSpan(0x3C)) : -1;
+        if (pe <= 0 || pe + 24 + 70 > exe.Length || !exe.AsSpan(pe).StartsWith("PE\0\0"u8)) problems.Add("NightNursery.exe is not a Windows executable");
+        else if (BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(pe + 24 + 68)) != 2) problems.Add("NightNursery.exe would open a console window beside the game");
         // the version resource Explorer shows, in UTF-16
         if (exe.AsSpan().IndexOf(Encoding.Unicode.GetBytes("ProductVersion\0")) < 0 || exe.AsSpan().IndexOf(Encoding.Unicode.GetBytes(version + "\0")) < 0)
         {
@@ -168,12 +172,17 @@ internal static partial class ReleaseCheck
         uint commands = BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(16));
         int at = 32;
         bool signed = false;
-        for (uint i = 0; i < commands && at + 8 <= exe.Length; i++)
+        for (uint i = 0; i < commands && at + 16 <= exe.Length; i++)
         {
-            if (BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at)) == 0x1D) signed = true; // LC_CODE_SIGNATURE
+            if (BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at)) == 0x1D) // LC_CODE_SIGNATURE
+            {
+                // signed after the game was bundled: the signature is the file's last part and covers all before it
+                long end = (long)BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at + 8)) + BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at + 12));
+                signed = end == exe.Length;
+            }
             at += (int)BinaryPrimitives.ReadUInt32LittleEndian(exe.AsSpan(at + 4));
         }
-        if (!signed) problems.Add("the macOS executable carries no code signature");
+        if (!signed) problems.Add("the macOS executable carries no code signature over the whole file");
     }
 
     /// <summary>The plist's top-level string values by key.</summary>

@@ -12,7 +12,8 @@ internal static class ReleasePack
 {
     public static string Pack(Rid rid, string publishDir, string iconsDir, string outDir, string version)
     {
-        string stage = Path.Combine(Path.GetFullPath(publishDir) + ".stage");
+        // beside the published folder, never inside it
+        string stage = Path.TrimEndingDirectorySeparator(Path.GetFullPath(publishDir)) + ".stage";
         if (Directory.Exists(stage)) Directory.Delete(stage, recursive: true);
         string root = Path.Combine(stage, rid.BaseName(version));
         string program = Path.Combine(root, rid.ProgramFolder);

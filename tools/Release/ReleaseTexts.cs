@@ -75,14 +75,20 @@ internal static class ReleaseTexts
             "linux-x64" => "$XDG_DATA_HOME/NightNursery, else ~/.local/share/NightNursery",
             _ => "~/Library/Application Support/NightNursery",
         };
-        string sep = rid.Name == "win-x64" ? "\\" : "/";
-        string version2 = rid.MacApp ? "\"Night Nursery.app/Contents/MacOS/NightNursery\" --version" : (rid.Zip ? "NightNursery.exe --version" : "./NightNursery --version");
+        string log = rid.Name switch
+        {
+            "win-x64" => @"%LOCALAPPDATA%\NightNursery\log.txt",
+            "linux-x64" => "~/.local/share/NightNursery/log.txt ($XDG_DATA_HOME/NightNursery/log.txt where that is set)",
+            _ => "~/Library/Application Support/NightNursery/log.txt",
+        };
+        string version2 = rid.MacApp ? "\"Night Nursery.app/Contents/MacOS/NightNursery\" --version" : (rid.Zip ? "NightNursery.exe --version | more (in a command prompt)" : "./NightNursery --version");
         return $"""
             {GameName} {version} ({rid.Name})
             A first-person babysitting horror game: ten night shifts in a nursery.
 
             HOW TO START
             {start}
+
             Nothing needs installing: the game carries its own runtime. It needs a graphics
             card with OpenGL 3.3. It writes nothing into this folder.
 
@@ -95,7 +101,7 @@ internal static class ReleaseTexts
 
             REPORTING A PROBLEM
             Send the log with a few words on what you did and what you saw:
-                {data}{sep}log.txt
+                {log}
             (and log_001.txt and so on, if they are there). Its first line names the version;
             {version2} prints it too.
 

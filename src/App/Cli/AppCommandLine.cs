@@ -25,6 +25,9 @@ internal static class AppCommandLine
     /// <summary>Scripted play gave up (the reason is on stderr).</summary>
     public const int AutoplayGaveUpExitCode = 4;
 
+    /// <summary>Another copy of the game is running with the same data folder.</summary>
+    public const int AlreadyRunningExitCode = 5;
+
     private static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for preferences, settings, analytics and the log", HelpName = "DIR" };
     private static readonly Option<string> Scene = new("--scene") { Description = "The first scene to load (default: the setting App:FirstScene)", HelpName = "NAME" };
     private static readonly Option<int> Level = new("--level") { Description = "Start at night N (1..10): stores it as the current level and unlocks it", HelpName = "N" };
@@ -91,7 +94,7 @@ internal static class AppCommandLine
         exitCode = 0;
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            foreach (var line in UsageErrors.Explain(result.Errors.Select(e => e.Message), root)) error.WriteLine(line);
             error.WriteLine();
             PrintUsage(root, error);
             exitCode = UsageExitCode;
@@ -166,6 +169,10 @@ internal static class AppCommandLine
             if (path is null) continue;
             if (path.Length == 0 || path.Contains('\0', StringComparison.Ordinal)) return $"{name} needs a usable path.";
         }
+        foreach (var (name, path) in new[] { ("--screenshot", o.ScreenshotPath), ("--state-dump", o.StateDumpPath) })
+        {
+            if (path is not null && OutputPath.Problem(path) is { } problem) return $"{name} {path}: {problem}";
+        }
         return null;
     }
 
@@ -203,9 +210,19 @@ internal static class AppCommandLine
         }
     }
 
-    private static int WholeNumber(ArgumentResult r, string name, int min, int max)
+    /// <summary>The option's value token; null (with the error said) when the option stands without one.</summary>
+    private static string? ValueText(ArgumentResult r, string name, string what)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (text.Length > 0 && !text.StartsWith("--", StringComparison.Ordinal)) return text;
+        r.AddError($"{name} needs {what} after it" + (text.Length > 0 ? $", but '{text}' follows it." : "."));
+        return null;
+    }
+
+    private static int WholeNumber(ArgumentResult r, string name, int min, int max)
+    {
+        string? text = ValueText(r, name, $"a whole number from {min} to {max}");
+        if (text is null) return min;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max) return v;
         r.AddError($"{name} needs a whole number from {min} to {max}, got '{text}'.");
         return min;
@@ -213,7 +230,8 @@ internal static class AppCommandLine
 
     private static double Seconds(ArgumentResult r, string name, bool allowZero)
     {
-        string text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        string? text = ValueText(r, name, "a number of seconds");
+        if (text is null) return 0;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && (v > 0 || (allowZero && v == 0))) return v;
         r.AddError(allowZero
             ? $"{name} needs a number of seconds, 0 or more (like 1.5), got '{text}'."

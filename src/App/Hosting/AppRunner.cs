@@ -19,8 +19,16 @@ internal static class AppRunner
     public static int Run(AppOptions options)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
+        // one copy per data folder: a second would write its stale progress over the first one's
+        using var folderLock = DataFolderLock.TryTake(dataDir, out bool heldByAnother, out string? lockProblem);
+        if (heldByAnother)
+        {
+            Console.Error.WriteLine($"Night Nursery is already running with the data folder {dataDir}; close that copy first (or give this one its own --data-dir).");
+            return AppCommandLine.AlreadyRunningExitCode;
+        }
         using var logSetup = LogSetup.Create(new LogOptions { DataDirectory = dataDir, FirstLine = FirstLogLine() });
         var log = logSetup.Log;
+        if (lockProblem is not null) log.Warning($"data folder: the lock that keeps a second copy of the game off this folder cannot be made ({lockProblem})");
         IClock clock = options.Headless ? new ManualClock(DateTime.UtcNow) : new SystemClock();
         var world = new World(clock, log);
         SettingsLoader.Load(world.Settings, dataDir, options.Settings, log);
@@ -86,6 +94,9 @@ internal static class AppRunner
             VSync = options.BenchRender is null && s.GetBool("Window:VSync", true),
             Msaa = s.GetBool("Window:Msaa", true),
             Fullscreen = s.GetBool("Window:Fullscreen", false),
+            // the renderer's bench measures flat out
+            MaxFps = options.BenchRender is null ? Math.Clamp(s.GetInt("Window:MaxFps", 60), 0, 1000) : 0,
+            IdleMaxFps = Math.Clamp(s.GetInt("Window:IdleMaxFps", 10), 0, 1000),
             FontPath = s.GetString("Ui:FontPath", ""),
             FontSize = s.GetInt("Ui:FontSize", 64),
             MaxLightsPerDraw = s.GetInt("Render:MaxLightsPerDraw", 8),

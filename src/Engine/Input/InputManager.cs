@@ -387,24 +387,27 @@ public sealed class InputManager
 
     private void UpdateLastDevice()
     {
-        for (int i = 0; i < _pad.Length; i++)
-        {
-            if (_pad[i] && !_prevPad[i])
-            {
-                LastDevice = InputDevice.Gamepad;
-                return;
-            }
-        }
-        if (LeftStick != Vector2.Zero || RightStick != Vector2.Zero)
+        bool pad = LeftStick != Vector2.Zero || RightStick != Vector2.Zero;
+        for (int i = 0; !pad && i < _pad.Length; i++) pad = _pad[i] && !_prevPad[i];
+        bool key = false;
+        for (int i = 1; !key && i < _keys.Length; i++) key = _keys[i] && !_prevKeys[i];
+        AnyKeyDown = key;
+        GamepadActive = pad;
+        if (pad)
         {
             LastDevice = InputDevice.Gamepad;
             return;
         }
-        bool keyboard = MouseDelta.LengthSquared() > 4f;
-        for (int i = 0; !keyboard && i < _keys.Length; i++) keyboard = _keys[i] && !_prevKeys[i];
+        bool keyboard = key || MouseDelta.LengthSquared() > 4f;
         for (int i = 0; !keyboard && i < _mouse.Length; i++) keyboard = _mouse[i] && !_prevMouse[i];
         if (keyboard) LastDevice = InputDevice.KeyboardMouse;
     }
+
+    /// <summary>True in the frame some key went down.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>True in a frame a pad button went down or a stick is pushed.</summary>
+    public bool GamepadActive { get; private set; }
 
     private void Merge()
     {

@@ -31,11 +31,24 @@ public static class DataFile
             current = Path.Combine(current, parts[i]);
             bool last = i == parts.Length - 1;
             var kind = FileKind.Of(current);
-            if (kind == FileKindValue.Link && LeadsOut(root, current)) SetAside(current, $"was a link to '{new FileInfo(current).LinkTarget}' outside the folder", last ? "a regular file" : "a folder of its own", log);
-            else if (last && kind == FileKindValue.Special) SetAside(current, "was not a regular file (a pipe or a device)", "a regular file", log);
+            if (kind == FileKindValue.Link && LeadsOut(root, current)) SetAside(current, "link", $"was a link to '{new FileInfo(current).LinkTarget}' outside the folder", last ? "a regular file" : "a folder of its own", log);
+            else if (last && kind == FileKindValue.Special) SetAside(current, "special", "was not a regular file (a pipe or a device)", "a regular file", log);
             else if (kind == FileKindValue.Missing) break;
         }
         return path;
+    }
+
+    /// <summary>
+    /// Renames whatever is at <paramref name="from"/> (a file, a folder, a pipe, or a link, which is moved
+    /// itself and never what it leads to).
+    /// </summary>
+    public static void MoveEntry(string from, string to)
+    {
+        var kind = FileKind.Of(from);
+        // a link to a folder is renamed as a folder entry: the file rename refuses it
+        bool folderLike = kind == FileKindValue.Folder || (kind == FileKindValue.Link && Directory.Exists(from));
+        if (folderLike) Directory.Move(from, to);
+        else File.Move(from, to);
     }
 
     /// <summary>True when <paramref name="path"/> is a link whose end lies outside <paramref name="folder"/> (or that cannot be followed).</summary>
@@ -47,12 +60,12 @@ public static class DataFile
         return target is null || !IsInside(target, RealFolder(folder));
     }
 
-    private static void SetAside(string path, string what, string instead, EngineLog? log)
+    private static void SetAside(string path, string label, string what, string instead, EngineLog? log)
     {
-        string aside = AsidePath(path);
+        string aside = AsidePath(path, label);
         try
         {
-            File.Move(path, aside);
+            MoveEntry(path, aside);
             log?.Warning($"data folder: '{path}' {what}; it is set aside as '{aside}' and {instead} is written instead");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -110,11 +123,11 @@ public static class DataFile
         return path.StartsWith(prefix, comparison);
     }
 
-    private static string AsidePath(string path)
+    private static string AsidePath(string path, string label)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string candidate = $"{path}.link-{stamp}";
-        for (int i = 2; FileKind.Of(candidate) != FileKindValue.Missing; i++) candidate = $"{path}.link-{stamp}-{i}";
+        string candidate = $"{path}.{label}-{stamp}";
+        for (int i = 2; FileKind.Of(candidate) != FileKindValue.Missing; i++) candidate = $"{path}.{label}-{stamp}-{i}";
         return candidate;
     }
 }

@@ -271,8 +271,7 @@ public sealed class PreferencesStore
         try
         {
             // a folder, a link or a pipe is moved by its name; nothing it leads to is touched
-            if (FileKind.Of(path) == FileKindValue.Folder) Directory.Move(path, aside);
-            else File.Move(path, aside);
+            DataFile.MoveEntry(path, aside);
             _log?.Warning($"preferences: '{path}' was set aside as '{aside}' because {why}" + (startsOver ? "; starting from defaults" : ""));
         }
         catch (Exception e) when (IsDiskError(e))

@@ -19,9 +19,10 @@ namespace NightNursery.Game.Interaction;
 /// A trigger at the baby that takes the prop it is set for (the bottle or the pacifier) once it is
 /// out of the player's hands: it freezes the prop, pulses, and glides it to the baby's mouth. A prop
 /// carried into the trigger is remembered while it stays inside, so letting go of it there counts
-/// as well as dropping it in. The trigger takes one prop and is spent.
+/// as well as dropping it in. The trigger takes one prop and is spent. While it waits, a player
+/// carrying its prop and looking at it is told to toss it ("Press Q to give").
 /// </summary>
-public sealed class HandleTriggerCollision : Behaviour
+public sealed class HandleTriggerCollision : Behaviour, ITossTarget
 {
     public enum objectType
     {
@@ -56,6 +57,33 @@ public sealed class HandleTriggerCollision : Behaviour
     private static int Level => GamePrefs.GetCurrentLevelNumber();
 
     protected override void OnFirstFrame() => once = false;
+
+    // while it is up, the hands offer "Give" when they carry its prop and point at it
+    protected override void OnEnable() => TossTargets.Of(World).Add(this);
+
+    protected override void OnDisable() => TossTargets.Of(World).Remove(this);
+
+    protected override void OnDestroyed() => TossTargets.Of(World).Remove(this);
+
+    public bool Takes(Carryable held)
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        return !once && IsActiveAndEnabled && WantedIn(held.Transform);
+    }
+
+    // the prop or one of its parts carries the tag
+    private bool WantedIn(Transform t)
+    {
+        if (Wanted(t.SceneObject)) return true;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (WantedIn(children[i])) return true;
+        }
+        return false;
+    }
+
+    public Engine.Math.Bounds Area => SceneObject.GetComponent<Collider>()?.Bounds ?? new Engine.Math.Bounds(Transform.Position, System.Numerics.Vector3.Zero);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -21,6 +21,7 @@ public static class OptionPages
     {
         OptionTab.Display => "Multisampling (high quality) changes when the game next starts; ambient occlusion with the next night.",
         OptionTab.Sound => "The SOUND and MUSIC switches in the main menu's settings still mute.",
+        OptionTab.Controls => "On-screen controls, automatic: shown after a touch, hidden while keys, mouse look or a pad drive.",
         OptionTab.Bindings => "Enter or click to rebind, then press the new key or button. Esc cancels. Red: used twice.",
         _ => "",
     };
@@ -49,6 +50,7 @@ public static class OptionPages
                 new OptionRow { Label = "Look sensitivity", Value = () => Sensitivity(o.Sensitivity), Step = d => o.Sensitivity = StepSensitivity(o.Sensitivity, d) },
                 OptionRow.Toggle("Invert vertical look", () => o.InvertLook, v => o.InvertLook = v),
                 OptionRow.Range("Field of view", GameOptions.MinFieldOfView, GameOptions.MaxFieldOfView, 5, () => o.FieldOfView, v => o.FieldOfView = v, v => v.ToString(CultureInfo.InvariantCulture) + "°"),
+                OptionRow.Cycle("On-screen controls", 3, () => (int)o.OnScreenControls, v => o.OnScreenControls = (OnScreenControlsMode)v, v => OnScreenControlsName((OnScreenControlsMode)v)),
             ],
             OptionTab.Bindings => BindingRows(bindings, saveBindings),
             _ =>
@@ -58,6 +60,7 @@ public static class OptionPages
                 OptionRow.Cycle("Caption background", 3, () => (int)o.CaptionBackground, v => o.CaptionBackground = (CaptionBackground)v, v => ((CaptionBackground)v).ToString()),
                 OptionRow.Toggle("Crouch", () => o.HoldToCrouch, v => o.HoldToCrouch = v, "Hold", "Press to toggle"),
                 OptionRow.Toggle("Reduce camera shake", () => o.ReduceShake, v => o.ReduceShake = v),
+                OptionRow.Cycle("Objective marker", 3, () => (int)o.ObjectiveMarker, v => o.ObjectiveMarker = (ObjectiveMarkerMode)v, v => ObjectiveMarkerName((ObjectiveMarkerMode)v)),
             ],
         };
     }
@@ -79,6 +82,20 @@ public static class OptionPages
         });
         return rows;
     }
+
+    public static string OnScreenControlsName(OnScreenControlsMode mode) => mode switch
+    {
+        OnScreenControlsMode.Always => "Always",
+        OnScreenControlsMode.Never => "Never",
+        _ => "Automatic",
+    };
+
+    public static string ObjectiveMarkerName(ObjectiveMarkerMode mode) => mode switch
+    {
+        ObjectiveMarkerMode.Always => "Always",
+        ObjectiveMarkerMode.Never => "Never",
+        _ => "After a while",
+    };
 
     public static string Percent(int v) => v.ToString(CultureInfo.InvariantCulture) + " %";
 

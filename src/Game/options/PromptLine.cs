@@ -6,7 +6,7 @@ namespace NightNursery.Game.Options;
 
 /// <summary>
 /// The interaction prompt as the player reads it: "Press E to pick up", naming the key bound to
-/// interact, or the gamepad button when the pad was used last. A prompt that is not something to do
+/// interact ("Press Q to give" names the toss key), or the gamepad button when the pad was used last. A prompt that is not something to do
 /// ("Locked") shows as it is.
 /// </summary>
 public static class PromptLine
@@ -21,8 +21,10 @@ public static class PromptLine
         if (prompt == InteractionPrompts.Locked) return prompt;
         var bindings = world.FindSystem<OptionsApplier>()?.Bindings;
         var device = world.Input.LastDevice;
-        string key = bindings?.DisplayName(GameAction.Interact, device) ?? "";
-        if (key.Length == 0) key = device == InputDevice.Gamepad ? "X" : "E";
+        // a prop is given by tossing it: the line names the toss key
+        bool give = prompt == InteractionPrompts.Give;
+        string key = bindings?.DisplayName(give ? GameAction.Toss : GameAction.Interact, device) ?? "";
+        if (key.Length == 0) key = device == InputDevice.Gamepad ? (give ? "Y" : "X") : (give ? "Q" : "E");
         return Format(prompt, key);
     }
 

@@ -37,7 +37,7 @@ public static class GameplayIndoorScene
 
     /// <summary>What the last build made, for tests and tools.</summary>
     public sealed record Parts(NurseryBuilding Building, KitRig Player, IReadOnlyList<SwingingDoor> Doors, BabyRig Baby, LevelRoots Levels,
-        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller, FlyRig Fly, BabyRig FlyBaby, StrayKeeper Strays);
+        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller, FlyRig Fly, BabyRig FlyBaby, StrayKeeper Strays, ObjectiveMarker Marker);
 
     /// <summary>The flying baby's own model: no carry box, no ragdoll, hovering in its flying pose.</summary>
     public static readonly BabyOptions FlyBabyOptions = new()
@@ -66,6 +66,7 @@ public static class GameplayIndoorScene
         BuildingDoors.Find(building, doors, "Baby Room Door")?.SetOpen(true);
         var hud = HudBuilder.Build(world);
         var player = PlayerRig.Build(b, hud.InteractionCanvas);
+        AimRays.Fit(player, hud);
         // the baby under an object at the origin: the nights place it by local position
         var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);
@@ -79,7 +80,9 @@ public static class GameplayIndoorScene
         var feeding = FeedingCamera(b);
 
         for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
+        if (hud.Popups[GamePlayScript.LevelComplete]?.GetComponent<NightTitle>() is { } winPanel) winPanel.Lines = [.. Nights.All.Select(n => n.WinLine)];
         var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
+        AmbienceBed.Build(b.Create("Ambience"), building);
         var props = PropsHolder.Build(b, field => building.RoomObject(field));
         var fade = FadeOverlay.Create(b);
         if (GamePrefs.GetCurrentLevelNumber() != 1)
@@ -132,6 +135,7 @@ public static class GameplayIndoorScene
             Controller = controller,
             FeedingCamera = feeding,
         });
+        PropsHolder.CheckNightProps(props);
 
         string view = world.Settings.GetString(ViewSetting, "");
         if (view.Length > 0)
@@ -142,7 +146,11 @@ public static class GameplayIndoorScene
         double pauseAfter = world.Settings.GetDouble(PauseSetting, -1);
         if (pauseAfter >= 0) b.Create("PauseAfter").AddComponent(new PauseAfter { Seconds = (float)pauseAfter });
         var strays = Strays(b, building, player, baby, levels, fly);
-        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby, strays);
+        // the pointer toward the objective, from each night's record
+        var marker = ObjectiveMarker.Build(b.Create("Objective Marker Root"), hud.Stories, levels.Roots, baby.Root);
+        // and, when a cut scene gives control back, the view turned toward it
+        b.Create("Look After Cut Scene").AddComponent(new LookAfterCutScene { Marker = marker, Player = player.Controller, Eye = player.Camera.Transform });
+        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby, strays, marker);
     }
 
     /// <summary>The highest a hand takes something from, above a room's floor.</summary>

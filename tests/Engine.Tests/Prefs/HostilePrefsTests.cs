@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using NightNursery.Engine.Logging;
 using NightNursery.Engine.Prefs;
@@ -92,7 +91,7 @@ public class HostilePrefsTests
         File.WriteAllText(outsideFile, "{\"Level\":{\"int\":9}}");
         switch (what)
         {
-            case "named pipe": MakeFifo(prefs); break;
+            case "named pipe": SpecialFiles.MakeFifo(prefs); break;
             case "link to /dev/zero": File.CreateSymbolicLink(prefs, "/dev/zero"); break;
             case "link outside": File.CreateSymbolicLink(prefs, outsideFile); break;
             default: Directory.CreateDirectory(prefs); break;
@@ -150,12 +149,5 @@ public class HostilePrefsTests
 
         Assert.False(failed);
         Assert.Equal(["prefs.json"], dir.Names());
-    }
-
-    internal static void MakeFifo(string path)
-    {
-        using var p = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 }

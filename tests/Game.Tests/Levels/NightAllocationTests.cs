@@ -1,4 +1,5 @@
 using NightNursery.Game.Autoplay;
+using NightNursery.Game.Options;
 using NightNursery.Game.Tests.PlayScenes;
 using NightNursery.Tests.Shared;
 
@@ -43,7 +44,10 @@ public sealed class NightAllocationTests
     // flying baby's first flaps, a first trigger)
     private static Arranged IntoStretch(int night, int step, int warm)
     {
-        var w = new GameplayWorld(night).LoadIndoor();
+        var w = new GameplayWorld(night);
+        // the objective marker up all the while, so its frames are measured with the night's
+        GameOptions.Of(w.World).ObjectiveMarker = ObjectiveMarkerMode.Always;
+        w.LoadIndoor();
         var plan = AutoplayPlans.For(night)!;
         var play = new AutoplaySession(plan);
         w.World.AddSystem(play);

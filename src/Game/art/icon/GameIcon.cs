@@ -17,20 +17,20 @@ public static class GameIcon
 
     private const int FaceSize = BabyFaceTextures.Size;
 
-    private static readonly Lazy<TexturePainter> LazyFace = new(PaintFace);
-
     /// <summary>The icon <paramref name="size"/> pixels square, RGBA with transparent corners.</summary>
     public static Texture2D Paint(int size)
     {
         if (size is < 16 or > 1024) throw new ArgumentOutOfRangeException(nameof(size), "An icon is 16 to 1024 pixels square.");
-        var face = LazyFace.Value;
+        // painted afresh each time: the icon is made once a run, and the face need not stay in memory
+        var face = PaintFace();
         float s = size;
         var t = new TexturePainter(size, size) { Wrap = false };
         float feather = MathF.Max(1f, s / 256f);
         t.RoundedRect(s * 0.03f, s * 0.03f, s * 0.94f, s * 0.94f, s * 0.2f, Palette.NearBlack, feather);
         float c = s * 0.5f;
         t.Circle(c, c, s * 0.43f, Palette.BloodRed, feather);
-        float r = s * 0.395f;
+        // the ring stays at least a pixel and a quarter wide, so the smallest icons keep it
+        float r = s * 0.43f - MathF.Max(s * 0.035f, 1.25f);
         // the face fills the inner disc; each icon pixel averages the face texels under it
         t.Paint((u, v) =>
         {

@@ -27,7 +27,8 @@ public static class Night1
         Number = 1,
         // the opening ends at the baby room's door; the baby sits in its cot
         Player = new(5.8f, 3f, 9.7f), PlayerYaw = 135f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
-        Objectives = [new("- Pick up the Baby and put him back in his Cot"), new(L1Script.BottleText)],
+        WinLine = "Back in his cot with his bottle. Sleep tight, little one.",
+        Objectives = [new("- Pick up the Baby and put him back in his Cot", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.CotPutBack)), new(L1Script.BottleText, ObjectiveTarget.Bring(BottleName, Place.BottleGoal))],
         Opening = new() { BabyPose = "Sit1", Face = 2, PutBackPlace = Place.CotPutBack },
         PutBack = new() { Settle = true, Place = Place.Night1PutBack, Animation = "Cry" },
         Operations = [NightOperation.PutBack, NightOperation.FeedingDone],
@@ -109,6 +110,7 @@ public static class Night1
         var carry = root.AddComponent(new Carryable { HoldEuler = new Vector3(-15f, 0f, 0f) });
         // carried, the shape sits at the hold point, not the pivot
         carry.HoldOffset = -Vector3.Transform(offset + along, Rotation.Euler(carry.HoldEuler));
+        c.Props.bottle = root;
         return root;
     }
 

@@ -184,6 +184,8 @@ public sealed class L10Script : NightScript<L10Script>
             if (title is not null) title.Color = TitleRed.WithAlpha(TitleAlphas[i]);
             yield return Wait.Seconds(i < TitleAlphas.Length - 1 ? TitleStep : WinAfterTitle);
         }
+        // the last panel takes the title's place: its edges would show round the panel
+        goodNight?.SetActive(false);
         GamePlayScript.Static?.LevelWin();
     }
 }

@@ -30,7 +30,8 @@ public static class Night10
     {
         Number = 10,
         Player = new(0f, 3f, 16.5f), PlayerYaw = 180f, Baby = FixedPoints.Of(Place.NursingRoomSeat).Position, BabyEuler = FixedPoints.Of(Place.NursingRoomSeat).Euler,
-        Objectives = [new("- Put the Baby back in his Cot"), new(L10Script.SwitchObjective), new(L10Script.WalkObjective)],
+        WinLine = "Morning at last. The nursery is quiet... isn't it?",
+        Objectives = [new("- Put the Baby back in his Cot", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.CotPutBack)), new(L10Script.SwitchObjective, ObjectiveTarget.To(Night10SwitchZone)), new(L10Script.WalkObjective, ObjectiveTarget.To(NursingRoomTriggerName))],
         Opening = new() { Heading = false, Objective = false, BabyPose = "Sit1", Controls = false, PutBackPlace = Place.CotPutBack },
         PutBack = new() { Settle = true, Animation = "Idle" },
         Operations = [NightOperation.PutBack, NightOperation.LightSwitch],
@@ -41,6 +42,7 @@ public static class Night10
     public const string Night10Card = "THE LAST NIGHT";
     public const string Night10Hint = "Put him to bed, switch the lights off at the switch board and leave him alone.";
     public const string Night10SwitchZone = "L10SwitchZone";
+    public const string NursingRoomTriggerName = "L10NursingRoomTrigger";
 
     /// <summary>The closing title sits above the fade and below the result panels.</summary>
     public const int Night10TitleLayer = HudLayers.Fade + 100;
@@ -100,7 +102,7 @@ public static class Night10
         script.switchBoard = zone;
 
         var back = c.Create("L10BackToRoom");
-        var trigger = c.Create("L10NursingRoomTrigger", back);
+        var trigger = c.Create(NursingRoomTriggerName, back);
         trigger.Transform.Position = new Vector3(-2f, 4f, 6.2f);
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3.6f, 2f, 2.6f) });
         trigger.AddComponent(new L10Collider());
@@ -123,8 +125,10 @@ public static class Night10
         card.AddComponent(new Text { Content = Night10Card, FontSize = 64, Bold = true, Color = HudPalette.Accent, RaycastTarget = false });
         script.popupCanvas = card;
 
-        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), new Vector2(0, -182), new Vector2(900, 44)).SceneObject;
-        hint.AddComponent(new Image { Sprite = HudSprites.Panel(900, 44, 14), Color = HudPalette.PanelSoft, RaycastTarget = false });
+        // under the objective line (its box ends 206 px down), never over it
+        // on two lines, narrow enough to leave the lights button at the right edge clear
+        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(720, 66)).SceneObject;
+        hint.AddComponent(new Image { Sprite = HudSprites.Panel(720, 66, 14), Color = HudPalette.PanelSoft, RaycastTarget = false });
         var hintLine = UIObjects.CreateElement("Line", hint).Stretch().SceneObject;
         hintLine.AddComponent(new Text { Content = Night10Hint, FontSize = 24, Color = HudPalette.TextDim, RaycastTarget = false });
         hint.SetActive(false);

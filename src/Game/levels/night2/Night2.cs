@@ -30,7 +30,8 @@ internal static class Night2
     {
         Number = 2,
         Player = new(7.6f, 3f, 7.2f), PlayerYaw = 146f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
-        Objectives = [new("- Give the Baby his Pacifier"), new(PlayerTriggerCollision.RevealObjective), new(L2Script.DeskObjective)],
+        WinLine = "Pacifier in, lights out. The other cots stir in the dark.",
+        Objectives = [new("- Give the Baby his Pacifier", ObjectiveTarget.Bring(PacifierName, BabyName)), new(PlayerTriggerCollision.RevealObjective, ObjectiveTarget.To(RoomSwitchName)), new(L2Script.DeskObjective, ObjectiveTarget.To(TableColliderName))],
         Opening = new() { Controls = true },
         Operations = [NightOperation.PacifierGiven, NightOperation.LightSwitch],
         Build = Build,

@@ -29,7 +29,8 @@ public static class Night3
     {
         Number = 3,
         Player = new(12.6f, 7f, 5.2f), PlayerYaw = 192f, Baby = FixedPoints.Of(Place.Night3Start).Position, BabyEuler = FixedPoints.Of(Place.Night3Start).Euler,
-        Objectives = [new("- Pick up the Baby and calm him down")],
+        WinLine = "You calmed him down. Was that a laugh?",
+        Objectives = [new("- Pick up the Baby and lay him back on the Changing Table to calm him", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.Night3Seat))],
         Opening = new() { BabyPose = "Idle", Controls = true, Face = 1, PutBackPlace = Place.Night3Seat },
         PutBack = new() { Settle = true, Animation = "Idle" },
         Operations = [NightOperation.PickedUp, NightOperation.PutBack],

@@ -78,6 +78,7 @@ internal static class Night4Shots
     {
         var (scene, cam) = ShotCamera.Scene(c, "L4 Timeline");
         var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
+        var expression = nurse.GetComponent<Interaction.NurseExpression>();
         scene.AddComponent(new CutScene
         {
             Steps =
@@ -85,9 +86,13 @@ internal static class Night4Shots
                 Stage(baby, scene, BabyOnRug, BabyYaw, BabyStates.Sit1, evil: false),
                 Shot.CutLooking(cam.Transform, new(11.0f, Eye, 3.0f), NurseFace),
                 Shot.Camera(cam),
+                // heavy lids, then shut: she sleeps, and does not blink, until she wakes
                 Shot.BlendShape(lids, 2, 100f, 3f),
                 Shot.Move(cam.Transform, [new(new Vector3(10.4f, Eye, 3.6f), 5.1f) { LookAt = NurseFace }], wait: false),
-                Shot.Wait(5.1f),
+                Shot.Wait(3f),
+                Shot.Call(() => expression?.FallAsleep()),
+                Shot.BlendShape(lids, 2, 0f),
+                Shot.Wait(2.1f),
                 // in the black of the first dip: the baby's face
                 Shot.CutLooking(cam.Transform, BabyHead + new Vector3(-0.75f, 0.08f, -0.2f), BabyHead),
                 Shot.Call(() => Evil(baby, true)),
@@ -141,11 +146,13 @@ internal static class Night4Shots
     {
         var (scene, cam) = ShotCamera.Scene(c, "L4 Fail");
         var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
+        var expression = nurse.GetComponent<Interaction.NurseExpression>();
         scene.AddComponent(new CutScene
         {
             Steps =
             [
                 Stage(baby, scene, BabyOnRug, BabyYaw, BabyStates.Cry, evil: false),
+                Shot.Call(() => expression?.Wake()),
                 Shot.BlendShape(lids, 2, 0f),
                 Shot.BlendShape(lids, 0, 100f),
                 Shot.CutLooking(cam.Transform, new(10.2f, Eye, 4.5f), NurseFace),

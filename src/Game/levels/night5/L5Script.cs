@@ -3,6 +3,7 @@ using NightNursery.Engine.Core;
 using NightNursery.Engine.Motion;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
+using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
@@ -18,6 +19,8 @@ namespace NightNursery.Game.Levels;
 public sealed class L5Script : NightScript<L5Script>
 {
     public const int Level = 5;
+    public const string PacifierDone = "- Grab the Pacifier (Complete)";
+    public const float PacifierDoneSeconds = 1.2f;
     public const string CarObjective = "- Stop the Car from Front";
     public const string CarDone = "- Stop the Car from Front (Complete)";
     public const float DanceSeconds = 4f;
@@ -71,9 +74,19 @@ public sealed class L5Script : NightScript<L5Script>
 
     private IEnumerator TakePacifer()
     {
+        var gc = Game_Controller.Static;
+        var colour = gc is { stories.Length: > 4 } ? gc.stories[4].Color : default;
+        // the grab is seen and heard before the dip to black: the line turns yellow and reads complete
+        if (gc is { stories.Length: > 4 })
+        {
+            gc.stories[4].Color = HandleTriggerCollision.CompleteYellow;
+            gc.stories[4].Content = PacifierDone;
+        }
+        SoundController.Static?.text?.Play();
+        yield return Wait.Seconds(PacifierDoneSeconds);
         FadeScript.Static?.FadeIn();
         yield return Wait.Seconds(0.5f);
-        var gc = Game_Controller.Static;
+        if (gc is { stories.Length: > 4 }) gc.stories[4].Color = colour;
         // the car's zone may fire now
         if (gc?.flyBaby?.GetComponent<PlayerTriggerCollision>() is { } zones) zones.once = false;
         if (gc is { stories.Length: > 4 }) gc.stories[4].Content = CarObjective;

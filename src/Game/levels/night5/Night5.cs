@@ -26,7 +26,8 @@ internal static class Night5
     {
         Number = 5,
         Player = new(-3.5f, 7f, 15f), PlayerYaw = 90f, Baby = FixedPoints.Of(Place.Night5FlyStart).Position, BabyEuler = FixedPoints.Of(Place.Night5FlyStart).Euler,
-        Objectives = [new("- Grab the Pacifier"), new(L5Script.CarObjective)],
+        WinLine = "The pacifier is yours. The toy car never caught you.",
+        Objectives = [new("- Grab the Pacifier", ObjectiveTarget.To(PacifierColliderName)), new(L5Script.CarObjective, ObjectiveTarget.To(CarColliderName))],
         Opening = new() { Flying = true, Controls = true },
         Operations = [NightOperation.PacifierReached, NightOperation.CarReached],
         Build = Build,

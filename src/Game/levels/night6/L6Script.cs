@@ -138,13 +138,19 @@ public sealed class L6Script : NightScript<L6Script>
         yield return Wait.Seconds(0.5f);
         callScene.SetActive(false);
         reciever.SetActive(true);
+        // the shot turns the baby's face itself, where the camera can see it
         babyScene.SetActive(true);
-        if (gc.babies.Length > 0) gc.ChangeBlendShapes(gc.babies[0], 1, 0, 100, 1f);
         fade?.FadeOut();
         yield return Wait.Seconds(5f);
         fade?.FadeIn();
         yield return Wait.Seconds(0.5f);
         babyScene.SetActive(false);
+        // carried on with the uneasy look, the grin gone
+        if (gc.babies.Length > 0)
+        {
+            gc.ChangeBlendShapes(gc.babies[0], 1, 0, 100, 1f);
+            gc.ChangeBlendShapes(gc.babies[0], 2, 0, 0, 1f);
+        }
         fog2.SetActive(true);
         gc.headings[0].SceneObject.SetActive(true);
         var story = gc.stories[5];

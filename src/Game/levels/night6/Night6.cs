@@ -21,7 +21,8 @@ public static class Night6
     {
         Number = 6,
         Player = new(4.8f, 7f, 8.8f), PlayerYaw = 214f, Baby = FixedPoints.Of(Place.IsolatedRoomSeat).Position, BabyEuler = new(0, 34, 0),
-        Objectives = [new("- Take Baby to Main Control Room"), new(L6Script.SecondObjective)],
+        WinLine = "Back in the isolated room, and never left alone.",
+        Objectives = [new("- Take Baby to Main Control Room", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.ControlRoomSeat)), new(L6Script.SecondObjective, ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.IsolatedRoomSeat))],
         Opening = new() { BabyPose = "Sit1", Controls = true, PutBackPlace = Place.ControlRoomSeat },
         Operations = [NightOperation.PickedUp, NightOperation.PutBack],
         Build = Build,
@@ -41,7 +42,7 @@ public static class Night6
         var talker = NurseBuilder.Build(c.World, root, Night6Shots.DeskNurse, Rotation.Euler(0f, Night6Shots.DeskNurseYaw, 0f), "L6 Desk Nurse");
         var listener = NurseBuilder.Build(c.World, root, Night6Shots.SideNurse, Rotation.Euler(0f, Night6Shots.SideNurseYaw, 0f), "L6 Side Nurse");
         Night6Shots.SideChair(c);
-        var receiver = Night6Shots.Telephone(c);
+        var (receiver, bell) = Night6Shots.Telephone(c);
 
         var script = new L6Script
         {
@@ -52,8 +53,8 @@ public static class Night6
             reciever = receiver,
             fog1 = fog1,
             fog2 = fog2,
-            discussionScene = Night6Shots.Discussion(c, talker, listener),
-            callScene = Night6Shots.Call(c, talker),
+            discussionScene = Night6Shots.Discussion(c, talker, listener, bell),
+            callScene = Night6Shots.Call(c, talker, bell),
             babyScene = Night6Shots.BabyShot(c),
         };
         root.AddComponent(script);

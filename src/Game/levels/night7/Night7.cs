@@ -31,7 +31,8 @@ internal static class Night7
     {
         Number = 7,
         Player = new(2f, 3f, 9.5f), PlayerYaw = 90f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
-        Objectives = [new("- Go to the Changing Table"), new(L7Script.ChaseObjective), new(L7Script.LolipopObjective)],
+        WinLine = "Changed, chased, and caught with a lollipop.",
+        Objectives = [new("- Go to the Changing Table", ObjectiveTarget.To(ChangingTriggerName)), new(L7Script.ChaseObjective, ObjectiveTarget.To(Night7Shots.FlyingBabyName)), new(L7Script.LolipopObjective, ObjectiveTarget.Bring(GameCarryHooks.LolipopTag, Night7Shots.FlyingBabyName))],
         Opening = new() { Heading = false, Objective = false, Controls = false },
         Operations = [NightOperation.LollipopTaken],
         Build = Build,

@@ -24,7 +24,8 @@ internal static class Night8
     {
         Number = 8,
         Player = new(-2f, 7f, 7f), PlayerYaw = 270f, Baby = FixedPoints.Of(Place.Night8FlyStart).Position, BabyEuler = FixedPoints.Of(Place.Night8FlyStart).Euler,
-        Objectives = [new("- Take the Lizard to the Nurse"), new(L8Script.SwitchObjective)],
+        WinLine = "The lizard found the nurse. The lights are back on.",
+        Objectives = [new("- Take the Lizard to the Nurse", ObjectiveTarget.To(Night8Shots.NurseTriggerName)), new(L8Script.SwitchObjective, ObjectiveTarget.To(Night8Shots.SwitchZoneName))],
         Opening = new() { Heading = false, Objective = false, Controls = false },
         Operations = [NightOperation.LightSwitch],
         Build = Build,

@@ -29,7 +29,8 @@ public static class Night9
     {
         Number = 9,
         Player = new(7.6f, 3f, 7.2f), PlayerYaw = 146f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
-        Objectives = [new("- Pick up the Baby"), new(L9Script.CarryObjective)],
+        WinLine = "He reached the control room, locked door or not.",
+        Objectives = [new("- Pick up the Baby", ObjectiveTarget.To(ObjectiveTarget.TheBaby)), new(L9Script.CarryObjective, ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.ControlRoomSeat))],
         Opening = new() { BabyPose = "Sit1", Face = 1, Controls = true, PutBackPlace = Place.ControlRoomSeat },
         Operations = [NightOperation.PickedUp, NightOperation.PutBack],
         Build = Build,
@@ -106,10 +107,12 @@ public static class Night9
     {
         var scene = c.Create("L9CallScene");
         var nurse = NurseBuilder.Build(c.World, scene, Night9Nurse, Rotation.Euler(0, 90, 0), "L9CallNurse");
-        Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.125f, 1.2f, -0.03f), new Vector3(-65, 0, 0));
+        var held = Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.125f, 1.2f, -0.03f), new Vector3(-65, 0, 0));
         var desk = ShotCamera(c, scene, "L9DeskCamera");
         var baby = ShotCamera(c, scene, "L9BabyCamera");
-        var ring = scene.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.Telephone), Loop = true, Volume = 0.8f });
+        // the ring and then the caller's voice come from the telephone in her hand
+        var ring = held.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.Telephone), Loop = true, Volume = 0.8f });
+        var caller = held.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.PhoneVoice), Loop = true, Volume = 0.8f });
         var lamp = c.Create("L9DeskGlow", scene);
         lamp.Transform.Position = new Vector3(3.4f, 4.6f, 17.1f);
         lamp.AddComponent(new Light { Color = new Color(1f, 0.82f, 0.6f), Intensity = 0.9f, Range = 4f });
@@ -118,10 +121,13 @@ public static class Night9
             Steps =
             [
                 Shot.Camera(desk),
-                Shot.Sound(ring),
                 Shot.Move(desk.Transform, Night9CallDesk, wait: false, camera: desk),
-                Shot.Wait(1.6f),
+                // a beat in: the telephone's sources wake with the scene, after its first steps
+                Shot.Wait(0.1f),
+                Shot.Sound(ring),
+                Shot.Wait(1.5f),
                 Shot.StopSound(ring),
+                Shot.Sound(caller),
                 Shot.Wait(6.4f),
                 Shot.Camera(baby),
                 Shot.Move(baby.Transform, Night9CallBaby, camera: baby),

@@ -5,6 +5,9 @@ public static class InteractionPrompts
 {
     public const string PickUp = "Pick up";
     public const string PutBack = "Put back";
+
+    /// <summary>Carrying what a toss target wants, aimed at it: the toss key gives it.</summary>
+    public const string Give = "Give";
     public const string Open = "Open";
     public const string Close = "Close";
     public const string Locked = "Locked";

@@ -15,7 +15,7 @@ public sealed class Hud
     /// <summary>The HUD canvas (controls, pause button, heading, objectives, timer).</summary>
     public required Canvas Canvas { get; init; }
 
-    /// <summary>The canvas above the fades: pause menu, result panels, rate-us, loading screens.</summary>
+    /// <summary>The canvas above the fades: pause menu, result panels, loading screens (the rate-us dialog has one of its own above the icons).</summary>
     public required Canvas PanelsCanvas { get; init; }
 
     /// <summary>The interaction kit's HUD canvas (given, or an empty one made for it).</summary>

@@ -18,7 +18,8 @@ public static class BootScene
         MenuServices.Build(b);
         // the app-open ad: loaded now, shown 3 s on (over the main menu by then) and at every return to the game
         b.Create("AppOpenAd").AddComponent(new OpenAppDemoScript());
-        NurseryBackdrop.Build(b);
+        // the view creeps in on the cot while the title shows
+        NurseryBackdrop.Build(b).AddComponent(new Interaction.FOVHandler { targetView = 46f, time = 0.4f });
         var canvas = UIObjects.CreateCanvas(b.World, "BootCanvas", 10).SceneObject;
         var shade = UIObjects.CreateElement("Shade", canvas).Stretch().SceneObject;
         shade.AddComponent(new Image { Color = HudPalette.Night.WithAlpha(0.55f), RaycastTarget = false });

@@ -48,7 +48,7 @@ public static class MainMenuScene
         MenuKit.Button(column, "BtnMoreGames", "MORE GAMES", top, new Vector2(108, -484), new Vector2(204, 66), false, menu.BtnMoreGames, 28);
         MenuKit.Button(column, "BtnPrivacyPolicy", "PRIVACY", top, new Vector2(-108, -564), new Vector2(204, 66), false, menu.BtnPrivacyPolicy, 28);
         MenuKit.Button(column, "BtnExit", "EXIT", top, new Vector2(108, -564), new Vector2(204, 66), false, menu.BtnExit, 28);
-        MenuKit.Text(canvas, "Keys", "Arrows to choose  ·  Enter to press  ·  Esc to leave", 22, HudPalette.TextDim, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(900, 30));
+        MenuKit.Text(canvas, "Keys", "Arrows to choose  ·  Enter to press  ·  Esc to leave", 22, HudPalette.TextDim, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(720, 30));
         // which build this is, small in the corner for a player's report
         MenuKit.Text(canvas, "Version", "v" + BuildVersion.Current, 18, HudPalette.TextDim, new Vector2(1f, 0f), new Vector2(-64, 22), new Vector2(104, 24));
 

@@ -18,7 +18,7 @@ public class PromisedValuesTests
     {
         { "- Pick up the Baby and put him back in his Cot", Nights.All[0].Objective },
         { "- Give the Baby his Pacifier", Nights.All[1].Objective },
-        { "- Pick up the Baby and calm him down", Nights.All[2].Objective },
+        { "- Pick up the Baby and lay him back on the Changing Table to calm him", Nights.All[2].Objective },
         { "- Get out of the Room before the Nurse sees you", Nights.All[3].Objective },
         { "- Grab the Pacifier", Nights.All[4].Objective },
         { "- Take Baby to Main Control Room", Nights.All[5].Objective },

@@ -69,16 +69,11 @@ public sealed class DesktopHost : IDisposable
         }
         var display = RenderRegistry.For(_world).Display;
         NativeLog.Install(_world.Log);
-        // the hidden window opens first without multisampling: only once the renderer is known can the
-        // quality it gets be settled (lower on one that draws in software), and the back end can add
-        // multisampling to a window it opens again but never take it away
-        if (!InitWindow(display, false)) return false;
+        // multisampling is settled as the window opens (the back end cannot take it away after, and a
+        // window opened again does not always survive): whoever sets the quality knows the renderer
+        // from the last start, and hears of this one's before the first frame
+        if (!InitWindow(display, _options.Msaa && display.Msaa)) return false;
         display.ReportRenderer(NativeLog.Renderer ?? "");
-        if (_options.Msaa && display.Msaa)
-        {
-            RL.CloseWindow();
-            if (!InitWindow(display, true)) return false;
-        }
         _open = true;
         if (_options.Icon is { } icon) WindowIcon.Set(icon);
         FitToScreen();

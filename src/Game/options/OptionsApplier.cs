@@ -27,17 +27,24 @@ public sealed class OptionsApplier : IEngineSystem
         RenderRegistry.For(world).Display.RendererKnown += OnRendererKnown;
     }
 
-    /// <summary>The window's renderer is known: a software one lowers the default quality (never the player's choice), and the log says why.</summary>
+    /// <summary>
+    /// The window's renderer is known: a software one lowers the default quality (never the player's
+    /// choice), and the log says why. Multisampling is settled as the window opens, from the renderer
+    /// seen last time: a change of renderer reaches it at the next start.
+    /// </summary>
     private void OnRendererKnown()
     {
         var d = RenderRegistry.For(_world).Display;
         var o = GameOptions.Of(_world);
+        bool changed = o.LastRendererSoftware != d.SoftwareRenderer;
+        if (changed) o.LastRendererSoftware = d.SoftwareRenderer;
         o.DefaultQuality = DefaultQualities.For(d.SoftwareRenderer);
         if (d.SoftwareRenderer)
         {
             _world.Log.Info(o.QualityChosen
                 ? $"the GL renderer {d.Renderer} draws in software; keeping the quality chosen in the options ({o.Quality})"
-                : $"the GL renderer {d.Renderer} draws in software: the quality defaults to {o.DefaultQuality} (no multisampling) to keep the frame rate up; a quality chosen in the options wins");
+                : $"the GL renderer {d.Renderer} draws in software: the quality defaults to {o.DefaultQuality} (no multisampling) to keep the frame rate up; a quality chosen in the options wins"
+                  + (changed ? "; multisampling goes from the next start" : ""));
         }
         ApplyDisplay(o);
     }
@@ -47,6 +54,9 @@ public sealed class OptionsApplier : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(world);
         var applier = world.GetSystem(static w => new OptionsApplier(w));
+        // until this start's window says otherwise, the renderer is taken to be the last one seen
+        var options = GameOptions.Of(world);
+        options.DefaultQuality = DefaultQualities.For(options.LastRendererSoftware);
         Captions.Install(world);
         CutSceneHurry.Install(world);
         applier.Apply();

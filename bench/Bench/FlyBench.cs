@@ -25,7 +25,6 @@ public class FlyBench
     {
         _host = HeadlessHost.Create();
         var world = _host.World;
-        GameManager.Instance.MobileController = true;
         void Box(Vector3 at, Vector3 size)
         {
             var o = world.CreateObject("Box");

@@ -72,14 +72,14 @@ public sealed class PlayerIntents : IEngineSystem
     public void Step(EnginePhase phase) => Refresh();
 
     /// <summary>
-    /// Control comes back to the player: every button held now counts as up, from every source,
-    /// until it is let go (or pressed afresh).
+    /// Control comes back to the player: every button held since before this frame counts as up,
+    /// from every source, until it is let go (or pressed afresh); a press of this very frame counts.
     /// </summary>
     public void IgnoreHeld()
     {
         for (int i = 0; i < Count; i++)
         {
-            if (!_held[i]) continue;
+            if (!_held[i] || !_prevHeld[i]) continue;
             _stale[i] = true;
             _held[i] = false;
             // no release shows for it either

@@ -21,7 +21,8 @@ namespace NightNursery.Bench;
 /// </summary>
 internal static class NightPhases
 {
-    public static readonly int[] Playable = [1, 2, 3, 4, 5, 6, 9, 10];
+    /// <summary>Every night that has a plan.</summary>
+    public static int[] Playable => [.. AutoplayPlans.Levels];
 
     // frames at the start of a step that are not counted
     private const int Skip = 10;
@@ -30,6 +31,9 @@ internal static class NightPhases
     {
         public string Name { get; } = name;
         public List<double> Micros { get; } = [];
+        public List<double> At { get; } = [];
+        public List<int> Collections { get; } = [];
+        public List<double> CpuMicros { get; } = [];
         public List<long> Bytes { get; } = [];
         public List<long> PlayBytes { get; } = [];
         public Dictionary<string, int> Types { get; } = [];
@@ -76,8 +80,8 @@ internal static class NightPhases
         var nights = args.Length > 0 ? args.Select(int.Parse).ToArray() : Playable;
         SoundLibrary.Shared.WarmAll();
         if (Environment.GetEnvironmentVariable("NIGHTS_TYPES") == "1") _types = new AllocationTypes();
-        Console.WriteLine("| night | phase | frames | µs/frame mean | µs/frame median | µs/frame p95 | B/frame mean | B/frame median | frames allocating | scripted play B/frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| night | phase | frames | µs/frame mean | µs/frame median | µs/frame p95 | µs/frame p99 | worst µs (at, of it working) | B/frame mean | B/frame median | frames allocating | scripted play B/frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         // every night is played twice first, so that what is timed runs the runtime's optimised code,
         // whichever night comes first
         var types = _types;
@@ -92,10 +96,11 @@ internal static class NightPhases
                 if (p.Micros.Count == 0) continue;
                 var us = p.Micros.Order().ToArray();
                 var b = p.Bytes.Order().ToArray();
-                Console.WriteLine($"| {night} | {p.Name} | {us.Length} | {us.Average():0.0} | {us[us.Length / 2]:0.0} | {us[(int)(us.Length * 0.95)]:0.0} | {b.Average():0} | {b[b.Length / 2]} | {b.Count(x => x > 0)} | {p.PlayBytes.Average():0} |");
+                int worst = p.Micros.IndexOf(p.Micros.Max());
+                Console.WriteLine($"| {night} | {p.Name} | {us.Length} | {us.Average():0.0} | {us[us.Length / 2]:0.0} | {us[(int)(us.Length * 0.95)]:0.0} | {us[(int)(us.Length * 0.99)]:0.0} | {p.Micros[worst]:0} ({p.At[worst]:0.00} s, {p.CpuMicros[worst]:0} µs working{(p.Collections[worst] >= 0 ? $", gen {p.Collections[worst]} GC" : "")}) | {b.Average():0} | {b[b.Length / 2]} | {b.Count(x => x > 0)} | {p.PlayBytes.Average():0} |");
                 if (p.Types.Count > 0) Console.WriteLine("    allocates: " + string.Join(", ", p.Types.OrderByDescending(t => t.Value).Select(t => $"{t.Key} x{t.Value}")));
             }
-            Console.WriteLine($"| {night} | ({outcome}: {reason}) | | | | | | | | |");
+            Console.WriteLine($"| {night} | ({outcome}: {reason}) | | | | | | | | | | |");
         }
     }
 
@@ -135,13 +140,20 @@ internal static class NightPhases
                 if (_types is not null) _types.Into = phase;
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            double cpu0 = ThreadClock.Microseconds();
             watch.Restart();
             host.Frame();
             watch.Stop();
+            double cpu = ThreadClock.Microseconds() - cpu0;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (inPhase++ >= Skip && ReferenceEquals(session.Current, last))
             {
                 phase!.Micros.Add(watch.Elapsed.TotalMicroseconds);
+                phase.At.Add(host.World.Time.GameTime);
+                phase.CpuMicros.Add(cpu);
+                // the deepest collection that ran in the frame (−1: none)
+                phase.Collections.Add(GC.CollectionCount(2) > gen2 ? 2 : GC.CollectionCount(1) > gen1 ? 1 : GC.CollectionCount(0) > gen0 ? 0 : -1);
                 long play = afterPlay.Bytes - beforePlay.Bytes;
                 phase.Bytes.Add(bytes - play);
                 phase.PlayBytes.Add(play);

@@ -10,6 +10,17 @@ namespace NightNursery.Bench;
 /// <summary>
 /// One physics step of a level-sized scene: 200 static colliders (walls, furniture), 40 trigger
 /// zones, 20 moving bodies (10 dynamic, 10 kinematic) that keep crossing the zones; and ten rays.
+/// <para>
+/// The broad phase is the physics library's dynamic bounding-box tree: every collider is a leaf
+/// whose box is padded by its velocity (times a factor with a little random spread) and a small
+/// margin. A step re-inserts only the leaves whose body left its padded box, and looks each moved
+/// leaf up in the tree for overlapping boxes (about log n a lookup); the overlaps found are the
+/// pairs the narrow phase tests, and a bounded number of leaves is re-inserted from the root each
+/// step to keep the tree shallow. So a lone mover costs about log n, but movers that crowd one
+/// another (or a trigger zone) cost for every pair they make, and the contacts those pairs bring
+/// to the solver: that, not the tree, is why the step grows faster than linearly with many
+/// movers packed together.
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob(RuntimeMoniker.Net10_0)]

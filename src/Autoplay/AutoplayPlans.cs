@@ -1,45 +1,39 @@
 namespace NightNursery.Game.Autoplay;
 
 /// <summary>
-/// The plans scripted play knows: one per night (added with each night's script) and the demo.
+/// The plans scripted play knows: one per night (each in its night's folder) and the demo.
 /// <code>
 /// var plan = AutoplayPlans.For(level) ?? AutoplayPlans.Named("demo");
 /// </code>
 /// </summary>
-public static partial class AutoplayPlans
+public static class AutoplayPlans
 {
     public const string DemoName = "demo";
 
-    private static readonly Dictionary<int, Func<AutoplayPlan>> ByLevel = [];
+    /// <summary>The second plan of the fourth night: it waits for the clock to run out.</summary>
+    public const string Night4Lost = "night 4 lost";
 
-    // further plans a night offers beside its own ("night 4 lost"), by name
-    private static readonly Dictionary<string, Func<AutoplayPlan>> ByName = new(StringComparer.OrdinalIgnoreCase);
-
-    // each night's plan lives in its own file under plans/, a partial of this class that registers it
-    static AutoplayPlans()
+    // each night's plan, in the night's folder of the same name; a night missing here is caught by
+    // the table test that every night of the game has one
+    private static readonly Dictionary<int, Func<AutoplayPlan>> ByLevel = new()
     {
-        AddNight1();
-        AddNight2();
-        AddNight3();
-        AddNight4();
-        AddNight5();
-        AddNight6();
-        AddNight7();
-        AddNight8();
-        AddNight9();
-        AddNight10();
-    }
+        [1] = Night1Plan.Make,
+        [2] = Night2Plan.Make,
+        [3] = Night3Plan.Make,
+        [4] = Night4Plan.Make,
+        [5] = Night5Plan.Make,
+        [6] = Night6Plan.Make,
+        [7] = Night7Plan.Make,
+        [8] = Night8Plan.Make,
+        [9] = Night9Plan.Make,
+        [10] = Night10Plan.Make,
+    };
 
-    static partial void AddNight1();
-    static partial void AddNight2();
-    static partial void AddNight3();
-    static partial void AddNight4();
-    static partial void AddNight5();
-    static partial void AddNight6();
-    static partial void AddNight7();
-    static partial void AddNight8();
-    static partial void AddNight9();
-    static partial void AddNight10();
+    // further plans a night offers beside its own, by name
+    private static readonly Dictionary<string, Func<AutoplayPlan>> ByName = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [Night4Lost] = Night4Plan.Lost,
+    };
 
     /// <summary>
     /// A walk a player takes on first arriving: from the front door up the stair to the upper
@@ -51,6 +45,15 @@ public static partial class AutoplayPlans
         Walk.To("Corridor"),
         Look.At("the switch board"),
         Wait.For(1f));
+
+    /// <summary>The nights that have a plan, in order.</summary>
+    public static IReadOnlyList<int> Levels
+    {
+        get
+        {
+            lock (ByLevel) return [.. ByLevel.Keys.Order()];
+        }
+    }
 
     /// <summary>A fresh copy of the plan for a night, or null when the night has none yet.</summary>
     public static AutoplayPlan? For(int level)

@@ -1,4 +1,6 @@
 using NightNursery.App.Tests.Support;
+using NightNursery.Engine.Prefs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -34,6 +36,13 @@ public sealed class CommandLineTests
     [InlineData("--quit-after needs a number of seconds, 0 or more (like 1.5), got '-1'.", "--quit-after", "-1")]
     [InlineData("--state-dump-every needs a number of seconds above 0 (like 1.5), got '0'.", "--state-dump-every", "0")]
     [InlineData("--bench-render needs a number of seconds above 0 (like 1.5), got 'NaN'.", "--bench-render", "NaN")]
+    [InlineData("--levle: there is no such option; did you mean --level?", "--levle", "3")]
+    [InlineData("--hedless: there is no such option; did you mean --headless?", "--hedless")]
+    [InlineData("--state-dump-evry: there is no such option; did you mean --state-dump-every?", "--state-dump-evry", "2")]
+    [InlineData("--frobnicate: there is no such option (--help lists them).", "--frobnicate")]
+    [InlineData("--quit-after is given 2 times; give it once.", "--quit-after", "1", "--quit-after", "2")]
+    [InlineData("--quit-after needs a number of seconds after it, but '--headless' follows it.", "--quit-after", "--headless")]
+    [InlineData("--level needs a value after it (--help says what it takes).", "--level")]
     public void A_wrong_value_is_explained_in_words_a_player_reads(string message, params string[] args)
     {
         var output = new StringWriter();
@@ -46,6 +55,48 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("Int32", text, StringComparison.Ordinal);
         Assert.DoesNotContain("Double", text, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("folder")]
+    [InlineData("link to a pipe")]
+    public void An_output_onto_a_device_a_pipe_or_a_folder_is_refused_and_left_alone(string what)
+    {
+        using var dir = new TempDataDir();
+        string target = dir.File("out");
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(target); break;
+            case "named pipe": SpecialFiles.MakeFifo(target); break;
+            default:
+                SpecialFiles.MakeFifo(dir.File("pipe"));
+                File.CreateSymbolicLink(target, dir.File("pipe"));
+                break;
+        }
+        foreach (var option in new[] { "--state-dump", "--screenshot" })
+        {
+            string[] rest = option == "--screenshot" ? ["--quit-after", "2"] : ["--headless", "--quit-after", "0.2"];
+            var r = AppRun.Run(["--data-dir", dir.Path, option, target, .. rest]);
+            Assert.True(r.ExitCode == 2, $"{option} onto a {what}: exit {r.ExitCode}\n{r.Output}");
+            Assert.Contains($"{option} {target}:", r.Stderr, StringComparison.Ordinal);
+        }
+        Assert.Equal(what == "folder" ? FileKindValue.Folder : what == "named pipe" ? FileKindValue.Special : FileKindValue.Link, FileKind.Of(target));
+    }
+
+    [Theory]
+    [InlineData("1e-12")]
+    [InlineData("5e-324")]
+    [InlineData("0.001")]
+    public void A_dump_interval_shorter_than_a_frame_dumps_once_a_frame_and_never_hangs(string every)
+    {
+        using var dir = new TempDataDir();
+        string dump = dir.File("state.json");
+        var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--scene", "render-check", "--quit-after", "0.5", "--state-dump", dump, "--state-dump-every", every], timeout: TimeSpan.FromSeconds(60));
+        Assert.True(r.ExitCode == 0, r.Output);
+        using var doc = StateDumpFile.Read(dump);
+        Assert.InRange(doc.RootElement.GetProperty("gameTime").GetDouble(), 0.5, 0.6);
+    }
+
 
     [Fact]
     public void Headless_run_quits_after_the_game_time_and_leaves_a_state_dump()

@@ -38,8 +38,9 @@ public sealed class GameplaySceneAppTests
         Assert.Equal(0.0, d.RootElement.GetProperty("timeScale").GetDouble());
         Assert.Equal(3, d.RootElement.GetProperty("currentLevel").GetInt32());
         var texts = d.RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetProperty("text").GetString()).ToList();
-        Assert.Contains("NIGHT - 3", texts);
         Assert.Contains("PAUSED", texts);
+        // the night's heading hides under the pause panel rather than showing through it
+        Assert.DoesNotContain("NIGHT - 3", texts);
     }
 }
 

@@ -29,6 +29,13 @@ public sealed class MenuWindowTests
             play.Raise();
             Assert.Equal("LoadingScene", Poll(() => Scene(dump), app, "the boot scene"));
 
+            // 3 s after the start the app-open ad covers the menu until its close button is pressed
+            string appOpenClose = Poll(() => Find(dump, "/Close", suffix: true)?.GetProperty("path").GetString(), app, "the app-open ad's close button")!;
+            Assert.Equal("0_MainMenu", Scene(dump));
+            play.Shot("m00-app-open-ad");
+            play.Click(appOpenClose);
+            Poll(() => Find(dump, "/Close", suffix: true) is null ? "" : null, app, "the app-open ad to close");
+
             // the first launch asks for the brightness before anything else
             play.Click("BrightnessCanvas/Brightness/BtnDone");
             Poll(() => Find(dump, "BrightnessCanvas/Brightness/BtnDone") is null ? "" : null, app, "the brightness screen to close");

@@ -21,7 +21,9 @@ public sealed class RenderEffectShots : IDisposable
         }
         Still = Shoot("still", []);
         if (SkipReason is null && Still is not null) Shaken = Shoot("shaken", ["--setting", $"RenderCheck:ShakeX={ShakeRight.ToString(System.Globalization.CultureInfo.InvariantCulture)}"]);
-        // the finish turned up so each part shows plainly
+        // the finish turned up so each part shows plainly, at the high quality the grain belongs to (a software renderer's default leaves it out)
+        Directory.CreateDirectory(_dir.File("finished"));
+        File.WriteAllText(Path.Combine(_dir.File("finished"), "prefs.json"), """{ "Options.Quality": { "int": 2 } }""");
         if (SkipReason is null && Still is not null) Finished = Shoot("finished", ["--setting", "Render:Gamma=1.6", "--setting", "Render:Vignette=0.8", "--setting", "Render:FilmGrain=0.15"]);
     }
 

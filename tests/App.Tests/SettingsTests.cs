@@ -48,6 +48,11 @@ public sealed class SettingsTests
     [InlineData("Render:MaxLightsPerDraw", "-3", "1")]
     [InlineData("Ui:FontSize", "0", "8")]
     [InlineData("Ads:CloseDelaySeconds", "-1.5", "0")]
+    [InlineData("Render:Gamma", "9", "3")]
+    [InlineData("Render:Vignette", "-1", "0")]
+    [InlineData("Render:FilmGrain", "5", "0.2")]
+    [InlineData("Render:ShadowResolution", "99999", "1024")]
+    [InlineData("Render:ShadowResolution", "4", "128")]
     public void A_value_out_of_range_is_reported_and_clamped(string key, string value, string expected)
     {
         using var dir = new TempDataDir();
@@ -112,5 +117,50 @@ public sealed class SettingsTests
         Assert.Equal(unlockedAfter, NightNursery.App.Automation.LevelPrefs.Unlocked(world));
         Assert.Equal(currentAfter, NightNursery.App.Automation.LevelPrefs.Current(world));
         Assert.Equal(2, world.Log.Count("is not a night from 1 to 10"));
+    }
+
+    /// <summary>Every setting the README names, with a value it documents: none is reported as unknown or wrong.</summary>
+    public static TheoryData<string, string> ReadmeSettings => new()
+    {
+        { "App:FirstScene", "hud-demo" }, { "Window:Width", "1600" }, { "Window:Height", "900" }, { "Window:VSync", "false" },
+        { "Window:Msaa", "false" }, { "Window:Fullscreen", "true" }, { "Ui:FontPath", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" },
+        { "Ui:FontSize", "48" }, { "Audio:Enabled", "false" }, { "Render:MaxLightsPerDraw", "4" }, { "Render:Shadows", "false" },
+        { "Render:ShadowResolution", "512" }, { "Render:Gamma", "1.3" }, { "Render:Vignette", "0.2" }, { "Render:FilmGrain", "0" },
+        { "RenderCheck:ShakeX", "0.1" }, { "RenderCheck:ShakeY", "0.1" }, { "RenderCheck:ShakeRoll", "2" },
+        { "Network:Offline", "true" }, { "Web:TimeoutSeconds", "5" }, { "Web:MaxBodyBytes", "1048576" },
+        { "Ads:UseTestUnits", "false" }, { "Ads:PackageName", "org.example.game" }, { "Ads:BannerId", "ca-app-pub-0000000000000000/1000000009" },
+        { "Ads:RewardedId", "ca-app-pub-0000000000000000/1000000009" }, { "Ads:AppOpenId", "ca-app-pub-0000000000000000/1000000009" },
+        { "Ads:InterstitialIds:0", "ca-app-pub-0000000000000000/1000000009" }, { "Ads:StoreUrlPrefix", "market://details?id=" },
+        { "Ads:EndpointUrl", "http://127.0.0.1:9/ads.json" }, { "Ads:LoadSeconds", "0.5" }, { "Ads:CloseDelaySeconds", "1" }, { "Ads:RewardedSeconds", "5" },
+        { "Mediation:SdkKey", "key" }, { "Mediation:RewardedUnitId", "0000000000000002" },
+        { "Links:PrivacySite", "https://example.org" }, { "Links:StoreSite", "https://example.org" }, { "Links:DeveloperName", "Someone" },
+        { "Feed:Url", "http://127.0.0.1:9/feed.json" }, { "Feed:WebStoreUrlPrefix", "https://example.org" },
+        { "Gameplay:View", "baby room" }, { "Gameplay:PauseAfter", "2" }, { "HudDemo:Show", "pause" }, { "KitDemo:Show", "carry" },
+        { "FlyDemo:Show", "door" }, { "BabyPreview:View", "faces" }, { "BabyPreview:Evil", "true" }, { "BuildingPreview:View", "baby room" },
+        { "Analytics:MaxFileBytes", "4096" }, { "Analytics:KeepFiles", "2" }, { "Analytics:CollectorUrl", "http://127.0.0.1:9/collect" },
+        { "Analytics:BatchSize", "10" }, { "Analytics:FlushSeconds", "0.5" }, { "Analytics:FirstBackoffSeconds", "1" },
+        { "Analytics:MaxBackoffSeconds", "60" }, { "Analytics:MaxQueued", "100" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadmeSettings))]
+    public void A_setting_the_readme_documents_is_taken_without_a_warning(string key, string value)
+    {
+        using var dir = new TempDataDir();
+        var (s, log) = Load(dir, (key, value));
+        Assert.Equal(value, s[key]);
+        Assert.DoesNotContain(log.Recent, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_start_on_the_data_folder_variable_logs_no_warning()
+    {
+        using var dir = new TempDataDir();
+        var env = new Dictionary<string, string?> { ["NIGHTNURSERY_DATA_DIR"] = dir.Path };
+        var r = AppRun.Run(["--headless", "--quit-after", "1"], env);
+        Assert.True(r.ExitCode == 0, r.Output);
+        Assert.True(File.Exists(dir.File("log.txt")), "the variable did not place the data folder");
+        Assert.DoesNotContain("[WRN]", r.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("[ERR]", r.Stderr, StringComparison.Ordinal);
     }
 }

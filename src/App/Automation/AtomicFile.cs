@@ -9,7 +9,9 @@ internal static class AtomicFile
         string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string temp = full + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // whatever sits at the temporary name (a stale file, a pipe, a link) is removed, never opened
+        File.Delete(temp);
+        using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             fs.Write(content);
             fs.Flush(flushToDisk: true);

@@ -30,8 +30,11 @@ internal sealed class AutomationTimers(World world) : IEngineSystem
         {
             var r = _repeating[i];
             if (now < r.Next) continue;
-            // a long stall writes once, not once per missed interval
-            while (r.Next <= now) r.Next += r.Every;
+            // a long stall writes once, not once per missed interval; an interval too small to move
+            // the time on (or shorter than a frame) comes round again at the next frame
+            double next = r.Next + r.Every;
+            if (next <= now) next = r.Next + (Math.Ceiling((now - r.Next) / r.Every) * r.Every);
+            r.Next = next > now ? next : Math.BitIncrement(now);
             _repeating[i] = r;
             r.Action();
         }

@@ -11,25 +11,16 @@ internal static class UiSnapshot
 {
     public static void Collect(World world, List<TextEntry> texts, List<ButtonEntry> buttons)
     {
-        var ui = UISystem.Of(world);
-        var graphics = new List<Graphic>();
-        ui.CollectDrawList(graphics);
-        foreach (var g in graphics)
+        var shownTexts = new List<(Text Text, ScreenRect Rect)>();
+        var shownButtons = new List<(Button Button, ScreenRect Rect)>();
+        ScreenItems.Collect(world, shownTexts, shownButtons);
+        foreach (var (t, rect) in shownTexts)
         {
-            if (g is not Text t || !t.IsVisible) continue;
             var c = t.GetDrawColor();
-            texts.Add(new TextEntry(t.Transform.Path, t.Content, [c.R, c.G, c.B, c.A], ToRect(t.GetScreenRect())));
+            texts.Add(new TextEntry(t.Transform.Path, t.Content, [c.R, c.G, c.B, c.A], ToRect(rect)));
         }
-        var found = new List<Button>();
-        // panels placed in the scene have no window rectangle to report
-        foreach (var canvas in ui.OrderedCanvases)
+        foreach (var (b, rect) in shownButtons)
         {
-            if (!canvas.IsWorldSpace) canvas.SceneObject.CollectInChildren(found);
-        }
-        foreach (var b in found)
-        {
-            if (!b.IsActiveAndEnabled || !UIVisibility.IsVisible(b.SceneObject)) continue;
-            var rect = RectTransform.Of(b.SceneObject).GetScreenRect();
             buttons.Add(new ButtonEntry(b.Transform.Path, b.ListenerNames, ToRect(rect), b.IsInteractable(), b.State.ToString()));
         }
     }

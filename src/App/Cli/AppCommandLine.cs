@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using NightNursery.Engine.Core;
 
 namespace NightNursery.App.Cli;
 
@@ -12,6 +13,9 @@ internal static class AppCommandLine
 {
     public const int UsageExitCode = 2;
 
+    /// <summary>The game's name where the player reads it with its version: --version, the log's first line, the window's title.</summary>
+    public const string GameName = "Night Nursery";
+
     /// <summary>The run went as asked but an output it was asked for (screenshot, state dump) was not made.</summary>
     public const int OutputFailedExitCode = 3;
 
@@ -20,6 +24,9 @@ internal static class AppCommandLine
 
     /// <summary>Scripted play gave up (the reason is on stderr).</summary>
     public const int AutoplayGaveUpExitCode = 4;
+
+    /// <summary>Another copy of the game is running with the same data folder.</summary>
+    public const int AlreadyRunningExitCode = 5;
 
     private static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for preferences, settings, analytics and the log", HelpName = "DIR" };
     private static readonly Option<string> Scene = new("--scene") { Description = "The first scene to load (default: the setting App:FirstScene)", HelpName = "NAME" };
@@ -87,10 +94,16 @@ internal static class AppCommandLine
         exitCode = 0;
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            foreach (var line in UsageErrors.Explain(result.Errors.Select(e => e.Message), root)) error.WriteLine(line);
             error.WriteLine();
             PrintUsage(root, error);
             exitCode = UsageExitCode;
+            return null;
+        }
+        if (IsVersion(result))
+        {
+            // the version alone, as the build carries it (the library would add the commit)
+            output.WriteLine(BuildVersion.Describe(GameName));
             return null;
         }
         if (IsHelpOrVersion(result))
@@ -156,7 +169,20 @@ internal static class AppCommandLine
             if (path is null) continue;
             if (path.Length == 0 || path.Contains('\0', StringComparison.Ordinal)) return $"{name} needs a usable path.";
         }
+        foreach (var (name, path) in new[] { ("--screenshot", o.ScreenshotPath), ("--state-dump", o.StateDumpPath) })
+        {
+            if (path is not null && OutputPath.Problem(path) is { } problem) return $"{name} {path}: {problem}";
+        }
         return null;
+    }
+
+    private static bool IsVersion(ParseResult result)
+    {
+        foreach (var t in result.Tokens)
+        {
+            if (t.Value == "--version") return true;
+        }
+        return false;
     }
 
     private static bool IsHelpOrVersion(ParseResult result)
@@ -184,9 +210,19 @@ internal static class AppCommandLine
         }
     }
 
-    private static int WholeNumber(ArgumentResult r, string name, int min, int max)
+    /// <summary>The option's value token; null (with the error said) when the option stands without one.</summary>
+    private static string? ValueText(ArgumentResult r, string name, string what)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (text.Length > 0 && !text.StartsWith("--", StringComparison.Ordinal)) return text;
+        r.AddError($"{name} needs {what} after it" + (text.Length > 0 ? $", but '{text}' follows it." : "."));
+        return null;
+    }
+
+    private static int WholeNumber(ArgumentResult r, string name, int min, int max)
+    {
+        string? text = ValueText(r, name, $"a whole number from {min} to {max}");
+        if (text is null) return min;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max) return v;
         r.AddError($"{name} needs a whole number from {min} to {max}, got '{text}'.");
         return min;
@@ -194,7 +230,8 @@ internal static class AppCommandLine
 
     private static double Seconds(ArgumentResult r, string name, bool allowZero)
     {
-        string text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        string? text = ValueText(r, name, "a number of seconds");
+        if (text is null) return 0;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && (v > 0 || (allowZero && v == 0))) return v;
         r.AddError(allowZero
             ? $"{name} needs a number of seconds, 0 or more (like 1.5), got '{text}'."

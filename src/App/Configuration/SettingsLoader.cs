@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Configuration;
 using NightNursery.Engine.Core;
@@ -12,8 +13,10 @@ namespace NightNursery.App.Configuration;
 /// then NIGHTNURSERY_ environment variables ("__" between sections), then <c>--setting KEY=VALUE</c>.
 /// A key the defaults know keeps the kind of its default (number, whole number, switch); a value of
 /// the wrong kind is reported and the default used; a number outside its range is reported and
-/// clamped to the nearest end; a key the defaults do not know is reported once (and kept). A settings
-/// file that does not parse is reported and skipped as a whole.
+/// clamped to the nearest end; a key the defaults do not know is reported once (and kept; past the
+/// first few, they are counted in one line). A settings file that does not parse, gives a key twice,
+/// or is not a regular file of sensible size is reported and skipped as a whole, and only it: the
+/// environment and the command line still apply.
 /// </summary>
 internal static class SettingsLoader
 {
@@ -33,7 +36,31 @@ internal static class SettingsLoader
         ["Ads:RewardedSeconds"] = (0, 600),
         ["Ads:InterstitialMinSeconds"] = (0, 600),
         ["AdsDemo:InterstitialAt"] = (0, 3600),
+        ["Render:ShadowResolution"] = (128, 1024),
+        ["Render:Gamma"] = (0.5, 3),
+        ["Render:Vignette"] = (0, 1),
+        ["Render:FilmGrain"] = (0, 0.2),
     };
+
+    /// <summary>
+    /// Settings with no default: the demo and check scenes' switches, read only when given. The data
+    /// folder's own variable (NIGHTNURSERY_DATA_DIR) arrives among the environment's settings as DATA_DIR.
+    /// </summary>
+    internal static readonly HashSet<string> KnownWithoutDefault = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "DATA_DIR",
+        "Gameplay:View", "Gameplay:PauseAfter",
+        "HudDemo:Show", "HudDemo:Level",
+        "KitDemo:Show", "FlyDemo:Show",
+        "BabyPreview:View", "BabyPreview:Evil", "BabyPreview:Face",
+        "BuildingPreview:View",
+    };
+
+    /// <summary>Unknown keys named one by one at most; the rest are counted in one line.</summary>
+    internal const int UnknownKeysNamed = 5;
+
+    /// <summary>A settings file is a page of text; anything bigger is not one.</summary>
+    internal const long MaxFileBytes = 1024 * 1024;
 
     public static void Load(Settings into, string dataDir, IReadOnlyList<KeyValuePair<string, string>> commandLine, EngineLog log)
     {
@@ -41,19 +68,10 @@ internal static class SettingsLoader
         var builder = new ConfigurationBuilder();
         builder.AddInMemoryCollection(ToPairs(defaults));
 
+        // the file is read once, here, as a regular file of bounded size; a bad file costs only itself
         string file = Path.Combine(dataDir, FileName);
-        if (File.Exists(file))
-        {
-            string? problem = CheckJson(file);
-            if (problem is null)
-            {
-                builder.AddJsonFile(file, optional: true, reloadOnChange: false);
-            }
-            else
-            {
-                Report(log, $"settings file {file} is not valid JSON ({problem}); it is skipped and the defaults are used");
-            }
-        }
+        byte[]? json = ReadFile(file, log);
+        if (json is not null) builder.AddJsonStream(new MemoryStream(json));
         builder.AddEnvironmentVariables(EnvironmentPrefix);
         var overrides = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         foreach (var kv in commandLine) overrides[kv.Key] = kv.Value;
@@ -66,16 +84,25 @@ internal static class SettingsLoader
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or IOException or JsonException)
         {
-            Report(log, $"settings could not be read ({e.Message}); using the defaults");
-            config = new ConfigurationBuilder().AddInMemoryCollection(ToPairs(defaults)).Build();
+            Report(log, $"settings file {file} could not be read ({e.Message}); it is skipped");
+            config = new ConfigurationBuilder()
+                .AddInMemoryCollection(ToPairs(defaults))
+                .AddEnvironmentVariables(EnvironmentPrefix)
+                .AddInMemoryCollection(overrides)
+                .Build();
         }
 
+        var unknown = new List<string>();
         foreach (var kv in config.AsEnumerable())
         {
             if (kv.Value is null) continue;
             if (!defaults.TryGetValue(kv.Key, out var def))
             {
-                if (!IsKnownSection(kv.Key, defaults)) Report(log, $"setting {kv.Key} = '{kv.Value}' is not a setting this game knows; check its spelling");
+                if (!IsKnownSection(kv.Key, defaults) && !KnownWithoutDefault.Contains(kv.Key))
+                {
+                    unknown.Add(kv.Key);
+                    if (unknown.Count <= UnknownKeysNamed) Report(log, $"setting {kv.Key} = '{kv.Value}' is not a setting this game knows; check its spelling");
+                }
                 into[kv.Key] = kv.Value;
                 continue;
             }
@@ -85,8 +112,42 @@ internal static class SettingsLoader
                 into[kv.Key] = def.Value;
                 continue;
             }
+            if (def.Kind == JsonValueKind.String && def.Value.Length > 0 && string.IsNullOrWhiteSpace(kv.Value) && RequiresValue.Contains(kv.Key))
+            {
+                Report(log, $"setting {kv.Key} is empty; using the default '{def.Value}'");
+                into[kv.Key] = def.Value;
+                continue;
+            }
             into[kv.Key] = Clamped(kv.Key, kv.Value, def, log);
         }
+        if (unknown.Count > UnknownKeysNamed)
+        {
+            Report(log, $"{unknown.Count - UnknownKeysNamed} more settings this game does not know were given ({unknown.Count} in all); only the first {UnknownKeysNamed} are named");
+        }
+    }
+
+    /// <summary>Settings whose empty value means nothing: the default stands in for it.</summary>
+    private static readonly HashSet<string> RequiresValue = new(StringComparer.OrdinalIgnoreCase) { "App:FirstScene" };
+
+    /// <summary>The bytes of settings.json when it is there and sound; null (and a report) otherwise.</summary>
+    private static byte[]? ReadFile(string file, EngineLog log)
+    {
+        byte[] bytes;
+        try
+        {
+            if (Engine.Prefs.FileKind.Of(file) == Engine.Prefs.FileKindValue.Missing) return null;
+            bytes = Engine.Prefs.BoundedRead.Bytes(file, MaxFileBytes, followLinks: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report(log, $"settings file {file} cannot be used ({(e is Engine.Prefs.UnusableFileException u ? "it " + u.Reason : e.Message)}); it is skipped");
+            return null;
+        }
+        if (bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        string? problem = CheckJson(bytes);
+        if (problem is null) return bytes;
+        Report(log, $"settings file {file} is not valid ({problem}); it is skipped, the other settings still apply");
+        return null;
     }
 
     /// <summary>The built-in defaults, flattened to "Section:Key", each with the JSON kind of its value.</summary>
@@ -170,25 +231,63 @@ internal static class SettingsLoader
         _ => "text",
     };
 
-    private static string? CheckJson(string file)
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static string? CheckJson(byte[] bytes)
     {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return doc.RootElement.ValueKind == JsonValueKind.Object ? null : "the top level must be an object";
+            // the text must be UTF-8 throughout, not only where the parser happens to look
+            _ = StrictUtf8.GetCharCount(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return "it holds text that is not valid UTF-8";
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the top level must be an object";
+            return Duplicate(doc.RootElement, "");
         }
         catch (JsonException e)
         {
             return e.Message;
         }
-        catch (IOException e)
+        catch (InvalidOperationException)
+        {
+            return "it holds text that is not valid UTF-8";
+        }
+        catch (ArgumentException e)
         {
             return e.Message;
         }
-        catch (UnauthorizedAccessException e)
+    }
+
+    /// <summary>A key given twice in one object (keys are compared ignoring case, as settings are looked up), named with its section.</summary>
+    private static string? Duplicate(JsonElement e, string prefix)
+    {
+        if (e.ValueKind == JsonValueKind.Array)
         {
-            return e.Message;
+            int i = 0;
+            foreach (var item in e.EnumerateArray())
+            {
+                string? inner = Duplicate(item, prefix + ":" + (i++).ToString(CultureInfo.InvariantCulture));
+                if (inner is not null) return inner;
+            }
+            return null;
         }
+        if (e.ValueKind == JsonValueKind.String) _ = e.GetString(); // half a surrogate pair throws here, not later in the layers
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var p in e.EnumerateObject())
+        {
+            string key = prefix.Length == 0 ? p.Name : prefix + ":" + p.Name;
+            if (!seen.Add(p.Name)) return $"the key {key} is given twice";
+            string? inner = Duplicate(p.Value, key);
+            if (inner is not null) return inner;
+        }
+        return null;
     }
 
     // the log writes standard error and the log file

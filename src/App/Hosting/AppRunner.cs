@@ -19,8 +19,16 @@ internal static class AppRunner
     public static int Run(AppOptions options)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
-        using var logSetup = LogSetup.Create(new LogOptions { DataDirectory = dataDir });
+        // one copy per data folder: a second would write its stale progress over the first one's
+        using var folderLock = DataFolderLock.TryTake(dataDir, out bool heldByAnother, out string? lockProblem);
+        if (heldByAnother)
+        {
+            Console.Error.WriteLine($"Night Nursery is already running with the data folder {dataDir}; close that copy first (or give this one its own --data-dir).");
+            return AppCommandLine.AlreadyRunningExitCode;
+        }
+        using var logSetup = LogSetup.Create(new LogOptions { DataDirectory = dataDir, FirstLine = FirstLogLine() });
         var log = logSetup.Log;
+        if (lockProblem is not null) log.Warning($"data folder: the lock that keeps a second copy of the game off this folder cannot be made ({lockProblem})");
         IClock clock = options.Headless ? new ManualClock(DateTime.UtcNow) : new SystemClock();
         var world = new World(clock, log);
         SettingsLoader.Load(world.Settings, dataDir, options.Settings, log);
@@ -62,6 +70,10 @@ internal static class AppRunner
         return code;
     }
 
+    /// <summary>"Night Nursery 1.0.0 (linux-x64, .NET 10.0.1)": which build wrote the log, for a player's report.</summary>
+    internal static string FirstLogLine() =>
+        $"{BuildVersion.Describe(AppCommandLine.GameName)} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
+
     private static int RunHeadless(World world, ManualClock clock, StateDumpWriter? dump)
     {
         var host = new HeadlessHost(world, clock);
@@ -75,12 +87,16 @@ internal static class AppRunner
         var s = world.Settings;
         using var host = new DesktopHost(world, new DesktopHostOptions
         {
-            Title = s.GetString("App:Title", "Night Nursery"),
+            Title = s.GetString("App:Title", AppCommandLine.GameName) + " " + BuildVersion.Current,
+            Icon = Game.Art.Icon.GameIcon.Paint(Game.Art.Icon.GameIcon.WindowSize),
             Width = Math.Clamp(s.GetInt("Window:Width", 1280), 320, 16384),
             Height = Math.Clamp(s.GetInt("Window:Height", 720), 240, 16384),
             VSync = options.BenchRender is null && s.GetBool("Window:VSync", true),
             Msaa = s.GetBool("Window:Msaa", true),
             Fullscreen = s.GetBool("Window:Fullscreen", false),
+            // the renderer's bench measures flat out
+            MaxFps = options.BenchRender is null ? Math.Clamp(s.GetInt("Window:MaxFps", 60), 0, 1000) : 0,
+            IdleMaxFps = Math.Clamp(s.GetInt("Window:IdleMaxFps", 10), 0, 1000),
             FontPath = s.GetString("Ui:FontPath", ""),
             FontSize = s.GetInt("Ui:FontSize", 64),
             MaxLightsPerDraw = s.GetInt("Render:MaxLightsPerDraw", 8),

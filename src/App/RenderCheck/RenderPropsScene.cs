@@ -19,6 +19,9 @@ internal static class RenderPropsScene
 
     public static void BuildMerged(SceneBuilder b) => Build(b, merge: true);
 
+    /// <summary>The side of the squares the props are merged in, in metres.</summary>
+    public const float PropCell = 2.5f;
+
     public static void BuildUnmerged(SceneBuilder b) => Build(b, merge: false);
 
     private static void Build(SceneBuilder b, bool merge)
@@ -89,7 +92,8 @@ internal static class RenderPropsScene
             Add(b, room, sources, merge, $"Toy {i}", shapes[i % shapes.Length], paints[(i * 7 + i / 20) % paints.Length], pose);
         }
         if (!merge) return;
-        foreach (var m in StaticMeshMerger.Merge(sources))
+        // merged in squares a light's shadow view can leave out, not one mesh per paint across the room
+        foreach (var m in StaticMeshMerger.Merge(sources, MergeOptions.Default with { CellSize = PropCell }))
         {
             var obj = b.Create(m.Mesh.Name, room);
             var r = obj.AddComponent<MeshRenderer>();

@@ -1,18 +1,24 @@
+using NightNursery.Game.Interaction;
+using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Levels;
+
 namespace NightNursery.Game.Autoplay;
 
-public static partial class AutoplayPlans
+/// <summary>
+/// Night 10, after the opening: the baby from the nursing room's armchair into its cot, the lights
+/// off at the switch board, the baby room's door shut, and into the nursing room for the ending.
+/// </summary>
+internal static class Night10Plan
 {
-    // after the opening: the baby from the nursing room's armchair into its cot, the lights off at
-    // the switch board, the baby room's door shut, and into the nursing room for the ending
-    static partial void AddNight10() => Register(10, () => Plan.Named("night 10",
-        Wait.Until(objective: "- Put the Baby back in his Cot", timeout: 20f),
-        Pick.Up("Baby"),
-        Put.Back("Baby"),
-        Wait.Until(objective: "- Go to Switch Board & Turn Off Lights", timeout: 5f),
-        Enter.Zone("L10SwitchZone"),
+    public static AutoplayPlan Make() => Plan.Named("night 10",
+        Wait.Until(objective: Night10.Plan.Objective, timeout: 20f),
+        Pick.Up(GameCarryHooks.BabyTag),
+        Put.Back(GameCarryHooks.BabyTag),
+        Wait.Until(objective: L10Script.SwitchObjective, timeout: 5f),
+        Enter.Zone(Night10.Night10SwitchZone),
         Click.On("BtnSwitch", within: 10f),
-        Wait.Until(objective: "- Close the Door & Go to the Nursing Room", timeout: 5f),
+        Wait.Until(objective: L10Script.WalkObjective, timeout: 5f),
         Shut.Door("Baby Room Door"),
         // just through the door: the room's trigger takes it from there (the closing switches the player off)
-        Walk.To("Nursing Room Door: Nursing Room")) with { SettleSeconds = 30f });
+        Walk.To("Nursing Room Door: Nursing Room")) with { SettleSeconds = 30f };
 }

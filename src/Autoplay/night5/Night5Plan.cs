@@ -1,12 +1,16 @@
+using NightNursery.Game.Interaction;
+using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Levels;
+
 namespace NightNursery.Game.Autoplay;
 
-public static partial class AutoplayPlans
+/// <summary>Night 5: the flying baby takes the pacifier from the toy table, then heads off the toy car on its loop.</summary>
+internal static class Night5Plan
 {
-    // the flying baby takes the pacifier from the toy table, then heads off the toy car on its loop
-    static partial void AddNight5() => Register(5, () => Plan.Named("night 5",
+    public static AutoplayPlan Make() => Plan.Named("night 5",
         Wait.For(1.5f),
-        FlyAt.Target("L5PacifierCollider", minHeight: 0.8f),
-        Wait.Until(objective: "- Stop the Car from Front", timeout: 10f),
-        FlyAt.Target("CarCollider", minHeight: 0.5f),
-        Wait.For(15f)));
+        FlyAt.Target(Night5.PacifierColliderName, minHeight: 0.8f),
+        Wait.Until(objective: L5Script.CarObjective, timeout: 10f),
+        FlyAt.Target(Night5.CarColliderName, minHeight: 0.5f),
+        Wait.For(15f));
 }

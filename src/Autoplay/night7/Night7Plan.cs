@@ -1,15 +1,16 @@
+using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Levels;
 
 namespace NightNursery.Game.Autoplay;
 
-public static partial class AutoplayPlans
+/// <summary>Night 7: walk to the changing table, chase the flying baby until the lollipop shows, take it.</summary>
+internal static class Night7Plan
 {
-    // walk to the changing table, chase the flying baby until the lollipop shows, take it
-    static partial void AddNight7() => Register(7, () => Plan.Named("night 7",
-        Wait.Until(objective: "- Go to the Changing Table", timeout: 20f),
-        Approach.To("ChangingTableTrigger"),
+    public static AutoplayPlan Make() => Plan.Named("night 7",
+        Wait.Until(objective: Night7.Plan.Objective, timeout: 20f),
+        Approach.To(Night7.ChangingTriggerName),
         Wait.Until(objective: L7Script.ChaseObjective, timeout: 20f),
-        Follow.Until("L7FlyingBaby", objective: "Lollopop", timeout: 30f),
-        Pick.Up(Interaction.GameCarryHooks.LolipopTag)) with { SettleSeconds = 15f });
-
+        Follow.Until(Night7Shots.FlyingBabyName, objective: L7Script.LolipopObjective, timeout: 30f),
+        Pick.Up(GameCarryHooks.LolipopTag)) with { SettleSeconds = 15f };
 }

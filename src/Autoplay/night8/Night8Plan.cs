@@ -1,12 +1,14 @@
+using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Levels;
 
 namespace NightNursery.Game.Autoplay;
 
-public static partial class AutoplayPlans
+/// <summary>Night 8: fly the lizard to the nurse, then down to the switch board and turn the lights on.</summary>
+internal static class Night8Plan
 {
-    // fly the lizard to the nurse, then down to the switch board and turn the lights on
-    static partial void AddNight8() => Register(8, () => Plan.Named("night 8",
-        Wait.Until(objective: "- Take the Lizard to the Nurse", timeout: 30f),
+    public static AutoplayPlan Make() => Plan.Named("night 8",
+        Wait.Until(objective: Night8.Plan.Objective, timeout: 30f),
         // up and out of the cot first: its bars stand round the baby at the start
         Fly.To("Sleeping Room 2", height: 1.3f),
         Fly.To("Meeting Room"),
@@ -14,5 +16,5 @@ public static partial class AutoplayPlans
         // face the way out before setting off: the room is a dead end and the open door's leaf stands in it
         FlyTurn.Toward("Meeting Room Door: Meeting Room"),
         Fly.To("Kitchen Door: Corridor"),
-        Click.On("BtnSwitch", within: 20f)) with { SettleSeconds = 20f });
+        Click.On("BtnSwitch", within: 20f)) with { SettleSeconds = 20f };
 }

@@ -32,11 +32,13 @@ public sealed class DesktopHost : IDisposable
     private UiRenderer? _ui;
     private RaylibInputSource? _input;
     private RaylibAudioOutput? _audio;
+    private readonly FramePacer _pacer;
 
     public DesktopHost(World world, DesktopHostOptions options)
     {
         _world = world;
         _options = options;
+        _pacer = new FramePacer(options.MaxFps, options.IdleMaxFps);
     }
 
     /// <summary>Seconds from process start to the end of the first presented frame.</summary>
@@ -65,22 +67,20 @@ public sealed class DesktopHost : IDisposable
             _world.Log.Error("the window could not be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset)");
             return false;
         }
-        var flags = ConfigFlags.ResizableWindow;
         var display = RenderRegistry.For(_world).Display;
-        _vsync = _options.VSync && display.VSync;
-        if (_vsync) flags |= ConfigFlags.VSyncHint;
-        if (_options.Msaa && display.Msaa) flags |= ConfigFlags.Msaa4xHint;
         NativeLog.Install(_world.Log);
-        // the window opens hidden and small, and is shown at its size once the screen's size is known
-        flags |= ConfigFlags.HiddenWindow;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(MinWidth, MinHeight, _options.Title);
-        if (!RL.IsWindowReady())
+        // the hidden window opens first without multisampling: only once the renderer is known can the
+        // quality it gets be settled (lower on one that draws in software), and the back end can add
+        // multisampling to a window it opens again but never take it away
+        if (!InitWindow(display, false)) return false;
+        display.ReportRenderer(NativeLog.Renderer ?? "");
+        if (_options.Msaa && display.Msaa)
         {
-            _world.Log.Error("the window could not be opened (is there a display?)");
-            return false;
+            RL.CloseWindow();
+            if (!InitWindow(display, true)) return false;
         }
         _open = true;
+        if (_options.Icon is { } icon) WindowIcon.Set(icon);
         FitToScreen();
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetWindowMinSize(320, 240);
@@ -112,6 +112,24 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Opens the window hidden, at the size asked for, to be shown once it is known to fit its
+    /// screen: a window opened small and resized after draws its first frames at the small size.
+    /// </summary>
+    private bool InitWindow(DisplayOptions display, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        _vsync = _options.VSync && display.VSync;
+        if (_vsync) flags |= ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        NativeLog.ForgetRenderer();
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(System.Math.Max(MinWidth, _options.Width), System.Math.Max(MinHeight, _options.Height), _options.Title);
+        if (RL.IsWindowReady()) return true;
+        _world.Log.Error("the window could not be opened (is there a display?)");
+        return false;
+    }
+
     /// <summary>Runs frames until the world quits or the window is closed.</summary>
     public void Run()
     {
@@ -126,7 +144,26 @@ public sealed class DesktopHost : IDisposable
             Frame();
             // nobody sees a minimised window: spare the machine
             if (RL.IsWindowMinimized()) RL.WaitTime(0.05);
+            else Pace();
         }
+    }
+
+    /// <summary>Sleeps off what is left of the frame's share of a second at the frame cap.</summary>
+    private void Pace()
+    {
+        bool menu = RenderRegistry.For(_world).Display.IdleMenus > 0;
+        double wait = _pacer.WaitAfterFrame(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, menu, InputThisFrame());
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+    }
+
+    /// <summary>Whether the player did anything this frame: a key or button held, the pointer or a stick moved.</summary>
+    private bool InputThisFrame()
+    {
+        var input = _world.Input;
+        return input.AnyKeyDown || input.MouseDelta != System.Numerics.Vector2.Zero || input.ScrollDelta != System.Numerics.Vector2.Zero
+            || RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonDown(MouseButton.Right)
+            || input.LeftStick.LengthSquared() > 0.04f || input.RightStick.LengthSquared() > 0.04f
+            || input.LeftTrigger > 0.2f || input.RightTrigger > 0.2f || RL.GetTouchPointCount() > 0;
     }
 
     /// <summary>One frame: window state, the world's step, drawing, presenting.</summary>
@@ -201,7 +238,16 @@ public sealed class DesktopHost : IDisposable
             _world.Log.Warning($"a window of {w} x {h} is larger than the screen ({screenW} x {screenH}); using {fitW} x {fitH}");
             (w, h) = (fitW, fitH);
         }
-        RL.SetWindowSize(w, h);
+        if (RL.GetScreenWidth() != w || RL.GetScreenHeight() != h)
+        {
+            RL.SetWindowSize(w, h);
+            // the window system answers a resize later: wait a moment for it, so the first frames draw at the new size
+            for (int i = 0; i < 50 && (RL.GetRenderWidth() != w || RL.GetRenderHeight() != h); i++)
+            {
+                RL.WaitTime(0.01);
+                RL.PollInputEvents();
+            }
+        }
         if (screenW <= 0 || screenH <= 0) return;
         var origin = RL.GetMonitorPosition(monitor);
         RL.SetWindowPosition((int)origin.X + System.Math.Max(0, (screenW - w) / 2), (int)origin.Y + System.Math.Max(0, (screenH - h) / 2));

@@ -10,6 +10,15 @@ public sealed record DesktopHostOptions
     public bool Msaa { get; init; } = true;
     public bool Fullscreen { get; init; }
 
+    /// <summary>The most frames drawn a second, vertical sync or not, so an idle menu leaves the machine alone (0: no cap).</summary>
+    public int MaxFps { get; init; } = 60;
+
+    /// <summary>The most frames a second of a menu nobody has touched for a few seconds (0: as <see cref="MaxFps"/>).</summary>
+    public int IdleMaxFps { get; init; } = 10;
+
+    /// <summary>The window's icon, RGBA pixels; null leaves the desktop's default.</summary>
+    public NightNursery.Engine.Rendering.Texture2D? Icon { get; init; }
+
     /// <summary>A .ttf or .otf file to prefer over the system's common fonts.</summary>
     public string? FontPath { get; init; }
 

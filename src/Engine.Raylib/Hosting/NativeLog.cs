@@ -17,6 +17,21 @@ internal static unsafe class NativeLog
 
     private static EngineLog? _target;
     private static bool _installed;
+    private static string? _renderer;
+
+    /// <summary>The GL renderer's name from the back end's start-up lines (null before a window opened).</summary>
+    public static string? Renderer => Volatile.Read(ref _renderer);
+
+    /// <summary>Forgets the renderer read last, before a window opens again.</summary>
+    public static void ForgetRenderer() => Volatile.Write(ref _renderer, null);
+
+    /// <summary>The renderer's name out of the back end's device line ("    > Renderer: name"), else null.</summary>
+    internal static string? RendererIn(string line)
+    {
+        const string mark = "> Renderer:";
+        int at = line.IndexOf(mark, StringComparison.Ordinal);
+        return at < 0 ? null : line[(at + mark.Length)..].Trim();
+    }
 
     /// <summary>Sends the native lines to <paramref name="log"/> from now on (the last caller wins: one window per process).</summary>
     public static void Install(EngineLog log)
@@ -35,6 +50,7 @@ internal static unsafe class NativeLog
         try
         {
             string text = Format(format, args);
+            if (RendererIn(text) is { } renderer) Volatile.Write(ref _renderer, renderer);
             var log = Volatile.Read(ref _target);
             if (log is null) return;
             if (level >= (int)TraceLogLevel.Error) log.Error($"native: {text}");

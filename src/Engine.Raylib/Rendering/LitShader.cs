@@ -14,8 +14,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The material map the shadow atlas rides in, so every mesh draw binds it.</summary>
     public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
 
-    public LitShader(bool shadows = false)
+    private readonly uint _noShadows;
+
+    /// <param name="shadows">Whether the shadow lookups are compiled in.</param>
+    /// <param name="noShadows">A depth texture the shadow slot holds when no atlas is drawn, so its sampler never reads another draw's texture.</param>
+    public LitShader(bool shadows, uint noShadows)
     {
+        HasShadows = shadows;
+        _noShadows = noShadows;
         Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentWith(shadows));
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
         _ambient = RL.GetShaderLocation(Shader, "ambientColor");
@@ -40,9 +46,16 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Shader = Shader;
         SetGamma(1f);
         SetShadowIndices(-1, -1);
+        SetShadows(null);
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The texture every draw binds in the shadow slot.</summary>
+    public uint ShadowSlotTexture => Material.Maps[(int)ShadowMapSlot].Texture.Id;
+
+    /// <summary>Whether this variant looks the shadow atlas up.</summary>
+    public bool HasShadows { get; }
 
     /// <summary>The one back-end material every draw goes through; its texture and colour change per draw.</summary>
     public Material Material;
@@ -72,7 +85,7 @@ internal sealed unsafe class LitShader : IDisposable
         ref var map = ref Material.Maps[(int)ShadowMapSlot];
         if (shadows is null || shadows.DepthTexture == 0)
         {
-            map.Texture = default;
+            map.Texture = new Texture2D { Id = _noShadows, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             return;
         }
         map.Texture = new Texture2D { Id = shadows.DepthTexture, Width = shadows.AtlasWidth, Height = shadows.AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };

@@ -37,6 +37,23 @@ internal sealed unsafe class MeshCache : GpuCache<EngineMesh, MeshCache.Entry>
         if (entry.Mesh.VaoId != 0) RL.UnloadMesh(entry.Mesh);
     }
 
+    /// <summary>
+    /// Drawing reads the GPU buffers only, and a change uploads the mesh afresh: the back end's own
+    /// copy of the arrays is let go once they are on the GPU, so a mesh is not held three times. The
+    /// indices stay: the back end draws a mesh indexed only while it holds them.
+    /// </summary>
+    private static void FreeCpuCopy(ref RlMesh rm)
+    {
+        RL.MemFree(rm.Vertices);
+        RL.MemFree(rm.Normals);
+        RL.MemFree(rm.TexCoords);
+        RL.MemFree(rm.Colors);
+        rm.Vertices = null;
+        rm.Normals = null;
+        rm.TexCoords = null;
+        rm.Colors = null;
+    }
+
     private static RlMesh Upload(EngineMesh m, bool dynamic)
     {
         var verts = m.Vertices;
@@ -86,6 +103,7 @@ internal sealed unsafe class MeshCache : GpuCache<EngineMesh, MeshCache.Entry>
             for (int i = 0; i < idx.Length; i++) rm.Indices[i] = (ushort)idx[i];
         }
         RL.UploadMesh(ref rm, dynamic);
+        FreeCpuCopy(ref rm);
         return rm;
     }
 }

@@ -17,7 +17,12 @@ namespace NightNursery.Engine.Raylib.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly World _world;
-    private readonly LitShader _shader;
+    private readonly LitShader _plain;
+    private LitShader? _shadowed;
+    private LitShader _shader;
+    private uint _noShadows;
+    private bool _frameShadows;
+    private int _shadowDraws, _shadowTriangles;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly DrawList _list = new();
@@ -47,7 +52,11 @@ internal sealed class SceneRenderer : IDisposable
                 world.Log.Warning($"{e.Message}; drawing without shadows");
             }
         }
-        _shader = CompileShader(world);
+        // a 1 × 1 depth texture stands in the shadow slot whenever no shadow atlas is drawn
+        _noShadows = Rlgl.LoadTextureDepth(1, 1, false);
+        _plain = new LitShader(false, _noShadows);
+        _shadowed = CompileShadowed(world);
+        _shader = _plain;
         SetGamma(look.Gamma);
         _finish = new FinishPass(look.Vignette, look.FilmGrain);
         RenderRegistry.For(world).Display.LookGamma = look.Gamma;
@@ -64,25 +73,29 @@ internal sealed class SceneRenderer : IDisposable
         if (gamma == _gamma) return;
         _gamma = gamma;
         _gammaInv = 1f / gamma;
-        _shader.SetGamma(gamma);
+        _plain.SetGamma(gamma);
+        _shadowed?.SetGamma(gamma);
     }
 
     public RenderLook Look { get; }
 
-    /// <summary>The surface shader with shadows when they are on; a driver that refuses that one gets the plain one.</summary>
-    private LitShader CompileShader(World world)
+    /// <summary>One over this frame's display gamma (colours leave the shader raised to it).</summary>
+    public float GammaInverse => _gammaInv;
+
+    /// <summary>The surface shader with the shadow lookups when shadows are on; a driver that refuses it draws without shadows.</summary>
+    private LitShader? CompileShadowed(World world)
     {
-        if (_shadows is null) return new LitShader(false);
+        if (_shadows is null) return null;
         try
         {
-            return new LitShader(true);
+            return new LitShader(true, _noShadows);
         }
         catch (InvalidOperationException e)
         {
             world.Log.Warning($"{e.Message} With shadows it did not compile; drawing without shadows");
             _shadows.Dispose();
             _shadows = null;
-            return new LitShader(false);
+            return null;
         }
     }
 
@@ -92,17 +105,26 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The shadow atlas, or null when shadows are off.</summary>
     internal ShadowMaps? Shadows => _shadows;
 
-    /// <summary>Depth draws for shadows in the last submitted frame.</summary>
-    public int ShadowDraws => _shadows?.Draws ?? 0;
+    /// <summary>Depth draws for shadows in the last submitted frame, and the triangles they held.</summary>
+    public int ShadowDraws => _shadowDraws;
+
+    public int ShadowTriangles => _shadowTriangles;
+
+    /// <summary>Whether this frame draws shadow views and samples them (else the shader without shadow lookups draws it).</summary>
+    public bool FrameShadows => _frameShadows;
 
     /// <summary>Shadow views in use this frame.</summary>
-    public int ShadowViews => _shadows is null ? 0 : _shadows.Views.ViewCount[0] + _shadows.Views.ViewCount[1];
+    public int ShadowViews => !_frameShadows ? 0 : _shadows!.Views.ViewCount[0] + _shadows.Views.ViewCount[1];
+
+    /// <summary>The 1 × 1 depth texture the shadow slot holds when no shadow atlas is drawn.</summary>
+    public uint NoShadowTexture => _noShadows;
 
     public DrawList List => _list;
     public TextureCache Textures => _textures;
 
     /// <summary>Mesh and texture uploads so far (first uploads and re-uploads after a Version change).</summary>
     public int Uploads => _meshes.Uploads + _textures.Uploads;
+    /// <summary>This frame's surface shader: with shadow lookups only when something drawn is in a shadowed light's reach.</summary>
     public LitShader Shader => _shader;
 
     /// <summary>This frame's view and projection (engine row-vector form, GL clip space).</summary>
@@ -128,6 +150,8 @@ internal sealed class SceneRenderer : IDisposable
         var cam = registry.DrawingCamera;
         HasCamera = cam is not null;
         ClearColor = ToRl(Gamma(cam?.ClearColor ?? EngineColor.Black));
+        _frameShadows = false;
+        _shader = _plain;
         if (cam is null) return;
 
         float aspect = (float)_world.Screen.Width / System.Math.Max(1, _world.Screen.Height);
@@ -142,6 +166,7 @@ internal sealed class SceneRenderer : IDisposable
         var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
         if (ShadowsOn) _shadows!.Resolve(registry, _meshes, Eye, forward);
         var shadowed = !ShadowsOn ? ReadOnlySpan<Light?>.Empty : _shadows!.Lights;
+        bool anyShadowed = false;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -175,7 +200,11 @@ internal sealed class SceneRenderer : IDisposable
             item.Distance = Vector3.DistanceSquared(centre, Eye);
             if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item, shadowed, r.RenderingLayers);
             else item.Shadow0 = item.Shadow1 = -1;
+            anyShadowed |= item.Shadow0 >= 0 || item.Shadow1 >= 0;
         }
+        // the shadow lookups cost every pixel: only a frame with a draw in a shadowed light's reach pays for them
+        _frameShadows = anyShadowed && _shadowed is not null && ShadowsOn && _shadows!.Lights[0] is not null;
+        _shader = _frameShadows ? _shadowed! : _plain;
         _list.SortTransparent();
         _meshes.EndFrame();
         _textures.EndFrame();
@@ -187,7 +216,13 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Submit()
     {
-        if (HasCamera && ShadowsOn) _shadows!.Submit();
+        _shadowDraws = _shadowTriangles = 0;
+        if (HasCamera && _frameShadows)
+        {
+            _shadows!.Submit();
+            _shadowDraws = _shadows.Draws;
+            _shadowTriangles = _shadows.Triangles;
+        }
         bool scaled = BeginScaled(out int w, out int h);
         var display = Display;
         display.DrawnWidth = w;
@@ -284,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable
         var f = settings.FogColor;
         int mode = settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         _shader.SetFog(settings.FogEnabled, new Vector3(f.R, f.G, f.B), mode, settings.FogStart, settings.FogEnd, settings.FogDensity);
-        _shader.SetShadows(ShadowsOn && _shadows!.Lights[0] is not null ? _shadows : null);
+        _shader.SetShadows(_frameShadows ? _shadows : null);
     }
 
     public void DrawOne(ref DrawItem item)
@@ -374,6 +409,9 @@ internal sealed class SceneRenderer : IDisposable
         if (_hasTarget) RL.UnloadRenderTexture(_target);
         _meshes.Dispose();
         _textures.Dispose();
-        _shader.Dispose();
+        _plain.Dispose();
+        _shadowed?.Dispose();
+        if (_noShadows != 0) Rlgl.UnloadTexture(_noShadows);
+        _noShadows = 0;
     }
 }

@@ -62,8 +62,23 @@ internal sealed unsafe class ShadowMaps : IDisposable
     /// <summary>The light in each slot this frame (null: none).</summary>
     public ReadOnlySpan<Light?> Lights => _picked;
 
+    /// <summary>Whether atlas view <paramref name="k"/> is drawn this frame.</summary>
+    public bool ViewInUse(int k) => k / ShadowViews.PerLight < ShadowLightPicker.MaxLights && k % ShadowViews.PerLight < Views.ViewCount[k / ShadowViews.PerLight];
+
+    /// <summary>The surfaces listed for view <paramref name="k"/> this frame, and each one's mesh and back-end model matrix.</summary>
+    public int CasterCount(int k) => _casterCount[k];
+
+    public void CasterAt(int k, int i, out RlMesh mesh, out Matrix4x4 model)
+    {
+        mesh = _casters[k][i].Mesh;
+        model = _casters[k][i].Model;
+    }
+
     /// <summary>Depth draws issued in the last <see cref="Submit"/>.</summary>
     public int Draws { get; private set; }
+
+    /// <summary>Triangles those draws held.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>Picks this frame's shadowed lights and lists what each of their views must draw.</summary>
     public void Resolve(RenderRegistry registry, MeshCache meshes, Vector3 eye, Vector3 eyeForward)
@@ -125,6 +140,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
     public void Submit()
     {
         Draws = 0;
+        Triangles = 0;
         if (_picked[0] is null) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_fbo);
@@ -149,6 +165,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
                 for (int i = 0; i < _casterCount[k]; i++)
                 {
                     RL.DrawMesh(list[i].Mesh, _depthMaterial, list[i].Model);
+                    Triangles += list[i].Mesh.TriangleCount;
                 }
                 Draws += _casterCount[k];
             }

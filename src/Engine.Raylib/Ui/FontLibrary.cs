@@ -80,14 +80,11 @@ internal sealed class FontLibrary : IDisposable
             return null;
         }
         if (!File.Exists(path)) return null;
-        byte[] data;
-        try
+        // the native loader trusts every offset in the file: it sees only a file checked whole here
+        byte[]? data = FontFileCheck.Read(path, out string? problem);
+        if (data is null)
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"font {path} could not be read: {e.Message}");
+            log.Warning($"font {path} is not used: it {problem}");
             return null;
         }
         var font = Rasterise(ext, data, size);

@@ -7,8 +7,10 @@ namespace NightNursery.Engine.Raylib.Ui;
 
 /// <summary>
 /// A text broken into lines that fit its rectangle, each held as a zero-terminated UTF-8 buffer
-/// with its measured width. Worked out again only when the content, the size or the width change,
-/// so drawing an unchanged text allocates nothing.
+/// with its measured width. Worked out again only when the content, the font or the width for its
+/// size change, so drawing an unchanged text allocates nothing, nor does one scaled as a whole (a
+/// pulsing button): a font's measure is in proportion to the size, so it breaks the same and only
+/// its widths scale.
 /// </summary>
 internal sealed unsafe class TextLayout
 {
@@ -17,6 +19,7 @@ internal sealed unsafe class TextLayout
     private string? _content;
     private float _size;
     private float _maxWidth;
+    private uint _font;
 
     public int LineCount => _lines.Count;
     public byte[] Line(int i) => _lines[i];
@@ -25,8 +28,18 @@ internal sealed unsafe class TextLayout
 
     public void Update(Font font, string content, float size, float maxWidth)
     {
-        if (string.Equals(content, _content, StringComparison.Ordinal) && size == _size && maxWidth == _maxWidth) return;
+        bool same = string.Equals(content, _content, StringComparison.Ordinal) && font.Texture.Id == _font;
+        if (same && size == _size && maxWidth == _maxWidth) return;
+        if (same && size > 0f && _size > 0f && MathF.Abs(maxWidth / size - _maxWidth / _size) <= 1e-4f * (_maxWidth / _size))
+        {
+            float k = size / _size;
+            for (int i = 0; i < _widths.Count; i++) _widths[i] *= k;
+            _size = size;
+            _maxWidth = maxWidth;
+            return;
+        }
         _content = content;
+        _font = font.Texture.Id;
         _size = size;
         _maxWidth = maxWidth;
         _lines.Clear();

@@ -42,8 +42,12 @@ internal sealed class Lifecycle
     public void ActivateTree(SceneObject root)
     {
         if (!root.ActiveInHierarchy) return;
-        foreach (var c in root.ComponentList.ToArray()) Bring(c);
-        foreach (var child in root.Transform.Children.ToArray()) ActivateTree(child.SceneObject);
+        using (var comps = new PooledSnapshot<Component>(root.ComponentList))
+        {
+            for (int i = 0; i < comps.Count; i++) Bring(comps[i]);
+        }
+        using var children = new PooledSnapshot<Transform>(root.Transform.Children);
+        for (int i = 0; i < children.Count; i++) ActivateTree(children[i].SceneObject);
     }
 
     public void RefreshActive(SceneObject obj)
@@ -71,18 +75,23 @@ internal sealed class Lifecycle
         // an enable or disable step may flip the object back; the newer change then owns the rest
         if (active)
         {
-            foreach (var c in obj.ComponentList.ToArray())
+            using (var comps = new PooledSnapshot<Component>(obj.ComponentList))
             {
-                Bring(c);
-                if (!obj.ActiveInHierarchy) return;
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    Bring(comps[i]);
+                    if (!obj.ActiveInHierarchy) return;
+                }
             }
             PropagateChildren(obj, active);
         }
         else
         {
             PropagateChildren(obj, active);
-            foreach (var c in obj.ComponentList.ToArray())
+            using var comps = new PooledSnapshot<Component>(obj.ComponentList);
+            for (int i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (obj.ActiveInHierarchy) return;
                 Bring(c);
                 if (obj.ActiveInHierarchy) return;
@@ -93,8 +102,10 @@ internal sealed class Lifecycle
 
     private void PropagateChildren(SceneObject obj, bool active)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new PooledSnapshot<Transform>(obj.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (obj.ActiveInHierarchy != active) return;
             Propagate(child.SceneObject, active && child.SceneObject.ActiveSelf);
         }

@@ -8,6 +8,9 @@ public sealed record LogOptions
     /// <summary>Folder of <c>log.txt</c>; null for no file.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The first line of every run's log (the game and its version), written before anything else; null for none.</summary>
+    public string? FirstLine { get; init; }
+
     public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
 
     public bool StandardError { get; init; } = true;

@@ -1,4 +1,5 @@
 using Serilog;
+using Serilog.Debugging;
 using Serilog.Events;
 using Serilog.Extensions.Logging;
 
@@ -11,6 +12,7 @@ namespace NightNursery.Engine.Logging;
 public sealed class LogSetup : IDisposable
 {
     private readonly SerilogLoggerFactory _factory;
+    private static int _sinkFailureReported;
 
     private LogSetup(SerilogLoggerFactory factory, EngineLog log, string? filePath)
     {
@@ -62,14 +64,45 @@ public sealed class LogSetup : IDisposable
             }
         }
 
+        // a line the file refuses (a full disk) is dropped by the sink; the player hears of it once
+        if (filePath is not null) SelfLog.Enable(ReportSinkFailure);
         var factory = new SerilogLoggerFactory(config.CreateLogger(), dispose: true);
         var log = new EngineLog(factory.CreateLogger("NightNursery"));
+        if (options.FirstLine is { } first) log.Info(first);
         foreach (var line in setAside ?? []) log.Warning(line);
         if (fileProblem is not null) log.Warning($"log file in '{options.DataDirectory}' cannot be written ({fileProblem}); logging to standard error only");
         return new LogSetup(factory, log, filePath);
     }
 
-    public void Dispose() => _factory.Dispose();
+    /// <summary>Flushes and closes the log; a file that cannot take its last lines (a full disk) is reported, never thrown.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _factory.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            ReportSinkFailure(e.Message);
+        }
+    }
+
+    private static void ReportSinkFailure(string message)
+    {
+        if (Interlocked.Exchange(ref _sinkFailureReported, 1) != 0) return;
+        // the sink's own report carries a stack trace: its first line says what went wrong
+        string first = message.Split('\n', 2)[0].Trim();
+        int cause = first.LastIndexOf("IOException: ", StringComparison.Ordinal);
+        if (cause >= 0) first = first[(cause + "IOException: ".Length)..];
+        try
+        {
+            Console.Error.WriteLine($"log file: lines could not be written ({first}); the game goes on, logging to standard error");
+        }
+        catch (IOException)
+        {
+            // nowhere left to say it
+        }
+    }
 
     /// <summary>
     /// The log and its rolled files must be regular files of the folder: links out of it are set aside

@@ -17,7 +17,9 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog? _log;
+    private readonly Dictionary<string, PrefKind> _loadedKinds = new(StringComparer.Ordinal);
     private bool _writeFailing;
+    private bool _originalKept;
 
     /// <summary>A store that lives in memory only (tests, and the fallback when no folder is usable).</summary>
     public PreferencesStore() { }
@@ -34,7 +36,10 @@ public sealed class PreferencesStore
     /// <summary>True while values are only in memory because the file could not be written.</summary>
     public bool WriteFailing => _writeFailing;
 
-    internal string? TempPath => FilePath is null ? null : FilePath + ".tmp";
+    /// <summary>This writer's own temporary name beside the file, so two writers never share one.</summary>
+    internal string? TempPath => FilePath is null ? null : $"{FilePath}.{Environment.ProcessId}-{_writerId}.tmp";
+
+    private readonly string _writerId = Guid.NewGuid().ToString("N")[..8];
 
     /// <summary>Opens (or starts) <c>prefs.json</c> in <paramref name="dataDirectory"/>; never throws for a bad file or folder.</summary>
     public static PreferencesStore Open(string dataDirectory, EngineLog log)
@@ -82,6 +87,11 @@ public sealed class PreferencesStore
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Kind != value.Kind && _loadedKinds.TryGetValue(key, out var loaded) && loaded == old.Kind)
+        {
+            // a stored value of another kind is about to be replaced: what the file held is kept first
+            KeepOriginal($"'{key}' held {Describe(old.Kind)} where {Describe(value.Kind)} is written");
+        }
         _values[key] = value;
         Revision++;
         Persist();
@@ -120,41 +130,89 @@ public sealed class PreferencesStore
 
     private void RemoveLeftoverTemp()
     {
-        // a temp file left by a crash holds a write whose set never returned; the real file is the truth
-        string temp = TempPath!;
+        // a temp file left by a crash holds a write whose set never returned; the real file is the truth.
+        // Earlier versions used one name for every writer; a writer that still runs keeps its own.
+        string folder = Path.GetDirectoryName(FilePath)!;
+        IEnumerable<string> leftovers;
         try
         {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-                _log?.Info($"preferences: removed '{temp}' left by an interrupted write");
-            }
+            leftovers = Directory.EnumerateFileSystemEntries(folder, FileName + ".*tmp").ToList();
         }
         catch (Exception e) when (IsDiskError(e))
         {
-            _log?.Warning($"preferences: cannot remove the leftover '{temp}' ({e.Message})");
+            return;
+        }
+        foreach (string temp in leftovers)
+        {
+            if (!IsLeftover(Path.GetFileName(temp))) continue;
+            try
+            {
+                if (FileKind.Of(temp) == FileKindValue.Folder)
+                {
+                    SetAside(temp, "it is a folder where a temporary file belongs", startsOver: false);
+                    continue;
+                }
+                File.Delete(temp);
+                _log?.Info($"preferences: removed '{temp}' left by an interrupted write");
+            }
+            catch (Exception e) when (IsDiskError(e))
+            {
+                _log?.Warning($"preferences: cannot remove the leftover '{temp}' ({e.Message})");
+            }
+        }
+    }
+
+    /// <summary>The old shared name, or a writer's own name whose process is gone.</summary>
+    private static bool IsLeftover(string name)
+    {
+        if (name == FileName + ".tmp") return true;
+        string middle = name[(FileName.Length + 1)..^".tmp".Length];
+        int dash = middle.IndexOf('-', StringComparison.Ordinal);
+        if (dash <= 0 || !int.TryParse(middle.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
+        if (pid == Environment.ProcessId) return false;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
         }
     }
 
     private void Load()
     {
         string path = FilePath!;
-        if (!File.Exists(path))
+        string folder = Path.GetDirectoryName(path)!;
+        switch (FileKind.Of(path))
         {
-            if (Directory.Exists(path)) SetAside(path, "it is a folder, not a file");
-            return;
+            case FileKindValue.Missing:
+                return;
+            case FileKindValue.Folder:
+                SetAside(path, "it is a folder, not a file");
+                return;
+            case FileKindValue.Special:
+                SetAside(path, "it is not a regular file (a pipe or a device)");
+                return;
+            case FileKindValue.Link when DataFile.LeadsOut(folder, path):
+                SetAside(path, $"it is a link to '{new FileInfo(path).LinkTarget}' outside the data folder, which is not followed");
+                return;
         }
 
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > PrefsFile.MaxBytes)
-            {
-                SetAside(path, $"it is {info.Length} bytes, far more than preferences take");
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedRead.Bytes(path, PrefsFile.MaxBytes, followLinks: true);
+        }
+        catch (UnusableFileException e)
+        {
+            SetAside(path, $"it {e.Reason}");
+            return;
         }
         catch (Exception e) when (IsDiskError(e))
         {
@@ -173,34 +231,56 @@ public sealed class PreferencesStore
             SetAside(path, $"it is not a valid preferences file: {e.Message}");
             return;
         }
+        foreach (var (key, v) in _values) _loadedKinds[key] = v.Kind;
 
         if (bad.Count > 0)
         {
             // keep the good entries; a copy keeps the bad ones for a person to look at
-            string copy = AsidePath(path);
-            try
-            {
-                File.Copy(path, copy);
-                _log?.Warning($"preferences: skipped malformed entries {string.Join(", ", bad)}; the original file is kept as '{copy}'");
-            }
-            catch (Exception e) when (IsDiskError(e))
-            {
-                _log?.Warning($"preferences: skipped malformed entries {string.Join(", ", bad)}; could not keep a copy ({e.Message})");
-            }
+            _log?.Warning($"preferences: skipped malformed entries {string.Join(", ", bad)}");
+            KeepOriginal("it had malformed entries");
         }
     }
 
-    private void SetAside(string path, string why)
+    /// <summary>Copies the file as it was loaded to a <c>.corrupt-…</c> name, once a run, before anything it held is lost.</summary>
+    private void KeepOriginal(string why)
+    {
+        if (_originalKept || FilePath is null || !File.Exists(FilePath)) return;
+        _originalKept = true;
+        string copy = AsidePath(FilePath);
+        try
+        {
+            File.Copy(FilePath, copy);
+            _log?.Warning($"preferences: {why}; the original file is kept as '{copy}'");
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            _log?.Warning($"preferences: {why}; could not keep a copy ({e.Message})");
+        }
+    }
+
+    private static string Describe(PrefKind kind) => kind switch
+    {
+        PrefKind.Int => "a whole number",
+        PrefKind.Float => "a number",
+        _ => "text",
+    };
+
+    private void SetAside(string path, string why, bool startsOver = true)
     {
         string aside = AsidePath(path);
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
-            _log?.Warning($"preferences: '{path}' was set aside as '{aside}' because {why}; starting from defaults");
+            // a folder, a link or a pipe is moved by its name; nothing it leads to is touched
+            DataFile.MoveEntry(path, aside);
+            _log?.Warning($"preferences: '{path}' was set aside as '{aside}' because {why}" + (startsOver ? "; starting from defaults" : ""));
         }
         catch (Exception e) when (IsDiskError(e))
         {
+            if (!startsOver)
+            {
+                _log?.Warning($"preferences: '{path}' is in the way because {why}, and it cannot be set aside ({e.Message})");
+                return;
+            }
             // never write over a file we could not keep: a person may still rescue it
             _log?.Error($"preferences: '{path}' is unusable because {why}, and it cannot be set aside ({e.Message}); starting from defaults, kept in memory for this run only");
             FilePath = null;
@@ -212,7 +292,7 @@ public sealed class PreferencesStore
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string candidate = $"{path}.corrupt-{stamp}";
-        for (int i = 2; File.Exists(candidate) || Directory.Exists(candidate); i++) candidate = $"{path}.corrupt-{stamp}-{i}";
+        for (int i = 2; FileKind.Of(candidate) != FileKindValue.Missing; i++) candidate = $"{path}.corrupt-{stamp}-{i}";
         return candidate;
     }
 

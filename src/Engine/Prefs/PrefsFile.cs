@@ -48,17 +48,53 @@ internal static class PrefsFile
 
     /// <summary>
     /// Reads the file's entries into <paramref name="into"/>. Throws <see cref="JsonException"/> when the
-    /// text is not a JSON object; an entry that is not a well-formed typed value is skipped and named in
-    /// <paramref name="badKeys"/>.
+    /// text is not a JSON object; an entry that is not a well-formed typed value (its name or text not
+    /// valid UTF-8 or holding half of a surrogate pair among them) is skipped and named in
+    /// <paramref name="badKeys"/>. A UTF-8 byte-order mark before the text is accepted.
     /// </summary>
     public static void Parse(ReadOnlySpan<byte> utf8, Dictionary<string, PrefValue> into, List<string> badKeys)
     {
-        using var doc = JsonDocument.Parse(utf8.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-        foreach (var member in doc.RootElement.EnumerateObject())
+        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
+        JsonDocument doc;
+        try
         {
-            if (TryReadEntry(member.Value, out var value)) into[member.Name] = value;
-            else badKeys.Add(member.Name);
+            doc = JsonDocument.Parse(utf8.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
+        }
+        catch (ArgumentException e)
+        {
+            throw new JsonException(e.Message, e);
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            int index = 0;
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                index++;
+                string name;
+                try
+                {
+                    name = member.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    badKeys.Add($"(entry {index}: its name is not valid text)");
+                    continue;
+                }
+                bool ok;
+                PrefValue value;
+                try
+                {
+                    ok = TryReadEntry(member.Value, out value);
+                }
+                catch (InvalidOperationException)
+                {
+                    ok = false;
+                    value = default;
+                }
+                if (ok) into[name] = value;
+                else badKeys.Add(name);
+            }
         }
     }
 

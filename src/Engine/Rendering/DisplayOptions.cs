@@ -48,6 +48,32 @@ public sealed class DisplayOptions
     /// <summary>How a colour channel of <paramref name="linear"/> (0..1) shows on screen with <see cref="EffectiveGamma"/>.</summary>
     public float Shade(float linear) => MathF.Pow(System.Math.Clamp(linear, 0f, 1f), 1f / System.Math.Clamp(EffectiveGamma, 0.2f, 5f));
 
+    /// <summary>
+    /// How many menus are showing that may be drawn slowly once left alone (a menu scene counts
+    /// itself in while it stands): the back end then draws them at its idle rate until the next input.
+    /// </summary>
+    public int IdleMenus { get; set; }
+
+    /// <summary>The GL renderer's name as its driver gives it ("" until a window is open).</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>Whether <see cref="Renderer"/> draws on the processor: every pixel costs processor time there.</summary>
+    public bool SoftwareRenderer { get; private set; }
+
+    /// <summary>
+    /// Raised once the back end knows its renderer, before the window is shown: whoever picks the
+    /// picture's quality can change these options then, and the window follows them as it opens.
+    /// </summary>
+    public event Action? RendererKnown;
+
+    /// <summary>Called by the back end as its window opens.</summary>
+    public void ReportRenderer(string renderer)
+    {
+        Renderer = renderer ?? "";
+        SoftwareRenderer = SoftwareRenderers.IsSoftware(Renderer);
+        RendererKnown?.Invoke();
+    }
+
     /// <summary>The size the back end drew the last 3D view at, in pixels (0 before the first frame).</summary>
     public int DrawnWidth { get; set; }
 

@@ -14,6 +14,14 @@ public sealed record MergeOptions
     /// <summary>Geometry that shades the merged meshes without being merged (the room's walls, a neighbour's floor).</summary>
     public IReadOnlyList<MergeSource> ExtraOccluders { get; init; } = [];
 
+    /// <summary>
+    /// Side in metres of the squares (over X and Z) a material's meshes are merged within, each
+    /// source going to the square its middle lies in: a light's shadow view then draws only the
+    /// squares it reaches instead of one mesh spanning the room. 0 merges a material over the whole
+    /// area.
+    /// </summary>
+    public float CellSize { get; init; }
+
     /// <summary>Transparent materials (glass) are merged but cast no occlusion.</summary>
     public bool TransparentOccludes { get; init; }
 }

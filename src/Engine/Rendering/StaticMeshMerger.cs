@@ -20,25 +20,26 @@ public static class StaticMeshMerger
         var o = options ?? MergeOptions.Default;
         int max = System.Math.Max(3, o.MaxVertices);
 
-        var order = new List<Material?>();
-        var groups = new Dictionary<object, List<MergeSource>>(ReferenceEqualityComparer.Instance);
+        var order = new List<(Material? Material, long Cell)>();
+        var groups = new Dictionary<(object, long), List<MergeSource>>();
         var noMaterial = new object();
         foreach (var s in sources)
         {
             if (s.Mesh is null) throw new ArgumentException("A merge source needs a mesh.", nameof(sources));
-            object key = s.Material ?? noMaterial;
+            long cell = CellOf(s, o.CellSize);
+            var key = (s.Material ?? noMaterial, cell);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
-                order.Add(s.Material);
+                order.Add((s.Material, cell));
             }
             list.Add(s);
         }
 
         var chunks = new List<(Material? Material, Chunk Chunk)>();
-        foreach (var material in order)
+        foreach (var (material, cell) in order)
         {
-            var list = groups[(object?)material ?? noMaterial];
+            var list = groups[((object?)material ?? noMaterial, cell)];
             var chunk = new Chunk();
             foreach (var s in list) chunk = Append(chunk, s, max, c => chunks.Add((material, c)));
             if (chunk.Indices.Count > 0) chunks.Add((material, chunk));
@@ -62,6 +63,15 @@ public static class StaticMeshMerger
             result.Add(new MergedMesh(material, mesh));
         }
         return result;
+    }
+
+    /// <summary>The square over X and Z the middle of a source lies in (0 for all when squares are off).</summary>
+    private static long CellOf(in MergeSource s, float size)
+    {
+        if (!(size > 0f)) return 0;
+        var c = Vector3.Transform(s.Mesh.Bounds.Center, s.Pose);
+        long x = (long)MathF.Floor(c.X / size), z = (long)MathF.Floor(c.Z / size);
+        return (x << 32) ^ (z & 0xffffffffL);
     }
 
     /// <summary>

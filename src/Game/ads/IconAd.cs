@@ -51,14 +51,20 @@ public sealed class IconAd
         return ad;
     }
 
-    /// <summary>The store's web page for this app's details; the store application's page when no web address is set.</summary>
-    public string StoreUrl(AdsSettings settings)
+    /// <summary>The store's web page for this app's details, or null (with the reason) when no web store address is set.</summary>
+    public string? StoreUrl(AdsSettings settings, out string why)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        string id = Uri.EscapeDataString(bundle_id ?? "");
-        return settings.WebStoreUrlPrefix.Length == 0
-            ? settings.StoreUrlPrefix + id
-            : settings.WebStoreUrlPrefix.TrimEnd('/') + "/store/apps/details?id=" + id;
+        string prefix = settings.WebStoreUrlPrefix;
+        if (!HouseAds.IsHttp(prefix))
+        {
+            why = prefix.Length == 0
+                ? "no web store address is set (Feed:WebStoreUrlPrefix or Links:StoreSite)"
+                : $"the web store address '{prefix}' is not an http or https address";
+            return null;
+        }
+        why = "";
+        return prefix.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(bundle_id ?? "");
     }
 
     /// <summary>A tap: opens the app's store page and reports the tap to the feed server.</summary>
@@ -66,8 +72,8 @@ public sealed class IconAd
     {
         var world = Owner ?? World.Current;
         var sdk = HouseAds.Of(world);
-        string url = StoreUrl(sdk.Settings);
-        if (!world.Services.Links.Open(url)) world.Log.Warning("cross-promotion: the system could not open " + url);
+        if (StoreUrl(sdk.Settings, out string why) is not { } url) world.Log.Warning($"cross-promotion: the store page of record {id} is not opened: {why}");
+        else if (!world.Services.Links.Open(url)) world.Log.Warning("cross-promotion: the system could not open " + url);
         if (HouseAds.IsHttp(hit_link)) world.Services.Web.Send(hit_link);
         else world.Log.Warning($"cross-promotion: tap report of record {id} skipped: '{hit_link}' is not an http or https address");
     }

@@ -64,7 +64,7 @@ public sealed class ServerIconAD : Behaviour
         fetchURL ??= Sdk.Settings.FeedUrl;
         if (string.IsNullOrWhiteSpace(fetchURL))
         {
-            World.Log.Warning("cross-promotion: no feed address is set (Feed:Url); no icons this run");
+            World.Log.Info("cross-promotion: no feed address is set (Feed:Url); no icons this run");
             return;
         }
         if (!HouseAds.IsHttp(fetchURL))

@@ -26,6 +26,8 @@ public static class Palette
     public static readonly Color BabyPink = new(0.92f, 0.66f, 0.72f);
     public static readonly Color BabyBlue = new(0.62f, 0.76f, 0.92f);
     public static readonly Color Cream = new(0.93f, 0.89f, 0.80f);
+    public static readonly Color NurseBlue = new(0.64f, 0.76f, 0.88f);
+    public static readonly Color Lips = new(0.62f, 0.26f, 0.27f);
 
     // metal
     public static readonly Color Steel = new(0.62f, 0.63f, 0.65f);

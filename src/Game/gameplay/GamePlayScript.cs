@@ -9,6 +9,7 @@ using NightNursery.Game.Ads;
 using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Haptics;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Gameplay;
 
@@ -46,6 +47,9 @@ public sealed class GamePlayScript : Behaviour
     public SceneObject? btnSwitch;
     public SceneObject? timer;
     public AudioSource? click;
+
+    /// <summary>The switch board's click when the lights button throws the night's levers.</summary>
+    public AudioSource? switchClick;
     public Slider? senstivitySlider;
 
     private bool _winReported;
@@ -104,6 +108,13 @@ public sealed class GamePlayScript : Behaviour
             stored = 0f;
         }
         if (stored == 0f) GamePrefs.SetSenstivity(0.1f);
+        else if (stored is < Platform.Controls.LookSensitivity.SliderMin or > Platform.Controls.LookSensitivity.SliderMax)
+        {
+            // a huge value turns the view by more than a float holds at the first mouse move: the options' range holds
+            float clamped = Math.Clamp(stored, Platform.Controls.LookSensitivity.SliderMin, Platform.Controls.LookSensitivity.SliderMax);
+            World.Log.Warning($"gameplay: the stored look sensitivity {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside the options' range (0.2x to 5x); using {clamped.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            GamePrefs.SetSenstivity(clamped);
+        }
         stored = GamePrefs.GetSenstivity();
         // the slider shows the stored value; it must not write back a value clamped to its range
         senstivitySlider?.SetValueWithoutNotify(stored);
@@ -229,6 +240,8 @@ public sealed class GamePlayScript : Behaviour
             Analytics.LogLevelFail(CurrentLevel);
             SetPopup(LevelFailed, true);
             StartSequence(ShowFailAd());
+            // the fail panel has its cross-promotion icons beside it, as the win panel has
+            SetIconsCanvas(true);
         }
         Time.TimeScale = 0f;
     }
@@ -280,7 +293,7 @@ public sealed class GamePlayScript : Behaviour
     public void TurnOffLight()
     {
         if (_leaving) return;
-        LightSwitchTargets.Of(World).Invoke(CurrentLevel);
+        if (NightOperations.Of(World).Invoke(CurrentLevel, NightOperation.LightSwitch) && SoundOn) switchClick?.Play();
     }
 
     public void ColorChangeToOne()
@@ -309,6 +322,19 @@ public sealed class GamePlayScript : Behaviour
     private void PlayClick()
     {
         if (SoundOn) click?.Play();
+    }
+
+    /// <summary>True while one of the HUD's panels (pause, win, loss, rate, the last night's) or a loading screen is up.</summary>
+    public bool AnyPanelShown
+    {
+        get
+        {
+            foreach (var p in popups)
+            {
+                if (p is { IsDestroyed: false, ActiveSelf: true }) return true;
+            }
+            return loading is { ActiveSelf: true } || loadingAd is { ActiveSelf: true };
+        }
     }
 
     private bool IsShown(int popup) => (uint)popup < (uint)popups.Length && popups[popup] is { ActiveSelf: true };

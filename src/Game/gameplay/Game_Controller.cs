@@ -9,6 +9,8 @@ using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
+using NightNursery.Game.Scenes.Building;
+using NightNursery.Game.Scenes.Levels;
 
 namespace NightNursery.Game.Gameplay;
 
@@ -87,69 +89,25 @@ public sealed class Game_Controller : Behaviour
         headings[0].SceneObject.SetActive(true);
     }
 
+    /// <summary>The night's opening state, as its record describes it.</summary>
     public void LevelsSetting()
     {
-        switch (Level)
+        if (Nights.Find(Level) is not { } night) return;
+        var o = night.Opening;
+        if (!o.Heading) headings[0].SceneObject.SetActive(false);
+        if (o.Objective) Show(stories[night.Number - 1]);
+        if (o.BabyPose is { } pose) SeatBaby(pose);
+        else baby.SetActive(false);
+        if (o.Flying)
         {
-            case 1:
-                Show(stories[0]);
-                SeatBaby("Sit1");
-                Face(2);
-                PlacePutBack(new Vector3(9.683f, 3.452f, 4.173f), new Vector3(270f, 90f, 0f));
-                break;
-            case 2:
-                Show(stories[1]);
-                baby.SetActive(false);
-                Controls(true);
-                break;
-            case 3:
-                Show(stories[2]);
-                SeatBaby("Idle");
-                Controls(true);
-                Face(1);
-                PlacePutBack(new Vector3(12f, 8.091f, 2.42f), new Vector3(270f, 180f, 90f));
-                break;
-            case 4:
-                headings[0].SceneObject.SetActive(false);
-                baby.SetActive(false);
-                Controls(false);
-                StartSequence(LevelStartDip());
-                break;
-            case 5:
-                Show(stories[4]);
-                baby.SetActive(false);
-                flyController.SetActive(true);
-                Controls(true);
-                flyBaby.Transform.LocalPosition = new Vector3(-1.62f, 7.26f, 13.46f);
-                flyBaby.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
-                break;
-            case 6:
-                Show(stories[5]);
-                SeatBaby("Sit1");
-                Controls(true);
-                PlacePutBack(new Vector3(-15.518f, 3.528f, 26.617f), new Vector3(0f, 180f, 0f));
-                break;
-            case 7:
-            case 8:
-                headings[0].SceneObject.SetActive(false);
-                baby.SetActive(false);
-                Controls(false);
-                break;
-            case 9:
-                headings[0].SceneObject.SetActive(true);
-                Show(stories[8]);
-                SeatBaby("Sit1");
-                Face(1);
-                Controls(true);
-                PlacePutBack(new Vector3(-15.518f, 3.528f, 26.617f), new Vector3(0f, 180f, 0f));
-                break;
-            case 10:
-                headings[0].SceneObject.SetActive(false);
-                SeatBaby("Sit1");
-                Controls(false);
-                PlacePutBack(new Vector3(9.683f, 3.452f, 4.173f), new Vector3(270f, 90f, 0f));
-                break;
+            flyController.SetActive(true);
+            flyBaby.Transform.LocalPosition = night.Baby;
+            flyBaby.Transform.LocalEulerAngles = night.BabyEuler;
         }
+        if (o.Controls is { } on) Controls(on);
+        if (o.Face is { } shape) Face(shape);
+        if (o.PutBackPlace is { } place) PlacePutBack(FixedPoints.Of(place));
+        if (o.Dip) StartSequence(LevelStartDip());
     }
 
     /// <summary>Sets the local position, then the world Euler angles.</summary>
@@ -223,11 +181,11 @@ public sealed class Game_Controller : Behaviour
         if (baby.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
     }
 
-    private void PlacePutBack(Vector3 position, Vector3 euler)
+    private void PlacePutBack(FixedPoint place)
     {
         var spot = World.Scenes.Find(PutBackObjectName);
         if (spot is null) return;
-        spot.Transform.Position = position;
-        spot.Transform.EulerAngles = euler;
+        spot.Transform.Position = place.Position;
+        spot.Transform.EulerAngles = place.Euler;
     }
 }

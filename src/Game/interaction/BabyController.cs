@@ -7,13 +7,16 @@ using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Building;
+using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Platform.Kit;
 
 namespace NightNursery.Game.Interaction;
 
 /// <summary>
 /// The baby's reactions to being carried: "Idle", IK on and a growl when picked up; the night's own
-/// reaction 0.1 s after it is put back; IK off 0.1 s after a toss. A put-back or toss step whose
+/// reaction (from its record) 0.1 s after it is put back; IK off 0.1 s after a toss. A put-back or toss step whose
 /// baby has been picked up again within those 0.1 s is skipped, so a held baby is never posed or
 /// reported as put down.
 /// </summary>
@@ -22,8 +25,8 @@ public sealed class BabyController : Behaviour
     public const float ReleaseDelay = 0.1f;
 
     /// <summary>The first night's put-back pose, whatever the put-back place.</summary>
-    public static readonly Vector3 FirstNightPosition = new(9.136f, 3.3f, 4.173f);
-    public static readonly Vector3 FirstNightEuler = new(-6.425f, 90f, 0f);
+    public static Vector3 FirstNightPosition => FixedPoints.Of(Place.Night1PutBack).Position;
+    public static Vector3 FirstNightEuler => FixedPoints.Of(Place.Night1PutBack).Euler;
 
     public static BabyController? Static => SceneStatic<BabyController>.Value;
 
@@ -45,11 +48,7 @@ public sealed class BabyController : Behaviour
             if (IK is { } ik) ik.ikActive = true;
             StartSequence(PlayPickupSound());
         }
-        var calls = LevelCalls.Of(World);
-        int level = Level;
-        if (level == 3) calls.Invoke(3, LevelCalls.CheckPickupFunctionlaity);
-        if (level == 6) calls.Invoke(6, LevelCalls.CheckPickupFunctionlaity);
-        if (level == 9) calls.Invoke(9, LevelCalls.CheckPickupFunctionlaity);
+        NightOperations.Of(World).Invoke(Level, NightOperation.PickedUp);
     }
 
     public Sequence PutBackBaby() => StartSequence(PutBackSteps());
@@ -66,37 +65,24 @@ public sealed class BabyController : Behaviour
     {
         yield return Wait.Seconds(ReleaseDelay);
         if (HeldAgain) yield break;
-        var calls = LevelCalls.Of(World);
-        switch (Level)
+        int level = Level;
+        if (Nights.Find(level)?.PutBack is { } reaction)
         {
-            case 1:
+            if (reaction.Settle)
+            {
                 Settle();
                 SetIK(false);
+            }
+            if (reaction.Place is { } place)
+            {
                 var baby = Game_Controller.Static?.baby ?? SceneObject;
-                baby.Transform.LocalPosition = FirstNightPosition;
-                baby.Transform.LocalEulerAngles = FirstNightEuler;
-                Animator?.Play("Cry");
-                calls.Invoke(1, LevelCalls.CheckPutBackFunctionlaity);
-                break;
-            case 3:
-                Settle();
-                SetIK(false);
-                Animator?.Play("Idle");
-                calls.Invoke(3, LevelCalls.CheckPutBackFunctionlaity);
-                break;
-            case 6:
-                calls.Invoke(6, LevelCalls.CheckPutBackFunctionlaity);
-                break;
-            case 9:
-                calls.Invoke(9, LevelCalls.CheckPutBackFunctionlaity);
-                break;
-            case 10:
-                Settle();
-                Animator?.Play("Idle");
-                SetIK(false);
-                calls.Invoke(10, LevelCalls.CheckPutBackFunctionlaity);
-                break;
+                var pose = FixedPoints.Of(place);
+                baby.Transform.LocalPosition = pose.Position;
+                baby.Transform.LocalEulerAngles = pose.Euler;
+            }
+            if (reaction.Animation is { } animation) Animator?.Play(animation);
         }
+        NightOperations.Of(World).Invoke(level, NightOperation.PutBack);
     }
 
     private IEnumerator DropSteps()

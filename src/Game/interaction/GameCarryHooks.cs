@@ -3,6 +3,7 @@ using NightNursery.Engine.Core;
 using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Interaction;
 
@@ -30,7 +31,7 @@ public sealed class GameCarryHooks : ICarryHooks
         }
         else if (item.SceneObject.CompareTag(LolipopTag) && GamePrefs.GetCurrentLevelNumber() == 7)
         {
-            LevelCalls.Of(item.World).Invoke(7, LevelCalls.PickLolipop);
+            NightOperations.Of(item.World).Invoke(7, NightOperation.LollipopTaken);
         }
     }
 

@@ -10,6 +10,8 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Platform.Haptics;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Interaction;
 
@@ -39,12 +41,12 @@ public sealed class HandleTriggerCollision : Behaviour, ITossTarget
     public const string FedText = "- Give him Bottle of Milk (Complete)";
     public static readonly Color CompleteYellow = new(1f, 235f / 255f, 4f / 255f, 1f);
 
-    public static readonly Vector3 BottleMouthEuler = new(0f, 180f, -121.751f);
-    public static readonly Vector3 BottleMouthPosition = new(8.873f, 3.761f, 4.178f);
-    public static readonly Vector3 FedBabyPosition = new(9.68f, 3.443f, 4.173f);
-    public static readonly Vector3 FedBabyEuler = new(270f, 90f, 0f);
-    public static readonly Vector3 PacifierMouthEuler = new(156.5f, -90f, 0f);
-    public static readonly Vector3 PacifierMouthPosition = new(8.6373f, 3.65f, 4.1792f);
+    public static readonly Vector3 BottleMouthEuler = FixedPoints.Of(Place.BottleGoal).Euler;
+    public static readonly Vector3 BottleMouthPosition = FixedPoints.Of(Place.BottleGoal).Position;
+    public static readonly Vector3 FedBabyPosition = FixedPoints.Of(Place.CotSeat).Position;
+    public static readonly Vector3 FedBabyEuler = FixedPoints.Of(Place.CotSeat).Euler;
+    public static readonly Vector3 PacifierMouthEuler = FixedPoints.Of(Place.PacifierGoal).Euler;
+    public static readonly Vector3 PacifierMouthPosition = FixedPoints.Of(Place.PacifierGoal).Position;
 
     private readonly List<Collider> _inside = [];
 
@@ -168,7 +170,7 @@ public sealed class HandleTriggerCollision : Behaviour, ITossTarget
         SoundController.Static?.milk?.Play();
         if (gc?.baby?.GetComponentInChildren<IKControl>(includeInactive: true) is { } ik)
         {
-            var calls = LevelCalls.Of(World);
+            var calls = NightOperations.Of(World);
             ik.IKPoints.rightHand = calls.FeedingRightHand;
             ik.IKPoints.leftHand = calls.FeedingLeftHand;
             ik.IKPoints.rightFoot = null;
@@ -186,7 +188,7 @@ public sealed class HandleTriggerCollision : Behaviour, ITossTarget
     private IEnumerator DoneFeeding()
     {
         yield return Wait.Seconds(FadeAfterFeeding);
-        LevelCalls.Of(World).Invoke(1, LevelCalls.StartFading);
+        NightOperations.Of(World).Invoke(1, NightOperation.FeedingDone);
     }
 
     private void PacifierGiven()
@@ -194,6 +196,6 @@ public sealed class HandleTriggerCollision : Behaviour, ITossTarget
         if (Level != 2 || temp is null) return;
         temp.Transform.TweenRotate(PacifierMouthEuler, GlideSeconds, RotateMode.Shortest).SetEase(Ease.Linear);
         temp.Transform.TweenMove(PacifierMouthPosition, GlideSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => LevelCalls.Of(World).Invoke(2, LevelCalls.PacifierGiven));
+            .OnComplete(() => NightOperations.Of(World).Invoke(2, NightOperation.PacifierGiven));
     }
 }

@@ -5,7 +5,10 @@ using NightNursery.Engine.Sequences;
 
 namespace NightNursery.Game.Interaction;
 
-/// <summary>A character that blinks by one blend shape: once, then twice quickly, every 3.9 s.</summary>
+/// <summary>
+/// A character that blinks by one blend shape: once, then twice quickly, every 3.9 s. Asleep, the
+/// shape holds the eyes shut and there is no blinking until she wakes.
+/// </summary>
 public sealed class NurseExpression : Behaviour
 {
     public int expressionNumber = 3;
@@ -15,16 +18,37 @@ public sealed class NurseExpression : Behaviour
 
     private bool _started;
 
+    /// <summary>True while her eyes are held shut.</summary>
+    public bool Asleep { get; private set; }
+
+    /// <summary>Shuts her eyes (the blink shape at full) and stops the blinking.</summary>
+    public void FallAsleep()
+    {
+        Asleep = true;
+        StopSequence(_blink);
+        _blink = null;
+        ChangeBlendShapes(expressionNumber, 100, 100, 1f);
+    }
+
+    /// <summary>Opens her eyes and starts the blinking again.</summary>
+    public void Wake()
+    {
+        if (!Asleep) return;
+        Asleep = false;
+        ChangeBlendShapes(expressionNumber, 0, 0, 1f);
+        if (_started && IsActiveAndEnabled) _blink = StartSequence(Blink());
+    }
+
     protected override void OnFirstFrame()
     {
         _started = true;
-        _blink = StartSequence(Blink());
+        if (!Asleep) _blink = StartSequence(Blink());
     }
 
     protected override void OnEnable()
     {
         // after the first frame a re-enabled nurse blinks again (her loop ended when she was switched off)
-        if (_started) { StopSequence(_blink); _blink = StartSequence(Blink()); }
+        if (_started && !Asleep) { StopSequence(_blink); _blink = StartSequence(Blink()); }
     }
 
     protected override void OnDisable()

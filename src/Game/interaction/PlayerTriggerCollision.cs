@@ -6,6 +6,8 @@ using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Interaction;
 
@@ -17,10 +19,10 @@ namespace NightNursery.Game.Interaction;
 public sealed class PlayerTriggerCollision : Behaviour
 {
     public const string RevealObjective = "- Go to the switch board & turns Off Lights";
-    public static readonly Vector3 RevealBabyPosition = new(9.146f, 3.838f, 4.173f);
-    public static readonly Vector3 RevealBabyEuler = new(0f, 90f, 0f);
-    public static readonly Vector3 FlyStartPosition = new(9.08f, 3.314f, 4.165f);
-    public static readonly Vector3 FlyStartEuler = new(0f, 90f, 0f);
+    public static readonly Vector3 RevealBabyPosition = FixedPoints.Of(Place.Night2Reveal).Position;
+    public static readonly Vector3 RevealBabyEuler = FixedPoints.Of(Place.Night2Reveal).Euler;
+    public static readonly Vector3 FlyStartPosition = FixedPoints.Of(Place.Night2FlyStart).Position;
+    public static readonly Vector3 FlyStartEuler = FixedPoints.Of(Place.Night2FlyStart).Euler;
 
     public bool once;
 
@@ -40,7 +42,7 @@ public sealed class PlayerTriggerCollision : Behaviour
     private IEnumerator Entered(Collider other)
     {
         var zone = other.SceneObject;
-        var calls = LevelCalls.Of(World);
+        var calls = NightOperations.Of(World);
         if (zone.CompareTag("Finish"))
         {
             if (Level == 2 && !once)
@@ -56,7 +58,7 @@ public sealed class PlayerTriggerCollision : Behaviour
             else if (Level == 5 && !once)
             {
                 once = true;
-                calls.Invoke(5, LevelCalls.StopCar);
+                calls.Invoke(5, NightOperation.CarReached);
             }
         }
         else if (zone.CompareTag("Switch"))
@@ -67,7 +69,7 @@ public sealed class PlayerTriggerCollision : Behaviour
         else if (zone.CompareTag("Pacifier") && Level == 5 && !once)
         {
             once = true;
-            calls.Invoke(5, LevelCalls.GrabPacifer);
+            calls.Invoke(5, NightOperation.PacifierReached);
         }
     }
 

@@ -2,6 +2,7 @@ using NightNursery.Engine.Core;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Interaction;
 
@@ -48,7 +49,7 @@ public sealed class TimeHandler : Behaviour
         {
             startTime = true;
             timeover = true;
-            if (GamePrefs.GetCurrentLevelNumber() == TimedLevel) SceneStatic<ILevelTimeover>.Value?.Timeover();
+            if (GamePrefs.GetCurrentLevelNumber() == TimedLevel) NightOperations.Of(World).Invoke(TimedLevel, NightOperation.ClockRanOut);
         }
         if (startTime) return;
 

@@ -24,12 +24,7 @@ internal static class Night78Pieces
         return rig;
     }
 
-    /// <summary>A cut-scene camera in front of the player's view, switched off.</summary>
-    public static Camera Camera(NightContext c, string name, SceneObject parent, Vector3 at, Vector3 lookAt, float fov = 50f)
-    {
-        var cam = c.Create(name, parent);
-        cam.Transform.Position = at;
-        cam.Transform.LookAt(lookAt);
-        return cam.AddComponent(new Camera { Depth = 10f, FieldOfView = fov, ClearColor = NightMood.Sky, Near = 0.05f, Far = 60f });
-    }
+    /// <summary>A cut-scene camera in front of the player's view.</summary>
+    public static Camera Camera(NightContext c, string name, SceneObject parent, Vector3 at, Vector3 lookAt, float fov = 50f) =>
+        ShotCamera.Looking(c, name, parent, at, lookAt, fov: fov);
 }

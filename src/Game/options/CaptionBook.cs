@@ -8,6 +8,7 @@ public static class CaptionBook
     public const string Growling = "[Growling]";
     public const string Screaming = "[Screaming]";
     public const string Telephone = "[Telephone ringing]";
+    public const string PhoneVoice = "[Voice on the telephone]";
     public const string Door = "[Door creaking]";
     public const string Footsteps = "[Footsteps]";
 
@@ -21,6 +22,7 @@ public static class CaptionBook
         [Art.Sound.SoundNames.BabyGrowl] = Growling,
         [Art.Sound.SoundNames.NurseScream] = Screaming,
         [Art.Sound.SoundNames.Telephone] = Telephone,
+        [Art.Sound.SoundNames.PhoneVoice] = PhoneVoice,
         [Art.Sound.SoundNames.Door] = Door,
         [Art.Sound.SoundNames.DoorCreak] = Door,
     };

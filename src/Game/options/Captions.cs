@@ -5,15 +5,20 @@ using NightNursery.Engine.Math;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
+using NightNursery.Game.Gameplay;
+using NightNursery.Game.Platform.Controls;
+using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Hud;
 
 namespace NightNursery.Game.Options;
 
 /// <summary>
 /// Captions at the bottom of the screen for the story's sounds while they play ("[Baby crying]"),
-/// the newest at the bottom, at most <see cref="MaxLines"/>. A sound whose source stands somewhere in
-/// the house (not the scene's sound holder) and lies outside the view gets a direction hint: an arrow
-/// to its side, or "(behind)". Footsteps are captioned only when they are someone else's. The size,
+/// the newest at the bottom, at most <see cref="MaxLines"/>, one line for each kind of sound however
+/// many sources make it. A sound whose source stands somewhere in
+/// the house (not the scene's sound holder, not the object that holds the drawing camera) and lies
+/// outside the drawing camera's view, worked out afresh each frame, gets a direction hint: an arrow to
+/// its side, or "(behind)". Footsteps are captioned only when they are someone else's. The size,
 /// the background and whether they show at all follow the options.
 /// </summary>
 public sealed class Captions : IEngineSystem
@@ -23,9 +28,18 @@ public sealed class Captions : IEngineSystem
     /// <summary>Steps closer than this to the view are the player's own (or the flying baby's, under its orbit camera).</summary>
     public const float OwnStepsDistance = 2.5f;
 
+    /// <summary>Sounds nearer the view than this are heard as right here: no direction hint.</summary>
+    public const float AtHand = 0.9f;
+
     private readonly World _world;
     private readonly OverlayCanvas _overlay = new("CaptionCanvas", OverlayCanvas.Layer);
     private readonly List<string> _lines = [];
+    private readonly List<Heard> _heard = [];
+    private readonly List<Button> _buttons = [];
+    private readonly List<OnScreenButton> _pads = [];
+    private readonly List<Graphic> _graphics = [];
+    private readonly List<ScreenRect> _inWay = [];
+    private float _lift;
     private readonly Dictionary<(string, Side), string> _texts = [];
     private readonly Text?[] _rows = new Text?[MaxLines];
     private readonly Engine.UI.Image?[] _backs = new Engine.UI.Image?[MaxLines];
@@ -45,7 +59,8 @@ public sealed class Captions : IEngineSystem
     {
         _lines.Clear();
         var options = GameOptions.Of(_world);
-        if (options.Captions) Collect();
+        // a panel up (pause, win, loss) has the screen: the captions wait under it
+        if (options.Captions && !(GamePlayScript.Static is { IsDestroyed: false } hud && hud.AnyPanelShown)) Collect();
         Draw(options);
     }
 
@@ -53,27 +68,51 @@ public sealed class Captions : IEngineSystem
     {
         var camera = RenderRegistry.For(_world).DrawingCamera;
         var sources = AudioSystem.For(_world).Sources;
-        for (int i = 0; i < sources.Count && _lines.Count < MaxLines; i++)
+        _heard.Clear();
+        for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
             if (!s.IsAudible || s.EffectiveVolume <= 0f || CaptionBook.For(s.Clip?.Name) is not { } caption) continue;
+            bool others = CaptionBook.OnlyFromOthers(caption);
+            // the walking player's own steps, whichever camera draws (a cut scene may start mid-stride)
+            if (others && s.SceneObject.GetComponent<FirstPersonController>() is not null) continue;
             var side = Side.None;
-            if (Placed(s) && camera is not null)
+            if (camera is not null && Placed(s) && !Carries(s.Transform, camera.Transform))
             {
+                // a fresh look-up every frame: the hint follows the view as it turns
                 var local = camera.Transform.InverseTransformPoint(s.Transform.Position);
-                if (CaptionBook.OnlyFromOthers(caption) && (Carries(s.Transform, camera.Transform) || local.Length() < OwnStepsDistance)) continue;
+                if (others && local.Length() < OwnStepsDistance) continue;
                 side = SideOf(camera, local);
             }
-            else if (CaptionBook.OnlyFromOthers(caption))
+            else if (others)
             {
                 continue;
             }
-            string line = Line(caption, side);
-            if (!_lines.Contains(line)) _lines.Add(line);
+            Hear(caption, side, s.EffectiveVolume);
         }
+        for (int i = 0; i < _heard.Count && _lines.Count < MaxLines; i++) _lines.Add(Line(_heard[i].Caption, _heard[i].Side));
     }
 
-    /// <summary>True when the view rides on the source's object (the player's own steps).</summary>
+    // one line per kind of sound: on screen if any of its sources is, else on the side of the loudest
+    private void Hear(string caption, Side side, float volume)
+    {
+        for (int i = 0; i < _heard.Count; i++)
+        {
+            var h = _heard[i];
+            if (!ReferenceEquals(h.Caption, caption)) continue;
+            if (h.Side == Side.None) return;
+            if (side == Side.None || volume > h.Volume) _heard[i] = new Heard(caption, side, volume);
+            return;
+        }
+        _heard.Add(new Heard(caption, side, volume));
+    }
+
+    private readonly record struct Heard(string Caption, Side Side, float Volume);
+
+    /// <summary>
+    /// True when the view rides on the source's object: the player's own steps, or a shot's own sound
+    /// kept on the object that holds the shot's camera. Such a sound is where the listener is, with no side.
+    /// </summary>
     private static bool Carries(Engine.Scene.Transform source, Engine.Scene.Transform view)
     {
         for (var t = view; t is not null; t = t.Parent)
@@ -89,7 +128,9 @@ public sealed class Captions : IEngineSystem
 
     private Side SideOf(Camera camera, Vector3 local)
     {
-        if (local.Z <= 0.05f) return local.LengthSquared() < 0.01f ? Side.None : Side.Behind;
+        // within arm's reach (the baby being carried, the receiver at the ear) a sound has no side
+        if (local.LengthSquared() < AtHand * AtHand) return Side.None;
+        if (local.Z <= 0.05f) return Side.Behind;
         float aspect = (float)_world.Screen.Width / Math.Max(1, _world.Screen.Height);
         float halfV = camera.FieldOfView * 0.5f * Mathx.Deg2Rad;
         float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
@@ -136,11 +177,99 @@ public sealed class Captions : IEngineSystem
             float width = Math.Min(1200f, size * 0.55f * text.Length + size * 1.6f);
             var want = new Vector2(width, rowHeight);
             if (rect.SizeDelta != want) rect.SizeDelta = want;
-            var pos = new Vector2(0, 90 + (MaxLines - 1 - i) * (rowHeight + 6));
+            var pos = new Vector2(0, Base + _lift + (MaxLines - 1 - i) * (rowHeight + 6));
             if (rect.AnchoredPosition != pos) rect.AnchoredPosition = pos;
             var colour = HudPalette.Night.WithAlpha(alpha);
             if (back.Color != colour) back.Color = colour;
         }
+        if (_lines.Count > 0) Clear(rowHeight);
+    }
+
+    /// <summary>Where the lowest line sits, in canvas units above the bottom edge, with no button in the way.</summary>
+    private const float Base = 90f;
+
+    /// <summary>
+    /// Lifts the lines above any on-screen button they would cover (the controls along the bottom
+    /// edge), as little as needed; with nothing in the way they drop back to their place.
+    /// </summary>
+    private void Clear(float rowHeight)
+    {
+        // what is in the way: the buttons and on-screen controls, and every other text on the screen
+        _inWay.Clear();
+        _buttons.Clear();
+        _pads.Clear();
+        foreach (var canvas in UISystem.Of(_world).OrderedCanvases)
+        {
+            if (canvas.IsWorldSpace || !canvas.Enabled || ReferenceEquals(canvas, _overlay.Current)) continue;
+            canvas.SceneObject.CollectInChildren(_buttons);
+            canvas.SceneObject.CollectInChildren(_pads);
+        }
+        foreach (var b in _buttons)
+        {
+            if (b.IsActiveAndEnabled && UIVisibility.IsVisible(b.SceneObject)) _inWay.Add(RectTransform.Of(b.SceneObject).GetScreenRect());
+        }
+        foreach (var p in _pads)
+        {
+            if (p.IsActiveAndEnabled && UIVisibility.IsVisible(p.SceneObject)) _inWay.Add(RectTransform.Of(p.SceneObject).GetScreenRect());
+        }
+        _graphics.Clear();
+        UISystem.Of(_world).CollectDrawList(_graphics);
+        foreach (var g in _graphics)
+        {
+            if (g is Text { Content.Length: > 0 } t && t.IsVisible && !IsCaption(t)) _inWay.Add(t.GetScreenRect());
+        }
+        float lift = 0f;
+        for (int pass = 0; pass < 6; pass++)
+        {
+            Place(lift, rowHeight);
+            var block = Block();
+            if (block.Height <= 0f) break;
+            float scale = block.Height / (_lines.Count * rowHeight + (_lines.Count - 1) * 6f);
+            float raise = 0f;
+            foreach (var r in _inWay)
+            {
+                if (r.X < block.Right && block.X < r.Right && r.Y < block.Bottom && block.Y < r.Bottom) raise = MathF.Max(raise, block.Bottom - r.Y + 8f);
+            }
+            if (raise <= 0f) break;
+            lift += raise / MathF.Max(scale, 0.01f);
+        }
+        _lift = lift;
+    }
+
+    private bool IsCaption(Text t)
+    {
+        for (int i = 0; i < MaxLines; i++)
+        {
+            if (ReferenceEquals(_rows[i], t)) return true;
+        }
+        return false;
+    }
+
+    private void Place(float lift, float rowHeight)
+    {
+        for (int i = 0; i < MaxLines; i++)
+        {
+            var rect = _backs[i]!.RectTransform;
+            var pos = new Vector2(0, Base + lift + (MaxLines - 1 - i) * (rowHeight + 6));
+            if (rect.AnchoredPosition != pos) rect.AnchoredPosition = pos;
+        }
+    }
+
+    // the screen rectangle round the lines shown
+    private ScreenRect Block()
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < MaxLines; i++)
+        {
+            var back = _backs[i]!;
+            if (!back.SceneObject.ActiveSelf) continue;
+            var r = back.RectTransform.GetScreenRect();
+            x0 = MathF.Min(x0, r.X);
+            y0 = MathF.Min(y0, r.Y);
+            x1 = MathF.Max(x1, r.Right);
+            y1 = MathF.Max(y1, r.Bottom);
+        }
+        return x1 < x0 ? default : new ScreenRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void Build(Canvas canvas)

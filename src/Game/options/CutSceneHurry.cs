@@ -60,8 +60,9 @@ public sealed class CutSceneHurry : IEngineSystem
         var canvas = _overlay.Get(_world, out bool made);
         if (made || _hint is null || _hint.IsDestroyed)
         {
-            var obj = UIObjects.CreateElement("FastForwardHint", canvas.SceneObject).Place(new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(360, 34), new Vector2(1f, 0f)).SceneObject;
-            _hint = obj.AddComponent(new Text { Content = HintText, FontSize = 22, Color = HudPalette.TextDim, Alignment = TextAlignment.MiddleRight, RaycastTarget = false });
+            var obj = UIObjects.CreateElement("FastForwardHint", canvas.SceneObject).Place(new Vector2(0f, 1f), new Vector2(24, -16), new Vector2(250, 34), new Vector2(0f, 1f)).SceneObject;
+            // top left, clear of the on-screen buttons at the bottom and the heading in the middle
+            _hint = obj.AddComponent(new Text { Content = HintText, FontSize = 22, Color = HudPalette.TextDim, Alignment = TextAlignment.MiddleLeft, RaycastTarget = false });
         }
         if (_hint.SceneObject.ActiveSelf != on) _hint.SceneObject.SetActive(on);
         var c = _hint.Color;

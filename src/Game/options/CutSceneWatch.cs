@@ -24,12 +24,5 @@ public static class CutSceneWatch
         return !AnyPanel(hud);
     }
 
-    private static bool AnyPanel(GamePlayScript hud)
-    {
-        foreach (var p in hud.popups)
-        {
-            if (p is { IsDestroyed: false, ActiveSelf: true }) return true;
-        }
-        return hud.loading is { ActiveSelf: true } || hud.loadingAd is { ActiveSelf: true };
-    }
+    private static bool AnyPanel(GamePlayScript hud) => hud.AnyPanelShown;
 }

@@ -28,6 +28,7 @@ public sealed class GameOptions
     public const string HoldToCrouchKey = Prefix + "HoldToCrouch";
     public const string ReduceShakeKey = Prefix + "ReduceShake";
     public const string OnScreenControlsKey = Prefix + "OnScreenControls";
+    public const string ObjectiveMarkerKey = Prefix + "ObjectiveMarker";
     public const string BrightnessKey = Prefix + "Brightness";
     public const string BrightnessSetKey = Prefix + "BrightnessSet";
     public const string KeysPrefix = Prefix + "Keys.";
@@ -61,7 +62,14 @@ public sealed class GameOptions
 
     public bool VSync { get => Bool(VSyncKey, true); set => SetBool(VSyncKey, value); }
 
-    public QualityPreset Quality { get => (QualityPreset)Int(QualityKey, (int)QualityPreset.High, 0, 2); set => SetInt(QualityKey, (int)value, 0, 2); }
+    /// <summary>The picture quality: the player's choice, else <see cref="DefaultQuality"/>.</summary>
+    public QualityPreset Quality { get => (QualityPreset)Int(QualityKey, (int)DefaultQuality, 0, 2); set => SetInt(QualityKey, (int)value, 0, 2); }
+
+    /// <summary>Whether the player has chosen a quality (a choice always wins over the default).</summary>
+    public bool QualityChosen => _store.HasKey(QualityKey);
+
+    /// <summary>The quality until the player chooses one: high, or lower where the machine draws in software (never stored).</summary>
+    public QualityPreset DefaultQuality { get; set; } = QualityPreset.High;
 
     /// <summary>Percent, 0..100.</summary>
     public int MasterVolume { get => Int(MasterVolumeKey, 100, 0, 100); set => SetInt(MasterVolumeKey, value, 0, 100); }
@@ -102,6 +110,13 @@ public sealed class GameOptions
     {
         get => (OnScreenControlsMode)Int(OnScreenControlsKey, (int)OnScreenControlsMode.Automatic, 0, 2);
         set => SetInt(OnScreenControlsKey, (int)value, 0, 2);
+    }
+
+    /// <summary>When the pointer toward the objective shows: after a while without progress at first.</summary>
+    public ObjectiveMarkerMode ObjectiveMarker
+    {
+        get => (ObjectiveMarkerMode)Int(ObjectiveMarkerKey, (int)ObjectiveMarkerMode.AfterAWhile, 0, 2);
+        set => SetInt(ObjectiveMarkerKey, (int)value, 0, 2);
     }
 
     /// <summary>How much of each camera and haptic shake plays.</summary>

@@ -60,6 +60,7 @@ public static class OptionPages
                 OptionRow.Cycle("Caption background", 3, () => (int)o.CaptionBackground, v => o.CaptionBackground = (CaptionBackground)v, v => ((CaptionBackground)v).ToString()),
                 OptionRow.Toggle("Crouch", () => o.HoldToCrouch, v => o.HoldToCrouch = v, "Hold", "Press to toggle"),
                 OptionRow.Toggle("Reduce camera shake", () => o.ReduceShake, v => o.ReduceShake = v),
+                OptionRow.Cycle("Objective marker", 3, () => (int)o.ObjectiveMarker, v => o.ObjectiveMarker = (ObjectiveMarkerMode)v, v => ObjectiveMarkerName((ObjectiveMarkerMode)v)),
             ],
         };
     }
@@ -87,6 +88,13 @@ public static class OptionPages
         OnScreenControlsMode.Always => "Always",
         OnScreenControlsMode.Never => "Never",
         _ => "Automatic",
+    };
+
+    public static string ObjectiveMarkerName(ObjectiveMarkerMode mode) => mode switch
+    {
+        ObjectiveMarkerMode.Always => "Always",
+        ObjectiveMarkerMode.Never => "Never",
+        _ => "After a while",
     };
 
     public static string Percent(int v) => v.ToString(CultureInfo.InvariantCulture) + " %";

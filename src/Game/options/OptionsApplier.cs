@@ -20,7 +20,26 @@ public sealed class OptionsApplier : IEngineSystem
     private string _bindingsText = "";
     private PrefsMark _mark;
 
-    public OptionsApplier(World world) => _world = world;
+    public OptionsApplier(World world)
+    {
+        _world = world;
+        RenderRegistry.For(world).Display.RendererKnown += OnRendererKnown;
+    }
+
+    /// <summary>The window's renderer is known: a software one lowers the default quality (never the player's choice), and the log says why.</summary>
+    private void OnRendererKnown()
+    {
+        var d = RenderRegistry.For(_world).Display;
+        var o = GameOptions.Of(_world);
+        o.DefaultQuality = DefaultQualities.For(d.SoftwareRenderer);
+        if (d.SoftwareRenderer)
+        {
+            _world.Log.Info(o.QualityChosen
+                ? $"the GL renderer {d.Renderer} draws in software; keeping the quality chosen in the options ({o.Quality})"
+                : $"the GL renderer {d.Renderer} draws in software: the quality defaults to {o.DefaultQuality} (no multisampling) to keep the frame rate up; a quality chosen in the options wins");
+        }
+        ApplyDisplay(o, optionsChanged: false);
+    }
 
     /// <summary>Starts applying the options to <paramref name="world"/>, with the captions and the cut-scene hurry (once; later calls return the same one).</summary>
     public static OptionsApplier Install(World world)
@@ -41,8 +60,6 @@ public sealed class OptionsApplier : IEngineSystem
     public void Step(EnginePhase phase)
     {
         var o = GameOptions.Of(_world);
-        // the look's inversion lives with the scene's sensitivity object, which a new scene makes afresh
-        LookSensitivity.Of(_world).InvertVertical = o.InvertLook;
         var d = RenderRegistry.For(_world).Display;
         if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == o.Fullscreen) return;
         Apply();

@@ -8,6 +8,18 @@ public enum QualityPreset
     High,
 }
 
+/// <summary>The quality a machine starts at until the player chooses one.</summary>
+public static class DefaultQualities
+{
+    /// <summary>
+    /// Where the GL renderer draws on the processor: multisampling alone about doubles a frame
+    /// there, and without it (and the grain) a nursery view keeps about 30 frames a second at 1280 × 720.
+    /// </summary>
+    public const QualityPreset SoftwareRenderer = QualityPreset.Medium;
+
+    public static QualityPreset For(bool softwareRenderer) => softwareRenderer ? SoftwareRenderer : QualityPreset.High;
+}
+
 /// <summary>What each preset turns on.</summary>
 public readonly record struct QualitySettings(bool Shadows, bool AmbientOcclusion, bool Msaa, bool FilmGrain)
 {

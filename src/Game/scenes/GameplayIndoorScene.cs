@@ -6,6 +6,7 @@ using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Gameplay;
+using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Fly;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Art.Baby;
@@ -36,7 +37,7 @@ public static class GameplayIndoorScene
 
     /// <summary>What the last build made, for tests and tools.</summary>
     public sealed record Parts(NurseryBuilding Building, KitRig Player, IReadOnlyList<SwingingDoor> Doors, BabyRig Baby, LevelRoots Levels,
-        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller, FlyRig Fly, BabyRig FlyBaby);
+        Hud.Hud Hud, CanvasGroup Fade, SoundController Sounds, PropsHandler Props, Game_Controller Controller, FlyRig Fly, BabyRig FlyBaby, StrayKeeper Strays, ObjectiveMarker Marker);
 
     /// <summary>The flying baby's own model: no carry box, no ragdoll, hovering in its flying pose.</summary>
     public static readonly BabyOptions FlyBabyOptions = new()
@@ -65,10 +66,11 @@ public static class GameplayIndoorScene
         BuildingDoors.Find(building, doors, "Baby Room Door")?.SetOpen(true);
         var hud = HudBuilder.Build(world);
         var player = PlayerRig.Build(b, hud.InteractionCanvas);
+        AimRays.Fit(player, hud);
         // the baby under an object at the origin: the nights place it by local position
         var baby = BabyBuilder.Build(b.Create("Babies"));
         var putBack = b.Create(Game_Controller.PutBackObjectName);
-        putBack.Transform.Position = Fixed("Cot Put Back");
+        putBack.Transform.Position = FixedPoints.Of(Place.CotPutBack).Position;
         // the player carries it with the game's hooks; its put-back place is the one made above
         CarriedBaby.Wire(baby);
         // the flying baby and its orbit camera, switched off until a night flies it
@@ -78,7 +80,9 @@ public static class GameplayIndoorScene
         var feeding = FeedingCamera(b);
 
         for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
+        if (hud.Popups[GamePlayScript.LevelComplete]?.GetComponent<NightTitle>() is { } winPanel) winPanel.Lines = [.. Nights.All.Select(n => n.WinLine)];
         var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
+        AmbienceBed.Build(b.Create("Ambience"), building);
         var props = PropsHolder.Build(b, field => building.RoomObject(field));
         var fade = FadeOverlay.Create(b);
         if (GamePrefs.GetCurrentLevelNumber() != 1)
@@ -113,6 +117,7 @@ public static class GameplayIndoorScene
             OpeningShots = FirstNightOpening.Shots,
         });
 
+        FlyingBabyWiring.Wire(controller, baby, player, fly, flyBaby);
         NightContents.BuildAll(n => new NightContext
         {
             B = b,
@@ -130,6 +135,7 @@ public static class GameplayIndoorScene
             Controller = controller,
             FeedingCamera = feeding,
         });
+        PropsHolder.CheckNightProps(props);
 
         string view = world.Settings.GetString(ViewSetting, "");
         if (view.Length > 0)
@@ -139,17 +145,48 @@ public static class GameplayIndoorScene
         }
         double pauseAfter = world.Settings.GetDouble(PauseSetting, -1);
         if (pauseAfter >= 0) b.Create("PauseAfter").AddComponent(new PauseAfter { Seconds = (float)pauseAfter });
-        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby);
+        var strays = Strays(b, building, player, baby, levels, fly);
+        // the pointer toward the objective, from each night's record
+        var marker = ObjectiveMarker.Build(b.Create("Objective Marker Root"), hud.Stories, levels.Roots, baby.Root);
+        // and, when a cut scene gives control back, the view turned toward it
+        b.Create("Look After Cut Scene").AddComponent(new LookAfterCutScene { Marker = marker, Player = player.Controller, Eye = player.Camera.Transform });
+        return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby, strays, marker);
     }
 
-    private static Vector3 Fixed(string name) => FixedPoints.All.First(p => p.Name == name).Position;
+    /// <summary>The highest a hand takes something from, above a room's floor.</summary>
+    public const float ReachHeight = 2.3f;
+
+    // the baby and every night's carried props come back to the player when thrown out of reach
+    private static StrayKeeper Strays(SceneBuilder b, NurseryBuilding building, KitRig player, BabyRig baby, LevelRoots levels, FlyRig fly)
+    {
+        var keeper = b.Create("Stray Keeper").AddComponent(new StrayKeeper
+        {
+            InPlay = p => building.RoomAt(p) is { } r && p.Y < Storeys.FloorY(r.Storey) + ReachHeight,
+            InRooms = p => building.RoomAt(p) is not null,
+            Player = player.Player.Transform,
+            FlyBaby = fly.Baby.Transform,
+        });
+        keeper.Keep(baby.Root.GetComponent<Carryable>()!, "Baby");
+        var items = new List<Carryable>();
+        foreach (var root in levels.Roots) root.CollectInChildren(items, includeInactive: true);
+        foreach (var item in items) keeper.Keep(item, Title(item.SceneObject));
+        return keeper;
+    }
+
+    private static string Title(SceneObject o) => o.Tag switch
+    {
+        Night1.BottleTag => "Bottle",
+        GameCarryHooks.LolipopTag => "Lollipop",
+        "Pacifier" => "Pacifier",
+        _ => o.Name,
+    };
 
     // the close view of the baby in its cot that the feeding switches to
     private static SceneObject FeedingCamera(SceneBuilder b)
     {
         var cam = b.Create("FeedingCamera");
         cam.Transform.Position = new Vector3(8.1f, 4.2f, 4.2f);
-        cam.Transform.LookAt(Fixed("Bottle Goal"));
+        cam.Transform.LookAt(FixedPoints.Of(Place.BottleGoal).Position);
         cam.AddComponent(new Camera { Depth = 10f, FieldOfView = 45f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
         cam.SetActive(false);
         return cam;

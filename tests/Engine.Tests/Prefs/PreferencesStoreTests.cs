@@ -184,7 +184,7 @@ public class PreferencesStoreTests
         var store = PreferencesStore.Open(dir.Path, log);
         store.SetInt("Level", 1);
         // a folder in the temp file's place makes every write fail, even for root
-        Directory.CreateDirectory(dir.File("prefs.json.tmp"));
+        Directory.CreateDirectory(store.TempPath!);
 
         store.SetInt("Level", 2);
         store.SetFloat("Senstivity", 0.5f);
@@ -197,7 +197,7 @@ public class PreferencesStoreTests
         Assert.Single(log.Recent, l => l.Level == LogLevel.Error);
         Assert.Equal(1, PreferencesStore.Open(dir.Path, new EngineLog()).GetInt("Level")); // the last good file is intact
 
-        Directory.Delete(dir.File("prefs.json.tmp"));
+        Directory.Delete(store.TempPath!);
         store.SetInt("Coins", 1);
 
         Assert.False(store.WriteFailing);

@@ -41,7 +41,7 @@ public class PrefsCrashTests
                 probe.WaitForExit();
             }
 
-            if (File.Exists(dir.File("prefs.json.tmp"))) leftoverTemps++;
+            leftoverTemps += dir.Names("prefs.json.*tmp").Length;
             if (!File.Exists(dir.File("prefs.json")))
             {
                 Assert.Equal(0, fileN); // only possible before the very first rename

@@ -42,6 +42,36 @@ public class StaticMeshMergerTests
     }
 
     [Fact]
+    public void With_squares_a_material_merges_only_within_the_square_each_sources_middle_lies_in()
+    {
+        var box = Primitives.Box(new Vector3(0.4f, 0.4f, 0.4f));
+        // a row of boxes 1 m apart along x, two rows along z: at 2.5 m squares, columns 0-2, 3-4 | rows 0, 3 (z 0 and 3)
+        var sources = new List<MergeSource>();
+        for (int x = 0; x < 5; x++)
+        {
+            sources.Add(new(box, At(x + 0.5f, 0, 0.5f), Wood));
+            sources.Add(new(box, At(x + 0.5f, 0, 3.5f), Wood));
+        }
+        sources.Add(new(box, At(0.5f, 0, 0.5f), Fabric));
+
+        var whole = StaticMeshMerger.Merge(sources, NoOcclusion);
+        Assert.Equal(2, whole.Count);
+
+        var squares = StaticMeshMerger.Merge(sources, NoOcclusion with { CellSize = 2.5f });
+        var wood = squares.Where(m => m.Material == Wood).ToList();
+        // x 0.5, 1.5 | 2.5, 3.5, 4.5 in each of the two z rows
+        Assert.Equal([2, 2, 3, 3], wood.Select(m => m.Mesh.TriangleCount / box.TriangleCount).Order());
+        Assert.Equal(10 * box.TriangleCount, wood.Sum(m => m.Mesh.TriangleCount));
+        // every merged mesh stays inside one square
+        foreach (var m in wood)
+        {
+            var b = m.Mesh.Bounds;
+            Assert.True(b.Size.X < 2.5f && b.Size.Z < 2.5f, $"{m.Mesh.Name} spans {b.Size}");
+        }
+        Assert.Single(squares, m => m.Material == Fabric);
+    }
+
+    [Fact]
     public void Normals_turn_with_the_pose_and_a_mirror_keeps_triangles_facing_out()
     {
         var box = Primitives.Box();

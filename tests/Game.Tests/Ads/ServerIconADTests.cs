@@ -303,15 +303,21 @@ public sealed class ServerIconADTests : IDisposable
         Assert.True(second.SceneObject.IsDestroyed);
     }
 
-    [Fact]
-    public void Without_a_web_store_address_a_tap_opens_the_store_application_page()
+    [Theory]
+    [InlineData("", "https://store.test", "https://store.test/store/apps/details?id=org.x%20y")]
+    [InlineData("https://web.store/", "https://store.test", "https://web.store/store/apps/details?id=org.x%20y")]
+    [InlineData("", "", null)]
+    [InlineData("market://details?id=", "https://store.test", null)]
+    public void A_tap_opens_the_store_web_page_from_the_feed_address_or_else_the_store_site_and_never_a_store_application_link(
+        string feedPrefix, string storeSite, string? opened)
     {
-        using var bare = new AdsWorld(true);
+        using var bare = new AdsWorld(true, ("Feed:WebStoreUrlPrefix", feedPrefix), ("Links:StoreSite", storeSite));
         var ad = new IconAd { id = 4, bundle_id = "org.x y", hit_link = "", Owner = bare.World };
 
         ad.CallIcon();
 
-        Assert.Equal(["market://details?id=org.x%20y"], bare.Links.Opened);
+        Assert.Equal(opened is null ? [] : [opened], bare.Links.Opened);
+        Assert.Equal(opened is null, bare.World.Log.Contains("the store page of record 4 is not opened"));
         Assert.True(bare.World.Log.Contains("tap report of record 4 skipped"));
     }
 

@@ -91,6 +91,22 @@ public class AnalyticsFacadeTests
     }
 
     [Fact]
+    public void Every_kind_of_event_carries_the_builds_version()
+    {
+        using var log = new EventsLog();
+        Analytics.initialize(true);
+        Analytics.LogLevelStart(2);
+        Analytics.LogScreen("MainMenu");
+        Analytics.rewardGivenToUser("LevelSelection", 3);
+        Analytics.GameOver();
+        string version = NightNursery.Engine.Core.BuildVersion.Current;
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+        var lines = log.Lines();
+        Assert.Equal(["session_start", "progression", "design", "design", "ad", "session_end"], lines.Select(l => l.GetProperty("kind").GetString()));
+        Assert.All(lines, l => Assert.Equal(version, l.GetProperty("version").GetString()));
+    }
+
+    [Fact]
     public void An_unwritable_folder_is_logged_once_and_play_goes_on()
     {
         using var log = new EventsLog();

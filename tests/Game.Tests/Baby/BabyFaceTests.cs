@@ -23,17 +23,18 @@ public class BabyFaceTests
     }
 
     [Fact]
-    public void The_face_has_four_expressions_in_order()
+    public void The_face_has_its_expressions_in_order()
     {
         var face = new BabyWorld().Rig.Face;
-        Assert.Equal(4, face.BlendShapeCount);
-        Assert.Equal(["Blink", "Uneasy", "Grin", "Monstrous"], Enumerable.Range(0, 4).Select(face.GetBlendShapeName));
+        Assert.Equal(5, face.BlendShapeCount);
+        Assert.Equal(["Blink", "Uneasy", "Grin", "Monstrous", "Crying"], Enumerable.Range(0, 5).Select(face.GetBlendShapeName));
     }
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Each_expression_moves_the_face_visibly_and_weight_zero_restores_it(int shape)
     {
         var face = new BabyWorld().Rig.Face;
@@ -73,6 +74,12 @@ public class BabyFaceTests
         Assert.True(Moved(2, upperLid, d => -d.Y) > 0.003f, "the grin does not narrow the eyes");
         Assert.True(Moved(3, chin, d => -d.Y) > 0.01f, "the jaw does not drop");
         Assert.True(Moved(3, eyeRim, d => -d.X) > 0.003f, "the eyes do not widen");
+        int innerBrow = Nearest(mesh, new Vector2(FaceLayout.RightEye.X * 0.55f, FaceLayout.BrowHeight));
+        int lowerLip = Nearest(mesh, FaceLayout.Mouth + new Vector2(0, -0.01f));
+        Assert.True(Moved(4, corner, d => -d.Y) > 0.004f, "the crying face does not turn the mouth down");
+        Assert.True(Moved(4, innerBrow, d => d.Y) > 0.002f, "the crying face does not lift the inner brows");
+        Assert.True(Moved(4, lowerLip, d => -d.Y) > 0.0015f, "the crying face does not open the mouth");
+        Assert.True(Moved(4, upperLid, d => -d.Y) > 0.003f, "the crying face does not screw up the eyes");
     }
 
     [Fact]

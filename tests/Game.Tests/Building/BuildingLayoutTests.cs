@@ -133,6 +133,15 @@ public class BuildingLayoutTests
         return d;
     }
 
+    [Fact]
+    public void Every_place_the_nights_name_is_described_once_under_its_own_key()
+    {
+        var keys = Enum.GetValues<Place>();
+        Assert.Equal(keys.Length, FixedPoints.All.Count);
+        Assert.Equal(keys.Length, FixedPoints.All.Select(p => p.Name).Distinct().Count());
+        foreach (var key in keys) Assert.Equal(key, FixedPoints.Of(key).Key);
+    }
+
     [Theory]
     [MemberData(nameof(Points))]
     public void Each_fixed_point_has_a_marker_at_its_place_inside_a_room(string name)
@@ -150,6 +159,7 @@ public class BuildingLayoutTests
     [InlineData("Control Room Seat", "Control Room")]
     [InlineData("Isolated Room Seat", "Isolated Room")]
     [InlineData("Night 3 Seat", "Upper Nursery")]
+    [InlineData("Nursing Room Seat", "Nursing Room")]
     public void Seats_rest_on_the_furniture_built_under_them(string marker, string room)
     {
         var w = new BuildingWorld();

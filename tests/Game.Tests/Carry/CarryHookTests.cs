@@ -11,9 +11,9 @@ public sealed class CarryHookTests
     [Theory]
     [InlineData(1, null)]
     [InlineData(2, null)]
-    [InlineData(3, "L3.CheckPickupFunctionlaity")]
-    [InlineData(6, "L6.CheckPickupFunctionlaity")]
-    [InlineData(9, "L9.CheckPickupFunctionlaity")]
+    [InlineData(3, "L3.PickedUp")]
+    [InlineData(6, "L6.PickedUp")]
+    [InlineData(9, "L9.PickedUp")]
     public void Picking_the_baby_up_marks_it_carried_plays_idle_turns_IK_on_growls_and_tells_its_night(int level, string? call)
     {
         var w = new CarryWorld(level);
@@ -43,16 +43,16 @@ public sealed class CarryHookTests
 
         Assert.True(w.IK.ikActive);
         Assert.True(w.Sounds.growling.IsPlaying);
-        Assert.Equal(["L3.CheckPickupFunctionlaity", "L3.CheckPickupFunctionlaity"], w.Called);
+        Assert.Equal(["L3.PickedUp", "L3.PickedUp"], w.Called);
     }
 
     [Theory]
     // level, state after, IK after, settled (box off, kinematic), night's call
-    [InlineData(1, "Cry", false, true, "L1.CheckPutBackFunctionlaity")]
-    [InlineData(3, "Idle", false, true, "L3.CheckPutBackFunctionlaity")]
-    [InlineData(10, "Idle", false, true, "L10.CheckPutBackFunctionlaity")]
-    [InlineData(6, "Idle", true, false, "L6.CheckPutBackFunctionlaity")]
-    [InlineData(9, "Idle", true, false, "L9.CheckPutBackFunctionlaity")]
+    [InlineData(1, "Cry", false, true, "L1.PutBack")]
+    [InlineData(3, "Idle", false, true, "L3.PutBack")]
+    [InlineData(10, "Idle", false, true, "L10.PutBack")]
+    [InlineData(6, "Idle", true, false, "L6.PutBack")]
+    [InlineData(9, "Idle", true, false, "L9.PutBack")]
     [InlineData(2, "Idle", true, false, null)]
     [InlineData(5, "Idle", true, false, null)]
     [InlineData(8, "Idle", true, false, null)]
@@ -150,7 +150,7 @@ public sealed class CarryHookTests
     [Theory]
     [InlineData("Untagged", 7, new string[0])]
     [InlineData("Lolipop", 3, new string[0])]
-    [InlineData("Lolipop", 7, new[] { "L7.PickLolipop" })]
+    [InlineData("Lolipop", 7, new[] { "L7.LollipopTaken" })]
     public void Other_objects_change_no_baby_state_and_the_lollipop_counts_only_on_the_seventh_night(string tag, int level, string[] calls)
     {
         var w = new CarryWorld(level);

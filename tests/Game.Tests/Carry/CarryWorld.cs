@@ -8,6 +8,9 @@ using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Baby;
 using NightNursery.Game.Tests.Kit;
+using NightNursery.Game.Levels;
+
+using NightNursery.Game.Scenes.Levels;
 
 namespace NightNursery.Game.Tests.Carry;
 
@@ -50,14 +53,14 @@ internal sealed class CarryWorld
         Controller = carried.Controller;
         IK = carried.IK;
 
-        var calls = LevelCalls.Of(World);
-        for (int n = 1; n <= 10; n++)
+        var calls = NightOperations.Of(World);
+        // each night answers what its record says it answers, as its script would register it
+        foreach (var plan in Nights.All)
         {
-            int night = n;
-            foreach (var op in new[] { LevelCalls.CheckPickupFunctionlaity, LevelCalls.CheckPutBackFunctionlaity, LevelCalls.PickLolipop, LevelCalls.PacifierGiven, LevelCalls.GrabPacifer, LevelCalls.StopCar, LevelCalls.StartFading })
+            foreach (var op in plan.Operations)
             {
-                string name = op;
-                calls.Register(night, name, () => Called.Add($"L{night}.{name}"));
+                string name = $"L{plan.Number}.{op}";
+                calls.Register(plan.Number, op, () => Called.Add(name));
             }
         }
         Frames(2);

@@ -9,6 +9,7 @@ using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Haptics;
 using NightNursery.Game.Platform.Kit;
 using static NightNursery.Game.Interaction.HandleTriggerCollision;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Tests.Carry;
 
@@ -130,7 +131,7 @@ public sealed class FeedingTriggerTests
         });
         var right = w.World.CreateObject("BottleRightHand").Transform;
         var left = w.World.CreateObject("BottleLeftHand").Transform;
-        var calls = LevelCalls.Of(w.World);
+        var calls = NightOperations.Of(w.World);
         calls.FeedingRightHand = right;
         calls.FeedingLeftHand = left;
         var zone = Zone(w, objectType.Bottle);
@@ -157,7 +158,7 @@ public sealed class FeedingTriggerTests
         w.Seconds(2.8);
         Assert.Empty(w.Called);
         w.Seconds(0.3);
-        Assert.Equal(["L1.StartFading"], w.Called);
+        Assert.Equal(["L1.FeedingDone"], w.Called);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Tests.Hud;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Tests.Carry;
 
@@ -54,7 +55,7 @@ public sealed class RevealTests
         camera.SetActive(false);
         var switchObj = w.World.CreateObject("RoomSwitch");
         var roomSwitch = switchObj.AddComponent(new BoxCollider { Size = new Vector3(0.2f), IsTrigger = true, Enabled = false });
-        LevelCalls.Of(w.World).Reveal = new RevealParts
+        NightOperations.Of(w.World).Reveal = new RevealParts
         {
             baby = l2Baby.Root,
             dummyPacifier = dummy,

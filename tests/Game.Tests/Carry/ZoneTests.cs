@@ -6,6 +6,7 @@ using NightNursery.Game.Art.Props;
 using NightNursery.Game.Core;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Tests.Hud;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Tests.Carry;
 
@@ -84,15 +85,15 @@ public sealed class ZoneTests
     }
 
     [Theory]
-    [InlineData("Finish", "Pacifier", "L5.StopCar", "L5.GrabPacifer")]
-    [InlineData("Pacifier", "Finish", "L5.GrabPacifer", "L5.StopCar")]
+    [InlineData("Finish", "Pacifier", "L5.CarReached", "L5.PacifierReached")]
+    [InlineData("Pacifier", "Finish", "L5.PacifierReached", "L5.CarReached")]
     public void On_the_fifth_night_the_first_zone_entered_fires_and_the_other_waits_for_the_night_to_rearm(string first, string second, string firstCall, string secondCall)
     {
         using var w = new HudWorld(level: 5, unlocked: 5);
         var called = new List<string>();
-        var calls = LevelCalls.Of(w.World);
-        calls.Register(5, LevelCalls.StopCar, () => called.Add("L5.StopCar"));
-        calls.Register(5, LevelCalls.GrabPacifer, () => called.Add("L5.GrabPacifer"));
+        var calls = NightOperations.Of(w.World);
+        calls.Register(5, NightOperation.CarReached, () => called.Add("L5.CarReached"));
+        calls.Register(5, NightOperation.PacifierReached, () => called.Add("L5.PacifierReached"));
         var player = Walker(w, "Player");
         var zones = player.AddComponent(new PlayerTriggerCollision());
         Zone(w, first, new Vector3(5f, 0f, 0f));

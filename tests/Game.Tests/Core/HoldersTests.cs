@@ -44,7 +44,10 @@ public class HoldersTests
         {
             foreach (var r in PropsHolder.Rooms) if (r != "storeR") rooms[r] = b.Create(r + "Lights");
             bottle = b.Create("Bottle");
-            PropsHolder.Build(b, f => rooms.GetValueOrDefault(f), new PropsParts { Bottle = bottle });
+            var handler = PropsHolder.Build(b, f => rooms.GetValueOrDefault(f), new PropsParts { Bottle = bottle });
+            // the nights' props are looked at once the nights are built, not before
+            Assert.DoesNotContain(warnings, w => w.Contains("'lolipop'"));
+            PropsHolder.CheckNightProps(handler);
         });
         host.World.Scenes.LoadNow("props");
 

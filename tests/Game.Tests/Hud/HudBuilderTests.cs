@@ -48,8 +48,12 @@ public sealed class HudBuilderTests
         {
             Assert.NotNull(s.popups[i]);
             Assert.False(s.popups[i]!.ActiveSelf);
-            Assert.Same(w.Hud.PanelsCanvas, UIVisibility.FindRootCanvas(s.popups[i]!));
+            if (i != GamePlayScript.RateUsDialog) Assert.Same(w.Hud.PanelsCanvas, UIVisibility.FindRootCanvas(s.popups[i]!));
         }
+        // the panels' cross-promotion icons come above them, the rate-us dialog (shown over a win panel) above those
+        var icons = UIVisibility.FindRootCanvas(w.Hud.PopupIcons!)!;
+        var rate = UIVisibility.FindRootCanvas(s.popups[GamePlayScript.RateUsDialog]!)!;
+        Assert.True(w.Hud.PanelsCanvas.SortOrder < icons.SortOrder && icons.SortOrder < rate.SortOrder, $"{w.Hud.PanelsCanvas.SortOrder}, {icons.SortOrder}, {rate.SortOrder}");
         Assert.Null(s.popups[2]);
         Assert.Null(s.popups[5]);
         Assert.True(w.Hud.PanelsCanvas.SortOrder > HudLayers.Fade && HudLayers.Fade > HudLayers.LevelScreens);

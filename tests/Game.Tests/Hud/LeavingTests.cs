@@ -3,6 +3,7 @@ using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Scenes.Hud;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Tests.Hud;
 
@@ -132,9 +133,9 @@ public sealed class LeavingTests
         var calls = new List<string>();
         using (var w = new HudWorld(level: 8, unlocked: 8))
         {
-            var targets = LightSwitchTargets.Of(w.World);
-            targets.Register(2, () => calls.Add("L2 off"));
-            targets.Register(8, () => calls.Add("L8 on"));
+            var targets = NightOperations.Of(w.World);
+            targets.Register(2, NightOperation.LightSwitch, () => calls.Add("L2 off"));
+            targets.Register(8, NightOperation.LightSwitch, () => calls.Add("L8 on"));
             w.Hud.BtnSwitch.SetActive(true);
             w.Frame();
             w.Click(w.Button("BtnSwitch"));
@@ -149,7 +150,7 @@ public sealed class LeavingTests
         }
         using (var w = new HudWorld(level: 3, unlocked: 3))
         {
-            LightSwitchTargets.Of(w.World).Register(2, () => calls.Add("L2 off"));
+            NightOperations.Of(w.World).Register(2, NightOperation.LightSwitch, () => calls.Add("L2 off"));
             w.Hud.BtnSwitch.SetActive(true);
             w.Frame();
             w.Click(w.Button("BtnSwitch"));

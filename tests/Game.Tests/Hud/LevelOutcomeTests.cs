@@ -186,14 +186,21 @@ public sealed class LevelOutcomeTests
     [Theory]
     [InlineData(0f, 0.1f)]
     [InlineData(0.25f, 0.25f)]
-    [InlineData(0.7f, 0.7f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.02f, 0.02f)]
+    [InlineData(0.7f, 0.5f)]
+    [InlineData(1e6f, 0.5f)]
+    [InlineData(3e38f, 0.5f)]
+    [InlineData(0.001f, 0.02f)]
     [InlineData(float.NaN, 0.1f)]
     [InlineData(-3f, 0.1f)]
-    public void A_stored_sensitivity_of_zero_or_an_unusable_one_becomes_a_tenth_and_any_other_stays(float stored, float used)
+    public void A_stored_sensitivity_of_zero_or_an_unusable_one_becomes_a_tenth_one_out_of_range_is_clamped_and_any_other_stays(float stored, float used)
     {
         using var w = new HudWorld(before: world => world.Prefs.SetFloat(GamePrefs.SenstivityKey, stored));
 
         Assert.Equal(used, GamePrefs.GetSenstivity());
+        bool clamped = stored is 0.7f or 1e6f or 3e38f or 0.001f;
+        Assert.Equal(clamped, w.World.Log.Contains("is outside the options' range"));
         var look = Platform.Controls.LookSensitivity.Of(w.World);
         Assert.Equal(used, look.Horizontal);
         Assert.Equal(used, look.Vertical);

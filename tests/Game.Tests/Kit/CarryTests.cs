@@ -175,12 +175,44 @@ public sealed class CarryTests
 
         w.Box("Wall", new Vector3(0f, 1.5f, 0.55f), new Vector3(4f, 3f, 0.1f));
         w.Frames(2);
-        float near = Vector3.Distance(w.Rig.Camera.Transform.Position, item.Transform.Position);
+        var view = w.Rig.Camera.Transform;
+        float near = Vector3.Distance(view.Position, item.Transform.Position);
         Assert.True(item.Transform.Position.Z < 0.5f - 0.05f, $"held at {item.Transform.Position}");
+        // drawn in, it keeps low out of the view's middle and well beyond the near plane
+        var to = item.Transform.Position - view.Position;
+        float offCentre = MathF.Acos(Vector3.Dot(Vector3.Normalize(to), view.Forward)) * 180f / MathF.PI;
+        Assert.True(offCentre > 40f, $"the held object is {offCentre:0}° off the view's middle");
+        Assert.True(near > 0.3f, $"the held object is {near:0.00} m from the eye");
 
         w.World.Destroy(w.World.Scenes.Find("Wall")!);
         w.Frames(3);
         Assert.True(near < rest);
         Assert.Equal(rest, Vector3.Distance(w.Rig.Camera.Transform.Position, item.Transform.Position), 3);
+    }
+    [Theory]
+    // degrees the view turns away from the place, how far the place is, put-back offered, ghost shown
+    [InlineData(0f, 1.8f, true, true)]
+    [InlineData(25f, 1.8f, true, true)]    // roughly towards an armchair in reach: no careful aim needed
+    [InlineData(50f, 1.8f, false, true)]   // looking well away from it
+    [InlineData(0f, 6.5f, false, true)]    // across the room: the ghost shows where it goes
+    [InlineData(0f, 10f, false, false)]
+    public void The_put_back_is_offered_when_looking_roughly_at_its_place_in_reach_and_its_ghost_shows_from_across_the_room(float away, float distance, bool offered, bool ghostShown)
+    {
+        var w = new KitWorld();
+        var item = w.Prop("Teddy", new Vector3(0f, 0.4f, 1.2f));
+        w.Frames(1);
+        w.Hands.Pickup(item);
+        w.Frames(1);
+        var eye = w.Rig.Camera.Transform.Position;
+        // the place low ahead, as a seat is
+        var place = new Vector3(0f, 0.45f, 0f) + new Vector3(0f, 0f, 1f) * MathF.Sqrt(MathF.Max(0.01f, distance * distance - (eye.Y - 0.45f) * (eye.Y - 0.45f)));
+        item.PutBackPlace.Transform.Position = place;
+        // the view tilted down to the place, then turned aside
+        var d = place - eye;
+        w.Rig.Controller.SetLook(away, -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI);
+        w.Frames(2);
+
+        Assert.Equal(offered ? InteractionPrompts.PutBack : null, w.Hands.Prompt);
+        Assert.Equal(ghostShown, item.PutBackPlace.GetComponent<PutBackPlace>()!.Ghost.ActiveSelf);
     }
 }

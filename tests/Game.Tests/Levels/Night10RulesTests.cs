@@ -31,7 +31,7 @@ public class Night10RulesTests
         Assert.False(script.popupCanvas!.ActiveSelf);
 
         // standing at the switch board before the baby is back in its cot shows no switch button
-        var play = new AutoplaySession(Plan.Of(Enter.Zone(NightContents.Night10SwitchZone), Wait.For(1f)) with { SettleSeconds = 0.1f });
+        var play = new AutoplaySession(Plan.Of(Enter.Zone(Night10.Night10SwitchZone), Wait.For(1f)) with { SettleSeconds = 0.1f });
         w.World.AddSystem(play);
         for (int i = 0; i < 60 * 60 && play.Outcome == AutoplayOutcome.Running; i++) w.Host.Frame();
         Assert.Contains("neither won nor lost", play.Reason, StringComparison.Ordinal);
@@ -151,7 +151,7 @@ public class Night10RulesTests
         Assert.False(trigger.SceneObject.GetComponent<BoxCollider>()!.Enabled);
     }
 
-    private static void LevelCallsPutBack(GameplayWorld w) => NightNursery.Game.Interaction.LevelCalls.Of(w.World).Invoke(10, NightNursery.Game.Interaction.LevelCalls.CheckPutBackFunctionlaity);
+    private static void LevelCallsPutBack(GameplayWorld w) => NightOperations.Of(w.World).Invoke(10, NightOperation.PutBack);
 
     // the player's feet put down on the floor inside the trigger's volume
     private static void StandIn(GameplayWorld w, L10Collider trigger)

@@ -91,6 +91,8 @@ public sealed class Night5Tests
         w.Host.Frames(3);
         Assert.True(zones.once);
         Assert.False(l5.pacifierCollider.ActiveSelf);
+        // the grab shows as done before the night moves on
+        Assert.Equal(L5Script.PacifierDone, w.Indoor.Controller.stories[4].Content);
         // out and back in during the dip to black
         baby.Transform.Position = l5.pacifierCollider.Transform.Position + new System.Numerics.Vector3(2f, 0f, 0f);
         w.Host.Frames(3);

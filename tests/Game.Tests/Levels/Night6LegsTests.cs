@@ -31,7 +31,7 @@ public class Night6LegsTests
         BabyController.Static!.PickupBaby();
     }
 
-    private void PutDown() => LevelCalls.Of(_w.World).Invoke(6, LevelCalls.CheckPutBackFunctionlaity);
+    private void PutDown() => NightOperations.Of(_w.World).Invoke(6, NightOperation.PutBack);
 
     [Fact]
     public void The_first_leg_moves_the_put_back_place_plays_the_three_scenes_and_the_second_leg_wins()
@@ -70,8 +70,14 @@ public class Night6LegsTests
         Assert.False(Script.reciever.ActiveSelf);
         Assert.True(_w.Host.RunUntil(() => Script.babyScene.ActiveSelf, 16));
         Assert.True(Script.reciever.ActiveSelf);
+        // the face turns in the shot, where it is seen: sweet first, then the grin
+        Assert.Equal(0f, S.Baby.Face.GetBlendShapeWeight(2));
+        Assert.True(_w.Host.RunUntil(() => S.Baby.Face.GetBlendShapeWeight(2) >= 85f, 5));
+        Assert.True(Script.babyScene.ActiveSelf, "the face turned while the shot was on it");
         Assert.Equal(100f, S.Baby.Face.GetBlendShapeWeight(1));
         Assert.True(_w.Host.RunUntil(() => Script.pickedAfterScene, 7));
+        Assert.Equal(100f, S.Baby.Face.GetBlendShapeWeight(1));
+        Assert.Equal(0f, S.Baby.Face.GetBlendShapeWeight(2));
         Assert.False(Script.babyScene.ActiveSelf);
         Assert.True(Script.fog2.ActiveSelf);
         Assert.Equal(L6Script.SecondObjective, S.Hud.Stories[5].Content);

@@ -64,14 +64,14 @@ public class Night9RulesTests
         w.Host.Frames(2);
         var script = L9Script.Static!;
         var story = w.Indoor.Hud.Stories[8];
-        var calls = LevelCalls.Of(w.World);
+        var calls = NightOperations.Of(w.World);
 
-        calls.Invoke(9, LevelCalls.CheckPickupFunctionlaity);
+        calls.Invoke(9, NightOperation.PickedUp);
         Assert.True(script.fog!.ActiveSelf);
         Assert.Equal(L9Script.CarryObjective, story.Content);
         // a second pick-up (after a drop elsewhere) changes nothing
         story.Content = "kept";
-        calls.Invoke(9, LevelCalls.CheckPickupFunctionlaity);
+        calls.Invoke(9, NightOperation.PickedUp);
         Assert.Equal("kept", story.Content);
 
         // a put-back reported while another night is the current one is ignored

@@ -1,4 +1,5 @@
 using NightNursery.Game.Autoplay;
+using NightNursery.Game.Options;
 using NightNursery.Game.Tests.PlayScenes;
 using NightNursery.Tests.Shared;
 
@@ -31,7 +32,10 @@ public sealed class NightAllocationTests
     [InlineData(10, 9, 10, 120)] // the walk to the nursing room after the black-out
     public void A_running_night_allocates_nothing_per_frame_in_a_main_stretch(int night, int step, int warm, int frames)
     {
-        var w = new GameplayWorld(night).LoadIndoor();
+        var w = new GameplayWorld(night);
+        // the objective marker up all the while, so its frames are measured with the night's
+        GameOptions.Of(w.World).ObjectiveMarker = ObjectiveMarkerMode.Always;
+        w.LoadIndoor();
         var plan = AutoplayPlans.For(night)!;
         var play = new AutoplaySession(plan);
         w.World.AddSystem(play);

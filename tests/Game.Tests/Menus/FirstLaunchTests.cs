@@ -21,7 +21,8 @@ public sealed class FirstLaunchTests
             w.RunFor(2);
             Assert.Equal(MenuScenes.Boot, w.Scene);
             Assert.True(w.RunUntil(() => w.Scene == MenuScenes.MainMenu, 2));
-            w.Frame();
+            // the app-open ad comes up over the menu 3 s after the start: closed first
+            w.CloseAppOpenAd();
 
             // the policy first; then each setting off, its picture and its stored value following
             var menu = MainMenu.Static!;

@@ -38,6 +38,7 @@ public sealed class MenuIconsTests : IDisposable
         _w.World.Prefs.SetInt(GamePrefs.PolicyKey, 1);
         _w.Start(MenuScenes.Boot);
         Assert.True(_w.RunUntil(() => _w.Scene == MenuScenes.MainMenu, 5));
+        _w.CloseAppOpenAd();
 
         Assert.True(_w.RunUntil(() => Slots().Count(s => s.showingAd) == 2, 10));
         var shown = Slots().Where(s => s.showingAd).Select(s => s.indexOfAd).Order();

@@ -7,6 +7,7 @@ using NightNursery.Engine.Prefs;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Menus;
+using NightNursery.Game.Platform.Ads;
 using NightNursery.Game.Platform.Analytics;
 using NightNursery.Game.Platform.Haptics;
 using NightNursery.Game.Platform.Mediation;
@@ -105,6 +106,19 @@ internal sealed class MenuWorld : IDisposable
         Frame();
         Virtual.ReleaseKey(key);
         Frame();
+    }
+
+    /// <summary>
+    /// Waits for the app-open ad that the boot scene shows 3 s after the start and closes it as a
+    /// player would, once its close button is there.
+    /// </summary>
+    public void CloseAppOpenAd()
+    {
+        var overlay = (AdOverlay)HouseAds.Of(World).Overlay;
+        if (!RunUntil(() => HouseAds.Of(World).Showing is AppOpenAd && overlay.CloseButtonVisible, 10))
+            throw new InvalidOperationException("no app-open ad came up to close");
+        Click(overlay.CloseButton);
+        if (HouseAds.Of(World).Showing is not null) throw new InvalidOperationException("the app-open ad did not close");
     }
 
     public static bool On(SceneObject? obj) => obj is { IsDestroyed: false, ActiveInHierarchy: true };

@@ -30,7 +30,8 @@ public sealed class RealNightPathTests
 
             w.Start(MenuScenes.Boot);
             Assert.True(w.RunUntil(() => w.Scene == MenuScenes.MainMenu, 4));
-            w.Frame();
+            // the app-open ad comes up over the menu 3 s after the start: closed first
+            w.CloseAppOpenAd();
             var menu = MainMenu.Static!;
             Assert.True(MenuWorld.On(menu.policy));
             w.Click("BtnAccept");

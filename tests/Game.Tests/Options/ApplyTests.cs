@@ -84,6 +84,35 @@ public class ApplyTests
         Assert.False(d.Fullscreen);
     }
 
+    [Theory]
+    // a renderer that draws on the processor drops the default to medium (no multisampling, no grain) and says why
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", null, QualityPreset.Medium, "quality defaults to Medium")]
+    [InlineData("SwiftShader Device (Subzero)", null, QualityPreset.Medium, "quality defaults to Medium")]
+    // the player's own choice always wins, and the log says it was kept
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", QualityPreset.High, QualityPreset.High, "keeping the quality chosen")]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", QualityPreset.Low, QualityPreset.Low, "keeping the quality chosen")]
+    // a graphics card keeps the high default and logs nothing about it
+    [InlineData("Radeon RX 7600 (radeonsi, navi33, LLVM 17.0.6)", null, QualityPreset.High, null)]
+    [InlineData("", null, QualityPreset.High, null)]
+    public void The_renderer_a_window_reports_settles_the_default_quality_and_a_players_choice_wins(string renderer, QualityPreset? chosen, QualityPreset expected, string? logged)
+    {
+        var w = new OptionsKit();
+        var d = RenderRegistry.For(w.Kit.World).Display;
+        if (chosen is { } c) w.Options.Quality = c;
+        w.Kit.Frames(1);
+        // reported as the window opens, before any frame of it: the display options follow at once
+        d.ReportRenderer(renderer);
+        var q = QualitySettings.For(expected);
+        Assert.Equal(expected, w.Options.Quality);
+        Assert.Equal((q.Shadows, q.AmbientOcclusion, q.Msaa, q.FilmGrain), (d.Shadows, d.AmbientOcclusion, d.Msaa, d.FilmGrain));
+        w.Kit.Frames(2);
+        Assert.Equal(q.Msaa, d.Msaa);
+        if (logged is null) Assert.False(w.Kit.World.Log.Contains("draws in software"));
+        else Assert.True(w.Kit.World.Log.Contains(logged), string.Join("\n", w.Kit.World.Log.Recent));
+        // nothing of the machine's default is stored: a choice made later is the player's
+        Assert.Equal(chosen is not null, w.Options.QualityChosen);
+    }
+
     [Fact]
     public void Inverted_look_turns_the_view_down_for_the_same_push_up()
     {

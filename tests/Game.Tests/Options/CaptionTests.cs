@@ -97,4 +97,87 @@ public class CaptionTests
         Assert.Equal(0f, back.GetComponent<Engine.UI.Image>()!.Color.A);
         Assert.Equal(CaptionBook.Crying, text.Content);
     }
+
+    [Fact]
+    public void The_hint_follows_the_view_as_it_turns_round()
+    {
+        var w = new OptionsKit();
+        var eye = w.Kit.Rig.Camera.Transform.Position;
+        var cry = Source(w, SoundNames.BabyCry, new Vector3(0f, eye.Y, -5f));
+        cry.Loop = true;
+        w.Kit.Frames(1);
+        cry.Play();
+        w.Kit.Frames(1);
+        Assert.Equal([CaptionBook.Crying + " (behind)"], Shown(w));
+        // the player turns to face it: the same sound is now in view
+        w.Kit.LookAt(cry.Transform.Position);
+        w.Kit.Frames(2);
+        Assert.Equal([CaptionBook.Crying], Shown(w));
+    }
+
+    [Fact]
+    public void A_shots_own_sound_on_the_object_holding_its_camera_and_a_sound_at_hand_have_no_side()
+    {
+        var w = new OptionsKit();
+        // a cut scene's root at the origin, its camera far from it looking away, its sound on the root
+        var shot = w.Kit.World.CreateObject("Shot");
+        var view = w.Kit.World.CreateObject("ShotCamera", shot);
+        view.Transform.Position = new Vector3(20f, 1.6f, 20f);
+        view.Transform.LookAt(new Vector3(30f, 1.6f, 30f));
+        view.AddComponent(new Engine.Rendering.Camera { Depth = 20f });
+        var giggle = shot.AddComponent(new AudioSource { Clip = new AudioClip(SoundNames.BabyGiggle, new float[4800], 1, 48000), Loop = true });
+        w.Kit.Frames(1);
+        giggle.Play();
+        w.Kit.Frames(1);
+        Assert.Equal([CaptionBook.Giggling], Shown(w));
+        giggle.Stop();
+        view.SetActive(false);
+        // a voice in the receiver at the ear, a hand's breadth behind the eye
+        var eye = w.Kit.Rig.Camera.Transform;
+        var voice = Source(w, SoundNames.PhoneVoice, eye.Position - eye.Forward * 0.12f);
+        voice.Loop = true;
+        w.Kit.Frames(1);
+        voice.Play();
+        w.Kit.Frames(1);
+        Assert.Equal([CaptionBook.PhoneVoice], Shown(w));
+    }
+
+    [Fact]
+    public void Many_sources_of_one_sound_make_one_line_on_screen_if_any_of_them_is()
+    {
+        var w = new OptionsKit();
+        var eye = w.Kit.Rig.Camera.Transform.Position;
+        var left = Source(w, SoundNames.BabyCry, new Vector3(-6f, eye.Y, 1f));
+        var behind = Source(w, SoundNames.BabyCry, new Vector3(0f, eye.Y, -5f));
+        left.Loop = behind.Loop = true;
+        left.Volume = 0.3f;
+        w.Kit.Frames(1);
+        left.Play();
+        behind.Play();
+        w.Kit.Frames(1);
+        // off screen both: the louder one gives the side
+        Assert.Equal([CaptionBook.Crying + " (behind)"], Shown(w));
+        var ahead = Source(w, SoundNames.BabyCry, new Vector3(0f, eye.Y, 5f));
+        ahead.Loop = true;
+        ahead.Volume = 0.1f;
+        w.Kit.Frames(1);
+        ahead.Play();
+        w.Kit.Frames(1);
+        Assert.Equal([CaptionBook.Crying], Shown(w));
+    }
+
+    [Fact]
+    public void The_players_own_steps_stay_uncaptioned_while_a_cut_scene_camera_draws()
+    {
+        var w = new OptionsKit();
+        var mine = w.Kit.Player.AddComponent(new AudioSource { Clip = new AudioClip(SoundNames.Footstep(FloorSurface.Wood, 1), new float[4800], 1, 48000), Loop = true });
+        var shot = w.Kit.World.CreateObject("ShotCamera");
+        shot.Transform.Position = w.Kit.Player.Transform.Position + new Vector3(6f, 1.5f, 0f);
+        shot.Transform.LookAt(w.Kit.Player.Transform.Position + new Vector3(20f, 1.5f, 0f));
+        shot.AddComponent(new Engine.Rendering.Camera { Depth = 20f });
+        w.Kit.Frames(1);
+        mine.Play();
+        w.Kit.Frames(1);
+        Assert.Empty(Shown(w));
+    }
 }

@@ -4,18 +4,17 @@ using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
 using NightNursery.Game.Interaction;
+using NightNursery.Game.Levels;
 
 namespace NightNursery.Game.Tests.Props;
 
 public class LevelClockTests
 {
-    private sealed class EscapeScenario : Behaviour, ILevelTimeover
+    private sealed class EscapeScenario : Behaviour
     {
         public int Calls;
 
-        protected override void OnCreate() => World.Statics.Set<ILevelTimeover>(this);
-
-        public void Timeover() => Calls++;
+        protected override void OnCreate() => NightOperations.Of(World).Register(4, NightOperation.ClockRanOut, () => Calls++);
     }
 
     private readonly HeadlessHost _host = HeadlessHost.Create();

@@ -31,3 +31,30 @@ public class SceneWiringTests
         Assert.Same(w.Indoor.Hud.Heading, c.headings[0]);
     }
 }
+
+/// <summary>An ordinary night's load says nothing is wrong, because nothing is.</summary>
+public class NightLoadWarningTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Loading_a_night_logs_no_warning(int night)
+    {
+        var w = new GameplayWorld(night).LoadIndoor();
+        w.Host.Frames(30);
+        List<string> warnings;
+        lock (w.Log) warnings = [.. w.Log.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text)];
+        Assert.True(warnings.Count == 0, $"night {night}: " + string.Join("\n", warnings));
+        // the nights' props are their own, not the holder's stand-ins
+        var props = PropsHandler.Static!;
+        foreach (var prop in new[] { props.bottle, props.nappis, props.pacifer, props.lolipop }) Assert.NotSame(props.SceneObject.Transform, prop.Transform.Parent);
+    }
+}

@@ -96,6 +96,7 @@ public static class BabyBuilder
 
         var parts = o.Ragdoll ? BabyRagdoll.Add(animator, body) : [];
         animator.Play(o.DefaultState);
+        model.AddComponent(new CryingFace { Animator = animator, Face = face });
 
         return new BabyRig
         {

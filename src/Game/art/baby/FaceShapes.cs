@@ -6,7 +6,7 @@ namespace NightNursery.Game.Art.Baby;
 /// The expressions as warps of the face: each moves points of the face (in face coordinates)
 /// across the head and pushes them in or out. Since the painted features ride on the vertices,
 /// squeezing the eye region closes the eye, pulling the mouth corners up makes the grin.
-/// Shape 0 closes the eyes; 1 to 3 turn the face from sweet to monstrous.
+/// Shape 0 closes the eyes; 1 to 3 turn the face from sweet to monstrous; 4 is a crying face.
 /// </summary>
 internal static class FaceShapes
 {
@@ -14,8 +14,12 @@ internal static class FaceShapes
     public const string Uneasy = "Uneasy";
     public const string Grin = "Grin";
     public const string Monstrous = "Monstrous";
+    public const string Crying = "Crying";
 
-    public static readonly string[] Names = [Blink, Uneasy, Grin, Monstrous];
+    /// <summary>The index of the crying face.</summary>
+    public const int CryingShape = 4;
+
+    public static readonly string[] Names = [Blink, Uneasy, Grin, Monstrous, Crying];
 
     /// <summary>How shape <paramref name="shape"/> at full weight moves face point <paramref name="p"/>: across, and out along the surface normal (head radii).</summary>
     public static (Vector2 Move, float Out) Warp(int shape, Vector2 p) => shape switch
@@ -24,6 +28,7 @@ internal static class FaceShapes
         1 => UneasyWarp(p),
         2 => GrinWarp(p),
         3 => MonstrousWarp(p),
+        4 => CryingWarp(p),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
@@ -71,6 +76,33 @@ internal static class FaceShapes
         float mid = m.Y + FaceLayout.MouthOpening * 0.5f;
         float lips = Falloff(p, new Vector2(m.X, mid), 0.2f, 0.05f);
         move.Y += (p.Y - mid) * 1.4f * lips;
+        return (move, 0f);
+    }
+
+    /// <summary>Crying: the brows up and drawn together, the eyes screwed half shut, the mouth open and turned down at the corners.</summary>
+    private static (Vector2, float) CryingWarp(Vector2 p)
+    {
+        var move = EyesOpenness(p, 0.4f, -0.01f);
+        foreach (var eye in Eyes)
+        {
+            var brow = new Vector2(eye.X, FaceLayout.BrowHeight);
+            float w = Falloff(p, brow, 0.3f, 0.13f);
+            float inner = System.Math.Clamp(1f - MathF.Abs(p.X) / MathF.Abs(eye.X), 0f, 1f);
+            move.Y += (0.04f + 0.09f * inner) * w;
+            move.X -= MathF.Sign(eye.X) * 0.03f * inner * w;
+        }
+        // the smile's corners pulled well below its middle: a wail's downturned mouth
+        var m = FaceLayout.Mouth;
+        foreach (float side in Sides)
+        {
+            var corner = m + new Vector2(side * FaceLayout.MouthHalfWidth, 0.01f);
+            move.Y -= 0.07f * Falloff(p, corner, 0.1f, 0.1f);
+        }
+        // and open: the dark middle of the crescent stretched tall
+        float mid = m.Y + FaceLayout.MouthOpening * 0.5f;
+        float lips = Falloff(p, new Vector2(m.X, mid), 0.13f, 0.07f);
+        move.Y += (p.Y - mid) * 4.5f * lips;
+        move.X -= (p.X - m.X) * 0.15f * Falloff(p, m, 0.2f, 0.1f);
         return (move, 0f);
     }
 

@@ -5,7 +5,8 @@ namespace NightNursery.Game.Art.Furniture;
 /// <summary>
 /// A window 1.2 × 1.4 with its sill at 0.9, set in a wall along X centred on the kit's origin
 /// (the room on the −Z side): a white frame with cross bars, a sill, faint glass and the night
-/// beyond it (a dark blue sky with a pale moon glow) so it never shows the void.
+/// beyond it (a dark blue sky with a pale moon glow) so it never shows the void. The opening is
+/// closed to bodies and rays like the wall round it.
 /// </summary>
 public static class Window
 {
@@ -24,6 +25,8 @@ public static class Window
         k.Box(Surface.WhitePaint, new Vector3(0, mid + 0.1f, 0), new Vector3(Width, 0.035f, 0.04f));
         k.Box(Surface.WhitePaint, new Vector3(0, Sill - 0.02f, -wallThickness / 2 - 0.06f), new Vector3(Width + 0.16f, 0.04f, 0.16f));
         k.Box(Surface.Glass, new Vector3(0, mid, 0.01f), new Vector3(Width - 2 * f, Height - 2 * f, 0.01f));
+        // the pane is solid: nothing flies, is thrown or looks out through it into the night beyond
+        k.Block(new Vector3(0, mid, 0), new Vector3(Width, Height, d));
         // the night outside: far enough back to read as depth, unlit so the rooms' lamps do not touch it
         k.Quad(Surface.WindowNight, new Vector3(0, mid, wallThickness / 2 + 0.4f), Width + 0.6f, Height + 0.6f);
     }

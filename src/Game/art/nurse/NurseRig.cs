@@ -27,7 +27,7 @@ public static class NurseRig
     public const string MouthName = "Mouth";
 
     public static readonly Vector3 NeckPivot = new(0, 1.1f, 0);
-    private static readonly Vector3 MouthAt = new(0, 1.185f, -0.1f);
+    private static readonly Vector3 MouthAt = NurseBuilder.MouthAt;
 
     /// <summary>Where the hands rest with IK on, in the figure's space: on a desk top 0.78 up, before her.</summary>
     public static readonly Vector3[] HandRest = [new(-0.15f, 0.79f, -0.46f), new(0.13f, 0.79f, -0.42f)];
@@ -47,26 +47,24 @@ public static class NurseRig
     private static readonly string[] LowerArms = [Sides[0] + "LowerArm", Sides[1] + "LowerArm"];
 
     /// <summary>Adds the parts under the nurse's <paramref name="root"/>; returns the head, which carries her face.</summary>
-    internal static SceneObject Fit(World world, SceneObject root, Material uniform, Material skin, Material hair, Material dark, Material white, Material red)
+    internal static SceneObject Fit(World world, SceneObject root, Material uniform, Material cap, Material lips, Material skin, Material hair, Material dark, Material white, Material red)
     {
         var headParts = new PropBuilder();
         var scrap = new ShapeBuilder();
-        NurseBuilder.Head(headParts.For(skin), headParts.For(hair), headParts.For(uniform), headParts.For(red), headParts.For(white), headParts.For(dark), scrap, -NeckPivot);
+        NurseBuilder.Head(headParts.For(skin), headParts.For(hair), headParts.For(cap), headParts.For(red), headParts.For(white), headParts.For(dark), scrap, -NeckPivot);
         var head = headParts.Spawn(world, HeadBone, root, NeckPivot, Quaternion.Identity, movable: true);
 
+        // the lips and the dark line between them on a part of their own, which the scream stretches open
         var mouthParts = new PropBuilder();
-        using (mouthParts.For(dark).At(ShapeBuilder.Pose(Vector3.Zero, Vector3.Zero, new Vector3(1f, 0.3f, 0.5f)))) mouthParts.For(dark).Sphere(Vector3.Zero, 0.025f, 10, 6);
+        NurseBuilder.Lips(mouthParts.For(lips), Vector3.Zero);
+        NurseBuilder.MouthLine(mouthParts.For(dark), Vector3.Zero);
         mouthParts.Spawn(world, MouthName, head, MouthAt - NeckPivot, Quaternion.Identity, movable: true);
 
         var animator = root.AddComponent(new Animator());
         var ik = new IKControl { ikActive = true };
         for (int i = 0; i < 2; i++)
         {
-            var upper = Part(world, root, UpperArms[i], Shoulder[i], Elbow[i] - Shoulder[i], 0.045f, uniform);
-            var lower = Part(world, upper, LowerArms[i], Elbow[i] - Shoulder[i], Wrist[i] - Elbow[i], 0.035f, skin);
-            var hand = new PropBuilder();
-            hand.For(skin).Sphere(new Vector3(0, 0, -0.02f), 0.04f, 8, 6);
-            var end = hand.Spawn(world, Sides[i] + "Hand", lower, Wrist[i] - Elbow[i], Quaternion.Identity, movable: true);
+            var (upper, lower, end) = Arm(world, root, i, uniform, skin);
             var goal = i == 0 ? AvatarIKGoal.RightHand : AvatarIKGoal.LeftHand;
             // the elbows bend out to the sides
             var hint = world.CreateObject(Sides[i] + "ElbowHint", root);
@@ -87,10 +85,32 @@ public static class NurseRig
         return head;
     }
 
-    private static SceneObject Part(World world, SceneObject parent, string name, Vector3 at, Vector3 along, float radius, Material m)
+    /// <summary>
+    /// A limb part from its joint along <paramref name="along"/>, with a ball of <paramref name="joint"/>
+    /// radius round the joint it turns at (in <paramref name="jointMaterial"/>, the part's own when not
+    /// given): the part before it runs into the ball, so the joint stays closed at any bend.
+    /// </summary>
+    /// <summary>The arms of a nurse who does not move: the same jointed parts as a rigged one's, in her sitting pose.</summary>
+    internal static void StillArms(World world, SceneObject root, Material uniform, Material skin)
+    {
+        for (int i = 0; i < 2; i++) Arm(world, root, i, uniform, skin);
+    }
+
+    private static (SceneObject Upper, SceneObject Lower, SceneObject Hand) Arm(World world, SceneObject root, int i, Material uniform, Material skin)
+    {
+        var upper = Part(world, root, UpperArms[i], Shoulder[i], Elbow[i] - Shoulder[i], 0.045f, uniform, 0.052f);
+        var lower = Part(world, upper, LowerArms[i], Elbow[i] - Shoulder[i], Wrist[i] - Elbow[i], 0.035f, skin, 0.045f, uniform);
+        var hand = new PropBuilder();
+        hand.For(skin).Sphere(new Vector3(0, 0, -0.02f), 0.04f, 8, 6);
+        var end = hand.Spawn(world, Sides[i] + "Hand", lower, Wrist[i] - Elbow[i], Quaternion.Identity, movable: true);
+        return (upper, lower, end);
+    }
+
+    private static SceneObject Part(World world, SceneObject parent, string name, Vector3 at, Vector3 along, float radius, Material m, float joint, Material? jointMaterial = null)
     {
         var p = new PropBuilder();
         p.For(m).Bar(Vector3.Zero, along, radius);
+        p.For(jointMaterial ?? m).Sphere(Vector3.Zero, joint, 10, 8);
         return p.Spawn(world, name, parent, at, Quaternion.Identity, movable: true);
     }
 
@@ -122,6 +142,54 @@ public static class NurseRig
             var want = Vector3.Transform(wrist[i] + tremble - elbow[i], Quaternion.Inverse(q1));
             lower.LocalRotation = FromTo(Wrist[i] - Elbow[i], want);
         }
+    }
+
+    /// <summary>
+    /// Bends one arm of a nurse so its hand comes to <paramref name="wrist"/> (the figure's own space;
+    /// side 0 her right arm, 1 her left), the elbow bending towards <paramref name="bend"/>: a still
+    /// nurse holding something up, a receiver to her ear. A point out of reach is reached towards.
+    /// </summary>
+    public static void PoseArm(SceneObject nurse, int side, Vector3 wrist, Vector3 bend)
+    {
+        ArgumentNullException.ThrowIfNull(nurse);
+        if (Child(nurse.Transform, UpperArms[side]) is not { } upper || Child(upper, LowerArms[side]) is not { } lower) return;
+        var elbow = ElbowFor(side, wrist, bend);
+        var q1 = FromTo(Elbow[side] - Shoulder[side], elbow - Shoulder[side]);
+        upper.LocalRotation = q1;
+        lower.LocalRotation = FromTo(Wrist[side] - Elbow[side], Vector3.Transform(wrist - elbow, Quaternion.Inverse(q1)));
+    }
+
+    /// <summary>The arm back down at her side, its hand on her lap.</summary>
+    public static void RestArm(SceneObject nurse, int side)
+    {
+        ArgumentNullException.ThrowIfNull(nurse);
+        if (Child(nurse.Transform, UpperArms[side]) is not { } upper || Child(upper, LowerArms[side]) is not { } lower) return;
+        upper.LocalRotation = Quaternion.Identity;
+        lower.LocalRotation = Quaternion.Identity;
+    }
+
+    // where the elbow goes for the hand to reach the wrist point: the two arm lengths meet there
+    private static Vector3 ElbowFor(int side, Vector3 wrist, Vector3 bend)
+    {
+        var s = Shoulder[side];
+        float a = (Elbow[side] - s).Length(), b = (Wrist[side] - Elbow[side]).Length();
+        var to = wrist - s;
+        float d = Math.Clamp(to.Length(), MathF.Abs(a - b) + 1e-4f, a + b - 1e-4f);
+        var along = Vector3.Normalize(to);
+        float x = (a * a - b * b + d * d) / (2f * d);
+        float r = MathF.Sqrt(MathF.Max(0f, a * a - x * x));
+        var across = bend - along * Vector3.Dot(bend, along);
+        across = across.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(across);
+        return s + along * x + across * r;
+    }
+
+    private static Transform? Child(Transform parent, string name)
+    {
+        foreach (var c in parent.Children)
+        {
+            if (c.SceneObject.Name == name) return c;
+        }
+        return null;
     }
 
     /// <summary>The shortest turn taking direction <paramref name="from"/> onto <paramref name="to"/>.</summary>

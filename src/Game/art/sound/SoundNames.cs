@@ -34,6 +34,7 @@ public static class SoundNames
     public const string BabyGiggle = "babyGiggle";
     public const string BabyGrowl = "babyGrowl";
     public const string NurseScream = "nurseScream";
+    public const string PhoneVoice = "phoneVoice";
 
     // the house
     public const string LightSwitch = "lightSwitch";

@@ -15,7 +15,7 @@ namespace NightNursery.Game.Levels;
 /// the feeding view slowly widens, goes black and the night is won. The earlier steps (arrival,
 /// opening, carrying) belong to the set-up and the carrying hooks, which call in here.
 /// </summary>
-public sealed class L1Script : Behaviour
+public sealed class L1Script : NightScript<L1Script>
 {
     public const int Level = 1;
     public const string BottleText = "- Give him Bottle of Milk";
@@ -27,7 +27,7 @@ public sealed class L1Script : Behaviour
     public const float FadeSeconds = 1f;
     public const float WinAfterFade = 3f;
 
-    public static L1Script? Static => SceneStatic<L1Script>.Value;
+    public L1Script() : base(Level) { }
 
     public SceneObject[] rightIKs = [];
     public SceneObject[] leftIKs = [];
@@ -42,27 +42,18 @@ public sealed class L1Script : Behaviour
     /// <summary>The put-back reaction has run.</summary>
     public bool Once => once;
 
-    private Action? _putBack, _fading;
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.PutBack, CheckPutBackFunctionlaity),
+        (NightOperation.FeedingDone, () => startFading = true),
+    ];
 
-    protected override void OnCreate()
+    protected override void Created()
     {
-        World.Statics.Set(this);
-        var calls = LevelCalls.Of(World);
-        // the feeding reads its hand targets and raises the closing through the level's calls
+        var calls = NightOperations.Of(World);
+        // the feeding reads its hand targets through the night's operations
         if (rightIKs.Length > 0) calls.FeedingRightHand = rightIKs[0].Transform;
         if (leftIKs.Length > 0) calls.FeedingLeftHand = leftIKs[0].Transform;
-        _putBack = CheckPutBackFunctionlaity;
-        _fading = () => startFading = true;
-        calls.Register(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-        calls.Register(Level, LevelCalls.StartFading, _fading);
-    }
-
-    protected override void OnDestroyed()
-    {
-        var calls = LevelCalls.Of(World);
-        if (_putBack is not null) calls.Unregister(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-        if (_fading is not null) calls.Unregister(Level, LevelCalls.StartFading, _fading);
-        World.Statics.Clear(this);
     }
 
     protected override void OnFirstFrame()

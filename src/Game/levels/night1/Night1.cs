@@ -9,6 +9,7 @@ using NightNursery.Game.Levels;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Hud;
 using Rotation = NightNursery.Engine.Math.Rotation;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -20,6 +21,20 @@ namespace NightNursery.Game.Scenes.Levels;
 /// </summary>
 public static class Night1
 {
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 1,
+        // the opening ends at the baby room's door; the baby sits in its cot
+        Player = new(5.8f, 3f, 9.7f), PlayerYaw = 135f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
+        WinLine = "Back in his cot with his bottle. Sleep tight, little one.",
+        Objectives = [new("- Pick up the Baby and put him back in his Cot", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.CotPutBack)), new(L1Script.BottleText, ObjectiveTarget.Bring(BottleName, Place.BottleGoal))],
+        Opening = new() { BabyPose = "Sit1", Face = 2, PutBackPlace = Place.CotPutBack },
+        PutBack = new() { Settle = true, Place = Place.Night1PutBack, Animation = "Cry" },
+        Operations = [NightOperation.PutBack, NightOperation.FeedingDone],
+        Build = Build,
+    };
+
     public const string BottleName = "Bottle";
     public const string BottleTag = "Bottle";
     public const string BottleColliderName = "BottleCollider";
@@ -95,6 +110,7 @@ public static class Night1
         var carry = root.AddComponent(new Carryable { HoldEuler = new Vector3(-15f, 0f, 0f) });
         // carried, the shape sits at the hold point, not the pivot
         carry.HoldOffset = -Vector3.Transform(offset + along, Rotation.Euler(carry.HoldEuler));
+        c.Props.bottle = root;
         return root;
     }
 
@@ -126,7 +142,3 @@ public static class Night1
     }
 }
 
-public static partial class NightContents
-{
-    static partial void BuildNight1(NightContext c) => Night1.Build(c);
-}

@@ -20,7 +20,7 @@ namespace NightNursery.Game.Levels;
 /// <para>The closing cut scene runs once per scene, whoever asks for it first (the nursing room's
 /// trigger or a scene binding through <see cref="StartFinalCutScene"/>); later asks are ignored.</para>
 /// </summary>
-public sealed class L10Script : Behaviour
+public sealed class L10Script : NightScript<L10Script>
 {
     public const int Level = 10;
     public const string SwitchObjective = "- Go to Switch Board & Turn Off Lights";
@@ -33,7 +33,7 @@ public sealed class L10Script : Behaviour
     public const float TitleHold = 3f;
     public const float WinAfterTitle = 2f;
 
-    public static L10Script? Static => SceneStatic<L10Script>.Value;
+    public L10Script() : base(Level) { }
 
     public SceneObject? goodNight;
     public SceneObject? startScene;
@@ -52,25 +52,14 @@ public sealed class L10Script : Behaviour
     public bool onetime;
 
     private bool _closingStarted;
-    private Action? _putBack, _lights;
-
     /// <summary>True once the closing cut scene has been started.</summary>
     public bool ClosingStarted => _closingStarted;
 
-    protected override void OnCreate()
-    {
-        World.Statics.Set(this);
-        _putBack = CheckPutBackFunctionlaity;
-        _lights = LightsOff;
-        LevelCalls.Of(World).Register(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-        LightSwitchTargets.Of(World).Register(Level, _lights);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_putBack is not null) LevelCalls.Of(World).Unregister(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-        if (_lights is not null) LightSwitchTargets.Of(World).Unregister(Level, _lights);
-    }
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.PutBack, CheckPutBackFunctionlaity),
+        (NightOperation.LightSwitch, LightsOff),
+    ];
 
     protected override void OnFirstFrame()
     {
@@ -195,6 +184,8 @@ public sealed class L10Script : Behaviour
             if (title is not null) title.Color = TitleRed.WithAlpha(TitleAlphas[i]);
             yield return Wait.Seconds(i < TitleAlphas.Length - 1 ? TitleStep : WinAfterTitle);
         }
+        // the last panel takes the title's place: its edges would show round the panel
+        goodNight?.SetActive(false);
         GamePlayScript.Static?.LevelWin();
     }
 }

@@ -12,6 +12,7 @@ using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
 using NightNursery.Game.Scenes.Hud;
 using Tweening = NightNursery.Engine.Tweening;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -22,12 +23,26 @@ namespace NightNursery.Game.Scenes.Levels;
 /// desk, the three closing shots (the baby room's door swinging open, the baby in its dark cot, the
 /// nursing room's doorway) and the red closing title above the black.
 /// </summary>
-public static partial class NightContents
+public static class Night10
 {
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 10,
+        Player = new(0f, 3f, 16.5f), PlayerYaw = 180f, Baby = FixedPoints.Of(Place.NursingRoomSeat).Position, BabyEuler = FixedPoints.Of(Place.NursingRoomSeat).Euler,
+        WinLine = "Morning at last. The nursery is quiet... isn't it?",
+        Objectives = [new("- Put the Baby back in his Cot", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.CotPutBack)), new(L10Script.SwitchObjective, ObjectiveTarget.To(Night10SwitchZone)), new(L10Script.WalkObjective, ObjectiveTarget.To(NursingRoomTriggerName))],
+        Opening = new() { Heading = false, Objective = false, BabyPose = "Sit1", Controls = false, PutBackPlace = Place.CotPutBack },
+        PutBack = new() { Settle = true, Animation = "Idle" },
+        Operations = [NightOperation.PutBack, NightOperation.LightSwitch],
+        Build = Build,
+    };
+
     public const string Night10Title = "GOOD NIGHT";
     public const string Night10Card = "THE LAST NIGHT";
     public const string Night10Hint = "Put him to bed, switch the lights off at the switch board and leave him alone.";
     public const string Night10SwitchZone = "L10SwitchZone";
+    public const string NursingRoomTriggerName = "L10NursingRoomTrigger";
 
     /// <summary>The closing title sits above the fade and below the result panels.</summary>
     public const int Night10TitleLayer = HudLayers.Fade + 100;
@@ -65,7 +80,7 @@ public static partial class NightContents
         ],
     ];
 
-    static partial void BuildNight10(NightContext c)
+    public static void Build(NightContext c)
     {
         var world = c.World;
         var script = new L10Script
@@ -87,14 +102,14 @@ public static partial class NightContents
         script.switchBoard = zone;
 
         var back = c.Create("L10BackToRoom");
-        var trigger = c.Create("L10NursingRoomTrigger", back);
+        var trigger = c.Create(NursingRoomTriggerName, back);
         trigger.Transform.Position = new Vector3(-2f, 4f, 6.2f);
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3.6f, 2f, 2.6f) });
         trigger.AddComponent(new L10Collider());
         back.SetActive(false);
         script.backToRoom = back;
 
-        script.nurse = NurseBuilder.Build(world, c.Root, Night9Nurse, Rotation.Euler(0, 90, 0), "L10Nurse");
+        script.nurse = NurseBuilder.Build(world, c.Root, Night9.Night9Nurse, Rotation.Euler(0, 90, 0), "L10Nurse");
 
         script.scene1 = Shots(c, "L10Scene1", [Night10Closing[0]]);
         script.scene2 = Shots(c, "L10Scene2", [Night10Closing[1]]);
@@ -110,8 +125,10 @@ public static partial class NightContents
         card.AddComponent(new Text { Content = Night10Card, FontSize = 64, Bold = true, Color = HudPalette.Accent, RaycastTarget = false });
         script.popupCanvas = card;
 
-        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), new Vector2(0, -182), new Vector2(900, 44)).SceneObject;
-        hint.AddComponent(new Image { Sprite = HudSprites.Panel(900, 44, 14), Color = HudPalette.PanelSoft, RaycastTarget = false });
+        // under the objective line (its box ends 206 px down), never over it
+        // on two lines, narrow enough to leave the lights button at the right edge clear
+        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(720, 66)).SceneObject;
+        hint.AddComponent(new Image { Sprite = HudSprites.Panel(720, 66, 14), Color = HudPalette.PanelSoft, RaycastTarget = false });
         var hintLine = UIObjects.CreateElement("Line", hint).Stretch().SceneObject;
         hintLine.AddComponent(new Text { Content = Night10Hint, FontSize = 24, Color = HudPalette.TextDim, RaycastTarget = false });
         hint.SetActive(false);
@@ -135,7 +152,7 @@ public static partial class NightContents
         var steps = new List<ShotStep>();
         for (int i = 0; i < paths.Length; i++)
         {
-            var cam = ShotCamera(c, scene, $"{name} Camera {i + 1}");
+            var cam = Night9.ShotCamera(c, scene, $"{name} Camera {i + 1}");
             steps.Add(Shot.Camera(cam));
             bool timed = i == 0 && holdFirst > 0f;
             steps.Add(Shot.Move(cam.Transform, paths[i], wait: !timed, camera: cam));

@@ -12,6 +12,7 @@ using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -22,7 +23,7 @@ namespace NightNursery.Game.Levels;
 /// crying. The reveal at the reception desk runs on this component, which stays alive through it,
 /// and is started by the player's desk zone.
 /// </summary>
-public sealed class L2Script : Behaviour
+public sealed class L2Script : NightScript<L2Script>
 {
     public const int Level = 2;
     public const float FocusFieldOfView = 25f;
@@ -31,10 +32,10 @@ public sealed class L2Script : Behaviour
     public const string DeskObjective = "- Close the Door & Go Back to Reception Desk";
     public const string LightsOffDone = "- Go to the switch board & turns Off Lights (Complete)";
     public const float FinalSceneSeconds = 7f;
-    public static readonly Vector3 CalmBabyPosition = new(9.68f, 3.443f, 4.173f);
-    public static readonly Vector3 CalmBabyEuler = new(270f, 90f, 0f);
+    public static readonly Vector3 CalmBabyPosition = FixedPoints.Of(Place.CotSeat).Position;
+    public static readonly Vector3 CalmBabyEuler = FixedPoints.Of(Place.CotSeat).Euler;
 
-    public static L2Script? Static => SceneStatic<L2Script>.Value;
+    public L2Script() : base(Level) { }
 
     public Camera l2Camera = null!;
     public SceneObject pacifierCollider = null!;
@@ -51,19 +52,18 @@ public sealed class L2Script : Behaviour
     public bool startFocus;
 
     private bool _reached;
-    private Action? _pacifierGiven, _lightsOff;
-
     /// <summary>The final scene's steps have begun (for the night's checks and tests).</summary>
     public bool FinalSceneStarted { get; private set; }
 
-    protected override void OnCreate()
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.PacifierGiven, PacifierGiven),
+        (NightOperation.LightSwitch, LightsOff),
+    ];
+
+    protected override void Created()
     {
-        World.Statics.Set(this);
-        _pacifierGiven = PacifierGiven;
-        _lightsOff = LightsOff;
-        var calls = LevelCalls.Of(World);
-        calls.Register(Level, LevelCalls.PacifierGiven, _pacifierGiven);
-        calls.Reveal = new RevealParts
+        NightOperations.Of(World).Reveal = new RevealParts
         {
             baby = baby,
             dummyPacifier = dummyPacifier,
@@ -75,16 +75,12 @@ public sealed class L2Script : Behaviour
             // the reveal switches off the walking player, whose zone starts it: it runs here instead
             host = this,
         };
-        LightSwitchTargets.Of(World).Register(Level, _lightsOff);
     }
 
-    protected override void OnDestroyed()
+    protected override void Destroyed()
     {
-        var calls = LevelCalls.Of(World);
-        if (_pacifierGiven is not null) calls.Unregister(Level, LevelCalls.PacifierGiven, _pacifierGiven);
+        var calls = NightOperations.Of(World);
         if (ReferenceEquals(calls.Reveal?.host, this)) calls.Reveal = null;
-        if (_lightsOff is not null) LightSwitchTargets.Of(World).Unregister(Level, _lightsOff);
-        World.Statics.Clear(this);
     }
 
     protected override void OnFirstFrame()

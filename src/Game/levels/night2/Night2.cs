@@ -22,20 +22,28 @@ namespace NightNursery.Game.Scenes.Levels;
 /// the two trails of footprints, the reveal camera with the pacifier stand-in in the baby's mouth,
 /// the switch-board zone the flying baby enters and the closing scene of the crying babies.
 /// </summary>
-public static partial class NightContents
-{
-    static partial void BuildNight2(NightContext c) => Night2.Build(c);
-}
 
 internal static class Night2
 {
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 2,
+        Player = new(7.6f, 3f, 7.2f), PlayerYaw = 146f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
+        WinLine = "Pacifier in, lights out. The other cots stir in the dark.",
+        Objectives = [new("- Give the Baby his Pacifier", ObjectiveTarget.Bring(PacifierName, BabyName)), new(PlayerTriggerCollision.RevealObjective, ObjectiveTarget.To(RoomSwitchName)), new(L2Script.DeskObjective, ObjectiveTarget.To(TableColliderName))],
+        Opening = new() { Controls = true },
+        Operations = [NightOperation.PacifierGiven, NightOperation.LightSwitch],
+        Build = Build,
+    };
+
     public const string BabyName = "L2Baby";
     public const string PacifierName = "Pacifier";
     public const string PacifierColliderName = "PacifierCollider";
     public const string TableColliderName = "TableCollider";
     public const string RoomSwitchName = "RoomSwitch";
 
-    private static readonly Vector3 CotSeat = new(9.68f, 3.443f, 4.173f);
+    private static readonly Vector3 CotSeat = FixedPoints.Of(Place.CotSeat).Position;
     private static readonly Vector3 BabyHead = new(9.66f, 3.8f, 4.2f);
 
     // the opening: in at the door, high, gliding down over the cot to the crying baby's face
@@ -59,7 +67,6 @@ internal static class Night2
     {
         var root = c.Root;
         var world = c.World;
-        FlyingBabyWiring.Wire(c);
 
         // the night's own baby, crying in the cot until it has its pacifier
         var rig = BabyBuilder.Build(root, new BabyOptions
@@ -160,10 +167,7 @@ internal static class Night2
     private static SceneObject FinalScene(NightContext c, SceneObject[] dummies)
     {
         var final = c.Create("FinalScene");
-        var cam = c.Create("FinalCamera", final);
-        cam.Transform.Position = new Vector3(10.15f, 5.35f, 2.4f);
-        cam.Transform.LookAt(new Vector3(12.0f, 3.55f, 2.4f));
-        cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 66f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
+        ShotCamera.Looking(c, "FinalCamera", final, new Vector3(10.15f, 5.35f, 2.4f), new Vector3(12.0f, 3.55f, 2.4f), ShotCamera.OverShots, fov: 66f, far: 40f);
         var light = c.Create("FinalLight", final);
         light.Transform.Position = new Vector3(11.4f, 5.6f, 2.4f);
         light.AddComponent(new Light { Type = LightType.Point, Color = new Color(0.55f, 0.62f, 0.95f), Intensity = 1.6f, Range = 6f });

@@ -12,7 +12,7 @@ namespace NightNursery.Game.Levels;
 /// The third night, told by the baby's face: a few seconds after it is first picked up its look
 /// turns; when it is put back down it turns once more, and a short closing scene ends the night won.
 /// </summary>
-public sealed class L3Script : Behaviour
+public sealed class L3Script : NightScript<L3Script>
 {
     public const int Level = 3;
     public const float ExpressionDelay = 3f;
@@ -20,7 +20,7 @@ public sealed class L3Script : Behaviour
     public const float DipSeconds = 0.5f;
     public const float CutSceneSeconds = 5f;
 
-    public static L3Script? Static => SceneStatic<L3Script>.Value;
+    public L3Script() : base(Level) { }
 
     public SceneObject babyDropCollider = null!;
     public SceneObject cutScene = null!;
@@ -34,25 +34,11 @@ public sealed class L3Script : Behaviour
     /// <summary>The put-back reaction has run.</summary>
     public bool Onetime => onetime;
 
-    private Action? _pickup, _putBack;
-
-    protected override void OnCreate()
-    {
-        World.Statics.Set(this);
-        var calls = LevelCalls.Of(World);
-        _pickup = CheckPickupFunctionlaity;
-        _putBack = CheckPutBackFunctionlaity;
-        calls.Register(Level, LevelCalls.CheckPickupFunctionlaity, _pickup);
-        calls.Register(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-    }
-
-    protected override void OnDestroyed()
-    {
-        var calls = LevelCalls.Of(World);
-        if (_pickup is not null) calls.Unregister(Level, LevelCalls.CheckPickupFunctionlaity, _pickup);
-        if (_putBack is not null) calls.Unregister(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-        World.Statics.Clear(this);
-    }
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.PickedUp, CheckPickupFunctionlaity),
+        (NightOperation.PutBack, CheckPutBackFunctionlaity),
+    ];
 
     protected override void OnFirstFrame()
     {

@@ -12,6 +12,7 @@ using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
 using Tweening = NightNursery.Engine.Tweening;
 using Rotation = NightNursery.Engine.Math.Rotation;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -23,6 +24,19 @@ namespace NightNursery.Game.Scenes.Levels;
 /// </summary>
 public static class Night3
 {
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 3,
+        Player = new(12.6f, 7f, 5.2f), PlayerYaw = 192f, Baby = FixedPoints.Of(Place.Night3Start).Position, BabyEuler = FixedPoints.Of(Place.Night3Start).Euler,
+        WinLine = "You calmed him down. Was that a laugh?",
+        Objectives = [new("- Pick up the Baby and lay him back on the Changing Table to calm him", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.Night3Seat))],
+        Opening = new() { BabyPose = "Idle", Controls = true, Face = 1, PutBackPlace = Place.Night3Seat },
+        PutBack = new() { Settle = true, Animation = "Idle" },
+        Operations = [NightOperation.PickedUp, NightOperation.PutBack],
+        Build = Build,
+    };
+
     public const string DropColliderName = "BabyDropCollider";
     public const string CutSceneName = "L3CutScene";
 
@@ -118,7 +132,3 @@ public static class Night3
     }
 }
 
-public static partial class NightContents
-{
-    static partial void BuildNight3(NightContext c) => Night3.Build(c);
-}

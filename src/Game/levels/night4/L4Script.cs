@@ -6,6 +6,7 @@ using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -16,14 +17,15 @@ namespace NightNursery.Game.Levels;
 /// (<see cref="Timeover"/>) fails it. The two endings exclude each other: whichever begins first
 /// claims <see cref="Ending"/>, and the other is then ignored.
 /// </summary>
-public sealed class L4Script : Behaviour, ILevelTimeover
+public sealed class L4Script : NightScript<L4Script>
 {
+    public const int Level = 4;
     public const float EscapeSeconds = 20f;
     public const string CompleteText = "- You have to escape the room in 20 seconds & lock the room from outside. (Complete)";
-    public static readonly Vector3 FlyStart = new(13.13f, 7.312f, 0.74f);
-    public static readonly Vector3 FlyStartEuler = new(0f, 270f, 0f);
+    public static Vector3 FlyStart => FixedPoints.Of(Place.Night4FlyStart).Position;
+    public static Vector3 FlyStartEuler => FixedPoints.Of(Place.Night4FlyStart).Euler;
 
-    public static L4Script? Static => SceneStatic<L4Script>.Value;
+    public L4Script() : base(Level) { }
 
     public SceneObject cutScene = null!;
     public SceneObject timelineCutscene = null!;
@@ -39,17 +41,10 @@ public sealed class L4Script : Behaviour, ILevelTimeover
     /// <summary>True once the escape has started (the clock counting, the exit armed).</summary>
     public bool Escaping { get; private set; }
 
-    protected override void OnCreate()
-    {
-        World.Statics.Set(this);
-        World.Statics.Set<ILevelTimeover>(this);
-    }
-
-    protected override void OnDestroyed()
-    {
-        World.Statics.Clear(this);
-        World.Statics.Clear<ILevelTimeover>(this);
-    }
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.ClockRanOut, Timeover),
+    ];
 
     protected override void OnFirstFrame() => StartLevel();
 

@@ -6,6 +6,8 @@ using NightNursery.Engine.Scene;
 using NightNursery.Game.Art.Baby;
 using NightNursery.Game.Art.Nurse;
 using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Building;
+using NightNursery.Game.Interaction;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -15,9 +17,21 @@ namespace NightNursery.Game.Scenes.Levels;
 /// second cut scene, the exit trigger on the landing outside the door, the closing cut scene (the
 /// door swung shut and locked from outside) and the fail cut scene (the nurse wakes).
 /// </summary>
-public static partial class NightContents
+public static class Night4
 {
-    static partial void BuildNight4(NightContext c)
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 4,
+        Player = new(11f, 7f, 4.5f), PlayerYaw = 200f, Baby = FixedPoints.Of(Place.Night4FlyStart).Position, BabyEuler = FixedPoints.Of(Place.Night4FlyStart).Euler,
+        WinLine = "Out before she woke, and the door locked behind you.",
+        Objectives = [new("- Get out of the Room before the Nurse sees you", ObjectiveTarget.To(Night4Shots.ExitName))],
+        Opening = new() { Heading = false, Objective = false, Controls = false, Dip = true },
+        Operations = [NightOperation.ClockRanOut],
+        Build = Build,
+    };
+
+    public static void Build(NightContext c)
     {
         var root = c.Root;
         var nurse = NurseBuilder.Build(c.World, root, Night4Shots.NursePosition, Engine.Math.Rotation.Euler(0f, Night4Shots.NurseYaw, 0f), "L4 Nurse");

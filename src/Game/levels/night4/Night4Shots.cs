@@ -55,7 +55,7 @@ internal static class Night4Shots
     /// <summary>Wide on the dark room, then in on the dozing nurse; the door is found ajar.</summary>
     public static SceneObject Opening(NightContext c, SceneObject nurse, BabyRig baby)
     {
-        var (scene, cam) = Scene(c, "L4 Opening");
+        var (scene, cam) = ShotCamera.Scene(c, "L4 Opening");
         var door = c.Door(DoorName);
         scene.AddComponent(new CutScene
         {
@@ -76,8 +76,9 @@ internal static class Night4Shots
     /// <summary>Three shots: her eyes grow heavy; the baby's face turns; the baby rises off the rug.</summary>
     public static SceneObject Intro(NightContext c, SceneObject nurse, BabyRig baby)
     {
-        var (scene, cam) = Scene(c, "L4 Timeline");
+        var (scene, cam) = ShotCamera.Scene(c, "L4 Timeline");
         var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
+        var expression = nurse.GetComponent<Interaction.NurseExpression>();
         scene.AddComponent(new CutScene
         {
             Steps =
@@ -85,9 +86,13 @@ internal static class Night4Shots
                 Stage(baby, scene, BabyOnRug, BabyYaw, BabyStates.Sit1, evil: false),
                 Shot.CutLooking(cam.Transform, new(11.0f, Eye, 3.0f), NurseFace),
                 Shot.Camera(cam),
+                // heavy lids, then shut: she sleeps, and does not blink, until she wakes
                 Shot.BlendShape(lids, 2, 100f, 3f),
                 Shot.Move(cam.Transform, [new(new Vector3(10.4f, Eye, 3.6f), 5.1f) { LookAt = NurseFace }], wait: false),
-                Shot.Wait(5.1f),
+                Shot.Wait(3f),
+                Shot.Call(() => expression?.FallAsleep()),
+                Shot.BlendShape(lids, 2, 0f),
+                Shot.Wait(2.1f),
                 // in the black of the first dip: the baby's face
                 Shot.CutLooking(cam.Transform, BabyHead + new Vector3(-0.75f, 0.08f, -0.2f), BabyHead),
                 Shot.Call(() => Evil(baby, true)),
@@ -108,7 +113,7 @@ internal static class Night4Shots
     /// <summary>On the landing: the door swings shut and locks, the baby grins, then drifts off to the stair.</summary>
     public static SceneObject Closing(NightContext c, BabyRig baby)
     {
-        var (scene, cam) = Scene(c, "L4 Final");
+        var (scene, cam) = ShotCamera.Scene(c, "L4 Final");
         var door = c.Door(DoorName);
         var face = OutsideDoor + new Vector3(0f, 0.3f, 0f);
         scene.AddComponent(new CutScene
@@ -139,13 +144,15 @@ internal static class Night4Shots
     /// <summary>The nurse's eyes snap open; the baby is back on its rug, crying.</summary>
     public static SceneObject Fail(NightContext c, SceneObject nurse, BabyRig baby)
     {
-        var (scene, cam) = Scene(c, "L4 Fail");
+        var (scene, cam) = ShotCamera.Scene(c, "L4 Fail");
         var lids = nurse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
+        var expression = nurse.GetComponent<Interaction.NurseExpression>();
         scene.AddComponent(new CutScene
         {
             Steps =
             [
                 Stage(baby, scene, BabyOnRug, BabyYaw, BabyStates.Cry, evil: false),
+                Shot.Call(() => expression?.Wake()),
                 Shot.BlendShape(lids, 2, 0f),
                 Shot.BlendShape(lids, 0, 100f),
                 Shot.CutLooking(cam.Transform, new(10.2f, Eye, 4.5f), NurseFace),
@@ -157,17 +164,6 @@ internal static class Night4Shots
             ],
         });
         return scene;
-    }
-
-    // a switched-off cut-scene object with its own camera, drawn over the play views
-    private static (SceneObject Scene, Camera Camera) Scene(NightContext c, string name)
-    {
-        var scene = c.Create(name);
-        scene.SetActive(false);
-        var view = c.Create(name + " Camera", scene);
-        var cam = view.AddComponent(new Camera { Depth = 10f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 60f });
-        cam.Enabled = false;
-        return (scene, cam);
     }
 
     // takes the staged baby under a cut scene that is starting, at a pose and in a state

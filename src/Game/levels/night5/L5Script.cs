@@ -3,6 +3,7 @@ using NightNursery.Engine.Core;
 using NightNursery.Engine.Motion;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Sequences;
+using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
@@ -15,14 +16,16 @@ namespace NightNursery.Game.Levels;
 /// it, and the night closes on the baby dancing. Both story steps come from the flying baby's
 /// player zones.
 /// </summary>
-public sealed class L5Script : Behaviour
+public sealed class L5Script : NightScript<L5Script>
 {
     public const int Level = 5;
+    public const string PacifierDone = "- Grab the Pacifier (Complete)";
+    public const float PacifierDoneSeconds = 1.2f;
     public const string CarObjective = "- Stop the Car from Front";
     public const string CarDone = "- Stop the Car from Front (Complete)";
     public const float DanceSeconds = 4f;
 
-    public static L5Script? Static => SceneStatic<L5Script>.Value;
+    public L5Script() : base(Level) { }
 
     public SwingingDoor? leftDoor;
     public SwingingDoor? rightDoor;
@@ -33,28 +36,14 @@ public sealed class L5Script : Behaviour
     public SceneObject babyDancingScene = null!;
     public SceneObject pacifierBaby = null!;
 
-    private Action? _grab, _stop;
-
     /// <summary>The dancing scene's steps have begun.</summary>
     public bool DanceStarted { get; private set; }
 
-    protected override void OnCreate()
-    {
-        World.Statics.Set(this);
-        _grab = GrabPacifer;
-        _stop = StopCar;
-        var calls = LevelCalls.Of(World);
-        calls.Register(Level, LevelCalls.GrabPacifer, _grab);
-        calls.Register(Level, LevelCalls.StopCar, _stop);
-    }
-
-    protected override void OnDestroyed()
-    {
-        var calls = LevelCalls.Of(World);
-        if (_grab is not null) calls.Unregister(Level, LevelCalls.GrabPacifer, _grab);
-        if (_stop is not null) calls.Unregister(Level, LevelCalls.StopCar, _stop);
-        World.Statics.Clear(this);
-    }
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.PacifierReached, GrabPacifer),
+        (NightOperation.CarReached, StopCar),
+    ];
 
     protected override void OnFirstFrame()
     {
@@ -85,9 +74,19 @@ public sealed class L5Script : Behaviour
 
     private IEnumerator TakePacifer()
     {
+        var gc = Game_Controller.Static;
+        var colour = gc is { stories.Length: > 4 } ? gc.stories[4].Color : default;
+        // the grab is seen and heard before the dip to black: the line turns yellow and reads complete
+        if (gc is { stories.Length: > 4 })
+        {
+            gc.stories[4].Color = HandleTriggerCollision.CompleteYellow;
+            gc.stories[4].Content = PacifierDone;
+        }
+        SoundController.Static?.text?.Play();
+        yield return Wait.Seconds(PacifierDoneSeconds);
         FadeScript.Static?.FadeIn();
         yield return Wait.Seconds(0.5f);
-        var gc = Game_Controller.Static;
+        if (gc is { stories.Length: > 4 }) gc.stories[4].Color = colour;
         // the car's zone may fire now
         if (gc?.flyBaby?.GetComponent<PlayerTriggerCollision>() is { } zones) zones.once = false;
         if (gc is { stories.Length: > 4 }) gc.stories[4].Content = CarObjective;

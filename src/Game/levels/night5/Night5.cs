@@ -9,6 +9,7 @@ using NightNursery.Game.Art.Props;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Levels;
 using NightNursery.Game.Scenes.Building;
+using NightNursery.Game.Interaction;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -17,13 +18,21 @@ namespace NightNursery.Game.Scenes.Levels;
 /// with its zone, the pacifier the flying baby carries, the ride-on toy car driving round the rug
 /// with its front zone, and the closing scene of the baby dancing.
 /// </summary>
-public static partial class NightContents
-{
-    static partial void BuildNight5(NightContext c) => Night5.Build(c);
-}
 
 internal static class Night5
 {
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 5,
+        Player = new(-3.5f, 7f, 15f), PlayerYaw = 90f, Baby = FixedPoints.Of(Place.Night5FlyStart).Position, BabyEuler = FixedPoints.Of(Place.Night5FlyStart).Euler,
+        WinLine = "The pacifier is yours. The toy car never caught you.",
+        Objectives = [new("- Grab the Pacifier", ObjectiveTarget.To(PacifierColliderName)), new(L5Script.CarObjective, ObjectiveTarget.To(CarColliderName))],
+        Opening = new() { Flying = true, Controls = true },
+        Operations = [NightOperation.PacifierReached, NightOperation.CarReached],
+        Build = Build,
+    };
+
     public const string PacifierColliderName = "L5PacifierCollider";
     public const string CarName = "ToyCar";
     public const string CarColliderName = "CarCollider";
@@ -43,7 +52,6 @@ internal static class Night5
     {
         var root = c.Root;
         var world = c.World;
-        FlyingBabyWiring.Wire(c);
 
         // the toy room's double door: both leaves shut until the night swings them open
         var left = c.Door("Toy Room Door");
@@ -124,10 +132,7 @@ internal static class Night5
         rig.Root.AddComponent(new BabyDance { Rest = at, Yaw = 160f });
         BabyProps.Pacifier(c.World, rig.Bone(BabyBones.Head).SceneObject, new Vector3(0f, 0.05f, 0.1f), Quaternion.Identity, physics: false, name: "DancePacifier");
 
-        var cam = c.Create("DanceCamera", scene);
-        cam.Transform.Position = new Vector3(-1.45f, Floor + 0.75f, 15.05f);
-        cam.Transform.LookAt(at + new Vector3(0f, 0.1f, 0f));
-        cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 40f });
+        ShotCamera.Looking(c, "DanceCamera", scene, new Vector3(-1.45f, Floor + 0.75f, 15.05f), at + new Vector3(0f, 0.1f, 0f), ShotCamera.OverShots, far: 40f);
         var lamp = c.Create("DanceLight", scene);
         lamp.Transform.Position = at + new Vector3(0.3f, 1.3f, -0.6f);
         lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.25f), Intensity = 1.8f, Range = 4f });

@@ -8,6 +8,7 @@ using NightNursery.Engine.Sequences;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -17,18 +18,18 @@ namespace NightNursery.Game.Levels;
 /// which wins the night. The put-back place moves from the control room to the isolated room
 /// between the two legs.
 /// </summary>
-public sealed class L6Script : Behaviour
+public sealed class L6Script : NightScript<L6Script>
 {
     public const int Level = 6;
     public const string FirstDone = "- Take Baby to Main Control Room (Complete)";
     public const string SecondObjective = "- Take Baby back again in the Isolated room and not to leave him alone";
     public const string SecondDone = SecondObjective + " (Complete)";
 
-    /// <summary>Where the put-back place goes for the second leg: the isolated room's seat.</summary>
-    public static readonly Vector3 IsolatedSeat = new(3.364f, 8.09f, 6.646f);
-    public static readonly Vector3 IsolatedSeatEuler = new(270f, 0f, 90f);
+    public L6Script() : base(Level) { }
 
-    public static L6Script? Static => SceneStatic<L6Script>.Value;
+    /// <summary>Where the put-back place goes for the second leg: the isolated room's seat.</summary>
+    public static readonly Vector3 IsolatedSeat = FixedPoints.Of(Place.IsolatedRoomSeat).Position;
+    public static readonly Vector3 IsolatedSeatEuler = FixedPoints.Of(Place.IsolatedRoomSeat).Euler;
 
     public SceneObject[] rightIKs = [];
     public SceneObject[] leftIKs = [];
@@ -43,25 +44,11 @@ public sealed class L6Script : Behaviour
     public bool once;
     public bool pickedAfterScene;
 
-    private Action? _putBack, _pickup;
-
-    protected override void OnCreate()
-    {
-        World.Statics.Set(this);
-        var calls = LevelCalls.Of(World);
-        _putBack = CheckPutBackFunctionlaity;
-        _pickup = CheckPickupFunctionlaity;
-        calls.Register(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-        calls.Register(Level, LevelCalls.CheckPickupFunctionlaity, _pickup);
-    }
-
-    protected override void OnDestroyed()
-    {
-        World.Statics.Clear(this);
-        var calls = LevelCalls.Of(World);
-        if (_putBack is not null) calls.Unregister(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-        if (_pickup is not null) calls.Unregister(Level, LevelCalls.CheckPickupFunctionlaity, _pickup);
-    }
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.PickedUp, CheckPickupFunctionlaity),
+        (NightOperation.PutBack, CheckPutBackFunctionlaity),
+    ];
 
     protected override void OnFirstFrame()
     {
@@ -151,13 +138,19 @@ public sealed class L6Script : Behaviour
         yield return Wait.Seconds(0.5f);
         callScene.SetActive(false);
         reciever.SetActive(true);
+        // the shot turns the baby's face itself, where the camera can see it
         babyScene.SetActive(true);
-        if (gc.babies.Length > 0) gc.ChangeBlendShapes(gc.babies[0], 1, 0, 100, 1f);
         fade?.FadeOut();
         yield return Wait.Seconds(5f);
         fade?.FadeIn();
         yield return Wait.Seconds(0.5f);
         babyScene.SetActive(false);
+        // carried on with the uneasy look, the grin gone
+        if (gc.babies.Length > 0)
+        {
+            gc.ChangeBlendShapes(gc.babies[0], 1, 0, 100, 1f);
+            gc.ChangeBlendShapes(gc.babies[0], 2, 0, 0, 1f);
+        }
         fog2.SetActive(true);
         gc.headings[0].SceneObject.SetActive(true);
         var story = gc.stories[5];

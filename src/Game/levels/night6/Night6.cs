@@ -5,6 +5,7 @@ using NightNursery.Game.Art.Baby;
 using NightNursery.Game.Art.Nurse;
 using NightNursery.Game.Art.Props;
 using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -13,9 +14,21 @@ namespace NightNursery.Game.Scenes.Levels;
 /// reception desk, the hand targets of the seated baby in the control room and of its carrying pose
 /// after the cut scenes, and the three cut scenes (the discussion, the call, the baby).
 /// </summary>
-public static partial class NightContents
+public static class Night6
 {
-    static partial void BuildNight6(NightContext c)
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 6,
+        Player = new(4.8f, 7f, 8.8f), PlayerYaw = 214f, Baby = FixedPoints.Of(Place.IsolatedRoomSeat).Position, BabyEuler = new(0, 34, 0),
+        WinLine = "Back in the isolated room, and never left alone.",
+        Objectives = [new("- Take Baby to Main Control Room", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.ControlRoomSeat)), new(L6Script.SecondObjective, ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.IsolatedRoomSeat))],
+        Opening = new() { BabyPose = "Sit1", Controls = true, PutBackPlace = Place.ControlRoomSeat },
+        Operations = [NightOperation.PickedUp, NightOperation.PutBack],
+        Build = Build,
+    };
+
+    public static void Build(NightContext c)
     {
         var root = c.Root;
 
@@ -29,7 +42,7 @@ public static partial class NightContents
         var talker = NurseBuilder.Build(c.World, root, Night6Shots.DeskNurse, Rotation.Euler(0f, Night6Shots.DeskNurseYaw, 0f), "L6 Desk Nurse");
         var listener = NurseBuilder.Build(c.World, root, Night6Shots.SideNurse, Rotation.Euler(0f, Night6Shots.SideNurseYaw, 0f), "L6 Side Nurse");
         Night6Shots.SideChair(c);
-        var receiver = Night6Shots.Telephone(c);
+        var (receiver, bell) = Night6Shots.Telephone(c);
 
         var script = new L6Script
         {
@@ -40,8 +53,8 @@ public static partial class NightContents
             reciever = receiver,
             fog1 = fog1,
             fog2 = fog2,
-            discussionScene = Night6Shots.Discussion(c, talker, listener),
-            callScene = Night6Shots.Call(c, talker),
+            discussionScene = Night6Shots.Discussion(c, talker, listener, bell),
+            callScene = Night6Shots.Call(c, talker, bell),
             babyScene = Night6Shots.BabyShot(c),
         };
         root.AddComponent(script);

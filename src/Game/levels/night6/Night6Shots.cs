@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightNursery.Engine.Audio;
 using NightNursery.Engine.Cinematics;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Rendering;
@@ -6,6 +7,7 @@ using NightNursery.Engine.Scene;
 using NightNursery.Game.Art;
 using NightNursery.Game.Art.Furniture;
 using NightNursery.Game.Art.Meshes;
+using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Levels;
@@ -29,8 +31,8 @@ internal static class Night6Shots
     private static readonly Vector3 Phone = new(3.42f, 3.76f, 17.1f);
 
     // the baby in the control room chair (the night's first put-back pose) and its hands on its lap
-    private static readonly Vector3 Seat = new(-15.518f, 3.528f, 26.617f);
-    private static readonly Vector3 SeatEuler = new(0f, 180f, 0f);
+    private static readonly Vector3 Seat = FixedPoints.Of(Place.ControlRoomSeat).Position;
+    private static readonly Vector3 SeatEuler = FixedPoints.Of(Place.ControlRoomSeat).Euler;
     public static readonly Vector3 SeatRightHand = new(0.12f, 0.12f, 0.12f);
     public static readonly Vector3 SeatLeftHand = new(-0.12f, 0.12f, 0.12f);
     private static readonly Vector3 BabyFace = Seat + new Vector3(0f, 0.42f, -0.05f);
@@ -65,8 +67,8 @@ internal static class Night6Shots
         batch.Flush(chair, chair, BuildingLook.Painted());
     }
 
-    /// <summary>A desk telephone; the receiver lying on it is returned, the part the call lifts off.</summary>
-    public static SceneObject Telephone(NightContext c)
+    /// <summary>A desk telephone; the receiver lying on it is returned, the part the call lifts off, and its bell.</summary>
+    public static (SceneObject Receiver, AudioSource Bell) Telephone(NightContext c)
     {
         var mats = GameMaterials.Shared;
         var body = new PropBuilder();
@@ -78,7 +80,8 @@ internal static class Night6Shots
                 keys.Box(new Vector3(-0.03f + k * 0.03f, 0.072f, -0.05f + r * 0.025f), new Vector3(0.02f, 0.006f, 0.016f));
         var phone = body.Spawn(c.World, "L6 Telephone", c.Root, Phone, Rotation.Euler(0f, 90f, 0f));
         var receiver = Receiver().Spawn(c.World, "L6 Receiver", phone, new Vector3(0f, 0.085f, 0.05f), Quaternion.Identity);
-        return receiver;
+        var bell = c.Create("L6 Telephone Bell", phone).AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.Telephone), Loop = true, Volume = 0.7f });
+        return (receiver, bell);
     }
 
     // the handset: two cups on a grip, lying along the phone's width
@@ -92,10 +95,10 @@ internal static class Night6Shots
         return p;
     }
 
-    /// <summary>The two nurses talking over the desk, seen from the hall across the counter.</summary>
-    public static SceneObject Discussion(NightContext c, SceneObject talker, SceneObject listener)
+    /// <summary>The two nurses talking over the desk, seen from the hall across the counter, until the telephone rings.</summary>
+    public static SceneObject Discussion(NightContext c, SceneObject talker, SceneObject listener, AudioSource bell)
     {
-        var (scene, cam) = Scene(c, "L6 Discussion");
+        var (scene, cam) = ShotCamera.Scene(c, "L6 Discussion");
         var lids = listener.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
@@ -104,30 +107,48 @@ internal static class Night6Shots
                 Shot.CutLooking(cam.Transform, new(1.4f, 5.0f, 15.6f), Between),
                 Shot.Camera(cam),
                 Shot.BlendShape(lids, 1, 60f, 1.5f),
-                Shot.Move(cam.Transform, [new(new Vector3(1.6f, 4.85f, 16.9f), 7f) { LookAt = Between }]),
+                Shot.Move(cam.Transform, [new(new Vector3(1.6f, 4.85f, 16.9f), 7f) { LookAt = Between }], wait: false),
+                Shot.Wait(4.6f),
+                // the desk telephone breaks in; it rings on through the cut to the call
+                Shot.Sound(bell),
             ],
         });
         return scene;
     }
 
-    /// <summary>The telephone call: the desk nurse with the receiver at her ear, wide, then close.</summary>
-    public static SceneObject Call(NightContext c, SceneObject talker)
+    /// <summary>The telephone call: the bell stops as she answers, the caller murmurs in the receiver at her ear; wide, then close.</summary>
+    public static SceneObject Call(NightContext c, SceneObject talker, AudioSource bell)
     {
-        var (scene, cam) = Scene(c, "L6 Call");
+        var (scene, cam) = ShotCamera.Scene(c, "L6 Call");
         // the receiver in her hand, held to her right ear
-        Receiver().Spawn(c.World, "L6 Receiver At Ear", scene, DeskNurse + new Vector3(-0.06f, 1.2f, -0.135f), Rotation.Euler(0f, 0f, 75f));
+        // her right hand holds it along her cheek, the earpiece at her ear and the mouthpiece at her lips
+        var earCup = new Vector3(-0.125f, 1.245f, 0.015f);
+        var mouthCup = new Vector3(-0.075f, 1.15f, -0.1f);
+        var grip = (earCup + mouthCup) * 0.5f + new Vector3(-0.018f, 0f, 0f);
+        var figure = talker.Transform;
+        var along = Vector3.Normalize(figure.TransformDirection(mouthCup - earCup));
+        var atEar = Receiver().Spawn(c.World, "L6 Receiver At Ear", scene, figure.TransformPoint(grip), FromX(along));
+        var caller = atEar.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.PhoneVoice), Loop = true, Volume = 0.8f });
         var lids = talker.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         scene.AddComponent(new CutScene
         {
             Steps =
             [
                 Shot.CutLooking(cam.Transform, new(1.9f, 4.75f, 17.0f), DeskFace),
+                Shot.Call(() => Art.Nurse.NurseRig.PoseArm(talker, 0, grip + new Vector3(-0.01f, -0.03f, 0.02f), new Vector3(-0.45f, -1f, 0.15f))),
                 Shot.Camera(cam),
+                Shot.StopSound(bell),
                 Shot.Sound(c.Sounds.horror),
-                Shot.Move(cam.Transform, [new(new Vector3(2.4f, 4.6f, 17.25f), 7f) { LookAt = DeskFace }]),
+                Shot.Move(cam.Transform, [new(new Vector3(2.4f, 4.6f, 17.25f), 7f) { LookAt = DeskFace }], wait: false),
+                // she has answered; a beat later the caller's voice in the receiver
+                Shot.Wait(0.4f),
+                Shot.Sound(caller),
+                Shot.Wait(6.6f),
                 Shot.CutLooking(cam.Transform, DeskFace + new Vector3(-0.55f, 0.08f, -0.75f), DeskFace),
                 Shot.BlendShape(lids, 0, 100f, 0.6f),
                 Shot.Move(cam.Transform, [new(DeskFace + new Vector3(-0.45f, 0.06f, -0.6f), 7f) { LookAt = DeskFace }]),
+                // the call over, the receiver back on its telephone and her hand on her lap
+                Shot.Call(() => Art.Nurse.NurseRig.RestArm(talker, 0)),
             ],
         });
         return scene;
@@ -136,28 +157,33 @@ internal static class Night6Shots
     /// <summary>In the control room, in on the baby in the chair as its face turns.</summary>
     public static SceneObject BabyShot(NightContext c)
     {
-        var (scene, cam) = Scene(c, "L6 Baby Scene");
+        var (scene, cam) = ShotCamera.Scene(c, "L6 Baby Scene");
         scene.AddComponent(new CutScene
         {
             Steps =
             [
                 Shot.CutLooking(cam.Transform, new(-15.2f, 4.35f, 24.9f), BabyFace),
                 Shot.Camera(cam),
+                // it sits sweet for a moment; then, close enough to see, the face turns: brows down, a wide grin
+                Shot.BlendShape(c.Baby.Face, 1, 0f),
+                Shot.BlendShape(c.Baby.Face, 2, 0f),
+                Shot.Move(cam.Transform, [new(new Vector3(-15.48f, 4.05f, 26.0f), 5f) { LookAt = BabyFace }], wait: false),
+                Shot.Wait(1.6f),
                 Shot.Sound(c.Sounds.growling),
-                Shot.Move(cam.Transform, [new(new Vector3(-15.45f, 4.1f, 25.75f), 5f) { LookAt = BabyFace }]),
+                Shot.BlendShape(c.Baby.Face, 1, 100f, 0.8f),
+                Shot.BlendShape(c.Baby.Face, 2, 85f, 1.4f),
+                Shot.Wait(3.4f),
             ],
         });
         return scene;
     }
 
-    // a switched-off cut-scene object with its own camera, drawn over the play views
-    private static (SceneObject Scene, Camera Camera) Scene(NightContext c, string name)
+    // the turn taking the receiver's length (its X axis) along a direction
+    private static Quaternion FromX(Vector3 dir)
     {
-        var scene = c.Create(name);
-        scene.SetActive(false);
-        var view = c.Create(name + " Camera", scene);
-        var cam = view.AddComponent(new Camera { Depth = 10f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 60f });
-        cam.Enabled = false;
-        return (scene, cam);
+        float d = Math.Clamp(Vector3.Dot(Vector3.UnitX, dir), -1f, 1f);
+        var axis = Vector3.Cross(Vector3.UnitX, dir);
+        if (axis.LengthSquared() < 1e-10f) return d > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(d));
     }
 }

@@ -14,7 +14,7 @@ namespace NightNursery.Game.Levels;
 /// of the flying baby, the lollipop shown 11 s into the chase, and the closing once it is picked up.
 /// The lollipop is kept hidden until the chase has run, so the lure cannot be taken early.
 /// </summary>
-public sealed class L7Script : Behaviour
+public sealed class L7Script : NightScript<L7Script>
 {
     public const int Level = 7;
     public const string ChaseObjective = "- Chase the Baby";
@@ -24,7 +24,7 @@ public sealed class L7Script : Behaviour
     public const float ChaseSeconds = 11f;
     public const float FinalSeconds = 6f;
 
-    public static L7Script? Static => SceneStatic<L7Script>.Value;
+    public L7Script() : base(Level) { }
 
     public SceneObject startScene = null!;
     public SceneObject effectCollider = null!;
@@ -34,21 +34,15 @@ public sealed class L7Script : Behaviour
     public SceneObject finalScene = null!;
     public bool once;
 
-    private Action? _pick;
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.LollipopTaken, PickLolipop),
+    ];
 
-    protected override void OnCreate()
+    protected override void Created()
     {
-        World.Statics.Set(this);
-        _pick = PickLolipop;
-        LevelCalls.Of(World).Register(Level, LevelCalls.PickLolipop, _pick);
         // the lure shows only when the chase has run its time
         PropsHandler.Static?.lolipop?.SetActive(false);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_pick is not null) LevelCalls.Of(World).Unregister(Level, LevelCalls.PickLolipop, _pick);
-        World.Statics.Clear(this);
     }
 
     protected override void OnFirstFrame()

@@ -20,8 +20,10 @@ namespace NightNursery.Game.Scenes.Levels;
 /// 2 m/s: quicker than a walk to catch, slow enough to keep in sight), the lollipop on the reception
 /// counter and the closing with the baby back in its cot, sucking its lollipop.
 /// </summary>
-internal static class Night7
+internal static class Night7Shots
 {
+    public const string FlyingBabyName = "L7FlyingBaby";
+
     public static readonly Vector3 Table = new(13.62f, 3f, 6.6f);
     public const float TableTop = 3.95f;
     public static readonly Vector3 BabyOnTable = new(13.6f, TableTop + 0.07f, 6.5f);
@@ -30,7 +32,7 @@ internal static class Night7
     public static readonly Vector3 TableFront = new(12.75f, 3f, 6.6f);
     public static readonly Vector3 TriggerSize = new(2.4f, 2f, 2.4f);
     public static readonly Vector3 LollipopPlace = new(2.9f, 4.18f, 17.2f);
-    public static readonly Vector3 Cot = new(9.68f, 3.443f, 4.173f);
+    public static readonly Vector3 Cot = FixedPoints.Of(Place.CotSeat).Position;
     public static readonly Vector3 CotTurn = new(0f, 330f, 0f);
     public const float ChaseSpeed = 2.1f;
 
@@ -101,7 +103,7 @@ internal static class Night7
 
     public static SceneObject FlyingBaby(NightContext c)
     {
-        var rig = Night78Pieces.Baby(c, "L7FlyingBaby", BabyStates.FlyingEvil, ChaseLoop[0], new Vector3(0f, 270f, 0f), evil: true);
+        var rig = Night78Pieces.Baby(c, FlyingBabyName, BabyStates.FlyingEvil, ChaseLoop[0], new Vector3(0f, 270f, 0f), evil: true);
         var obj = rig.Root;
         var path = new List<Waypoint>(ChaseLoop.Count);
         foreach (var p in ChaseLoop) path.Add(new Waypoint(p) { Speed = ChaseSpeed });

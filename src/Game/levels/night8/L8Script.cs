@@ -12,6 +12,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -23,16 +24,16 @@ namespace NightNursery.Game.Levels;
 /// <para>The fading material outlives the scene, so the night starts by making it opaque again;
 /// the three doors start shut, so the toggle at the start of play opens them.</para>
 /// </summary>
-public sealed class L8Script : Behaviour
+public sealed class L8Script : NightScript<L8Script>
 {
     public const int Level = 8;
     public const string SwitchObjective = "- Go to Switch Board & Turn On the Lights";
-    public static readonly Vector3 FlyStartPosition = new(2.69f, 7.93f, 2.416f);
-    public static readonly Vector3 FlyStartEuler = new(0f, 90f, 0f);
+    public static readonly Vector3 FlyStartPosition = FixedPoints.Of(Place.Night8FlyStart).Position;
+    public static readonly Vector3 FlyStartEuler = FixedPoints.Of(Place.Night8FlyStart).Euler;
     public static readonly Vector3 FlingForce = new(-50f, 0f, 0f);
     public const float FadeStep = 0.35f;
 
-    public static L8Script? Static => SceneStatic<L8Script>.Value;
+    public L8Script() : base(Level) { }
 
     public SceneObject baby = null!;
     public SceneObject lizard = null!;
@@ -54,23 +55,17 @@ public sealed class L8Script : Behaviour
     public Material fadeBaby = null!;
     public bool once;
 
-    private Action? _lights;
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.LightSwitch, LightsOn),
+    ];
 
-    protected override void OnCreate()
+    protected override void Created()
     {
-        World.Statics.Set(this);
-        _lights = LightsOn;
-        LightSwitchTargets.Of(World).Register(Level, _lights);
         // a replay must show the happy baby again: the material keeps the last night's fade
         if (fadeBaby is not null) fadeBaby.Color = Color.White;
         foreach (var door in Doors) door?.SetOpen(false);
         if (switchBoard?.GetComponent<BoxCollider>() is { } board) board.Enabled = false;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_lights is not null) LightSwitchTargets.Of(World).Unregister(Level, _lights);
-        World.Statics.Clear(this);
     }
 
     protected override void OnFirstFrame()

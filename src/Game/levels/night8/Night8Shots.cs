@@ -22,7 +22,7 @@ namespace NightNursery.Game.Scenes.Levels;
 /// before the board. The doors on the way from the sleeping room to the nurse are the ones the
 /// story toggles; the toy room's two doors, on the way down to the board, stand open.
 /// </summary>
-internal static class Night8
+internal static class Night8Shots
 {
     public const string LeftDoor = "Sleeping Room 2 Door";
     public const string RightDoor = "Working Room Door";
@@ -38,6 +38,9 @@ internal static class Night8
     public static readonly Vector3 NursePlace = new(-12.5f, 7f, 8.4f);
     public static readonly Vector3 Lap = new(0.02f, 0.575f, -0.24f);
     public const float LapLizardMass = 0.3f;
+    public const string NurseTriggerName = "NurseTrigger";
+    public const string SwitchZoneName = "SwitchBoardZone";
+
     public static readonly Vector3 NurseTriggerCentre = new(-12.0f, 7.9f, 8.1f);
     public static readonly Vector3 NurseTriggerSize = new(2.6f, 1.8f, 1.8f);
 
@@ -85,6 +88,7 @@ internal static class Night8
                     baby.FaceMaterial.EnableKeyword(Material.EmissionKeyword);
                 }),
                 Shot.BlendShape(baby.Face, 2, 100f, 0.6f),
+                Shot.Sound(c.Sounds.growling),
             ],
         });
         cam.SceneObject.SetActive(false);
@@ -96,7 +100,8 @@ internal static class Night8
         var cam = Night78Pieces.Camera(c, "LizardCamera", c.Root, new Vector3(1.0f, 8.4f, 0.2f), CeilingLizard, 40f);
         cam.SceneObject.AddComponent(new CutScene
         {
-            Steps = [Shot.Move(cam.Transform, [new Waypoint(new Vector3(1.5f, 8.7f, 0.9f), 5f) { LookAt = CeilingLizard, FieldOfView = 30f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam)],
+            // what it is looking at: a slow swell under the climb to the lizard on the ceiling
+            Steps = [Shot.Sound(c.Sounds.horror), Shot.Move(cam.Transform, [new Waypoint(new Vector3(1.5f, 8.7f, 0.9f), 5f) { LookAt = CeilingLizard, FieldOfView = 30f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam)],
         });
         cam.SceneObject.SetActive(false);
         return cam.SceneObject;
@@ -106,6 +111,8 @@ internal static class Night8
     {
         var between = (baby.Bone(BabyBones.Head).Position + CeilingLizard) * 0.5f;
         var cam = Night78Pieces.Camera(c, "RaysCamera", c.Root, new Vector3(5.4f, 8.6f, -1.5f), between, 60f);
+        // the beams screech out of its eyes; a second later they strike the lizard
+        cam.SceneObject.AddComponent(new CutScene { Steps = [Shot.Sound(c.Sounds.shocking2), Shot.Wait(1f), Shot.Sound(c.Sounds.shocking1)] });
         cam.SceneObject.SetActive(false);
         return cam.SceneObject;
     }
@@ -175,7 +182,7 @@ internal static class Night8
     /// <summary>The trigger at the nurse; its first child is the marker over her, shown while it waits.</summary>
     public static SceneObject NurseTrigger(NightContext c)
     {
-        var trigger = c.Create("NurseTrigger");
+        var trigger = c.Create(NurseTriggerName);
         trigger.Transform.Position = NurseTriggerCentre;
         var marker = new PropBuilder();
         var glow = marker.For(GameMaterials.Shared.Glowing("Marker Arrow", Palette.StarYellow, Palette.StarYellow * 0.9f));
@@ -192,7 +199,7 @@ internal static class Night8
     /// <summary>The switch-board zone in the corridor, its box off until the lizard is in the nurse's lap.</summary>
     public static SceneObject SwitchZone(NightContext c)
     {
-        var zone = c.Create("SwitchBoardZone");
+        var zone = c.Create(SwitchZoneName);
         zone.Tag = "Switch";
         zone.Transform.Position = SwitchZoneCentre;
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = SwitchZoneSize, Enabled = false });

@@ -9,6 +9,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Levels;
 
@@ -18,18 +19,18 @@ namespace NightNursery.Game.Levels;
 /// clears the fog, sits the baby with its hands on the armrests and, after a dip, plays the telephone
 /// call for 16 s; a last dip, and the night is won on black.
 /// </summary>
-public sealed class L9Script : Behaviour
+public sealed class L9Script : NightScript<L9Script>
 {
     public const int Level = 9;
     public const string CarryObjective = "- Take Baby to the Control Room";
     public const string CarryDone = CarryObjective + " (Complete)";
     public const float CallSeconds = 16f;
 
-    /// <summary>Where the put-back place goes once the baby is seated (the isolated room's seat).</summary>
-    public static readonly Vector3 MovedPutBackPosition = new(3.364f, 8.09f, 6.646f);
-    public static readonly Vector3 MovedPutBackEuler = new(270f, 0f, 90f);
+    public L9Script() : base(Level) { }
 
-    public static L9Script? Static => SceneStatic<L9Script>.Value;
+    /// <summary>Where the put-back place goes once the baby is seated (the isolated room's seat).</summary>
+    public static readonly Vector3 MovedPutBackPosition = FixedPoints.Of(Place.IsolatedRoomSeat).Position;
+    public static readonly Vector3 MovedPutBackEuler = FixedPoints.Of(Place.IsolatedRoomSeat).Euler;
 
     public SwingingDoor? toyRoomLD;
     public SwingingDoor? toyRoomRD;
@@ -41,24 +42,11 @@ public sealed class L9Script : Behaviour
     public bool once;
     public bool picked;
 
-    private Action? _pickup, _putBack;
-
-    protected override void OnCreate()
-    {
-        World.Statics.Set(this);
-        var calls = LevelCalls.Of(World);
-        _pickup = CheckPickupFunctionlaity;
-        _putBack = CheckPutBackFunctionlaity;
-        calls.Register(Level, LevelCalls.CheckPickupFunctionlaity, _pickup);
-        calls.Register(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-    }
-
-    protected override void OnDestroyed()
-    {
-        var calls = LevelCalls.Of(World);
-        if (_pickup is not null) calls.Unregister(Level, LevelCalls.CheckPickupFunctionlaity, _pickup);
-        if (_putBack is not null) calls.Unregister(Level, LevelCalls.CheckPutBackFunctionlaity, _putBack);
-    }
+    protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
+    [
+        (NightOperation.PickedUp, CheckPickupFunctionlaity),
+        (NightOperation.PutBack, CheckPutBackFunctionlaity),
+    ];
 
     protected override void OnFirstFrame()
     {

@@ -22,8 +22,20 @@ namespace NightNursery.Game.Scenes.Levels;
 /// control room, the seated baby's hand targets on the armchair, the telephone on the reception desk,
 /// and the call: the nurse answering at the desk, then the baby in the control room listening.
 /// </summary>
-public static partial class NightContents
+public static class Night9
 {
+    /// <summary>The night's record: where it starts, what it asks, how it opens and what it answers.</summary>
+    public static readonly NightPlan Plan = new()
+    {
+        Number = 9,
+        Player = new(7.6f, 3f, 7.2f), PlayerYaw = 146f, Baby = BabySeats.Cot, BabyEuler = BabySeats.CotTurn,
+        WinLine = "He reached the control room, locked door or not.",
+        Objectives = [new("- Pick up the Baby", ObjectiveTarget.To(ObjectiveTarget.TheBaby)), new(L9Script.CarryObjective, ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.ControlRoomSeat))],
+        Opening = new() { BabyPose = "Sit1", Face = 1, Controls = true, PutBackPlace = Place.ControlRoomSeat },
+        Operations = [NightOperation.PickedUp, NightOperation.PutBack],
+        Build = Build,
+    };
+
     /// <summary>Where the fog lies while the baby is carried: the corridor, the west corridor and the control room (centre, area).</summary>
     internal static readonly (Vector3 Centre, Vector3 Area)[] Night9Fog =
     [
@@ -53,7 +65,7 @@ public static partial class NightContents
         new(new Vector3(-15.0f, 4.1f, 25.2f), 7.9f) { LookAt = new Vector3(-15.52f, 3.95f, 26.55f), FieldOfView = 40f, Ease = Tweening.Ease.OutSine },
     ];
 
-    static partial void BuildNight9(NightContext c)
+    public static void Build(NightContext c)
     {
         var world = c.World;
         var script = new L9Script
@@ -95,10 +107,12 @@ public static partial class NightContents
     {
         var scene = c.Create("L9CallScene");
         var nurse = NurseBuilder.Build(c.World, scene, Night9Nurse, Rotation.Euler(0, 90, 0), "L9CallNurse");
-        Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.125f, 1.2f, -0.03f), new Vector3(-65, 0, 0));
+        var held = Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.125f, 1.2f, -0.03f), new Vector3(-65, 0, 0));
         var desk = ShotCamera(c, scene, "L9DeskCamera");
         var baby = ShotCamera(c, scene, "L9BabyCamera");
-        var ring = scene.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.Telephone), Loop = true, Volume = 0.8f });
+        // the ring and then the caller's voice come from the telephone in her hand
+        var ring = held.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.Telephone), Loop = true, Volume = 0.8f });
+        var caller = held.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.PhoneVoice), Loop = true, Volume = 0.8f });
         var lamp = c.Create("L9DeskGlow", scene);
         lamp.Transform.Position = new Vector3(3.4f, 4.6f, 17.1f);
         lamp.AddComponent(new Light { Color = new Color(1f, 0.82f, 0.6f), Intensity = 0.9f, Range = 4f });
@@ -107,10 +121,13 @@ public static partial class NightContents
             Steps =
             [
                 Shot.Camera(desk),
-                Shot.Sound(ring),
                 Shot.Move(desk.Transform, Night9CallDesk, wait: false, camera: desk),
-                Shot.Wait(1.6f),
+                // a beat in: the telephone's sources wake with the scene, after its first steps
+                Shot.Wait(0.1f),
+                Shot.Sound(ring),
+                Shot.Wait(1.5f),
                 Shot.StopSound(ring),
+                Shot.Sound(caller),
                 Shot.Wait(6.4f),
                 Shot.Camera(baby),
                 Shot.Move(baby.Transform, Night9CallBaby, camera: baby),
@@ -138,9 +155,10 @@ public static partial class NightContents
     }
 
     /// <summary>A cut-scene camera above the player's view, switched off until its shot.</summary>
-    private static Camera ShotCamera(NightContext c, SceneObject parent, string name)
+    internal static Camera ShotCamera(NightContext c, SceneObject parent, string name)
     {
-        var obj = c.Create(name, parent);
-        return obj.AddComponent(new Camera { Depth = 20f, FieldOfView = 50f, ClearColor = NightMood.Sky, Near = 0.05f, Far = 60f, Enabled = false });
+        var cam = Levels.ShotCamera.Add(c, name, parent, Levels.ShotCamera.OverShots);
+        cam.Enabled = false;
+        return cam;
     }
 }

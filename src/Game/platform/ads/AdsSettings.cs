@@ -32,7 +32,10 @@ public sealed class AdsSettings
         RewardedSeconds = Seconds(settings, "Ads:RewardedSeconds", 15);
         InterstitialMinSeconds = Seconds(settings, "Ads:InterstitialMinSeconds", 90);
         FeedUrl = settings.GetString("Feed:Url", "");
-        WebStoreUrlPrefix = settings.GetString("Feed:WebStoreUrlPrefix", "");
+        // a desktop has no store application: without an address of its own the feed's taps go to
+        // the store's web site that the main menu's developer page uses
+        WebStoreUrlPrefix = settings.GetString("Feed:WebStoreUrlPrefix", "").Trim();
+        if (WebStoreUrlPrefix.Length == 0) WebStoreUrlPrefix = settings.GetString(StoreSiteSetting, "").Trim();
     }
 
     public bool UseTestUnits { get; }
@@ -69,9 +72,12 @@ public sealed class AdsSettings
     /// <summary>The cross-promotion feed; empty means no feed this run.</summary>
     public string FeedUrl { get; }
 
+    /// <summary>The store's web site, which the main menu's developer page is on too.</summary>
+    public const string StoreSiteSetting = "Links:StoreSite";
+
     /// <summary>
-    /// The store's web address; "/store/apps/details?id=" and the bundle follow it. Empty (the default)
-    /// opens the store application's details address (<see cref="StoreUrlPrefix"/>) instead.
+    /// The store's web address; "/store/apps/details?id=" and the bundle follow it. "Feed:WebStoreUrlPrefix",
+    /// else the store's web site ("Links:StoreSite"); empty when neither is set.
     /// </summary>
     public string WebStoreUrlPrefix { get; }
 

@@ -136,6 +136,7 @@ public sealed class AnalyticsSdk : IEngineSystem
                 w.WriteStartObject();
                 w.WriteString("time", _world.Time.UtcNow.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
                 w.WriteString("kind", kind);
+                w.WriteString("version", BuildVersion.Current);
                 fields(w, state);
                 w.WriteEndObject();
             }

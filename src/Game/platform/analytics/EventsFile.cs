@@ -7,8 +7,8 @@ namespace NightNursery.Game.Platform.Analytics;
 /// Appends JSON lines to <c>analytics/events.jsonl</c> in the data folder. Before a line would push
 /// the file past its cap the file is rotated (events.1.jsonl is the newest old one, the oldest kept
 /// one is dropped). A folder that cannot be written is logged once; the game plays on and the lines
-/// are not kept. A link in place of the file that leads out of the data folder is set aside and a
-/// plain file written instead, never written through.
+/// are not kept. A link in place of the file or of its folder that leads out of the data folder is
+/// set aside and a plain file (or folder) written instead, never written through; so is a named pipe.
 /// </summary>
 public sealed class EventsFile
 {
@@ -73,8 +73,9 @@ public sealed class EventsFile
 
     private void Open()
     {
-        Directory.CreateDirectory(Folder);
+        // the analytics folder, or the file, linked out of the data folder (or a pipe in the file's place) is set aside first
         DataFile.Prepare(DataDirectory, Path.Combine(FolderName, FileName), _log);
+        Directory.CreateDirectory(Folder);
         var info = new FileInfo(FilePath);
         _size = info.Exists ? info.Length : 0;
     }

@@ -7,9 +7,10 @@ namespace NightNursery.Game.Platform.Kit;
 /// <summary>
 /// The player's hands. Every frame a ray from the view, <see cref="Reach"/> long, finds what the
 /// player looks at (passing through the player and whatever is carried); the interaction HUD shows
-/// its prompt, and the interact button uses it. While something is carried, looking at its put-back
-/// place offers "Put back" (and shows the ghost there), doors still open and close, and the toss
-/// button throws it. Frees the pointer when it starts.
+/// its prompt, and the interact button uses it. While something is carried, its put-back place
+/// shows its ghost from across a room (<see cref="GhostRange"/>); looking roughly towards the place
+/// within reach (<see cref="PutBackCone"/>) offers "Put back", doors still open and close, and the
+/// toss button throws it. Frees the pointer when it starts.
 /// </summary>
 public sealed class InteractionManager : Behaviour
 {
@@ -38,6 +39,18 @@ public sealed class InteractionManager : Behaviour
     public KeypadPanel? KeypadPanel { get; set; }
 
     public float Reach { get; set; } = 2.2f;
+
+    /// <summary>The nearest the hold point comes in front of the eye when a wall draws it in, metres.</summary>
+    public float HeldNearest { get; set; } = 0.3f;
+
+    /// <summary>How far the hold point sinks when drawn all the way in, metres.</summary>
+    public float HeldSink { get; set; } = 0.2f;
+
+    /// <summary>How far off the view's middle (degrees) a put-back place in reach still takes the put-back.</summary>
+    public float PutBackCone { get; set; } = 30f;
+
+    /// <summary>How far away (metres) the carried object's ghost shows at its place: from across a room.</summary>
+    public float GhostRange { get; set; } = 8f;
 
     /// <summary>How far a toss target may be for the hands to offer "Give" (a toss carries further than a reach).</summary>
     public float TossReach { get; set; } = 3.2f;
@@ -110,12 +123,12 @@ public sealed class InteractionManager : Behaviour
                 _target = GiveTarget.Instance;
                 prompt = InteractionPrompts.Give;
             }
-            if (Held is { } held && _target is null && AimsAt(held, origin, dir, reach))
+            if (Held is { } held && _target is null && PutBackInReach(held, origin) && (AimsAt(held, origin, dir, reach) || Faces(held, origin, dir)))
             {
                 _target = PutBackTarget.Instance;
                 prompt = InteractionPrompts.PutBack;
             }
-            if (Held is { } h && PutBackInReach(h, origin)) ghost = h.PutBackPlace.GetComponent<PutBackPlace>();
+            if (Held is { } h && Vector3.Distance(origin, h.PutBackPlace.Transform.Position) <= GhostRange) ghost = h.PutBackPlace.GetComponent<PutBackPlace>();
             KeepHeldOutOfWalls();
         }
         if (_ghostShown != ghost)
@@ -144,7 +157,7 @@ public sealed class InteractionManager : Behaviour
         return null;
     }
 
-    // a wall right in front of the view draws the held object in towards the player instead of through it
+    // a wall right in front of the view draws the held object in towards the player (and down out of the way) instead of through it
     private void KeepHeldOutOfWalls()
     {
         if (HoldPoint is null || ViewCamera is null || HoldPoint.Parent != ViewCamera) return;
@@ -163,7 +176,10 @@ public sealed class InteractionManager : Behaviour
                 scale = Math.Clamp((wall.Distance - margin) / len, 0.35f, 1f);
             }
         }
-        var want = rest * scale;
+        // drawn in, it also sinks and keeps to its side, so what is carried never fills the view's
+        // middle (where the crosshair's target is) and stays well beyond the near plane
+        float pulled = 1f - scale;
+        var want = new Vector3(rest.X, rest.Y - pulled * HeldSink, MathF.Max(rest.Z * scale, HeldNearest));
         if (HoldPoint.LocalPosition != want) HoldPoint.LocalPosition = want;
     }
 
@@ -218,6 +234,14 @@ public sealed class InteractionManager : Behaviour
 
     private bool PutBackInReach(Carryable held, Vector3 origin) =>
         Vector3.Distance(origin, held.PutBackPlace.Transform.Position) <= Reach + held.PutBackRadius;
+
+    // the place lies roughly ahead: a put-back needs no careful aim at the seat or the cot
+    private bool Faces(Carryable held, Vector3 origin, Vector3 dir)
+    {
+        var to = held.PutBackPlace.Transform.Position - origin;
+        float len = to.Length();
+        return len > 1e-4f && Vector3.Dot(to / len, dir) >= MathF.Cos(PutBackCone * MathF.PI / 180f);
+    }
 
     // the ray up to what it met (or its reach) passes close enough to the place
     private static bool AimsAt(Carryable held, Vector3 origin, Vector3 dir, float length)

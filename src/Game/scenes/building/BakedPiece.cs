@@ -16,6 +16,9 @@ internal sealed class BakedPiece
     public required IReadOnlyList<(Surface Surface, Mesh Mesh)> Meshes { get; init; }
     public IReadOnlyList<Mesh> Glows { get; init; } = [];
     public required IReadOnlyList<(Vector3 Center, Vector3 Size, Quaternion Rotation, bool SeeThrough)> Blocks { get; init; }
+
+    /// <summary>The boxes walked on, apart from the walls and furniture of <see cref="Blocks"/>.</summary>
+    public IReadOnlyList<(Vector3 Center, Vector3 Size)> Floors { get; init; } = [];
     public required IReadOnlyList<(LightKind Kind, Vector3 Position)> Lights { get; init; }
 
     private static readonly ConditionalWeakTable<object, ConcurrentDictionary<string, Lazy<BakedPiece>>> Cache = new();

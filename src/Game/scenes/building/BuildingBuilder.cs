@@ -12,7 +12,7 @@ namespace NightNursery.Game.Scenes.Building;
 /// <summary>Turns a <see cref="BuildingPlan"/> into scene objects, one room at a time.</summary>
 internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, BuildingLook look)
 {
-    private const float GroundSlab = 0.3f, UpperSlab = 0.35f, CeilingBoard = 0.02f;
+    private const float GroundSlab = 0.3f, UpperSlab = 0.35f, CeilingBoard = 0.02f, CeilingSolid = 0.05f;
 
     private readonly Engine.Core.World _world = parent.World;
     private readonly Dictionary<string, SceneObject> _roomObjects = new(StringComparer.Ordinal);
@@ -36,6 +36,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
         foreach (var room in plan.Rooms) BuildRoom(room, roomsRoot, lightsRoot);
         BuildDoors(_world.CreateObject("Doors", root));
+        Signs.Build(_world.CreateObject("Signs", root), plan.Signs);
         BuildMarkers(_world.CreateObject("Markers", root));
         BuildMoon(root);
         var nav = BuildNav();
@@ -93,10 +94,16 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             var c = part.Centre;
             // the slab (its edges show at the stair well), a hair under the gridded floor laid on it
             Boards(k, Surface.Concrete, part, floor - slab - 0.002f, floor - 0.002f);
-            k.Block(new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
+            batch.FloorBlock(new Vector3(c.X, floor - slab / 2, c.Y), new Vector3(part.Width, slab, part.Depth));
             FloorGrid(batch, floorSurface, part, floor);
         }
-        foreach (var part in room.Area.Without(room.CeilingHoles)) Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
+        foreach (var part in room.Area.Without(room.CeilingHoles))
+        {
+            Boards(k, Surface.Ceiling, part, ceiling, ceiling + CeilingBoard);
+            // the ceiling stops what flies or is thrown up: nothing leaves a room through its top
+            var c = part.Centre;
+            k.Block(new Vector3(c.X, ceiling + CeilingSolid / 2, c.Y), new Vector3(part.Width, CeilingSolid, part.Depth));
+        }
         foreach (var spot in CeilingLightSpots(room)) CeilingLight.Build(k.At(new Vector3(spot.X, ceiling, spot.Y)));
         foreach (var piece in room.Furniture)
         {
@@ -199,7 +206,8 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         board.Transform.Rotation = Rotation.Euler(0f, piece.Yaw, 0f);
         var panel = new RoomBatch(floor);
         SwitchBoard.Panel(panel.Kit());
-        panel.Flush(board, board, look, storey: Storey.Ground);
+        // the board's face is what the switch aim ray looks for
+        panel.Flush(board, board, look, collidersName: Interaction.SwitchRayCaster.SwitchName, storey: Storey.Ground);
         for (int r = 0; r < SwitchBoard.Rows; r++)
         {
             for (int c = 0; c < SwitchBoard.Columns; c++)
@@ -212,12 +220,14 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
                 _levers.Add(lever);
             }
         }
-        AlarmLamp(board);
+        var lamp = AlarmLamp(board);
+        // the board is the building's one light switch
+        board.AddComponent(new Interaction.SwitchHandler { glow = lamp, enableSwitch = true });
         _switchBoard = board;
     }
 
     /// <summary>The board's red lamp, blinking on its own.</summary>
-    private static void AlarmLamp(SceneObject board)
+    private static SceneObject AlarmLamp(SceneObject board)
     {
         var (row, column) = SwitchBoard.AlarmLamp;
         var b = new Art.Meshes.ShapeBuilder();
@@ -227,6 +237,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         var red = new Material(new Color(0.3f, 0.05f, 0.04f), "Alarm Lamp") { EmissionColor = new Color(1.0f, 0.15f, 0.08f) };
         lamp.AddComponent(new MeshRenderer { Mesh = b.Build("Alarm Lamp"), SharedMaterial = red, RenderingLayers = StoreyLayers.Of(Storey.Ground) });
         lamp.AddComponent(new Interaction.EmissionM { firstDelay = 0.7f, secondDelay = 0.7f });
+        return lamp;
     }
 
     private void BuildDoors(SceneObject doorsRoot)

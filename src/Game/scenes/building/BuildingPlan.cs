@@ -9,7 +9,13 @@ public sealed record BuildingPlan(IReadOnlyList<RoomPlan> Rooms, IReadOnlyList<D
         [.. GroundFloor.Doors, .. UpperFloor.Doors],
         GroundFloor.Stair,
         GroundFloor.StairHall,
-        UpperFloor.Landing);
+        UpperFloor.Landing)
+    {
+        Signs = [.. GroundFloor.Signs, .. UpperFloor.Signs],
+    };
+
+    /// <summary>The name plates and way signs on the walls.</summary>
+    public IReadOnlyList<SignPlan> Signs { get; init; } = [];
 
     /// <summary>The door that leads outside, to the car park.</summary>
     public const string FrontDoor = "Front Door";

@@ -74,6 +74,7 @@ public static class GroundFloor
         },
         new("Corridor", Storey.Ground, new(-20, 8, 14, 11))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-3f, 9.5f), CeilingLights = 3,
             Windows = [new(West, 9.5f)],
             Furniture =
@@ -98,6 +99,7 @@ public static class GroundFloor
         },
         new(StairHall, Storey.Ground, new(6, 11, 16, 20))
         {
+            Passage = true,
             Walls = WallFinish.Grey, Stand = new(11f, 14.5f), CeilingHoles = [Stair.Well],
             Windows = [new(East, 14f)],
             Furniture =
@@ -108,6 +110,7 @@ public static class GroundFloor
         },
         new("West Corridor", Storey.Ground, new(-14, 11, -11, 22))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-12.5f, 16.5f),
             // the long way to the control room: a tired light and a broom cupboard whose door will not stay shut
             FlickeringLight = true, Cupboards = [new(West, 13.2f)],
@@ -142,5 +145,28 @@ public static class GroundFloor
         new("Stair Hall Door", Storey.Ground, 6f, 15f, AlongX: false),
         new("West Corridor Arch", Storey.Ground, -12.5f, 11f, AlongX: true, Leaf: false),
         new("Control Room Door", Storey.Ground, -12.5f, 22f, AlongX: true),
+    ];
+    /// <summary>
+    /// The names over the doors, read from the corridor and the halls, and the way signs: to the
+    /// stairs, and from the reception arch both ways along the corridor.
+    /// </summary>
+    public static readonly IReadOnlyList<SignPlan> Signs =
+    [
+        SignPlan.OverDoor(Doors, "Baby Room Door", "BABY ROOM", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Nursing Room Door", "NURSING ROOM", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Wash Room Door", "WASH ROOM", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Kitchen Door", "KITCHEN", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "TV Room Door", "TV ROOM", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Reception Arch", "RECEPTION", onPlusSide: false) with { Height = 2.6f },
+        SignPlan.OverDoor(Doors, "Stair Hall Arch", "STAIRS UP", onPlusSide: false) with { Height = 2.6f },
+        SignPlan.OverDoor(Doors, "West Corridor Arch", "CONTROL ROOM", onPlusSide: false) with { Height = 2.6f },
+        SignPlan.OverDoor(Doors, "Stair Hall Door", "STAIRS UP", onPlusSide: false),
+        SignPlan.OverDoor(Doors, "Stair Hall Door", "RECEPTION", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Control Room Door", "CONTROL ROOM", onPlusSide: false),
+        // the corridor's way signs beside the reception arch, read from the corridor
+        new("< CONTROL ROOM", Storey.Ground, -2.6f, 11f - SignPlan.OffWall, 0f, 1.9f),
+        new("STAIRS UP >", Storey.Ground, 2.6f, 11f - SignPlan.OffWall, 0f, 1.9f),
+        // over the switch board
+        new("SWITCH BOARD", Storey.Ground, -8.5f, 11f - SignPlan.OffWall, 0f, 2.3f),
     ];
 }

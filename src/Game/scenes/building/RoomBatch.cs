@@ -73,6 +73,11 @@ internal sealed class RoomBatch : IKitTarget
 
     public void Block(Vector3 center, Vector3 size, Quaternion rotation, bool seeThrough = false) => _blocks.Add((center, size, rotation, seeThrough));
 
+    /// <summary>A box to walk on: kept apart from the walls and furniture, so looking down at it is not facing a wall.</summary>
+    public void FloorBlock(Vector3 center, Vector3 size) => _floors.Add((center, size));
+
+    private readonly List<(Vector3 Center, Vector3 Size)> _floors = [];
+
     public void Light(LightKind kind, Vector3 position) => _lights.Add((kind, position));
 
     public int LightCount => _lights.Count;
@@ -134,6 +139,7 @@ internal sealed class RoomBatch : IKitTarget
             Meshes = [.. merged.Select(m => (keys[m.Material!], m.Mesh))],
             Glows = glows,
             Blocks = [.. _blocks],
+            Floors = [.. _floors],
             Lights = [.. _lights],
         };
     }
@@ -149,9 +155,21 @@ internal sealed class RoomBatch : IKitTarget
         int drawn = storey is { } s ? StoreyLayers.Of(s) : 1;
         foreach (var glow in piece.Glows) Renderer(world, lights, "Glow", glow, look.Material(Surface.LampGlow), drawn);
         foreach (var (surface, mesh) in piece.Meshes) Renderer(world, owner, surface.ToString(), mesh, look.Material(surface), drawn);
+        if (piece.Floors.Count > 0)
+        {
+            var floors = world.CreateObject(collidersName + " (floor)", owner);
+            foreach (var (c, size) in piece.Floors)
+            {
+                var box = floors.AddComponent<BoxCollider>();
+                box.Center = c;
+                box.Size = size;
+            }
+        }
         if (piece.Blocks.Count > 0)
         {
+            // walls and furniture: the toss button hides while the view is close up against them
             var shared = world.CreateObject(collidersName, owner);
+            shared.Tag = Interaction.RayCaster.RayCastTag;
             SceneObject? bars = null;
             foreach (var (c, size, rot, seeThrough) in piece.Blocks)
             {
@@ -166,6 +184,7 @@ internal sealed class RoomBatch : IKitTarget
                 else
                 {
                     var o = world.CreateObject(collidersName + " (turned)", owner);
+                    o.Tag = Interaction.RayCaster.RayCastTag;
                     if (seeThrough) SeeThrough(o);
                     o.Transform.LocalPosition = c;
                     o.Transform.LocalRotation = rot;

@@ -35,6 +35,9 @@ public sealed record RoomPlan(string Name, Storey Storey, Area Area)
     /// <summary>Openings in the ceiling (the stair well over the stair).</summary>
     public IReadOnlyList<Area> CeilingHoles { get; init; } = [];
 
+    /// <summary>A corridor, hall or landing that the way through the house passes along: doors open away from it.</summary>
+    public bool Passage { get; init; }
+
     /// <summary>Ceiling lights spread along the room's longer side.</summary>
     public int CeilingLights { get; init; } = 1;
 

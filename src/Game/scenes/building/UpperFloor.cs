@@ -90,6 +90,7 @@ public static class UpperFloor
         },
         new("Upper Hall", Storey.Upper, new(-8, 4, 0, 10))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-4f, 7f),
             Furniture =
             [
@@ -99,11 +100,13 @@ public static class UpperFloor
         },
         new("Passage", Storey.Upper, new(4, 10, 7, 13))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(5.5f, 11.5f),
             Furniture = [new(FloorLamp, 6.6f, 10.4f)],
         },
         new(Landing, Storey.Upper, new(7, 6, 16, 20))
         {
+            Passage = true,
             Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(11.5f, 11f), CeilingLights = 2,
             FloorHoles = [GroundFloor.Stair.Well],
             Windows = [new(East, 10f), new(East, 15f)],
@@ -126,5 +129,25 @@ public static class UpperFloor
         new("Store Room Door", Storey.Upper, 5.5f, 13f, AlongX: true),
         new("Isolated Room Door", Storey.Upper, 7f, 8f, AlongX: false),
         new("Upper Nursery Door", Storey.Upper, 12f, 6f, AlongX: true),
+    ];
+    /// <summary>The names over the doors, read from the halls and the landing, and the signs that lead to the stairs down.</summary>
+    public static readonly IReadOnlyList<SignPlan> Signs =
+    [
+        SignPlan.OverDoor(Doors, "Meeting Room Door", "MEETING ROOM", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Working Room Door", "WORKING ROOM", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Sleeping Room 2 Door", "SLEEPING ROOM", onPlusSide: false),
+        // from the upper hall the way to the stairs is through the toy room
+        SignPlan.OverDoor(Doors, "Toy Room Door", "TOY ROOM & STAIRS", onPlusSide: false),
+        SignPlan.OverDoor(Doors, "Toy Room Side Door", "TOY ROOM", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Store Room Door", "STORE ROOM", onPlusSide: false),
+        SignPlan.OverDoor(Doors, "Isolated Room Door", "ISOLATED ROOM", onPlusSide: true),
+        SignPlan.OverDoor(Doors, "Upper Nursery Door", "UPPER NURSERY", onPlusSide: true),
+        // the way out of the rooms at the landing, and along the passage, to the stairs
+        SignPlan.OverDoor(Doors, "Isolated Room Door", "TO THE STAIRS", onPlusSide: false),
+        SignPlan.OverDoor(Doors, "Upper Nursery Door", "TO THE STAIRS", onPlusSide: false),
+        SignPlan.OverDoor(Doors, "Landing Arch", "STAIRS DOWN", onPlusSide: false) with { Height = 2.6f },
+        SignPlan.OverDoor(Doors, "Toy Room Side Door", "TO THE STAIRS", onPlusSide: false),
+        // at the head of the stair, on the landing's north wall
+        new("STAIRS DOWN: RECEPTION, CONTROL ROOM", Storey.Upper, 12.5f, 20f - SignPlan.OffWall, 0f, 2.2f),
     ];
 }

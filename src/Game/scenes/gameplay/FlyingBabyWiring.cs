@@ -1,25 +1,25 @@
 using NightNursery.Game.Art.Baby;
+using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
+using NightNursery.Game.Platform.Fly;
+using NightNursery.Game.Platform.Kit;
 
-namespace NightNursery.Game.Scenes.Levels;
+namespace NightNursery.Game.Scenes.Gameplay;
 
 /// <summary>
-/// What the nights that hand the player the flying baby need of the shared scene, made once
-/// whichever of them asks first: the flying baby's face as the set-up controller's second baby
-/// face, the player zones on the walking player and on the flying baby, and the flying baby's evil
-/// look with its trail.
+/// What the nights that hand the player the flying baby need of the indoor scene, wired once as the
+/// scene is built: the flying baby's face as the set-up controller's second baby face, the player
+/// zones on the walking player and on the flying baby, and the flying baby's evil look with its trail.
 /// </summary>
 internal static class FlyingBabyWiring
 {
-    public static void Wire(NightContext c)
+    public static void Wire(Game_Controller gc, BabyRig baby, KitRig player, FlyRig fly, BabyRig flyBaby)
     {
-        var gc = c.Controller;
-        if (gc.babies.Length < 2) gc.babies = [.. gc.babies.Length > 0 ? [gc.babies[0]] : new[] { c.Baby.Face }, c.FlyBaby.Face];
-        if (c.Player.Player.GetComponent<PlayerTriggerCollision>() is null) c.Player.Player.AddComponent(new PlayerTriggerCollision());
-        if (c.Fly.Baby.GetComponent<PlayerTriggerCollision>() is null) c.Fly.Baby.AddComponent(new PlayerTriggerCollision());
-        if (c.FlyBaby.Model.Transform.Find(EvilLook.TrailName) is not null) return;
-        EvilLook.Apply(c.FlyBaby);
-        var fly = c.Fly.Controller;
-        EvilLook.AddTrail(c.FlyBaby, () => fly.Velocity.Length());
+        gc.babies = [.. gc.babies.Length > 0 ? [gc.babies[0]] : new[] { baby.Face }, flyBaby.Face];
+        player.Player.AddComponent(new PlayerTriggerCollision());
+        fly.Baby.AddComponent(new PlayerTriggerCollision());
+        EvilLook.Apply(flyBaby);
+        var controller = fly.Controller;
+        EvilLook.AddTrail(flyBaby, () => controller.Velocity.Length());
     }
 }

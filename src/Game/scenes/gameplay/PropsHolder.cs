@@ -6,8 +6,9 @@ namespace NightNursery.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay scene's props holder: the building's room objects (lights only, so "lights off"
-/// darkens a room and leaves it standing) and the props the nights switch. A reference the scene
-/// does not supply is logged by name and gets an inactive stand-in, so switching it does nothing.
+/// darkens a room and leaves it standing) and the props the nights switch. A room the building does
+/// not supply is logged by name and gets an inactive stand-in, so switching it does nothing; the
+/// nights' props start as stand-ins that the nights replace, and are checked once they are built.
 /// </summary>
 public static class PropsHolder
 {
@@ -24,20 +25,25 @@ public static class PropsHolder
         ArgumentNullException.ThrowIfNull(roomObject);
         props ??= new PropsParts();
         var holder = b.Create(Name);
-        SceneObject Get(string field, SceneObject? given)
+        SceneObject StandIn(string field)
         {
-            if (given is not null) return given;
-            b.World.Log.Warning($"props holder: '{field}' is not in the scene; an inactive stand-in takes its place");
             var standIn = b.Create(field, holder);
             standIn.SetActive(false);
             return standIn;
         }
+        SceneObject Get(string field, SceneObject? given)
+        {
+            if (given is not null) return given;
+            b.World.Log.Warning($"props holder: '{field}' is not in the scene; an inactive stand-in takes its place");
+            return StandIn(field);
+        }
+        // the nights place their own props once they are built: CheckNightProps looks then
         return holder.AddComponent(new PropsHandler
         {
-            bottle = Get("bottle", props.Bottle),
-            nappis = Get("nappis", props.Nappis),
-            pacifer = Get("pacifer", props.Pacifer),
-            lolipop = Get("lolipop", props.Lolipop),
+            bottle = props.Bottle ?? StandIn("bottle"),
+            nappis = props.Nappis ?? StandIn("nappis"),
+            pacifer = props.Pacifer ?? StandIn("pacifer"),
+            lolipop = props.Lolipop ?? StandIn("lolipop"),
             dummyBabies = props.DummyBabies,
             corridorLights = Get("corridorLights", roomObject("corridorLights")),
             sleepingR1 = Get("sleepingR1", roomObject("sleepingR1")),
@@ -50,5 +56,15 @@ public static class PropsHolder
             workingR = Get("workingR", roomObject("workingR")),
             storeR = Get("storeR", roomObject("storeR")),
         });
+    }
+
+    /// <summary>Once every night is built: a night prop still held by its stand-in is logged by name.</summary>
+    public static void CheckNightProps(PropsHandler props)
+    {
+        ArgumentNullException.ThrowIfNull(props);
+        foreach (var (field, obj) in new[] { ("bottle", props.bottle), ("nappis", props.nappis), ("pacifer", props.pacifer), ("lolipop", props.lolipop) })
+        {
+            if (obj.Transform.Parent == props.SceneObject.Transform) props.World.Log.Warning($"props holder: no night placed '{field}'; an inactive stand-in takes its place");
+        }
     }
 }

@@ -15,7 +15,7 @@ public sealed class Hud
     /// <summary>The HUD canvas (controls, pause button, heading, objectives, timer).</summary>
     public required Canvas Canvas { get; init; }
 
-    /// <summary>The canvas above the fades: pause menu, result panels, rate-us, loading screens.</summary>
+    /// <summary>The canvas above the fades: pause menu, result panels, loading screens (the rate-us dialog has one of its own above the icons).</summary>
     public required Canvas PanelsCanvas { get; init; }
 
     /// <summary>The interaction kit's HUD canvas (given, or an empty one made for it).</summary>
@@ -51,6 +51,9 @@ public sealed class Hud
 
     /// <summary>Every clickable HUD and panel button by its object name ("BtnPause", "BtnNextLevel", ...).</summary>
     public required IReadOnlyDictionary<string, Button> Buttons { get; init; }
+
+    /// <summary>The cross-promotion placement beside the result panels (the fetcher's third), on the "IconsCanvas".</summary>
+    public SceneObject? PopupIcons { get; init; }
 
     /// <summary>The options screen the pause menu opens.</summary>
     public Options.OptionsScreen? Options { get; init; }

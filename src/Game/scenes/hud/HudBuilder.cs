@@ -5,6 +5,7 @@ using NightNursery.Engine.Input;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
+using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Options;
@@ -17,7 +18,8 @@ namespace NightNursery.Game.Scenes.Hud;
 /// Builds the gameplay scene's HUD: the HUD canvas (move stick, look pad, hold buttons, pause
 /// button, light-switch button, heading, objective lines, clock) and, above the fades, the panels
 /// canvas (pause menu with the look-sensitivity slider, level failed, night complete, last night
-/// complete, rate us, the two loading screens), with <see cref="GamePlayScript"/> wired to all of it.
+/// complete, the two loading screens), above it the panels' cross-promotion icons and the rate-us
+/// dialog, with <see cref="GamePlayScript"/> wired to all of it.
 /// Laid out for 1280 × 720 and scaled with the window.
 /// </summary>
 public static class HudBuilder
@@ -96,7 +98,10 @@ public static class HudBuilder
         lights.SceneObject.AddComponent(new Image { Sprite = HudSprites.Panel(200, 84, 22), Color = HudPalette.Accent });
         buttons["BtnSwitch"] = lights.SceneObject.AddComponent(new Button());
         buttons["BtnSwitch"].OnClick.AddListener(script.TurnOffLight);
-        Label(lights.SceneObject, "LIGHTS", 32);
+        // the word fills the button but for the strip on the right where its key is printed
+        var lightsLabel = Label(lights.SceneObject, "LIGHTS", 32);
+        lightsLabel.SizeDelta = new Vector2(-48, 0);
+        lightsLabel.AnchoredPosition = new Vector2(-24, 0);
         var lightsKey = UIObjects.CreateElement("Key", lights.SceneObject).Place(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(30, 30), new Vector2(1f, 0.5f)).SceneObject;
         var lightsText = lightsKey.AddComponent(new Text { Content = "L", FontSize = 20, Color = HudPalette.Text.WithAlpha(0.7f), RaycastTarget = false });
         lightsKey.AddComponent(new BoundKeyLabel { Action = GameAction.Lights, Label = lightsText });
@@ -130,8 +135,8 @@ public static class HudBuilder
 
         var complete = Popup(panels, "LevelComplete", new Vector2(640, 560), out var winBox, UISlideIn.SlideType.FromBottom);
         var winTitle = Title(winBox, "NIGHT COMPLETE");
-        complete.AddComponent(new NightTitle { Target = winTitle });
-        Subtitle(winBox, "The shift is over. The baby sleeps... for now.");
+        var winLine = Subtitle(winBox, "The shift is over. The baby sleeps... for now.");
+        complete.AddComponent(new NightTitle { Target = winTitle, Subtitle = winLine });
         PanelButton(winBox, "BtnNextLevel", "NEXT NIGHT", -262, primary: true, script.BtnNextLevel, buttons, "LevelComplete");
         PanelButton(winBox, "BtnReplay", "PLAY AGAIN", -352, primary: false, script.BtnReplay, buttons, "LevelComplete");
         PanelButton(winBox, "BtnMenu", "MAIN MENU", -442, primary: false, script.BtnMenu, buttons, "LevelComplete");
@@ -147,18 +152,34 @@ public static class HudBuilder
         PanelButton(lastBox, "BtnReplay", "PLAY AGAIN", -352, primary: false, script.BtnReplay, buttons, "LastLevelComplete");
         popups[GamePlayScript.LastLevelComplete] = last;
 
-        // drawn after the win panels: it comes up together with one of them
-        var rate = Popup(panels, "RateUs", new Vector2(620, 400), out var rateBox, UISlideIn.SlideType.FromRight);
+        // on a canvas of its own above the win panels and their cross-promotion icons: it comes up
+        // together with a win panel, and dims the icons with it; tall enough to leave NOT NOW clear
+        // of the frame's lower edge
+        var dialogs = UIObjects.CreateCanvas(world, "HUDDialogs", HudLayers.Dialogs).SceneObject;
+        var rate = Popup(dialogs, "RateUs", new Vector2(620, 440), out var rateBox, UISlideIn.SlideType.FromRight);
         Title(rateBox, "ENJOYING THE NIGHTS?", 52);
         Subtitle(rateBox, "A rating helps us build more nights.");
         PanelButton(rateBox, "BtnRateUs", "RATE NOW", -232, primary: true, script.BtnRateUs, buttons, "RateUs");
         PanelButton(rateBox, "BtnNo", "NOT NOW", -322, primary: false, script.BtnNo, buttons, "RateUs");
         popups[GamePlayScript.RateUsDialog] = rate;
 
+        var popupIcons = PopupIcons.Build(world);
+
         var loading = LoadingScreen(panels, "Loading", null);
         var loadingAd = LoadingScreen(panels, "LoadingAd", "An advertisement may follow");
 
         var click = hudRoot.AddComponent(new AudioSource { Clip = options.ClickClip ?? HudClickSound.Make(), Volume = 0.8f });
+        // on the HUD's root, not the button: the button hides as its press takes effect
+        var switchClick = hudRoot.AddComponent(new AudioSource { Clip = options.SwitchClip ?? SoundLibrary.Shared.Get(SoundNames.LightSwitch), Volume = 1f });
+
+        hudRoot.AddComponent(new HudUnderPanels
+        {
+            Texts = [Group(heading.SceneObject), Group(objectives)],
+            // the whole play canvas: the controls' own group (shown for touch, hidden for keys) is left to them
+            Play = [hudRoot.AddComponent(new CanvasGroup())],
+            UnderRating = [Group(complete), Group(last)],
+            Hud = script,
+        });
 
         script.popups = popups;
         script.canvas = canvas;
@@ -170,6 +191,7 @@ public static class HudBuilder
         script.btnSwitch = lights.SceneObject;
         script.timer = timer;
         script.click = click;
+        script.switchClick = switchClick;
         script.senstivitySlider = slider;
         slider.OnValueChanged.AddListener(_ => script.HandleSenstivity());
         hudRoot.AddComponent(script);
@@ -204,6 +226,7 @@ public static class HudBuilder
             ControlButtons = holdButtons,
             Buttons = buttons,
             Options = optionsScreen,
+            PopupIcons = popupIcons,
         };
     }
 
@@ -286,7 +309,7 @@ public static class HudBuilder
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -30), size: new Vector2(680, 76));
     }
 
-    private static void Subtitle(SceneObject box, string text) =>
+    private static Text Subtitle(SceneObject box, string text) =>
         AddText(box, "Subtitle", text, 28, HudPalette.Text, bold: false,
             anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -138), size: new Vector2(580, 84));
 
@@ -318,10 +341,13 @@ public static class HudBuilder
         return root;
     }
 
-    private static void Label(SceneObject parent, string text, float size)
+    private static CanvasGroup Group(SceneObject obj) => obj.AddComponent(new CanvasGroup());
+
+    private static RectTransform Label(SceneObject parent, string text, float size)
     {
-        var label = UIObjects.CreateElement("Label", parent).Stretch().SceneObject;
-        label.AddComponent(new Text { Content = text, FontSize = size, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
+        var rect = UIObjects.CreateElement("Label", parent).Stretch();
+        rect.SceneObject.AddComponent(new Text { Content = text, FontSize = size, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
+        return rect;
     }
 
     private static Text AddText(SceneObject parent, string name, string content, float fontSize, Color color, bool bold, Vector2 anchor, Vector2 position, Vector2 size)

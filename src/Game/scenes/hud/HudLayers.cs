@@ -4,7 +4,7 @@ namespace NightNursery.Game.Scenes.Hud;
 /// The drawing order of the gameplay scene's canvases (higher on top). The result panels, the
 /// pause menu and the loading screens sit above the fade overlay and above any level's own black
 /// screen, so a night that ends on black still shows its panel and takes its clicks; only the
-/// advertisement overlay comes above them.
+/// cross-promotion icons beside the panels, the rate-us dialog and the advertisement overlay come above them.
 /// </summary>
 public static class HudLayers
 {
@@ -20,6 +20,12 @@ public static class HudLayers
     /// <summary>The full-screen fade.</summary>
     public const int Fade = 500;
 
-    /// <summary>Pause menu, result panels, rate-us dialog, loading screens.</summary>
+    /// <summary>Pause menu, result panels, loading screens.</summary>
     public const int Panels = 1000;
+
+    /// <summary>The cross-promotion icons beside the result panels.</summary>
+    public const int PopupIcons = 1100;
+
+    /// <summary>The rate-us dialog, which comes up over a win panel and its icons.</summary>
+    public const int Dialogs = 1200;
 }

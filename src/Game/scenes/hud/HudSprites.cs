@@ -36,6 +36,24 @@ public static class HudSprites
         return Cache.GetOrAdd((2, w, h, r), static k => Paint(k.W, k.H, (x, y) => Coverage(RoundedInside(x, y, k.W, k.H, k.R))));
     }
 
+    /// <summary>
+    /// A chevron pointing to the texture's bottom edge (the image's "down"): two thick strokes
+    /// meeting at a point, for the pointer toward the objective.
+    /// </summary>
+    public static Sprite Chevron() => Cache.GetOrAdd((3, 64, 64, 0), static k => Paint(k.W, k.H, (x, y) =>
+    {
+        var p = new Vector2(x, y);
+        float d = MathF.Min(ToSegment(p, new Vector2(10f, 18f), new Vector2(32f, 46f)), ToSegment(p, new Vector2(54f, 18f), new Vector2(32f, 46f)));
+        return Coverage(6f - d);
+    }));
+
+    private static float ToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     private static float Distance(float x, float y, float cx, float cy) => Vector2.Distance(new Vector2(x, y), new Vector2(cx, cy));
 
     /// <summary>Signed distance inside the rounded rectangle (positive inside).</summary>

@@ -1,12 +1,13 @@
 using System.Numerics;
 using NightNursery.Engine.Scenes;
 using NightNursery.Engine.UI;
+using NightNursery.Game.Ads;
 using NightNursery.Game.Menus;
 using NightNursery.Game.Scenes.Hud;
 
 namespace NightNursery.Game.Scenes.Menus;
 
-/// <summary>The boot scene: the game's title over the dark nursery for two and a half seconds, then the main menu.</summary>
+/// <summary>The boot scene: the game's title over the dark nursery for two and a half seconds, then the main menu; it starts the app-open ad.</summary>
 public static class BootScene
 {
     public const string Name = MenuScenes.Boot;
@@ -15,7 +16,10 @@ public static class BootScene
     {
         ArgumentNullException.ThrowIfNull(b);
         MenuServices.Build(b);
-        NurseryBackdrop.Build(b);
+        // the app-open ad: loaded now, shown 3 s on (over the main menu by then) and at every return to the game
+        b.Create("AppOpenAd").AddComponent(new OpenAppDemoScript());
+        // the view creeps in on the cot while the title shows
+        NurseryBackdrop.Build(b).AddComponent(new Interaction.FOVHandler { targetView = 46f, time = 0.4f });
         var canvas = UIObjects.CreateCanvas(b.World, "BootCanvas", 10).SceneObject;
         var shade = UIObjects.CreateElement("Shade", canvas).Stretch().SceneObject;
         shade.AddComponent(new Image { Color = HudPalette.Night.WithAlpha(0.55f), RaycastTarget = false });

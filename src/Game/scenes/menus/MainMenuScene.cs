@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightNursery.Engine.Core;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Scenes;
 using NightNursery.Engine.UI;
@@ -47,16 +48,18 @@ public static class MainMenuScene
         MenuKit.Button(column, "BtnMoreGames", "MORE GAMES", top, new Vector2(108, -484), new Vector2(204, 66), false, menu.BtnMoreGames, 28);
         MenuKit.Button(column, "BtnPrivacyPolicy", "PRIVACY", top, new Vector2(-108, -564), new Vector2(204, 66), false, menu.BtnPrivacyPolicy, 28);
         MenuKit.Button(column, "BtnExit", "EXIT", top, new Vector2(108, -564), new Vector2(204, 66), false, menu.BtnExit, 28);
-        MenuKit.Text(canvas, "Keys", "Arrows to choose  ·  Enter to press  ·  Esc to leave", 22, HudPalette.TextDim, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(900, 30));
+        MenuKit.Text(canvas, "Keys", "Arrows to choose  ·  Enter to press  ·  Esc to leave", 22, HudPalette.TextDim, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(720, 30));
+        // which build this is, small in the corner for a player's report
+        MenuKit.Text(canvas, "Version", "v" + BuildVersion.Current, 18, HudPalette.TextDim, new Vector2(1f, 0f), new Vector2(-64, 22), new Vector2(104, 24));
 
         // the cross-promotion icons: two placements, left and right
         var icons = UIObjects.CreateCanvas(world, MenuScenes.IconsCanvasObject, 20).SceneObject;
         var iconArea = MenuKit.FitSafeArea(UIObjects.CreateElement("IconArea", icons).Stretch().SceneObject);
-        var left = IconPlacement(iconArea, "IconsLeft", new Vector2(0f, 0.5f), new Vector2(110, 0), [1, 2]);
-        var right = IconPlacement(iconArea, "IconsRight", new Vector2(1f, 0.5f), new Vector2(-110, 0), [3, 4]);
+        var left = IconSlots.Placement(iconArea, "IconsLeft", new Vector2(0f, 0.5f), new Vector2(110, 0), [1, 2]);
+        var right = IconSlots.Placement(iconArea, "IconsRight", new Vector2(1f, 0.5f), new Vector2(-110, 0), [3, 4]);
         MenuKit.SlideIn(left, UISlideIn.SlideType.FromLeft, 0.25f);
         MenuKit.SlideIn(right, UISlideIn.SlideType.FromRight, 0.25f);
-        b.Create("IconPlacements").AddComponent(new MenuIconPlacements { Placements = [left, right] });
+        b.Create("IconPlacements").AddComponent(new IconPlacements { Placements = [left, right], First = 0 });
 
         var panels = UIObjects.CreateCanvas(world, "MenuPanels", HudLayers.Panels).SceneObject;
 
@@ -98,23 +101,6 @@ public static class MainMenuScene
 
         var nav = canvas.AddComponent(new MenuNavigator { Ring = MenuKit.FocusRing(canvas) });
         nav.Layers.AddRange([loading, exit, policy, setting, column]);
-    }
-
-    private static SceneObject IconPlacement(SceneObject icons, string name, Vector2 anchor, Vector2 position, int[] ids)
-    {
-        var p = UIObjects.CreateElement(name, icons).Place(anchor, position, new Vector2(150, 340), new Vector2(0.5f, 0.5f)).SceneObject;
-        for (int i = 0; i < ids.Length; i++)
-        {
-            var slot = UIObjects.CreateElement("Icon" + ids[i], p).Place(new Vector2(0.5f, 1f), new Vector2(0, -85 - i * 170), new Vector2(140, 140), MenuKit.Centre).SceneObject;
-            slot.AddComponent(new Image { Color = Engine.Rendering.Color.White });
-            slot.AddComponent(new Button());
-            var frame = UIObjects.CreateElement("Frame", slot).Stretch().SceneObject;
-            frame.AddComponent(new Image { Sprite = MenuSprites.Outline(140, 140), Color = HudPalette.Accent, RaycastTarget = false });
-            MenuKit.Text(frame, "Ad", "AD", 18, HudPalette.Text, new Vector2(1f, 0f), new Vector2(-16, 14), new Vector2(40, 22), bold: true);
-            frame.SetActive(false);
-            slot.AddComponent(new TSIconAds { indexOfAd = ids[i] });
-        }
-        return p;
     }
 
     private static SceneObject ToggleRow(SceneObject box, string name, string label, float y, string icon, Action toggle)

@@ -18,6 +18,8 @@ public static class MenuServices
         var music = b.Create(MenuScenes.MenuMusicObject);
         music.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.MenuMusic), Loop = true, Volume = 1f, IgnoreListenerPause = true, Group = AudioGroup.Music });
         music.AddComponent(new BgSoundController());
+        // a menu nobody touches is drawn slowly: it leaves the machine alone
+        b.Create("Idle Menu").AddComponent(new Engine.Rendering.IdleMenu());
     }
 
     public static AudioSource Click(SceneObject on) =>

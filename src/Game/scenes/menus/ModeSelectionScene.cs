@@ -5,6 +5,7 @@ using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Scenes;
 using NightNursery.Engine.UI;
+using NightNursery.Engine.Physics;
 using NightNursery.Game.Core;
 using NightNursery.Game.Menus;
 using NightNursery.Game.Scenes.Hud;
@@ -13,7 +14,7 @@ using NightNursery.Game.Ui;
 namespace NightNursery.Game.Scenes.Menus;
 
 /// <summary>
-/// "1_ModeSelection": a night garage with the eight vehicles on a turntable, arrows to go through
+/// "1_ModeSelection": a night garage with the eight vehicles on a turntable (drag one to spin it), arrows to go through
 /// them, the ten nights as small buttons with their locks, and a start that drives out to the yard.
 /// </summary>
 public static class ModeSelectionScene
@@ -58,8 +59,12 @@ public static class ModeSelectionScene
         moon.Transform.Rotation = Rotation.Euler(35f, 20f, 0f);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = new Color(0.55f, 0.62f, 0.85f), Intensity = 0.2f });
 
+        // the car on show turns on its own; a drag across it spins it by hand, and its own turn
+        // comes back ten seconds after the last drag
         var carousel = b.Create("Carousel");
-        carousel.AddComponent(new Turntable());
+        carousel.AddComponent(new Interaction.ObjectRotation { speed = 18f });
+        carousel.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.8f, 0f), Size = new Vector3(4.6f, 1.6f, 4.6f) });
+        carousel.AddComponent(new Interaction.TouchControl { rotationSpeed = 1f, lerpSpeed = 1.5f });
         var sel = new CarSelection();
         for (int i = 0; i < CarSelection.CarCount; i++)
         {

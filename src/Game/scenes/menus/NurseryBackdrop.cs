@@ -74,7 +74,13 @@ public static class NurseryBackdrop
         }
         SceneParts.Drawn(b, cot, "Mattress", Primitives.Box(new Vector3(1.15f, 0.12f, 0.55f)), pink, new Vector3(0, 0.45f, 0));
         SceneParts.Drawn(b, cot, "Blanket", Primitives.Box(new Vector3(0.55f, 0.06f, 0.5f)), blue, new Vector3(0.2f, 0.53f, 0));
-        SceneParts.Drawn(b, cot, "Bundle", Primitives.Sphere(0.13f), new Material(new Color(0.93f, 0.89f, 0.80f), "Cream"), new Vector3(-0.3f, 0.6f, 0));
+        // the baby's head in its bundle turns to follow the pointer, two dark eyes watching
+        var head = b.Create("Baby Head", cot);
+        head.Transform.LocalPosition = new Vector3(-0.3f, 0.6f, 0);
+        head.AddComponent(new Interaction.MouseLookAt());
+        SceneParts.Drawn(b, head, "Bundle", Primitives.Sphere(0.13f), new Material(new Color(0.93f, 0.89f, 0.80f), "Cream"), Vector3.Zero);
+        var eyes = new Material(new Color(0.05f, 0.03f, 0.04f), "Eyes");
+        foreach (float x in (float[])[-0.045f, 0.045f]) SceneParts.Drawn(b, head, "Eye", Primitives.Sphere(0.018f), eyes, new Vector3(x, 0.025f, 0.118f));
 
         // a rocking chair in the shadow, a small table with the lamp
         var chair = b.Create("Chair", room);

@@ -11,7 +11,8 @@ namespace NightNursery.Game.Scenes.Hud;
 /// "HudDemo:Show" opens one panel after half a second ("pause", "fail", "win", "last", "rate",
 /// "loading", or "none" for the bare HUD with its controls, heading, objective and clock).
 /// "HudDemo:Level" is the night the heading shows (default 1). It runs on preferences kept in memory, so it never changes the player's progress. A full-screen black fade sits above
-/// the HUD while a panel is up, as at the end of several nights.
+/// the HUD while a panel is up, as at the end of several nights. With "Feed:Url" set, the win and
+/// fail panels show that feed's cross-promotion icons at their sides.
 /// </summary>
 public static class HudDemoScene
 {
@@ -55,6 +56,8 @@ public static class HudDemoScene
         moon.Transform.Rotation = Rotation.Euler(40f, -30f, 0f);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = new Color(0.55f, 0.62f, 0.85f), Intensity = 0.2f });
 
+        // with a feed set, the cross-promotion fetcher the menus would have brought: the result panels show its icons
+        if (world.Settings.GetString("Feed:Url", "").Length > 0) b.Create("ServerIconAD").AddComponent(new Ads.ServerIconAD());
         var hud = HudBuilder.Build(world);
         var fade = Engine.UI.UIObjects.CreateCanvas(world, "FadeCanvas", HudLayers.Fade);
         var black = Engine.UI.UIObjects.CreateElement("Black", fade.SceneObject).Stretch().SceneObject;

@@ -1,0 +1,57 @@
+using System.Numerics;
+using NightNursery.Engine.Math;
+using NightNursery.Engine.Scene;
+using NightNursery.Game.Options;
+using NightNursery.Game.Platform.Kit;
+
+namespace NightNursery.Game.Scenes.Gameplay;
+
+/// <summary>
+/// When a cut scene hands control back, the player's view is turned toward what the next objective
+/// is about (the place or the thing the objective marker would point at), level or a little up or
+/// down, so the story goes on in front of the player rather than behind a wall. A view that already
+/// has it within <see cref="InView"/> degrees of its middle is left as the night set it.
+/// </summary>
+public sealed class LookAfterCutScene : Behaviour
+{
+    /// <summary>Seconds after a cut scene within which the night may still give the next objective.</summary>
+    public const float Window = 0.75f;
+
+    /// <summary>The furthest up or down the view is tilted toward the target, degrees.</summary>
+    public const float MaxPitch = 30f;
+
+    /// <summary>Degrees off the view's heading within which the target counts as in front already.</summary>
+    public const float InView = 30f;
+
+    public required ObjectiveMarker Marker { get; init; }
+    public required FirstPersonController Player { get; init; }
+    public required Transform Eye { get; init; }
+
+    private bool _wasInCutScene;
+    private float _left;
+
+    /// <summary>How many times control came back turned toward an objective.</summary>
+    public int Turns { get; private set; }
+
+    protected override void OnLateFrame()
+    {
+        bool inCutScene = CutSceneWatch.IsRunning(World);
+        if (_wasInCutScene && !inCutScene) _left = Window;
+        _wasInCutScene = inCutScene;
+        if (_left <= 0f || inCutScene) return;
+        _left -= Time.UnscaledDeltaTime;
+        if (!Player.IsActiveAndEnabled || !Marker.TryGetGoal(out var at)) return;
+        var to = at - Eye.Position;
+        float flat = new Vector2(to.X, to.Z).Length();
+        if (flat < 0.05f) return;
+        float yaw = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
+        _left = 0f;
+        // the heading the view has now (a night may have just turned the player by its transform)
+        var f = Eye.Forward;
+        float heading = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        if (MathF.Abs(Mathx.DeltaAngle(heading, yaw)) <= InView) return;
+        float pitch = Math.Clamp(MathF.Atan2(-to.Y, flat) * (180f / MathF.PI), -MaxPitch, MaxPitch);
+        Player.SetLook(yaw, pitch);
+        Turns++;
+    }
+}

@@ -1,0 +1,16 @@
+using System.Diagnostics;
+
+namespace NightNursery.Tests.Shared;
+
+/// <summary>Things other than regular files, made where a test wants them.</summary>
+internal static class SpecialFiles
+{
+    /// <summary>A named pipe at <paramref name="path"/> (opening it for reading blocks until a writer comes).</summary>
+    public static void MakeFifo(string path)
+    {
+        using var p = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })
+            ?? throw new InvalidOperationException("mkfifo did not start");
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"mkfifo {path} failed ({p.ExitCode})");
+    }
+}

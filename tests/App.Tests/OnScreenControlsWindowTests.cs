@@ -1,4 +1,5 @@
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -17,7 +18,7 @@ public sealed class OnScreenControlsWindowTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "2_GameplayIndoor", "--level", "1", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
         var play = new WindowDriver(app, dump) { Patience = TimeSpan.FromSeconds(90) };

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Interaction;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Fly;
 
@@ -20,10 +21,11 @@ public sealed class FlyAllocationTests
         // later pass), then twice more from the start while counting
         Pass(room);
         Pass(room);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Pass(room);
-        Pass(room);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            Pass(room);
+            Pass(room);
+        });
 
         Assert.True(room.Baby.Z > 0f, $"did not get through: {room.Baby}");
         Assert.Equal(0, allocated);

@@ -2,7 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Rendering;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Kit;
-using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 using NightNursery.Game.Tests.PlayScenes;
 
 namespace NightNursery.Game.Tests.Levels;
@@ -17,7 +17,7 @@ public sealed class NeededGlintTests
     [InlineData(7, GameCarryHooks.LolipopTag)]
     public void The_prop_the_night_needs_glints_near_and_in_view_and_never_in_the_hands(int level, string prop)
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var w = new GameplayWorld(level, dir.Path).LoadIndoor();
         // the night's own objects come out after its opening: find the prop among them while still hidden
         var glint = w.Indoor.Levels.Roots[level - 1].GetComponentsInChildren<NeededGlint>(includeInactive: true).Single(g => g.SceneObject.Name == prop);

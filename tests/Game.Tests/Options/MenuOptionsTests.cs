@@ -5,6 +5,7 @@ using NightNursery.Game.Menus;
 using NightNursery.Game.Options;
 using NightNursery.Game.Tests.Core;
 using NightNursery.Game.Tests.Menus;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Options;
 
@@ -30,7 +31,7 @@ public class MenuOptionsTests
     [Fact]
     public void The_brightness_screen_comes_only_on_the_first_launch_holds_the_menu_and_its_slider_moves_the_display_gamma()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         using (var w = new MenuWorld(dir, brightnessSet: false))
         {
             w.Start(MenuScenes.MainMenu);
@@ -121,7 +122,7 @@ public class MenuOptionsTests
     [Fact]
     public void Continue_starts_the_highest_unlocked_night_at_once_and_is_not_offered_before_any_night_is_unlocked()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         using (var fresh = new MenuWorld(dir))
         {
             fresh.Start(MenuScenes.MainMenu);

@@ -30,21 +30,23 @@ public sealed class OptionsApplier : IEngineSystem
     /// <summary>
     /// The window's renderer is known: a software one lowers the default quality (never the player's
     /// choice), and the log says why. Multisampling is settled as the window opens, from the renderer
-    /// seen last time: a change of renderer reaches it at the next start.
+    /// seen last time (none by default until a graphics card has been seen): a change of renderer
+    /// reaches it at the next start.
     /// </summary>
     private void OnRendererKnown()
     {
         var d = RenderRegistry.For(_world).Display;
         var o = GameOptions.Of(_world);
-        bool changed = o.LastRendererSoftware != d.SoftwareRenderer;
-        if (changed) o.LastRendererSoftware = d.SoftwareRenderer;
+        var seen = d.SoftwareRenderer ? RendererSeen.Software : RendererSeen.Card;
+        bool changed = o.LastRenderer != seen;
+        if (changed) o.LastRenderer = seen;
         o.DefaultQuality = DefaultQualities.For(d.SoftwareRenderer);
         if (d.SoftwareRenderer)
         {
             _world.Log.Info(o.QualityChosen
                 ? $"the GL renderer {d.Renderer} draws in software; keeping the quality chosen in the options ({o.Quality})"
                 : $"the GL renderer {d.Renderer} draws in software: the quality defaults to {o.DefaultQuality} (no multisampling) to keep the frame rate up; a quality chosen in the options wins"
-                  + (changed ? "; multisampling goes from the next start" : ""));
+                  + (changed && d.Msaa ? "; multisampling goes from the next start" : ""));
         }
         ApplyDisplay(o);
     }
@@ -56,7 +58,7 @@ public sealed class OptionsApplier : IEngineSystem
         var applier = world.GetSystem(static w => new OptionsApplier(w));
         // until this start's window says otherwise, the renderer is taken to be the last one seen
         var options = GameOptions.Of(world);
-        options.DefaultQuality = DefaultQualities.For(options.LastRendererSoftware);
+        options.DefaultQuality = DefaultQualities.For(options.LastRenderer == RendererSeen.Software);
         Captions.Install(world);
         CutSceneHurry.Install(world);
         applier.Apply();
@@ -119,7 +121,9 @@ public sealed class OptionsApplier : IEngineSystem
         var q = QualitySettings.For(o.Quality);
         d.Shadows = q.Shadows;
         d.AmbientOcclusion = q.AmbientOcclusion;
-        d.Msaa = q.Msaa;
+        // multisampling is the window's from its opening: by default only once a graphics card has been
+        // seen (a software renderer pays double for it); a quality the player chose has it as it says
+        d.Msaa = q.Msaa && (o.QualityChosen || o.LastRenderer == RendererSeen.Card);
         d.FilmGrain = q.FilmGrain;
         d.Gamma = o.Brightness;
     }

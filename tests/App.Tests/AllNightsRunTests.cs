@@ -3,6 +3,7 @@ using System.Text.Json;
 using NightNursery.App.Tests.Support;
 using NightNursery.Game.Autoplay;
 using Xunit.Abstractions;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -21,7 +22,7 @@ public sealed class AllNightsRunTests(ITestOutputHelper output)
     [Trait("Category", "AllNights")]
     public void The_last_two_nights_are_played_in_a_row_through_the_next_night_button()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var r = Row(dir, 9);
 
         Assert.True(r.ExitCode == 0, r.Output);
@@ -40,7 +41,7 @@ public sealed class AllNightsRunTests(ITestOutputHelper output)
     {
         // while some night has no plan yet the row must win every night before it and stop there, naming it
         var missing = Enumerable.Range(1, 10).Where(n => AutoplayPlans.For(n) is null).ToList();
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var clock = Stopwatch.StartNew();
         var r = Row(dir, 1);
         output.WriteLine($"nights in a row headless: {clock.Elapsed.TotalSeconds:0.0} s of wall time (process start included)");
@@ -68,29 +69,29 @@ public sealed class AllNightsRunTests(ITestOutputHelper output)
     [Fact]
     public void A_row_plays_each_nights_own_plan_so_a_named_plan_with_it_is_a_usage_error()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--all-nights", "--autoplay-plan", "demo"]);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("--all-nights plays each night's own plan", r.Stderr, StringComparison.Ordinal);
     }
 
-    private static AppResult Row(TempDataDir dir, int first) =>
+    private static AppResult Row(TempFolder dir, int first) =>
         AppRun.Run(["--data-dir", dir.Path, "--headless", "--level", first.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay", "--all-nights"], timeout: RowTimeout);
 
-    private static List<JsonElement> Events(TempDataDir dir) =>
+    private static List<JsonElement> Events(TempFolder dir) =>
         File.ReadAllLines(Path.Combine(dir.Path, "analytics", "events.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
 
-    private static (List<int> Starts, List<int> Completes) Progression(TempDataDir dir)
+    private static (List<int> Starts, List<int> Completes) Progression(TempFolder dir)
     {
         var progression = Events(dir).Where(e => e.GetProperty("kind").GetString() == "progression").ToList();
         List<int> Of(string status) => progression.Where(e => e.GetProperty("status").GetString() == status).Select(e => e.GetProperty("score").GetInt32()).ToList();
         return (Of("start"), Of("complete"));
     }
 
-    private static List<string> DesignIds(TempDataDir dir) =>
+    private static List<string> DesignIds(TempFolder dir) =>
         Events(dir).Where(e => e.TryGetProperty("event_id", out _)).Select(e => e.GetProperty("event_id").GetString()!).ToList();
 
-    private static (int Current, int Unlocked) StoredLevels(TempDataDir dir)
+    private static (int Current, int Unlocked) StoredLevels(TempFolder dir)
     {
         using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
         return (prefs.RootElement.GetProperty("levelConditions").GetProperty("int").GetInt32(), prefs.RootElement.GetProperty("Level").GetProperty("int").GetInt32());

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -13,7 +14,7 @@ public sealed class AudioOutputTests
     private static bool AlsaMissing =>
         !new[] { "/usr/lib/x86_64-linux-gnu/libasound.so.2", "/usr/lib/aarch64-linux-gnu/libasound.so.2", "/usr/lib/libasound.so.2", "/usr/lib64/libasound.so.2" }.Any(File.Exists);
 
-    private static (AppResult Result, JsonElement Dump) RunRenderCheck(TempDataDir dir, params string[] extra)
+    private static (AppResult Result, JsonElement Dump) RunRenderCheck(TempFolder dir, params string[] extra)
     {
         string home = dir.File("home");
         Directory.CreateDirectory(home);
@@ -37,7 +38,7 @@ public sealed class AudioOutputTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(AlsaMissing, "no ALSA library on this machine to open a null audio device with");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var (result, dump) = RunRenderCheck(dir);
 
         Assert.Equal("device", dump.GetProperty("audioOutput").GetString());
@@ -55,7 +56,7 @@ public sealed class AudioOutputTests
     public void With_sound_switched_off_the_silent_output_keeps_the_sounds_running_on_time()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var (_, dump) = RunRenderCheck(dir, "--setting", "Audio:Enabled=false");
 
         Assert.Equal("silent", dump.GetProperty("audioOutput").GetString());

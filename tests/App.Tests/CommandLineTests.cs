@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "shot.png", "--screenshot-at", "5", "--quit-after", "1")]
     public void A_wrong_option_prints_the_usage_and_exits_with_2(params string[] args)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string[] rest = args.Contains("--headless") || args.Contains("--screenshot") ? ["--data-dir", dir.Path] : ["--data-dir", dir.Path, "--headless", "--quit-after", "0.1"];
         var r = AppRun.Run([.. args, .. rest]);
         Assert.Equal(2, r.ExitCode);
@@ -62,7 +62,7 @@ public sealed class CommandLineTests
     [InlineData("link to a pipe")]
     public void An_output_onto_a_device_a_pipe_or_a_folder_is_refused_and_left_alone(string what)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string target = dir.File("out");
         switch (what)
         {
@@ -89,7 +89,7 @@ public sealed class CommandLineTests
     [InlineData("0.001")]
     public void A_dump_interval_shorter_than_a_frame_dumps_once_a_frame_and_never_hangs(string every)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--scene", "render-check", "--quit-after", "0.5", "--state-dump", dump, "--state-dump-every", every], timeout: TimeSpan.FromSeconds(60));
         Assert.True(r.ExitCode == 0, r.Output);
@@ -101,7 +101,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Headless_run_quits_after_the_game_time_and_leaves_a_state_dump()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--scene", "render-check", "--quit-after", "1", "--state-dump", dump, "--state-dump-every", "5"]);
         Assert.True(r.ExitCode == 0, r.Output);
@@ -124,7 +124,7 @@ public sealed class CommandLineTests
     [Fact]
     public void A_state_dump_that_cannot_be_written_is_reported_once_and_the_exit_code_says_so()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("plain-file"), "x");
         string dump = Path.Combine(dir.File("plain-file"), "state.json");
         var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "1", "--state-dump", dump, "--state-dump-every", "0.1"]);
@@ -136,7 +136,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Without_a_display_the_windowed_game_says_so_and_exits_with_1()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var r = AppRun.Run(["--data-dir", dir.Path, "--quit-after", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("window could not be opened", r.Stderr, StringComparison.Ordinal);
@@ -146,7 +146,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Level_option_stores_the_current_level_and_only_ever_raises_the_unlocked_one()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
 
         var first = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1", "--level", "3", "--state-dump", dump]);

@@ -1,4 +1,5 @@
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -14,7 +15,7 @@ public sealed class FirstFrameWindowTests
     public void The_first_frame_of_a_night_fills_the_window(int night, int width, int height)
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         var run = AppRun.Run(
             ["--data-dir", dir.Path, "--scene", "2_GameplayIndoor", "--level", night.ToString(System.Globalization.CultureInfo.InvariantCulture),

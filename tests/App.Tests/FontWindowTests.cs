@@ -18,7 +18,7 @@ public sealed class FontWindowTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.IfNot(File.Exists(SoundFont), "no DejaVu Sans on this machine to spoil");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string font = dir.File("broken.ttf");
         File.WriteAllBytes(font, SpoiltFonts.Make(what, File.ReadAllBytes(SoundFont)));
 

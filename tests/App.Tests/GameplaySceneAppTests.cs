@@ -1,4 +1,5 @@
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -8,7 +9,7 @@ public sealed class GameplaySceneAppTests
     [Fact]
     public void The_first_night_from_the_car_park_ends_set_up_in_the_nursery()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         var r = AppRun.Run(
             ["--data-dir", dir.Path, "--headless", "--scene", "2_GameplayOutdoor", "--level", "1", "--quit-after", "26", "--state-dump", dump, "--state-dump-every", "30"],
@@ -26,7 +27,7 @@ public sealed class GameplaySceneAppTests
     [Fact]
     public void A_paused_night_still_quits_and_dumps_at_its_marks()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         // the pause stops game time; the quit and dump marks must still come
         var r = AppRun.Run(
@@ -52,7 +53,7 @@ public sealed class GameplaySceneWindowTests
     public void The_baby_room_shows_lit_in_the_window()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string shot = dir.File("baby-room.png");
         var r = AppRun.Run(
             ["--data-dir", dir.Path, "--scene", "2_GameplayIndoor", "--level", "9", "--setting", "Gameplay:View=baby room",

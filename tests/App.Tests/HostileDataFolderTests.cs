@@ -26,8 +26,8 @@ public sealed class HostileDataFolderTests
     [MemberData(nameof(Cases))]
     public void The_game_starts_sets_the_thing_aside_and_keeps_what_the_player_earned(string what)
     {
-        using var dir = new TempDataDir();
-        using var outside = new TempDataDir();
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
         File.WriteAllText(outside.File("prefs.json"), Outside);
         Directory.CreateDirectory(outside.File("analytics"));
         bool prefsReplaced = what.StartsWith("prefs.json linked", StringComparison.Ordinal) || what == "named pipe as prefs.json";
@@ -72,7 +72,7 @@ public sealed class HostileDataFolderTests
     [SkippableFact]
     public void A_full_disk_costs_the_saves_not_the_game()
     {
-        using var mount = new TempDataDir();
+        using var mount = new TempFolder();
         // a private, tiny file system, filled up before the game starts (needs user namespaces)
         string script = "mount -t tmpfs -o size=256k tmpfs \"$1\" || exit 97; printf '%s' \"$3\" > \"$1/prefs.json\"; head -c 10M /dev/zero > \"$1/filler\" 2>/dev/null; "
             + "dotnet \"$2\" --data-dir \"$1\" --headless --quit-after 2 --setting Audio:Enabled=false; code=$?; cat \"$1/prefs.json\"; exit $code";

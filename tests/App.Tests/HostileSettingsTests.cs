@@ -13,7 +13,7 @@ namespace NightNursery.App.Tests;
 /// </summary>
 public sealed class HostileSettingsTests
 {
-    private static (Settings Settings, EngineLog Log) Load(TempDataDir dir, params (string Key, string Value)[] commandLine)
+    private static (Settings Settings, EngineLog Log) Load(TempFolder dir, params (string Key, string Value)[] commandLine)
     {
         var log = new EngineLog();
         var settings = new Settings(log);
@@ -41,7 +41,7 @@ public sealed class HostileSettingsTests
     [MemberData(nameof(Files))]
     public async Task A_bad_settings_file_costs_only_itself_and_the_report_names_why(string what, string reported)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string file = dir.File("settings.json");
         switch (what)
         {
@@ -67,7 +67,7 @@ public sealed class HostileSettingsTests
     [Fact]
     public void A_byte_order_mark_before_the_settings_is_accepted()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllBytes(dir.File("settings.json"), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"Window\":{\"Width\":1000}}")]);
         var (s, log) = Load(dir);
         Assert.Equal(1000, s.GetInt("Window:Width", 0));
@@ -77,7 +77,7 @@ public sealed class HostileSettingsTests
     [Fact]
     public void An_empty_first_scene_is_reported_and_the_game_starts_as_usual()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var (s, log) = Load(dir, ("App:FirstScene", ""));
         Assert.Equal("LoadingScene", s.GetString("App:FirstScene", "render-check"));
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("App:FirstScene is empty", StringComparison.Ordinal));
@@ -86,7 +86,7 @@ public sealed class HostileSettingsTests
     [Fact]
     public void Thousands_of_unknown_keys_are_named_a_few_at_a_time_and_counted()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var json = new StringBuilder("{\"Junk\":{");
         for (int i = 0; i < 10_000; i++) json.Append(i == 0 ? "" : ",").Append("\"K").Append(i).Append("\":1");
         File.WriteAllText(dir.File("settings.json"), json.Append("}}").ToString());

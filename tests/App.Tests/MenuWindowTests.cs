@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using NightNursery.App.Tests.Support;
 using static NightNursery.App.Tests.Support.WindowProbes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -20,7 +21,7 @@ public sealed class MenuWindowTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         string[] fast = ["--setting", "Ads:LoadSeconds=0.5", "--setting", "Ads:RewardedSeconds=2", "--setting", "Ads:CloseDelaySeconds=1"];
         using (var app = AppRun.Start(["--data-dir", dir.Path, "--quit-after", "300", "--state-dump", dump, "--state-dump-every", "0.1", .. fast]))

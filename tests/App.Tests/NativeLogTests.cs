@@ -3,6 +3,7 @@ using NightNursery.App.Tests.Support;
 using NightNursery.Engine.Logging;
 using NightNursery.Engine.Raylib.Hosting;
 using Raylib_cs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -59,7 +60,7 @@ public sealed partial class NativeLogTests
     public void A_windowed_run_writes_only_the_game_log_to_standard_error()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var r = AppRun.Run(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "0.5"]);
         Skip.If(Display.WindowRefused(r), Display.SkipReason + " (the window could not be opened)");
         Assert.True(r.ExitCode == 0, r.Output);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using NightNursery.App.Tests.Support;
 using static NightNursery.App.Tests.Support.WindowProbes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -21,7 +22,7 @@ public sealed class NightWindowTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         using (var app = AppRun.Start(["--data-dir", dir.Path, "--quit-after", "600", "--state-dump", dump, "--state-dump-every", "0.1", .. Fast]))
         {
@@ -48,7 +49,7 @@ public sealed class NightWindowTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         // scripted play waits through the menus for the night's player, plays it, and leaves the game on the win panel
         using (var app = AppRun.Start(["--data-dir", dir.Path, "--quit-after", "900", "--state-dump", dump, "--state-dump-every", "0.1",
@@ -80,7 +81,7 @@ public sealed class NightWindowTests
     }
 
     /// <summary>Boot, the policy, the menu, the level selection, night 1's arrival and the nursery up to its heading.</summary>
-    private static void IntoNightOne(WindowDriver play, TempDataDir dir, string shots = "")
+    private static void IntoNightOne(WindowDriver play, TempFolder dir, string shots = "")
     {
         play.Raise();
         play.WaitForScene("LoadingScene");
@@ -122,7 +123,7 @@ public sealed class NightWindowTests
         Press(play, "MenuPanels/Dailog/Panel/BtnYes", () => app.HasExited, "the game to quit");
     }
 
-    private static void SecondLaunchShowsTheMenu(TempDataDir dir, int unlocked)
+    private static void SecondLaunchShowsTheMenu(TempFolder dir, int unlocked)
     {
         string second = dir.File("second.json");
         var again = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "4", "--state-dump", second, "--state-dump-every", "0.5"]);

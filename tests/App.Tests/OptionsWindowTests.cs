@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using NightNursery.App.Tests.Support;
 using static NightNursery.App.Tests.Support.WindowProbes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -17,20 +18,20 @@ public sealed class OptionsWindowTests
     private const string Shot = "40";
     private const string Quit = "41";
 
-    private static string[] Night(TempDataDir dir) => ["--data-dir", dir.Path, "--scene", "2_GameplayIndoor", "--level", "2"];
+    private static string[] Night(TempFolder dir) => ["--data-dir", dir.Path, "--scene", "2_GameplayIndoor", "--level", "2"];
 
     [SkippableFact]
     public void The_pause_menu_opens_the_options_the_field_of_view_changes_and_the_drawn_view_shows_it()
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var baseDir = new TempDataDir();
+        using var baseDir = new TempFolder();
         string before = baseDir.File("before.png");
         var baseline = AppRun.Run([.. Night(baseDir), "--screenshot", before, "--screenshot-at", Shot, "--quit-after", Quit], timeout: TimeSpan.FromSeconds(90));
         Skip.If(baseline.Output.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
         Assert.True(baseline.ExitCode == 0, baseline.Output);
 
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         string after = dir.File("after.png");
         using (var app = AppRun.Start([.. Night(dir), "--screenshot", after, "--screenshot-at", Shot, "--quit-after", Quit, "--state-dump", dump, "--state-dump-every", "0.1"]))
@@ -82,7 +83,7 @@ public sealed class OptionsWindowTests
     public void A_stored_render_scale_draws_the_view_at_that_part_of_the_window()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("prefs.json"), """{ "Options.RenderScale": { "int": 50 } }""");
         string dump = dir.File("state.json");
         var run = AppRun.Run([.. Night(dir), "--quit-after", "4", "--state-dump", dump, "--state-dump-every", "1"], timeout: TimeSpan.FromSeconds(60));

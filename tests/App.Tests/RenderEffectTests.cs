@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.App.RenderCheck;
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -10,7 +11,7 @@ public sealed class RenderEffectShots : IDisposable
     /// <summary>The shake the second run holds: metres along the camera's right.</summary>
     public const float ShakeRight = 1.5f;
 
-    private readonly TempDataDir _dir = new();
+    private readonly TempFolder _dir = new();
 
     public RenderEffectShots()
     {

@@ -1,13 +1,14 @@
 using System.Text.Json;
 using NightNursery.App.RenderCheck;
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
 /// <summary>One windowed run of the render check: its screenshot and its state dump.</summary>
 public sealed class RenderCheckShot : IDisposable
 {
-    private readonly TempDataDir _dir = new();
+    private readonly TempFolder _dir = new();
 
     public RenderCheckShot()
     {

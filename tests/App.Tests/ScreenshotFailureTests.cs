@@ -1,4 +1,5 @@
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -10,7 +11,7 @@ public sealed class ScreenshotFailureTests
     public void A_screenshot_that_cannot_be_written_makes_the_exit_code_non_zero()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("plain-file"), "x");
         string shot = Path.Combine(dir.File("plain-file"), "shot.png");
         var r = AppRun.Run(["--data-dir", dir.Path, "--scene", "render-check", "--screenshot", shot, "--screenshot-at", "0.2", "--quit-after", "0.5"]);

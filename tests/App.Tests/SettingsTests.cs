@@ -2,13 +2,14 @@ using NightNursery.App.Configuration;
 using NightNursery.App.Tests.Support;
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Logging;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
 /// <summary>Settings layered from the built-in defaults, settings.json, the environment and --setting.</summary>
 public sealed class SettingsTests
 {
-    private static (Settings Settings, EngineLog Log) Load(TempDataDir dir, params (string Key, string Value)[] commandLine)
+    private static (Settings Settings, EngineLog Log) Load(TempFolder dir, params (string Key, string Value)[] commandLine)
     {
         var log = new EngineLog();
         var settings = new Settings(log);
@@ -19,7 +20,7 @@ public sealed class SettingsTests
     [Fact]
     public void Later_layers_win_over_earlier_ones()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("settings.json"), """{ "Window": { "Width": 1600, "Height": 900 }, "Ui": { "FontSize": 48 } }""");
         var (s, log) = Load(dir, ("Window:Height", "1000"));
         Assert.Equal(1600, s.GetInt("Window:Width", 0)); // file over default
@@ -36,7 +37,7 @@ public sealed class SettingsTests
     [InlineData("Web:TimeoutSeconds", "soon", "10.0", "a number")]
     public void A_value_of_the_wrong_kind_is_reported_and_the_default_used(string key, string value, string expected, string kind)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var (s, log) = Load(dir, (key, value));
         Assert.Equal(expected, s[key]);
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains(key, StringComparison.Ordinal) && l.Text.Contains(kind, StringComparison.Ordinal));
@@ -55,7 +56,7 @@ public sealed class SettingsTests
     [InlineData("Render:ShadowResolution", "4", "128")]
     public void A_value_out_of_range_is_reported_and_clamped(string key, string value, string expected)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var (s, log) = Load(dir, (key, value));
         Assert.Equal(expected, s[key]);
         Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains($"{key} = '{value}' is out of range", StringComparison.Ordinal));
@@ -64,7 +65,7 @@ public sealed class SettingsTests
     [Fact]
     public void An_unknown_key_is_reported_once_and_known_lists_and_sections_are_not()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("settings.json"), """{ "Windwo": { "Width": 1600 }, "Ads": { "InterstitialIds": ["a", "b"] } }""");
         var (_, log) = Load(dir, ("Windwo:Width", "1700"), ("Window:Msaa", "false"));
         Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("Windwo:Width", StringComparison.Ordinal));
@@ -77,7 +78,7 @@ public sealed class SettingsTests
     [InlineData("\u0000\u0001 binary")]
     public void A_broken_settings_file_is_reported_and_skipped(string content)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("settings.json"), content);
         var (s, log) = Load(dir, ("Ui:FontSize", "40"));
         Assert.Equal(1280, s.GetInt("Window:Width", 0));
@@ -89,7 +90,7 @@ public sealed class SettingsTests
     public void Environment_variables_layer_between_the_file_and_the_command_line()
     {
         // through the real process: the environment is the child's own
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("settings.json"), """{ "App": { "FirstScene": "nowhere-from-file" } }""");
         var env = new Dictionary<string, string?> { ["NIGHTNURSERY_App__FirstScene"] = "nowhere-from-env", ["NIGHTNURSERY_Window__Width"] = "huge" };
         var r = AppRun.Run(["--data-dir", dir.Path, "--headless", "--quit-after", "0.1"], env);
@@ -146,7 +147,7 @@ public sealed class SettingsTests
     [MemberData(nameof(ReadmeSettings))]
     public void A_setting_the_readme_documents_is_taken_without_a_warning(string key, string value)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var (s, log) = Load(dir, (key, value));
         Assert.Equal(value, s[key]);
         Assert.DoesNotContain(log.Recent, l => l.Level >= LogLevel.Warning);
@@ -155,7 +156,7 @@ public sealed class SettingsTests
     [Fact]
     public void A_start_on_the_data_folder_variable_logs_no_warning()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var env = new Dictionary<string, string?> { ["NIGHTNURSERY_DATA_DIR"] = dir.Path };
         var r = AppRun.Run(["--headless", "--quit-after", "1"], env);
         Assert.True(r.ExitCode == 0, r.Output);

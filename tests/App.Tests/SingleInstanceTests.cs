@@ -1,4 +1,5 @@
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -8,8 +9,8 @@ public sealed class SingleInstanceTests
     [Fact]
     public void A_second_copy_on_the_same_folder_is_refused_and_the_lock_goes_with_the_first()
     {
-        using var dir = new TempDataDir();
-        using var other = new TempDataDir();
+        using var dir = new TempFolder();
+        using var other = new TempFolder();
         File.WriteAllText(dir.File("prefs.json"), "{\"Level\":{\"int\":3}}");
         using var first = AppRun.Start(["--data-dir", dir.Path, "--headless", "--quit-after", "100000"]);
         Assert.True(SpinWait.SpinUntil(() => first.Stderr.Contains("first scene:", StringComparison.Ordinal) || first.HasExited, TimeSpan.FromSeconds(60)), "the first copy did not start");

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -31,7 +32,7 @@ public sealed class VersionTests
     [Fact]
     public void Every_run_begins_its_log_with_the_game_and_its_version()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         // a settings file that does not parse makes the settings speak first: the version still leads
         File.WriteAllText(dir.File("settings.json"), "{ not json");
         for (int run = 0; run < 2; run++)
@@ -55,7 +56,7 @@ public sealed class VersionTests
     public void The_main_menu_shows_the_version_small_in_its_lower_right_corner_clear_of_every_other_text_and_button(int width, int height)
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("menu.json");
         var r = AppRun.Run(["--data-dir", dir.Path, "--scene", "0_MainMenu", "--quit-after", "2", "--state-dump", dump, "--state-dump-every", "5",
             "--setting", $"Window:Width={width}", "--setting", $"Window:Height={height}"]);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using NightNursery.App.RenderCheck;
 using NightNursery.App.Tests.Support;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -13,7 +14,7 @@ public sealed class WindowInputTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
 
@@ -52,7 +53,7 @@ public sealed class WindowInputTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
         var rect = Poll(() =>
@@ -90,7 +91,7 @@ public sealed class WindowInputTests
     public void A_window_asked_larger_than_the_screen_opens_at_the_screen_size_and_says_so()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         var r = AppRun.Run(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "0.5", "--state-dump", dump,
             "--setting", "Window:Width=100000", "--setting", "Window:Height=100000"]);
@@ -109,7 +110,7 @@ public sealed class WindowInputTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
         Assert.Equal((1280, 720), Poll(() => ScreenSize(dump), app, "the first state dump"));
@@ -146,7 +147,7 @@ public sealed class WindowInputTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
         Assert.Equal((1280, 720), Poll(() => ScreenSize(dump), app, "the first state dump"));
@@ -169,7 +170,7 @@ public sealed class WindowInputTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
         Assert.False(Poll(() => Captured(dump), app, "the first state dump"));
@@ -195,7 +196,7 @@ public sealed class WindowInputTests
         Skip.If(Display.Missing, Display.SkipReason);
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
         Skip.If(!File.Exists("/usr/bin/xmessage"), "xmessage is not installed (bash .ci/run installs x11-utils)");
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         string dump = dir.File("state.json");
         using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "600", "--state-dump", dump, "--state-dump-every", "0.1"]);
         Poll(() => Paused(dump), app, "the first state dump");

@@ -252,7 +252,7 @@ public sealed class DesktopHost : IDisposable
     private void ApplyDisplay()
     {
         var display = RenderRegistry.For(_world).Display;
-        if (display.Fullscreen != _world.Screen.Fullscreen) ToggleFullscreen();
+        if (display.Fullscreen != IsFullscreen) ToggleFullscreen();
         // a run that measures the renderer never waits for the screen
         bool vsync = _options.VSync && display.VSync;
         if (vsync == _vsync) return;
@@ -262,14 +262,15 @@ public sealed class DesktopHost : IDisposable
         _world.Log.Info(vsync ? "vertical sync on" : "vertical sync off");
     }
 
+    private static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     private void ToggleFullscreen()
     {
         // borderless on the current monitor: no video mode change, quick to switch back
         RL.ToggleBorderlessWindowed();
-        _world.Screen.Fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        // F11 and the options agree on the mode from now on
-        RenderRegistry.For(_world).Display.Fullscreen = _world.Screen.Fullscreen;
-        _world.Log.Info(_world.Screen.Fullscreen ? "full screen" : "windowed");
+        // the mode is kept in one place, the display options, which F11 and the options both change
+        RenderRegistry.For(_world).Display.Fullscreen = IsFullscreen;
+        _world.Log.Info(IsFullscreen ? "full screen" : "windowed");
     }
 
     private void UpdateFocus()

@@ -16,7 +16,6 @@ namespace NightNursery.Game.Options;
 public sealed class OptionsApplier : IEngineSystem
 {
     private readonly World _world;
-    private bool? _fullscreen;
     private float _sensitivity = float.NaN;
     private string _bindingsText = "";
     private PrefsMark _mark;
@@ -48,7 +47,7 @@ public sealed class OptionsApplier : IEngineSystem
                 : $"the GL renderer {d.Renderer} draws in software: the quality defaults to {o.DefaultQuality} (no multisampling) to keep the frame rate up; a quality chosen in the options wins"
                   + (changed && d.Msaa ? "; multisampling goes from the next start" : ""));
         }
-        ApplyDisplay(o);
+        ApplyDisplay(o, optionsChanged: false);
     }
 
     /// <summary>Starts applying the options to <paramref name="world"/>, with the captions and the cut-scene hurry (once; later calls return the same one).</summary>
@@ -74,7 +73,7 @@ public sealed class OptionsApplier : IEngineSystem
     {
         var o = GameOptions.Of(_world);
         var d = RenderRegistry.For(_world).Display;
-        if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == _fullscreen) return;
+        if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == o.Fullscreen) return;
         Apply();
     }
 
@@ -82,7 +81,7 @@ public sealed class OptionsApplier : IEngineSystem
     public void Apply()
     {
         var o = GameOptions.Of(_world);
-        ApplyDisplay(o);
+        ApplyDisplay(o, optionsChanged: new PrefsMark(o.Store, o.Store.Revision) != _mark);
         _mark = new PrefsMark(o.Store, o.Store.Revision);
         var audio = AudioSystem.For(_world);
         audio.MasterVolume = o.MasterVolume / 100f;
@@ -101,21 +100,13 @@ public sealed class OptionsApplier : IEngineSystem
         if (_world.FindSystem<ViewShakeHaptics>() is { } shake) shake.Scale = o.ShakeScale;
     }
 
-    private void ApplyDisplay(GameOptions o)
+    // the window mode lives in the display options; the stored option follows it
+    private void ApplyDisplay(GameOptions o, bool optionsChanged)
     {
         var d = RenderRegistry.For(_world).Display;
-        bool stored = o.Fullscreen;
-        if (_fullscreen != stored)
-        {
-            _fullscreen = stored;
-            d.Fullscreen = stored;
-        }
-        else if (d.Fullscreen != stored)
-        {
-            // switched with F11: keep it as the option
-            o.Fullscreen = d.Fullscreen;
-            _fullscreen = d.Fullscreen;
-        }
+        if (optionsChanged) d.Fullscreen = o.Fullscreen;
+        // switched with F11: keep it as the option
+        else if (d.Fullscreen != o.Fullscreen) o.Fullscreen = d.Fullscreen;
         d.VSync = o.VSync;
         d.RenderScale = o.RenderScale / 100f;
         var q = QualitySettings.For(o.Quality);

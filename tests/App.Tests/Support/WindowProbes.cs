@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests.Support;
 
@@ -16,7 +17,7 @@ internal static class WindowProbes
         return doc is null ? null : StateDumpFile.Text(doc, path)?.GetProperty("text").GetString();
     }
 
-    public static int Pref(TempDataDir dir, string key)
+    public static int Pref(TempFolder dir, string key)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
         return doc.RootElement.TryGetProperty(key, out var v) ? v.GetProperty("int").GetInt32() : 0;

@@ -1,5 +1,6 @@
 using NightNursery.Engine.Logging;
 using NightNursery.Engine.Prefs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Engine.Tests.Prefs;
 

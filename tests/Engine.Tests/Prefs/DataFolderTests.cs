@@ -1,4 +1,5 @@
 using NightNursery.Engine.Prefs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Engine.Tests.Prefs;
 

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using NightNursery.Engine.Logging;
 using NightNursery.Engine.Prefs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Engine.Tests.Prefs;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using NightNursery.Engine.Prefs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Engine.Tests.Prefs;
 

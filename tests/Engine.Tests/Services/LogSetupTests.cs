@@ -1,5 +1,6 @@
 using NightNursery.Engine.Logging;
 using NightNursery.Engine.Tests.Prefs;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Engine.Tests.Services;
 

@@ -1,5 +1,6 @@
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Services;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Engine.Tests.Services;
 
@@ -36,7 +37,7 @@ public class ServiceHubTests
     [Fact]
     public void Game_code_reaches_the_data_folder_of_the_desktop_services_and_writes_there()
     {
-        using var dir = new Prefs.TempFolder();
+        using var dir = new TempFolder();
         var world = new World();
         using var hub = ServiceHub.CreateDesktop(world, new ServiceOptions { DataFolder = dir.Path, Offline = true });
 

@@ -2,6 +2,7 @@ using System.Text;
 using NightNursery.Engine.Logging;
 using NightNursery.Game.Platform.Analytics;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.AnalyticsTests;
 
@@ -12,7 +13,7 @@ public class EventsFileTests
     [Fact]
     public void The_file_rotates_before_passing_its_cap_and_keeps_only_the_newest_old_files()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var file = new EventsFile(dir.Path, maxBytes: 33, keepFiles: 2, new EngineLog());
         for (int i = 0; i < 10; i++) file.Append(Line(i));
 
@@ -27,7 +28,7 @@ public class EventsFileTests
     [Fact]
     public void A_run_continues_an_existing_file_and_counts_its_size()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var first = new EventsFile(dir.Path, 33, 1, new EngineLog());
         first.Append(Line(1));
         first.Append(Line(2));
@@ -41,8 +42,8 @@ public class EventsFileTests
     [Fact]
     public void A_link_in_place_of_the_file_is_replaced_not_written_through()
     {
-        using var dir = new TempDir();
-        using var outside = new TempDir();
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
         string target = Path.Combine(outside.Path, "elsewhere.txt");
         File.WriteAllText(target, "keep me\n");
         Directory.CreateDirectory(Path.Combine(dir.Path, "analytics"));

@@ -2,6 +2,7 @@ using System.Text.Json;
 using NightNursery.Engine.Hosting;
 using NightNursery.Game.Platform.Analytics;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.AnalyticsTests;
 
@@ -17,7 +18,7 @@ internal sealed class EventsLog : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public TempDir Dir { get; } = new();
+    public TempFolder Dir { get; } = new();
     public AnalyticsSdk Sdk { get; }
     public string FilePath => Path.Combine(Dir.Path, "analytics", "events.jsonl");
 

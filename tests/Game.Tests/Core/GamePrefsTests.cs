@@ -3,6 +3,7 @@ using NightNursery.Engine.Core;
 using NightNursery.Engine.Logging;
 using NightNursery.Engine.Prefs;
 using NightNursery.Game.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Core;
 
@@ -59,7 +60,7 @@ public class GamePrefsTests
     [InlineData(12345.678f)]
     public void Sensitivity_survives_a_restart_unchanged_under_a_comma_culture(float value)
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var saved = CultureInfo.CurrentCulture;
         try
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Interaction;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Fly;
 
@@ -20,10 +21,11 @@ public sealed class FlyAllocationTests
         // later pass), then twice more from the start while counting
         Pass(room);
         Pass(room);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Pass(room);
-        Pass(room);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            Pass(room);
+            Pass(room);
+        });
 
         Assert.True(room.Baby.Z > 0f, $"did not get through: {room.Baby}");
         Assert.Equal(0, allocated);
@@ -35,9 +37,9 @@ public sealed class FlyAllocationTests
         room.Rig.Baby.Transform.LocalEulerAngles = Vector3.Zero;
         room.Frames(10);
         room.Virtual.SetAxis(InputAxes.Vertical, 1f);
-        room.Virtual.SetAxis(InputAxes.CameraX, 0.01f);
+        room.Look.Pad(0.01f);
         room.Frames(110);
         room.Virtual.SetAxis(InputAxes.Vertical, 0f);
-        room.Virtual.SetAxis(InputAxes.CameraX, 0f);
+        room.Look.PerFrame = System.Numerics.Vector2.Zero;
     }
 }

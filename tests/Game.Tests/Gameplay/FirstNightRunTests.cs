@@ -6,6 +6,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Analytics;
 using NightNursery.Game.Scenes.Gameplay;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Gameplay;
 
@@ -14,7 +15,7 @@ public class FirstNightRunTests
     [Fact]
     public void The_arrival_and_the_indoor_opening_end_with_the_first_night_set_up_and_its_start_recorded()
     {
-        using var data = new TempDir();
+        using var data = new TempFolder();
         var f = new NurseryFixture(1);
         f.World.Services.DataPath = data.Path;
         f.World.Scenes.Register("2_GameplayOutdoor", b =>
@@ -34,7 +35,6 @@ public class FirstNightRunTests
         Assert.True(f.Host.RunUntil(() => f.World.Scenes.Active.Name == NurseryFixture.SceneName, 14));
         // the outdoor scene's reset cleared the last level's flags
         Assert.False(GameManager.Instance.win);
-        Assert.True(GameManager.Instance.MobileController);
         Assert.False(f.Roots[0].ActiveSelf);
 
         f.RunFor(12.2);

@@ -14,6 +14,7 @@ using NightNursery.Game.Platform.Analytics;
 using NightNursery.Game.Platform.Haptics;
 using NightNursery.Game.Scenes.Hud;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Hud;
 
@@ -50,7 +51,7 @@ internal sealed class HudWorld : IDisposable
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public TempDir Dir { get; } = new();
+    public TempFolder Dir { get; } = new();
     public RecordingHaptics Pulses { get; } = new();
     public MobAdsNetwork Ads { get; }
     public Scenes.Hud.Hud Hud { get; private set; } = null!;

@@ -5,6 +5,7 @@ using NightNursery.Engine.UI;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Platform.Analytics;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Interaction;
 
@@ -43,9 +44,8 @@ public class MotionAllocationTests
         host.Frames(60);
         fade.Blackout();
         host.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // one run only: the fade is measured while it is still under way
+        long allocated = SteadyAllocation.Least(() => host.Frames(60), runs: 1);
 
         Assert.InRange(overlay.Alpha, 0.4f, 0.99f);
         Assert.Equal(0, allocated);

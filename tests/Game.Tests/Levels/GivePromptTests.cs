@@ -2,6 +2,7 @@ using NightNursery.Engine.Input;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Tests.Core;
 using NightNursery.Game.Tests.PlayScenes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Levels;
 
@@ -14,7 +15,7 @@ public sealed class GivePromptTests
     [InlineData(2, false, "Press Q to give")]
     public void The_prop_the_night_wants_shows_the_toss_key_once_aimed_at_the_baby(int level, bool pad, string expected)
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var w = new GameplayWorld(level, dir.Path).LoadIndoor();
         var hands = w.Indoor.Player.Interaction;
         var lines = new List<string>();

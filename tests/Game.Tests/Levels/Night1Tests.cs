@@ -13,6 +13,7 @@ using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Tests.Core;
 using NightNursery.Game.Tests.PlayScenes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Levels;
 
@@ -53,7 +54,7 @@ public sealed class Night1Tests
     [Fact]
     public void Scripted_play_wins_the_first_night_from_its_opening_the_bottle_ends_in_the_babys_mouth_and_the_feeding_view_widens_to_black()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var w = new GameplayWorld(1, dir.Path).LoadIndoor();
         var s = w.Indoor;
         string? afterPutBack = null;

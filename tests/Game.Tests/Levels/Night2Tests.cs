@@ -11,6 +11,7 @@ using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
 using NightNursery.Game.Tests.Core;
 using NightNursery.Game.Tests.PlayScenes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Levels;
 
@@ -23,7 +24,7 @@ public sealed class Night2Tests
     [Fact]
     public void Scripted_play_wins_the_second_night_from_its_opening_and_the_events_file_says_so()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var w = new GameplayWorld(2, dir.Path).LoadIndoor();
         var l2 = Script(w);
         var play = new AutoplaySession(AutoplayPlans.For(2)!);

@@ -8,6 +8,7 @@ using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Tests.Core;
 using NightNursery.Game.Tests.PlayScenes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Levels;
 
@@ -25,7 +26,7 @@ public sealed class Night3Tests
     [Fact]
     public void Scripted_play_wins_the_third_night_the_face_turns_twice_and_the_closing_scene_plays_about_8_s_after_the_put_back()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var w = new GameplayWorld(3, dir.Path).LoadIndoor();
         var s = w.Indoor;
         w.Host.Frames(2);

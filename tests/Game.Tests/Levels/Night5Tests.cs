@@ -7,6 +7,7 @@ using NightNursery.Game.Levels;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Tests.Core;
 using NightNursery.Game.Tests.PlayScenes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Levels;
 
@@ -19,7 +20,7 @@ public sealed class Night5Tests
     [Fact]
     public void Scripted_play_wins_the_fifth_night_by_grabbing_the_pacifier_and_stopping_the_car_and_the_events_file_says_so()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var w = new GameplayWorld(5, dir.Path).LoadIndoor();
         var l5 = Script(w);
         var mover = l5.carCollider.GetComponentInParent<PathMover>()!;

@@ -32,6 +32,18 @@ public sealed class NightAllocationTests
     [InlineData(10, 9, 10, 120)] // the walk to the nursing room after the black-out
     public void A_running_night_allocates_nothing_per_frame_in_a_main_stretch(int night, int step, int warm, int frames)
     {
+        long allocated = SteadyAllocation.Warmed(() => IntoStretch(night, step, warm), s => s.World.Host.Frames(frames), out var s);
+
+        Assert.Equal(0, allocated);
+        Assert.True(ReferenceEquals(s.Play.Current, s.Stretch), $"night {night} left \"{s.Stretch.Describe()}\" while measured (now {s.Play.Current?.Describe()})");
+    }
+
+    private sealed record Arranged(GameplayWorld World, AutoplaySession Play, AutoplayStep Stretch);
+
+    // the night played by its plan up to the step, then on into it past its first frames (the
+    // flying baby's first flaps, a first trigger)
+    private static Arranged IntoStretch(int night, int step, int warm)
+    {
         var w = new GameplayWorld(night);
         // the objective marker up all the while, so its frames are measured with the night's
         GameOptions.Of(w.World).ObjectiveMarker = ObjectiveMarkerMode.Always;
@@ -42,12 +54,7 @@ public sealed class NightAllocationTests
         var stretch = plan.Steps[step - 1];
         for (int i = 0; i < 60 * 120 && play.Outcome == AutoplayOutcome.Running && !ReferenceEquals(play.Current, stretch); i++) w.Host.Frames(1);
         Assert.True(ReferenceEquals(play.Current, stretch), $"night {night} never reached \"{stretch.Describe()}\": {play.Outcome} {play.Reason}");
-        // into the stretch, past its first frames (the flying baby's first flaps, a first trigger)
         w.Host.Frames(warm);
-
-        long allocated = SteadyAllocation.Least(() => w.Host.Frames(frames));
-
-        Assert.Equal(0, allocated);
-        Assert.True(ReferenceEquals(play.Current, stretch), $"night {night} left \"{stretch.Describe()}\" while measured (now {play.Current?.Describe()})");
+        return new Arranged(w, play, stretch);
     }
 }

@@ -5,6 +5,7 @@ using NightNursery.Game.Core;
 using NightNursery.Game.Menus;
 using NightNursery.Game.Platform.Ads;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Menus;
 
@@ -14,7 +15,7 @@ public sealed class FirstLaunchTests
     [Fact]
     public void From_a_fresh_data_folder_to_an_unlocked_night_2_and_back_and_the_next_launch_keeps_it()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         using (var w = new MenuWorld(dir))
         {
             w.Start(MenuScenes.Boot);

@@ -14,6 +14,7 @@ using NightNursery.Game.Platform.Mediation;
 using NightNursery.Game.Scenes.Menus;
 using NightNursery.Game.Tests.Ads;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Menus;
 
@@ -28,10 +29,10 @@ internal sealed class MenuWorld : IDisposable
     private readonly bool _ownDir;
 
     /// <param name="brightnessSet">Starts as if the brightness screen had been through on an earlier launch, so the menus are free at once; false shows it on the first main menu.</param>
-    public MenuWorld(TempDir? dir = null, bool gameplay = true, bool web = false, bool brightnessSet = true, params (string Key, string Value)[] settings)
+    public MenuWorld(TempFolder? dir = null, bool gameplay = true, bool web = false, bool brightnessSet = true, params (string Key, string Value)[] settings)
     {
         _ownDir = dir is null;
-        Dir = dir ?? new TempDir();
+        Dir = dir ?? new TempFolder();
         Ads = new AdsWorld(web, [("Ads:LoadSeconds", "1"), ("Ads:RewardedSeconds", "5"), ("Ads:CloseDelaySeconds", "2"),
             ("Mediation:RewardedUnitId", "00000000000000ab"), ("Links:PrivacySite", "https://privacy.test"),
             ("Links:StoreSite", "https://store.test"), ("Links:DeveloperName", "Night Nursery Games"), .. settings]);
@@ -48,7 +49,7 @@ internal sealed class MenuWorld : IDisposable
         World.Scenes.Loaded += s => Loads.Add(s.Name);
     }
 
-    public TempDir Dir { get; }
+    public TempFolder Dir { get; }
     public AdsWorld Ads { get; }
     public World World => Ads.World;
     public RecordingHaptics Pulses { get; } = new();

@@ -6,6 +6,7 @@ using NightNursery.Game.Platform.Ads;
 using NightNursery.Game.Scenes;
 using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Menus;
 
@@ -21,7 +22,7 @@ public sealed class RealNightPathTests
     [InlineData(true)]
     public void A_fresh_launch_plays_into_the_real_first_night_pauses_back_to_the_menu_and_quits_and_the_next_launch_keeps_it(bool pauseByKey)
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         using (var w = new MenuWorld(dir, gameplay: false, settings: [("Ads:InterstitialMinSeconds", "0")]))
         {
             GameplayIndoorScene.Parts? indoor = null;

@@ -3,6 +3,7 @@ using NightNursery.Engine.Rendering;
 using NightNursery.Game.Options;
 using NightNursery.Game.Tests.Core;
 using NightNursery.Game.Tests.PlayScenes;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Options;
 
@@ -15,7 +16,7 @@ public class FastForwardTests
     /// </summary>
     private static (List<string> Trace, double Seconds, CutSceneHurry Hurry) Opening(bool hold)
     {
-        using var data = new TempDir();
+        using var data = new TempFolder();
         var w = new GameplayWorld(1, data.Path);
         var hurry = CutSceneHurry.Install(w.World);
         w.LoadIndoor();
@@ -67,7 +68,7 @@ public class FastForwardTests
     [InlineData(Key.None)]
     public void Enter_or_the_pads_A_hurry_too_and_letting_go_returns_to_normal(Key key)
     {
-        using var data = new TempDir();
+        using var data = new TempFolder();
         var w = new GameplayWorld(1, data.Path);
         var hurry = CutSceneHurry.Install(w.World);
         w.LoadIndoor();
@@ -93,7 +94,7 @@ public class FastForwardTests
     [Fact]
     public void A_nights_own_opening_shot_counts_as_a_cut_scene_until_the_players_view_draws()
     {
-        using var data = new TempDir();
+        using var data = new TempFolder();
         var w = new GameplayWorld(2, data.Path);
         var hurry = CutSceneHurry.Install(w.World);
         w.LoadIndoor();

@@ -4,17 +4,18 @@ using NightNursery.Engine.Prefs;
 using NightNursery.Game.Core;
 using NightNursery.Game.Options;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Options;
 
 public class OptionsStoreTests
 {
-    private static PreferencesStore Open(TempDir dir) => PreferencesStore.Open(dir.Path, new EngineLog());
+    private static PreferencesStore Open(TempFolder dir) => PreferencesStore.Open(dir.Path, new EngineLog());
 
     [Fact]
     public void Every_option_is_written_at_once_and_reads_back_after_a_restart()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var o = new GameOptions(Open(dir));
         o.Fullscreen = true;
         o.RenderScale = 70;
@@ -56,7 +57,7 @@ public class OptionsStoreTests
     [Fact]
     public void The_options_keep_keys_of_their_own_and_share_only_the_sensitivity_with_the_pause_menu()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var store = Open(dir);
         var o = new GameOptions(store);
         o.MasterVolume = 50;
@@ -73,7 +74,7 @@ public class OptionsStoreTests
     [Fact]
     public void Never_stored_options_read_as_their_defaults_and_hand_edited_ones_read_clamped()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var store = Open(dir);
         var o = new GameOptions(store);
         Assert.Equal((false, 100, true, QualityPreset.High, 100, GameOptions.DefaultFieldOfView, true, 1f, false),

@@ -5,6 +5,7 @@ using NightNursery.Game.Scenes;
 using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Scenes.Outdoor;
 using NightNursery.Game.Tests.Core;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.PlayScenes;
 
@@ -13,7 +14,7 @@ public class OutdoorToIndoorTests
     [Fact]
     public void The_real_arrival_loads_the_nursery_whose_opening_ends_with_the_first_night_set_up_and_its_start_recorded()
     {
-        using var data = new TempDir();
+        using var data = new TempFolder();
         var w = new GameplayWorld(1, data.Path);
         w.World.Scenes.LoadNow(GameplayOutdoorScene.Name);
         GameManager.Instance.win = true;

@@ -9,6 +9,7 @@ using NightNursery.Game.Scenes.Hud;
 using NightNursery.Game.Tests.Ads;
 using NightNursery.Game.Tests.Core;
 using NightNursery.Game.Tests.Levels;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.PlayScenes;
 
@@ -22,7 +23,7 @@ public sealed class PopupIconsNightTests
     [Fact]
     public void A_won_night_shows_the_feed_records_beside_its_panel_and_a_tap_opens_the_store_page_and_reports_once()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         using var server = new TestHttpServer();
         foreach (int id in PopupIcons.Records) server.Map($"/{id}.png", 200, TestPng.Make(16, 16), "image/png");
         server.MapText("/feed", 200, "[" + string.Join(",", PopupIcons.Records.Select(id => Record(server, id))) + "]");

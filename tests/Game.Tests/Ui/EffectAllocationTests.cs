@@ -3,6 +3,7 @@ using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Ui;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Ui;
 
@@ -42,13 +43,15 @@ public class EffectAllocationTests
 
         w.Input.Virtual.AddScroll(1f);
         host.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 6; i++)
+        // one run only: the slide is measured while it is still under way
+        long allocated = SteadyAllocation.Least(() =>
         {
-            w.Input.Virtual.AddScroll(1f); // a wheel notch every ten frames zooms as it goes
-            host.Frames(10);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 6; i++)
+            {
+                w.Input.Virtual.AddScroll(1f); // a wheel notch every ten frames zooms as it goes
+                host.Frames(10);
+            }
+        }, runs: 1);
 
         Assert.True(slide.startingPosition.Y > 1f); // still sliding while measured
         Assert.True(sky.TextureOffset.X > 0f);

@@ -1,11 +1,11 @@
-namespace NightNursery.Engine.Tests.Prefs;
+namespace NightNursery.Tests.Shared;
 
-/// <summary>A fresh folder under the system temp folder, removed afterwards.</summary>
+/// <summary>A fresh folder of the test's own under the system temp folder, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "nn-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "nn-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
@@ -13,6 +13,7 @@ internal sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>The names of the entries in the folder that match <paramref name="pattern"/>, in order.</summary>
     public string[] Names(string pattern = "*") =>
         Directory.GetFileSystemEntries(Path, pattern).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
@@ -22,9 +23,9 @@ internal sealed class TempFolder : IDisposable
         {
             Directory.Delete(Path, recursive: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // a leftover temp folder is harmless
+            // a child still closing its log; a leftover temp folder is harmless
         }
     }
 }

@@ -79,7 +79,7 @@ public static class GroundFloor
             Windows = [new(West, 9.5f)],
             Furniture =
             [
-                new(PieceKind.SwitchBoard, -8.5f, 10.9f), new(FloorLamp, -9.5f, 10.6f), new(Bench, -18.3f, 10.7f), new(Plant, 13.5f, 10.5f),
+                new(PieceKind.SwitchBoard, -8.5f, 10.9f), new(FloorLamp, -10.6f, 10.6f), new(Bench, -18.3f, 10.7f), new(Plant, 13.5f, 10.5f),
                 new(FloorLamp, 13.5f, 8.5f), new(Picture, -4.5f, 10.9f), new(PictureBlue, 4.5f, 10.9f),
                 new(Picture, -13.5f, 8.1f, 180),
             ],

@@ -113,7 +113,7 @@ public static class UpperFloor
             Furniture =
             [
                 new(Bench, 15.67f, 12.5f, 90), new(Plant, 15.5f, 6.5f), new(FloorLamp, 15.5f, 19.5f),
-                new(Armchair, 14.5f, 19.3f, 200), new(Picture, 11.5f, 6.1f, 180),
+                new(Armchair, 14.5f, 19.3f, 200), new(Picture, 13.9f, 6.1f, 180),
             ],
         },
     ];

@@ -28,6 +28,7 @@ public static class GroundFloor
                 new(ChangingTable, 13.62f, 6.6f, 90), new(NightLight, 13.9f, 4.17f, 90),
                 new(Armchair, 6.6f, 1.2f, 270), new(FloorLamp, 6.45f, 2.1f),
                 new(ToyShelves, 11.4f, 7.71f), new(Picture, 9.6f, 7.9f), new(PictureBlue, 6.1f, 4.6f, 270),
+                new(CurtainsPink, 8f, 0.1f, 180), new(CurtainsPink, 12f, 0.1f, 180), new(CurtainsPink, 13.9f, 4f, 90),
             ],
         },
         new("Nursing Room", Storey.Ground, new(-6, 0, 2, 8))
@@ -95,6 +96,10 @@ public static class GroundFloor
                 new(Armchair, -5.45f, 17f, 270), new(FloorLamp, -5.5f, 12.2f), new(Plant, -5.5f, 19.4f),
                 new(Plant, 5.5f, 11.5f), new(RugBlue, -3f, 15.5f), new(ToyScatter, -3.5f, 12.6f),
                 new(Photo, -5.9f, 15.5f, 270), new(PictureBlue, 5.9f, 13.2f, 90),
+                // the waiting corner: a low table of picture books, a basket of toys, coats by the door, notes for the parents
+                new(Curtains, -3.5f, 19.9f), new(Curtains, 3.5f, 19.9f), new(CoatHooks, -1.9f, 19.9f),
+                new(NoticeBoard, 3.3f, 11.1f, 180), new(Table, -4.3f, 15.5f, 90), new(Books, -4.3f, 15.4f, 80, 0.5f),
+                new(Basket, -5.5f, 18.3f), new(Blanket, -2.6f, 13.2f, 20),
             ],
         },
         new(StairHall, Storey.Ground, new(6, 11, 16, 20))

@@ -25,7 +25,6 @@ public sealed class GameManager
     public bool isVibrate = true;
     public bool isSound = true;
     public bool isMusic = true;
-    public bool MobileController;
     public bool isSecondTime;
     public bool isNappi;
     public bool isBaby;

@@ -114,6 +114,28 @@ public class ApplyTests
     }
 
     [Fact]
+    public void The_window_opens_with_the_multisampling_of_the_renderer_seen_last_time_and_a_new_renderer_is_remembered_for_the_next_start()
+    {
+        var host = Engine.Hosting.HeadlessHost.Create();
+        var o = GameOptions.Of(host.World);
+        var d = RenderRegistry.For(host.World).Display;
+        // the last start's window drew in software: this one opens without multisampling, before it knows
+        o.LastRendererSoftware = true;
+        OptionsApplier.Install(host.World);
+        Assert.Equal(QualityPreset.Medium, o.Quality);
+        Assert.False(d.Msaa);
+        // this machine has a graphics card now: high again, multisampling from the next start
+        d.ReportRenderer("NVIDIA GeForce RTX 3060/PCIe/SSE2");
+        Assert.False(o.LastRendererSoftware);
+        Assert.Equal(QualityPreset.High, o.Quality);
+        Assert.True(d.Msaa);
+        // and back on a software renderer: remembered, and the log says when multisampling goes
+        d.ReportRenderer("llvmpipe (LLVM 15.0.6, 256 bits)");
+        Assert.True(o.LastRendererSoftware);
+        Assert.True(host.World.Log.Contains("multisampling goes from the next start"));
+    }
+
+    [Fact]
     public void Inverted_look_turns_the_view_down_for_the_same_push_up()
     {
         var w = new OptionsKit();

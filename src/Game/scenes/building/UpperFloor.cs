@@ -122,7 +122,7 @@ public static class UpperFloor
             Furniture =
             [
                 new(Bench, 15.67f, 12.5f, 90), new(Plant, 15.5f, 6.5f), new(FloorLamp, 15.5f, 19.5f),
-                new(Armchair, 14.5f, 19.3f, 200), new(Picture, 10.3f, 6.1f, 180),
+                new(Armchair, 14.5f, 19.3f, 200), new(Picture, 13.9f, 6.1f, 180),
                 new(Curtains, 15.9f, 10f, 90), new(Curtains, 15.9f, 15f, 90), new(CoatHooks, 7.1f, 14.5f, 270),
                 new(NoticeBoard, 9f, 6.1f, 180), new(RugBlue, 11.5f, 9f), new(Basket, 15.5f, 17.9f), new(PictureBlue, 15.9f, 17.3f, 90), new(Picture, 7.1f, 17.2f, 270),
             ],

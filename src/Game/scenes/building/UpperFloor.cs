@@ -85,7 +85,7 @@ public static class UpperFloor
                 // story corner under the windows, books between the shelves, a basket by the table, drawings on the wall
                 new(CurtainsPink, -4f, 19.9f), new(CurtainsPink, 1.5f, 19.9f), new(FloorCushions, -6.3f, 19.45f),
                 new(Books, -7.45f, 15.25f, 270), new(Basket, -7.4f, 12.4f), new(BlanketPink, -0.3f, 17.2f, 20),
-                new(NoticeBoard, 3.9f, 14.5f, 90), new(PictureBlue, -1.2f, 10.1f, 180),
+                new(NoticeBoard, 3.9f, 14.5f, 90), new(PictureBlue, -1.2f, 10.1f, 180), new(Rug, 1.7f, 13.9f, 90),
             ],
         },
         new("Store Room", Storey.Upper, new(4, 13, 7, 20))

@@ -56,7 +56,8 @@ public class StrayReturnTests
             _ => feet + new Vector3(0.3f, 3.2f, 0.3f),
         };
         Hold(item.SceneObject, lostAt);
-        for (int i = 0; i < 30; i++)
+        // held where it was lost for longer than the keeper's grace, so it is the keeper that moves it
+        for (int i = 0; i < 90; i++)
         {
             if (Vector3.Distance(item.Transform.Position, lostAt) > 0.5f) break;
             Hold(item.SceneObject, lostAt);

@@ -95,7 +95,7 @@ public sealed class FrameCapWindowTests
             if (s >= 4.5) world.Quit();
         };
         host.Run();
-        Assert.Equal(1, RenderRegistry.For(world).Display.IdleMenus);
+        Assert.Equal(1, RenderRegistry.Of(world).Display.IdleMenus);
         // flat out while it may still be touched; then 1 s at 5 frames a second
         Assert.True(early > 20, $"only {early} frames in the first two seconds");
         Assert.InRange(late, 1, 8);

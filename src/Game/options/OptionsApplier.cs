@@ -24,13 +24,13 @@ public sealed class OptionsApplier : IEngineSystem
     public OptionsApplier(World world)
     {
         _world = world;
-        RenderRegistry.For(world).Display.RendererKnown += OnRendererKnown;
+        RenderRegistry.Of(world).Display.RendererKnown += OnRendererKnown;
     }
 
     /// <summary>The window's renderer is known: a software one lowers the default quality (never the player's choice), and the log says why.</summary>
     private void OnRendererKnown()
     {
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         var o = GameOptions.Of(_world);
         o.DefaultQuality = DefaultQualities.For(d.SoftwareRenderer);
         if (d.SoftwareRenderer)
@@ -61,7 +61,7 @@ public sealed class OptionsApplier : IEngineSystem
     public void Step(EnginePhase phase)
     {
         var o = GameOptions.Of(_world);
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == _fullscreen) return;
         Apply();
     }
@@ -72,7 +72,7 @@ public sealed class OptionsApplier : IEngineSystem
         var o = GameOptions.Of(_world);
         ApplyDisplay(o);
         _mark = new PrefsMark(o.Store, o.Store.Revision);
-        var audio = AudioSystem.For(_world);
+        var audio = AudioSystem.Of(_world);
         audio.MasterVolume = o.MasterVolume / 100f;
         audio.SetGroupVolume(AudioGroup.Music, o.MusicVolume / 100f);
         audio.SetGroupVolume(AudioGroup.Effects, o.EffectsVolume / 100f);
@@ -91,7 +91,7 @@ public sealed class OptionsApplier : IEngineSystem
 
     private void ApplyDisplay(GameOptions o)
     {
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         bool stored = o.Fullscreen;
         if (_fullscreen != stored)
         {

@@ -25,7 +25,6 @@ public class FlyBench
     {
         _host = HeadlessHost.Create();
         var world = _host.World;
-        GameManager.Instance.MobileController = true;
         void Box(Vector3 at, Vector3 size)
         {
             var o = world.CreateObject("Box");
@@ -54,10 +53,14 @@ public class FlyBench
         FlyRig.Build(world, new Vector3(0f, 1.2f, -2f), 90f, active: true);
         _host.Frames(10);
         world.Input.Virtual.SetAxis(InputAxes.Vertical, 1f);
-        world.Input.Virtual.SetAxis(InputAxes.CameraX, 0.05f);
-        _host.Frames(600);
+        for (int i = 0; i < 600; i++) FlyingFrame();
     }
 
+    // a steady turn, as a finger dragged along the look pad
     [Benchmark]
-    public void FlyingFrame() => _host.Frame();
+    public void FlyingFrame()
+    {
+        Game.Platform.Controls.PlayerIntents.Of(_host.World).Widgets.AddLook(new Vector2(0.5f, 0f));
+        _host.Frame();
+    }
 }

@@ -1,25 +1,20 @@
 using System.Numerics;
 using NightNursery.Engine.Core;
-using NightNursery.Engine.Input;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Scene;
-using NightNursery.Game.Core;
 using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Kit;
 
 namespace NightNursery.Game.Autoplay;
 
 /// <summary>
-/// The hands of scripted play on the player's own controls, through the virtual input device only:
-/// with the on-screen controls in use, the move axes ("Horizontal", "Vertical"), the look on the
-/// mouse axes and the named buttons; without them, the pad's sticks and the keys. Whatever is set
-/// is seen by the game from the next frame, as a player's input is. Reads the view's heading to
-/// know how far to turn, never sets it.
+/// The hands of scripted play on the player's controls: it writes the player's intents (the walk,
+/// the look and the buttons) as scripted play's own source, beside the devices and the on-screen
+/// controls. Whatever is set is seen by the game from the next frame, as a player's input is.
+/// Reads the view's heading to know how far to turn, never sets it.
 /// </summary>
 public sealed class AutoplayControls
 {
-    private const float StickDeadZone = 0.19f;
-
     private readonly World _world;
     private readonly FirstPersonController _controller;
     private readonly Transform _view;
@@ -36,9 +31,7 @@ public sealed class AutoplayControls
     /// <summary>Degrees a second the view turns at most; a player's brisk turn, easy to watch.</summary>
     public float TurnRate { get; set; } = 240f;
 
-    private VirtualInput Virtual => _world.Input.Virtual;
-
-    private static bool OnScreen => GameManager.Instance.MobileController;
+    private IntentWriter Script => PlayerIntents.Of(_world).Script;
 
     /// <summary>Walks: forward −1..1, right −1..1, held until changed.</summary>
     public void Move(float forward, float right) => _move = new Vector2(Math.Clamp(right, -1f, 1f), Math.Clamp(forward, -1f, 1f));
@@ -98,65 +91,25 @@ public sealed class AutoplayControls
     /// <summary>Turns a view by look units this frame (the units "Mouse X" counts in, before the sensitivity).</summary>
     public void LookBy(float x, float y) => _look = new Vector2(x, y);
 
-    /// <summary>Holds a button (Jump, Crouch) down until let go; without the on-screen controls, its key.</summary>
+    /// <summary>Holds one of the player's buttons (Jump, Crouch) down until let go.</summary>
     public void Hold(string button, bool down)
     {
-        if (OnScreen)
-        {
-            if (down) Virtual.PressButton(button);
-            else Virtual.ReleaseButton(button);
-            return;
-        }
-        Key? key = button switch
-        {
-            "Jump" => Key.Space,
-            "Crouch" => Key.C,
-            _ => null,
-        };
-        if (key is not { } k) return;
-        if (down) Virtual.PressKey(k);
-        else Virtual.ReleaseKey(k);
+        if (Enum.TryParse<Intent>(button, out var intent)) Script.Hold(intent, down);
     }
 
-    /// <summary>Presses a button (Interact, Toss, Jump, Crouch, Fly) for one frame.</summary>
+    /// <summary>Presses a button (Interact, Toss, Jump, Crouch, Fly) for one frame; another input button by its name.</summary>
     public void Tap(string button)
     {
-        if (OnScreen)
-        {
-            Virtual.TapButton(button);
-            return;
-        }
-        Key? key = button switch
-        {
-            "Interact" => Key.E,
-            "Toss" => Key.Q,
-            "Jump" => Key.Space,
-            "Crouch" => Key.C,
-            "Fly" => Key.F,
-            _ => null,
-        };
-        if (key is { } k) Virtual.TapKey(k);
-        else Virtual.TapButton(button);
+        if (Enum.TryParse<Intent>(button, out var intent)) Script.Tap(intent);
+        else _world.Input.Virtual.TapButton(button);
     }
 
-    /// <summary>Writes this frame's move and look into the virtual device; the turn is spent once written.</summary>
+    /// <summary>Writes this frame's walk and look into the intents; the turn is spent once written.</summary>
     internal void Flush()
     {
-        var v = Virtual;
-        if (OnScreen)
-        {
-            v.SetAxis(InputAxes.Horizontal, _move.X);
-            v.SetAxis(InputAxes.Vertical, _move.Y);
-            v.SetAxis(InputAxes.MouseX, _look.X);
-            v.SetAxis(InputAxes.MouseY, _look.Y);
-        }
-        else
-        {
-            // a stick turns at a rate: the look wanted over the next frame's length
-            float dt = MathF.Max(_world.Time.DeltaTime, 1e-4f);
-            var rate = _look / (LookControls.StickSpeed * dt);
-            v.SetSticks(Stick(_move), Stick(rate));
-        }
+        var script = Script;
+        script.Move = _move;
+        script.AddLook(_look);
         _look = Vector2.Zero;
     }
 
@@ -164,22 +117,6 @@ public sealed class AutoplayControls
     internal void Release()
     {
         Stop();
-        var v = Virtual;
-        v.SetAxis(InputAxes.Horizontal, 0f);
-        v.SetAxis(InputAxes.Vertical, 0f);
-        v.SetAxis(InputAxes.MouseX, 0f);
-        v.SetAxis(InputAxes.MouseY, 0f);
-        Hold("Jump", false);
-        Hold("Crouch", false);
-        if (!OnScreen) v.SetSticks(Vector2.Zero, Vector2.Zero);
-    }
-
-    // the device's dead zone is taken back out, so the game reads the value meant
-    private static Vector2 Stick(Vector2 want)
-    {
-        float len = want.Length();
-        if (len < 1e-4f) return Vector2.Zero;
-        float m = MathF.Min(len, 1f);
-        return want / len * (StickDeadZone + m * (1f - StickDeadZone) + 1e-4f);
+        Script.ReleaseAll();
     }
 }

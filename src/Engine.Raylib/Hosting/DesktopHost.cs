@@ -69,16 +69,11 @@ public sealed class DesktopHost : IDisposable
         }
         var display = RenderRegistry.Of(_world).Display;
         NativeLog.Install(_world.Log);
-        // the hidden window opens first without multisampling: only once the renderer is known can the
-        // quality it gets be settled (lower on one that draws in software), and the back end can add
-        // multisampling to a window it opens again but never take it away
-        if (!InitWindow(display, false)) return false;
+        // multisampling is settled as the window opens (the back end cannot take it away after, and a
+        // window opened again does not always survive): whoever sets the quality knows the renderer
+        // from the last start, and hears of this one's before the first frame
+        if (!InitWindow(display, _options.Msaa && display.Msaa)) return false;
         display.ReportRenderer(NativeLog.Renderer ?? "");
-        if (_options.Msaa && display.Msaa)
-        {
-            RL.CloseWindow();
-            if (!InitWindow(display, true)) return false;
-        }
         _open = true;
         if (_options.Icon is { } icon) WindowIcon.Set(icon);
         FitToScreen();
@@ -257,7 +252,7 @@ public sealed class DesktopHost : IDisposable
     private void ApplyDisplay()
     {
         var display = RenderRegistry.Of(_world).Display;
-        if (display.Fullscreen != _world.Screen.Fullscreen) ToggleFullscreen();
+        if (display.Fullscreen != IsFullscreen) ToggleFullscreen();
         // a run that measures the renderer never waits for the screen
         bool vsync = _options.VSync && display.VSync;
         if (vsync == _vsync) return;
@@ -267,14 +262,15 @@ public sealed class DesktopHost : IDisposable
         _world.Log.Info(vsync ? "vertical sync on" : "vertical sync off");
     }
 
+    private static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     private void ToggleFullscreen()
     {
         // borderless on the current monitor: no video mode change, quick to switch back
         RL.ToggleBorderlessWindowed();
-        _world.Screen.Fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        // F11 and the options agree on the mode from now on
-        RenderRegistry.Of(_world).Display.Fullscreen = _world.Screen.Fullscreen;
-        _world.Log.Info(_world.Screen.Fullscreen ? "full screen" : "windowed");
+        // the mode is kept in one place, the display options, which F11 and the options both change
+        RenderRegistry.Of(_world).Display.Fullscreen = IsFullscreen;
+        _world.Log.Info(IsFullscreen ? "full screen" : "windowed");
     }
 
     private void UpdateFocus()

@@ -60,6 +60,14 @@ internal sealed class SceneRenderer : IDisposable
         SetGamma(look.Gamma);
         _finish = new FinishPass(look.Vignette, look.FilmGrain);
         RenderRegistry.Of(world).Display.LookGamma = look.Gamma;
+        world.Scenes.Loaded += OnSceneLoaded;
+    }
+
+    /// <summary>What the scene before drew and this one does not is freed a few frames in.</summary>
+    private void OnSceneLoaded(NightNursery.Engine.Scenes.LoadedScene scene)
+    {
+        _meshes.SceneLoaded();
+        _textures.SceneLoaded();
     }
 
     /// <summary>The player's display choices this renderer follows each frame.</summary>
@@ -404,6 +412,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _world.Scenes.Loaded -= OnSceneLoaded;
         _shadows?.Dispose();
         _finish.Dispose();
         if (_hasTarget) RL.UnloadRenderTexture(_target);

@@ -8,6 +8,4 @@ public sealed class Screen
 
     /// <summary>The area free of notches and bars; on the desktop it is the whole window.</summary>
     public (float X, float Y, float Width, float Height) SafeArea => (0, 0, Width, Height);
-
-    public bool Fullscreen { get; set; }
 }

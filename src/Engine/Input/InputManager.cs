@@ -101,36 +101,39 @@ public sealed class InputManager
 
     /// <summary>
     /// Control comes back to the player (a cut scene ended): every key, mouse button, pad button and
-    /// named button held now reads as up until it is let go and pressed again. The move keys, the
-    /// arrows and the d-pad keep walking.
+    /// named button held since before this frame reads as up until it is let go and pressed again; a
+    /// press that came this very frame counts. The move keys, the arrows and the d-pad keep walking.
     /// </summary>
-    public void IgnoreHeld()
+    public void IgnoreHeld() => IgnoreHeld(freshToo: false);
+
+    // under a modal layer nothing was seen, so what shows as pressed when it goes was held all along
+    private void IgnoreHeld(bool freshToo)
     {
         var move = MoveKeys;
         for (int i = 1; i < _keys.Length; i++)
         {
-            if (!_keys[i] || IsMoveKey((Key)i, move)) continue;
+            if (!_keys[i] || (!_prevKeys[i] && !freshToo) || IsMoveKey((Key)i, move)) continue;
             _staleKeys[i] = true;
             _keys[i] = false;
             _prevKeys[i] = false;
         }
         for (int i = 0; i < _mouse.Length; i++)
         {
-            if (!_mouse[i]) continue;
+            if (!_mouse[i] || (!_prevMouse[i] && !freshToo)) continue;
             _staleMouse[i] = true;
             _mouse[i] = false;
             _prevMouse[i] = false;
         }
         for (int i = 0; i < _pad.Length; i++)
         {
-            if (!_pad[i] || IsDPad((GamepadButton)i)) continue;
+            if (!_pad[i] || (!_prevPad[i] && !freshToo) || IsDPad((GamepadButton)i)) continue;
             _stalePad[i] = true;
             _pad[i] = false;
             _prevPad[i] = false;
         }
         for (int i = 0; i < _virtualButtons.Length; i++)
         {
-            if (!_virtualButtons[i]) continue;
+            if (!_virtualButtons[i] || (_virtualPressed[i] && !freshToo)) continue;
             _staleVirtual[i] = true;
             _virtualButtons[i] = false;
         }
@@ -337,7 +340,7 @@ public sealed class InputManager
         if (_ignoreHeldNext)
         {
             _ignoreHeldNext = false;
-            IgnoreHeld();
+            IgnoreHeld(freshToo: true);
         }
     }
 

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace NightNursery.Engine.Input;
 
 /// <summary>
-/// The virtual device that scripted play and the on-screen controls write into. What it holds is
+/// The virtual device: a pretend keyboard, mouse, pad and screen that tests, scripted play's taps on
+/// the screen and demos press as a person would press the real ones. What it holds is
 /// merged with the real devices at the start of each frame and read through the same calls
 /// (<see cref="InputManager.GetKey"/>, <see cref="InputManager.GetAxis"/>, <see cref="InputManager.GetButton"/>...).
 /// A press made now shows from the next frame's snapshot. A press released again before that snapshot

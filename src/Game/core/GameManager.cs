@@ -22,7 +22,6 @@ public sealed class GameManager
     public bool isVibrate = true;
     public bool isSound = true;
     public bool isMusic = true;
-    public bool MobileController;
     public bool isSecondTime;
     public bool isNappi;
     public bool isBaby;

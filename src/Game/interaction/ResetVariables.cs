@@ -13,7 +13,6 @@ public sealed class ResetVariables : Behaviour
         gm.win = false;
         gm.timeover = false;
         gm.Fade = false;
-        gm.MobileController = true;
         gm.isSecondTime = false;
         gm.isNappi = false;
         gm.isBaby = false;

@@ -29,6 +29,12 @@ public sealed class LevelSelection : Behaviour
     public AsyncLoad? bar;
     public SceneObject?[] levels = new SceneObject?[GamePrefs.LevelCount];
     public SceneObject?[] locks = new SceneObject?[GamePrefs.LevelCount];
+
+    /// <summary>Says why a tapped night is locked; hidden again after <see cref="LockedNoteSeconds"/> of real time.</summary>
+    public Engine.UI.Text? lockedNote;
+
+    public const float LockedNoteSeconds = 4f;
+    private float _noteLeft;
     public SceneObject?[] outlines = new SceneObject?[GamePrefs.LevelCount];
     public SceneObject?[] popups = new SceneObject?[2];
     public SceneObject?[] watchAds = new SceneObject?[GamePrefs.LevelCount];
@@ -96,6 +102,11 @@ public sealed class LevelSelection : Behaviour
 
     public void BtnStart()
     {
+        if (Unlocked < levelNum && !_starting)
+        {
+            ShowLocked(levelNum);
+            return;
+        }
         if (Unlocked < levelNum || _starting) return;
         _starting = true;
         GamePrefs.SetCurrentLevelNumber(levelNum);
@@ -103,6 +114,26 @@ public sealed class LevelSelection : Behaviour
         else loading?.SetActive(true);
         StartSequence(AdCall());
         StartSequence(LoadLevel());
+    }
+
+    /// <summary>The reason a night cannot be played yet.</summary>
+    public static string LockedReason(int night, int unlocked) => night == unlocked + 1
+        ? string.Create(CultureInfo.InvariantCulture, $"Night {night} is locked: win night {unlocked} to open it, or watch an ad on its card.")
+        : string.Create(CultureInfo.InvariantCulture, $"Night {night} is locked: the nights open one by one. Win night {unlocked} next.");
+
+    private void ShowLocked(int night)
+    {
+        if (lockedNote is null) return;
+        lockedNote.Content = LockedReason(night, Unlocked);
+        lockedNote.SceneObject.SetActive(true);
+        _noteLeft = LockedNoteSeconds;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_noteLeft <= 0f) return;
+        _noteLeft -= Time.UnscaledDeltaTime;
+        if (_noteLeft <= 0f) lockedNote?.SceneObject.SetActive(false);
     }
 
     public void BtnBack()

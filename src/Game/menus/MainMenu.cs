@@ -94,12 +94,24 @@ public sealed class MainMenu : Behaviour
         brightness?.OpenIfFirstLaunch();
     }
 
+    private bool _backHeld;
+
     protected override void OnFrame()
     {
         // the options and brightness screens keep Esc while they are open
         if (Options.OptionsModal.IsBlocking(World)) return;
+        bool back = Input.GetKey(Key.Escape) || Input.GetGamepadButton(GamepadButton.Back);
+        // the settings panel closes on the back key, and that press opens nothing else until let go
+        if (setting is { ActiveInHierarchy: true } && back && !_backHeld)
+        {
+            _backHeld = true;
+            BtnCross();
+            return;
+        }
+        if (!back) _backHeld = false;
+        if (_backHeld) return;
         // the back key (Esc, or the pad's Back) held: the first frame opens the dialog, the rest find it open
-        if (Input.GetKey(Key.Escape) || Input.GetGamepadButton(GamepadButton.Back)) BtnExit();
+        if (back) BtnExit();
     }
 
     protected override void OnApplicationQuit() => Analytics.LogEvent("MainMenu", "QuitGame", 1);

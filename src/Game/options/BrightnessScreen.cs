@@ -142,7 +142,8 @@ public sealed class BrightnessScreen : Behaviour
         var symbols = new Image[Levels.Length];
         for (int i = 0; i < Levels.Length; i++)
         {
-            var obj = MenuKit.Image(root, "Symbol" + i, HudSprites.Disc(), Color.Black, MenuKit.Centre, new Vector2((i - 1) * 260, 70), new Vector2(170, 170));
+            // the symbol the instruction names: a moon, each a little lighter than the last
+            var obj = MenuKit.Image(root, "Symbol" + i, HudSprites.Crescent(), Color.Black, MenuKit.Centre, new Vector2((i - 1) * 260, 70), new Vector2(170, 170));
             symbols[i] = obj.GetComponent<Image>()!;
         }
         var slider = BuildSlider(root, screen);

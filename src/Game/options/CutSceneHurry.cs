@@ -43,7 +43,11 @@ public sealed class CutSceneHurry : IEngineSystem
         InCutScene = CutSceneWatch.IsRunning(_world) && !OptionsModal.IsBlocking(_world);
         var input = _world.Input;
         // control comes back: the key that hurried the scene (or any other held) does nothing until pressed again
-        if (_wasInCutScene && !InCutScene) input.IgnoreHeld();
+        if (_wasInCutScene && !InCutScene)
+        {
+            input.IgnoreHeld();
+            Platform.Controls.PlayerIntents.Of(_world).IgnoreHeld();
+        }
         _wasInCutScene = InCutScene;
         bool held = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetGamepadButton(GamepadButton.A);
         _world.Time.FastForward = InCutScene && held ? Speed : 1f;

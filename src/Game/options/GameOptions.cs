@@ -17,6 +17,7 @@ public sealed class GameOptions
     public const string RenderScaleKey = Prefix + "RenderScale";
     public const string VSyncKey = Prefix + "VSync";
     public const string QualityKey = Prefix + "Quality";
+    public const string RendererSeenKey = Prefix + "RendererSeen";
     public const string MasterVolumeKey = Prefix + "MasterVolume";
     public const string MusicVolumeKey = Prefix + "MusicVolume";
     public const string EffectsVolumeKey = Prefix + "EffectsVolume";
@@ -70,6 +71,12 @@ public sealed class GameOptions
 
     /// <summary>The quality until the player chooses one: high, or lower where the machine draws in software (never stored).</summary>
     public QualityPreset DefaultQuality { get; set; } = QualityPreset.High;
+
+    /// <summary>
+    /// What drew the last window that opened: the window's multisampling is settled before it opens,
+    /// so the default quality starts from what was seen then.
+    /// </summary>
+    public RendererSeen LastRenderer { get => (RendererSeen)Int(RendererSeenKey, 0, 0, 2); set => SetInt(RendererSeenKey, (int)value, 0, 2); }
 
     /// <summary>Percent, 0..100.</summary>
     public int MasterVolume { get => Int(MasterVolumeKey, 100, 0, 100); set => SetInt(MasterVolumeKey, value, 0, 100); }

@@ -16,7 +16,6 @@ namespace NightNursery.Game.Options;
 public sealed class OptionsApplier : IEngineSystem
 {
     private readonly World _world;
-    private bool? _fullscreen;
     private float _sensitivity = float.NaN;
     private string _bindingsText = "";
     private PrefsMark _mark;
@@ -27,19 +26,28 @@ public sealed class OptionsApplier : IEngineSystem
         RenderRegistry.Of(world).Display.RendererKnown += OnRendererKnown;
     }
 
-    /// <summary>The window's renderer is known: a software one lowers the default quality (never the player's choice), and the log says why.</summary>
+    /// <summary>
+    /// The window's renderer is known: a software one lowers the default quality (never the player's
+    /// choice), and the log says why. Multisampling is settled as the window opens, from the renderer
+    /// seen last time (none by default until a graphics card has been seen): a change of renderer
+    /// reaches it at the next start.
+    /// </summary>
     private void OnRendererKnown()
     {
         var d = RenderRegistry.Of(_world).Display;
         var o = GameOptions.Of(_world);
+        var seen = d.SoftwareRenderer ? RendererSeen.Software : RendererSeen.Card;
+        bool changed = o.LastRenderer != seen;
+        if (changed) o.LastRenderer = seen;
         o.DefaultQuality = DefaultQualities.For(d.SoftwareRenderer);
         if (d.SoftwareRenderer)
         {
             _world.Log.Info(o.QualityChosen
                 ? $"the GL renderer {d.Renderer} draws in software; keeping the quality chosen in the options ({o.Quality})"
-                : $"the GL renderer {d.Renderer} draws in software: the quality defaults to {o.DefaultQuality} (no multisampling) to keep the frame rate up; a quality chosen in the options wins");
+                : $"the GL renderer {d.Renderer} draws in software: the quality defaults to {o.DefaultQuality} (no multisampling) to keep the frame rate up; a quality chosen in the options wins"
+                  + (changed && d.Msaa ? "; multisampling goes from the next start" : ""));
         }
-        ApplyDisplay(o);
+        ApplyDisplay(o, optionsChanged: false);
     }
 
     /// <summary>Starts applying the options to <paramref name="world"/>, with the captions and the cut-scene hurry (once; later calls return the same one).</summary>
@@ -47,6 +55,9 @@ public sealed class OptionsApplier : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(world);
         var applier = world.GetSystem(static w => new OptionsApplier(w));
+        // until this start's window says otherwise, the renderer is taken to be the last one seen
+        var options = GameOptions.Of(world);
+        options.DefaultQuality = DefaultQualities.For(options.LastRenderer == RendererSeen.Software);
         Captions.Install(world);
         CutSceneHurry.Install(world);
         applier.Apply();
@@ -62,7 +73,7 @@ public sealed class OptionsApplier : IEngineSystem
     {
         var o = GameOptions.Of(_world);
         var d = RenderRegistry.Of(_world).Display;
-        if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == _fullscreen) return;
+        if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == o.Fullscreen) return;
         Apply();
     }
 
@@ -70,7 +81,7 @@ public sealed class OptionsApplier : IEngineSystem
     public void Apply()
     {
         var o = GameOptions.Of(_world);
-        ApplyDisplay(o);
+        ApplyDisplay(o, optionsChanged: new PrefsMark(o.Store, o.Store.Revision) != _mark);
         _mark = new PrefsMark(o.Store, o.Store.Revision);
         var audio = AudioSystem.Of(_world);
         audio.MasterVolume = o.MasterVolume / 100f;
@@ -89,27 +100,21 @@ public sealed class OptionsApplier : IEngineSystem
         if (_world.FindSystem<ViewShakeHaptics>() is { } shake) shake.Scale = o.ShakeScale;
     }
 
-    private void ApplyDisplay(GameOptions o)
+    // the window mode lives in the display options; the stored option follows it
+    private void ApplyDisplay(GameOptions o, bool optionsChanged)
     {
         var d = RenderRegistry.Of(_world).Display;
-        bool stored = o.Fullscreen;
-        if (_fullscreen != stored)
-        {
-            _fullscreen = stored;
-            d.Fullscreen = stored;
-        }
-        else if (d.Fullscreen != stored)
-        {
-            // switched with F11: keep it as the option
-            o.Fullscreen = d.Fullscreen;
-            _fullscreen = d.Fullscreen;
-        }
+        if (optionsChanged) d.Fullscreen = o.Fullscreen;
+        // switched with F11: keep it as the option
+        else if (d.Fullscreen != o.Fullscreen) o.Fullscreen = d.Fullscreen;
         d.VSync = o.VSync;
         d.RenderScale = o.RenderScale / 100f;
         var q = QualitySettings.For(o.Quality);
         d.Shadows = q.Shadows;
         d.AmbientOcclusion = q.AmbientOcclusion;
-        d.Msaa = q.Msaa;
+        // multisampling is the window's from its opening: by default only once a graphics card has been
+        // seen (a software renderer pays double for it); a quality the player chose has it as it says
+        d.Msaa = q.Msaa && (o.QualityChosen || o.LastRenderer == RendererSeen.Card);
         d.FilmGrain = q.FilmGrain;
         d.Gamma = o.Brightness;
     }

@@ -331,8 +331,8 @@ public sealed class OptionsScreen : Behaviour
                 bool waitingPad = _capture is { } cp && cp.Action == a && cp.Cell == 1;
                 var keyConflicts = bindings.KeyConflicts(a);
                 var padConflicts = bindings.PadConflicts(a);
-                Set(v.KeyText, waitingKeys ? "Press a key..." : Names(bindings, a, InputDevice.KeyboardMouse), keyConflicts.Count > 0 && !waitingKeys);
-                Set(v.PadText, waitingPad ? "Press a button..." : Or(bindings.DisplayName(a, InputDevice.Gamepad)), padConflicts.Count > 0 && !waitingPad);
+                Set(v.KeyText, waitingKeys ? "Press a key..." : Names(bindings, a, InputDevice.KeyboardMouse), keyConflicts.Count > 0 && !waitingKeys, focused && _cell == 0);
+                Set(v.PadText, waitingPad ? "Press a button..." : Or(bindings.DisplayName(a, InputDevice.Gamepad)), padConflicts.Count > 0 && !waitingPad, focused && _cell == 1);
                 v.KeyCell.SceneObject.GetComponent<Image>()!.Color = focused && _cell == 0 ? HudPalette.Accent : Scenes.Menus.MenuKit.Secondary;
                 v.PadCell.SceneObject.GetComponent<Image>()!.Color = focused && _cell == 1 ? HudPalette.Accent : Scenes.Menus.MenuKit.Secondary;
                 if (focused && (_cell == 0 ? keyConflicts : padConflicts) is { Count: > 0 } clash)
@@ -368,10 +368,15 @@ public sealed class OptionsScreen : Behaviour
 
     private static string Or(string name) => name.Length == 0 ? "-" : name;
 
-    private static void Set(Text t, string content, bool conflict)
+    /// <summary>A key used twice: red on the plain cell; on the focused cell, which is red itself, a pale yellow that stays readable.</summary>
+    public static readonly Color ConflictText = new(1f, 0.35f, 0.3f);
+
+    public static readonly Color ConflictTextOnFocus = new(1f, 0.93f, 0.45f);
+
+    private static void Set(Text t, string content, bool conflict, bool focusedCell)
     {
         if (t.Content != content) t.Content = content;
-        var colour = conflict ? new Color(1f, 0.35f, 0.3f) : HudPalette.Text;
+        var colour = !conflict ? HudPalette.Text : focusedCell ? ConflictTextOnFocus : ConflictText;
         if (t.Color != colour) t.Color = colour;
     }
 

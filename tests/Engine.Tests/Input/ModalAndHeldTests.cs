@@ -131,9 +131,21 @@ public sealed class ModalAndHeldTests
     }
 
     [Fact]
+    public void A_quick_press_in_the_very_frame_control_comes_back_still_counts()
+    {
+        _host.Frame();
+        // Esc tapped inside the frame in which the cut scene ends: the pause must still see it
+        _device.Keys.Add(Key.Escape);
+        _host.Frame();
+        Input.IgnoreHeld();
+        Assert.True(Input.GetKeyDown(Key.Escape) && Input.GetButtonDown("Pause"));
+    }
+
+    [Fact]
     public void A_virtual_button_held_across_the_return_waits_for_its_release_and_a_quick_new_press_counts()
     {
         Input.Virtual.PressButton("Jump");
+        _host.Frame();
         _host.Frame();
         Input.IgnoreHeld();
         _host.Frame();

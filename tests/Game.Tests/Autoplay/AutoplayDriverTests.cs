@@ -11,12 +11,10 @@ namespace NightNursery.Game.Tests.Autoplay;
 /// </summary>
 public class AutoplayDriverTests
 {
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Walks_from_the_front_door_up_the_stair_through_closed_doors_to_an_upper_room(bool onScreenControls)
+    [Fact]
+    public void Walks_from_the_front_door_up_the_stair_through_closed_doors_to_an_upper_room()
     {
-        var w = new AutoplayWorld(onScreenControls);
+        var w = new AutoplayWorld();
         var route = w.Building.Nav.Path(w.Building.Nav.Node(w.Building.FrontDoorInside), w.Building.Nav.Centre("Upper Nursery"));
         Assert.Contains(route, n => n.Kind == NavNodeKind.Stair);
 

@@ -18,10 +18,9 @@ namespace NightNursery.Game.Tests.Autoplay;
 /// </summary>
 internal sealed class AutoplayWorld
 {
-    public AutoplayWorld(bool onScreenControls = true, bool withHud = false)
+    public AutoplayWorld(bool withHud = false)
     {
         Host = HeadlessHost.Create();
-        GameManager.Instance.MobileController = onScreenControls;
         var root = World.CreateObject("Scene");
         Building = NurseryBuilding.Build(root);
         foreach (var d in Building.Doors)

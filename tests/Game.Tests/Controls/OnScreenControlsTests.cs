@@ -31,15 +31,14 @@ public sealed class OnScreenControlsTests
         w.Frame();
         w.Frame();
 
-        Assert.Equal(h, w.World.Input.GetAxisRaw(InputAxes.Horizontal), 2);
-        Assert.Equal(v, w.World.Input.GetAxisRaw(InputAxes.Vertical), 2);
-        Assert.Equal(new Vector2(h, v), LookControls.ReadMove(w.World), new Vector2Comparer(0.01f));
+        // the stick writes the walk intent, not a device axis
+        Assert.Equal(new Vector2(h, v), PlayerIntents.Of(w.World).Move, new Vector2Comparer(0.01f));
+        Assert.Equal(0f, w.World.Input.GetAxisRaw(InputAxes.Horizontal));
 
         w.Virtual.TouchUp(3);
         w.Frame();
         w.Frame();
-        Assert.Equal(0f, w.World.Input.GetAxisRaw(InputAxes.Horizontal));
-        Assert.Equal(0f, w.World.Input.GetAxisRaw(InputAxes.Vertical));
+        Assert.Equal(Vector2.Zero, PlayerIntents.Of(w.World).Move);
     }
 
     [Fact]
@@ -54,7 +53,7 @@ public sealed class OnScreenControlsTests
         w.Virtual.TouchUp(2);
         w.Frames(2);
 
-        Assert.True(w.World.Input.GetAxisRaw(InputAxes.Horizontal) > 0.8f);
+        Assert.True(PlayerIntents.Of(w.World).Move.X > 0.8f);
     }
 
     [Fact]
@@ -69,22 +68,23 @@ public sealed class OnScreenControlsTests
         w.Virtual.TouchMove(0, pad + new Vector2(40, -20));
         w.Frame();
         w.Frame();
-        // the pad's look axes are the camera axes, up positive
-        Assert.Equal(40 * OnScreenLookPad.AxisPerPixel, w.World.Input.GetAxisRaw(InputAxes.CameraX), 3);
-        Assert.Equal(20 * OnScreenLookPad.AxisPerPixel, w.World.Input.GetAxisRaw(InputAxes.CameraY), 3);
+        // up positive; at the normal sensitivity a drag turns as far as the same mouse motion
         float k = w.World.Input.MouseAxisScale;
-        var normal = LookControls.ReadLook(w.World);
-        Assert.Equal(40 * k, normal.X, 3); // at the normal sensitivity a drag turns as far as the same mouse motion
+        var normal = PlayerIntents.Of(w.World).Look;
+        Assert.Equal(40 * k, normal.X, 3);
         Assert.Equal(20 * k, normal.Y, 3);
 
         look.Horizontal = look.Vertical = 0.2f;
-        Assert.Equal(2 * 40 * k, LookControls.ReadLook(w.World).X, 3);
+        w.Virtual.TouchMove(0, pad + new Vector2(80, -20));
+        w.Frame();
+        w.Frame();
+        Assert.Equal(2 * 40 * k, PlayerIntents.Of(w.World).Look.X, 3);
 
         w.Frame(); // the finger rests
-        Assert.Equal(0f, w.World.Input.GetAxisRaw(InputAxes.CameraX));
+        Assert.Equal(Vector2.Zero, PlayerIntents.Of(w.World).Look);
         w.Virtual.TouchUp(0);
         w.Frames(2);
-        Assert.Equal(Vector2.Zero, LookControls.ReadLook(w.World));
+        Assert.Equal(Vector2.Zero, PlayerIntents.Of(w.World).Look);
     }
 
     [Fact]
@@ -94,9 +94,10 @@ public sealed class OnScreenControlsTests
         w.Virtual.SetSticks(Vector2.Zero, new Vector2(1f, 0f));
         w.Frame();
         float dt = w.World.Time.DeltaTime;
-        Assert.Equal(LookControls.StickSpeed * dt, LookControls.ReadLook(w.World).X, 3);
+        Assert.Equal(PlayerIntents.StickSpeed * dt, PlayerIntents.Of(w.World).Look.X, 3);
         LookSensitivity.Of(w.World).Horizontal = 0.05f;
-        Assert.Equal(0.5f * LookControls.StickSpeed * dt, LookControls.ReadLook(w.World).X, 3);
+        w.Frame();
+        Assert.Equal(0.5f * PlayerIntents.StickSpeed * w.World.Time.DeltaTime, PlayerIntents.Of(w.World).Look.X, 3);
     }
 
     [Fact]
@@ -108,12 +109,12 @@ public sealed class OnScreenControlsTests
 
         w.Virtual.AddMouseDelta(new Vector2(50, 0));
         w.Frame();
-        Assert.Equal(0f, LookControls.ReadLook(w.World).X);
+        Assert.Equal(0f, PlayerIntents.Of(w.World).Look.X);
 
         w.World.Input.PointerCaptured = true;
         w.Virtual.AddMouseDelta(new Vector2(50, 0));
         w.Frame();
-        Assert.Equal(50 * w.World.Input.MouseAxisScale, LookControls.ReadLook(w.World).X, 3);
+        Assert.Equal(50 * w.World.Input.MouseAxisScale, PlayerIntents.Of(w.World).Look.X, 3);
     }
 
     [Theory]
@@ -122,33 +123,35 @@ public sealed class OnScreenControlsTests
     [InlineData("Toss", Key.Q)]
     [InlineData("Crouch", Key.C)]
     [InlineData("Fly", Key.F)]
-    public void Each_hold_button_holds_its_named_button_like_its_key(string name, Key key)
+    public void Each_hold_button_holds_its_intent_like_its_key(string name, Key key)
     {
         using var w = new HudWorld();
         var widget = w.Hud.ControlButtons[name];
         var at = HudWorld.Centre(widget.SceneObject);
-        var input = w.World.Input;
+        var intent = Enum.Parse<Intent>(name);
 
         w.Virtual.TouchDown(5, at);
         w.Frame();
         w.Frame();
-        Assert.True(input.GetButton(name));
+        Assert.True(PlayerIntents.Of(w.World).Held(intent));
         Assert.True(widget.Held);
+        // a widget is no device: the named button stays up
+        Assert.False(w.World.Input.GetButton(name));
         w.Virtual.TouchUp(5);
         w.Frame();
         w.Frame();
-        Assert.False(input.GetButton(name));
+        Assert.False(PlayerIntents.Of(w.World).Held(intent));
 
-        // the key holds the same name and lights the widget, so the player sees what it does
+        // the key holds the same intent and lights the widget, so the player sees what it does
         var face = widget.Face!;
         var idle = face.Color;
         w.Virtual.PressKey(key);
         w.Frame();
-        Assert.True(input.GetButtonDown(name));
+        Assert.True(PlayerIntents.Of(w.World).Pressed(intent));
         Assert.NotEqual(idle, face.Color);
         w.Virtual.ReleaseKey(key);
         w.Frame();
-        Assert.False(input.GetButton(name));
+        Assert.False(PlayerIntents.Of(w.World).Held(intent));
     }
 
     [Fact]
@@ -157,7 +160,7 @@ public sealed class OnScreenControlsTests
         using var w = new HudWorld();
         w.Virtual.SetGamepadButton(GamepadButton.LeftBumper, true);
         w.Frame();
-        Assert.True(w.World.Input.GetButtonDown("Fly"));
+        Assert.True(PlayerIntents.Of(w.World).Pressed(Intent.Fly));
     }
 
     [Fact]
@@ -168,7 +171,7 @@ public sealed class OnScreenControlsTests
         w.Virtual.TouchDown(1, centre + new Vector2(radius, 0));
         w.Virtual.TouchDown(2, HudWorld.Centre(w.Hud.ControlButtons["Jump"].SceneObject));
         w.Frames(2);
-        Assert.True(w.World.Input.GetButton("Jump"));
+        Assert.True(PlayerIntents.Of(w.World).Held(Intent.Jump));
 
         w.Script.ObjectEnableDisbale(false);
         w.Frames(2);
@@ -176,8 +179,8 @@ public sealed class OnScreenControlsTests
         Assert.False(w.Hud.MobileControls.ActiveSelf);
         Assert.False(w.Hud.Pause.ActiveSelf);
         Assert.False(w.Hud.InteractionCanvas.Enabled);
-        Assert.False(w.World.Input.GetButton("Jump"));
-        Assert.Equal(0f, w.World.Input.GetAxisRaw(InputAxes.Horizontal));
+        Assert.False(PlayerIntents.Of(w.World).Held(Intent.Jump));
+        Assert.Equal(Vector2.Zero, PlayerIntents.Of(w.World).Move);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class GameManagerTests
         Assert.Equal(60f, gm.timeCounter);
         Assert.True(gm.onetime && gm.isVibrate && gm.isSound && gm.isMusic);
         Assert.False(gm.gameover || gm.timeover || gm.win || gm.b_ExitDialogEnable || gm.Fade || gm.tag
-            || gm.MobileController || gm.isSecondTime || gm.isNappi || gm.isBaby || gm.isGrabForSettle
+            || gm.isSecondTime || gm.isNappi || gm.isBaby || gm.isGrabForSettle
             || gm.isGrabForSecondSleep || gm.isSwitchRaycaster);
         Assert.Equal(0, gm.CountForRateUs);
         Assert.Same(gm, GameManager.Instance);

@@ -37,9 +37,9 @@ public sealed class FlyAllocationTests
         room.Rig.Baby.Transform.LocalEulerAngles = Vector3.Zero;
         room.Frames(10);
         room.Virtual.SetAxis(InputAxes.Vertical, 1f);
-        room.Virtual.SetAxis(InputAxes.CameraX, 0.01f);
+        room.Look.Pad(0.01f);
         room.Frames(110);
         room.Virtual.SetAxis(InputAxes.Vertical, 0f);
-        room.Virtual.SetAxis(InputAxes.CameraX, 0f);
+        room.Look.PerFrame = System.Numerics.Vector2.Zero;
     }
 }

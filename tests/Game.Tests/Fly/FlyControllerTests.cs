@@ -1,3 +1,4 @@
+using NightNursery.Game.Platform.Controls;
 using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.Physics;
@@ -60,12 +61,12 @@ public sealed class FlyControllerTests
         Assert.False(room.FlyTowards(new Vector3(-2f, 1f, -9f), 4, () => AssertInside(room)));
 
         // up into the ceiling and down into the floor
-        room.Virtual.PressButton("Jump");
+        room.Widgets.Press(Intent.Jump);
         room.Frames(20);
-        room.Virtual.ReleaseButton("Jump");
+        room.Widgets.Release(Intent.Jump);
         AssertInside(room);
         Assert.True(room.Baby.Y + room.Fly.Motor.Height / 2 > FlyRoom.Ceiling - 0.1f, $"did not reach the ceiling: {room.Baby}");
-        room.Virtual.PressButton("Crouch");
+        room.Widgets.Press(Intent.Crouch);
         room.Frames(20);
         AssertInside(room);
     }
@@ -161,11 +162,11 @@ public sealed class FlyControllerTests
         room.Frames(2);
         room.Virtual.SetAxis(InputAxes.Vertical, 1f);
         room.Frames(30);
-        room.Virtual.SetAxis(InputAxes.CameraX, 0.4f); // turning right
+        room.Look.Pad(0.4f); // turning right
         room.Frames(10);
         Assert.True(room.Fly.Bank < -5f, $"bank {room.Fly.Bank}");
         Assert.True(room.Rig.Body.LocalEulerAngles.Z is > 180f and < 355f, $"body {room.Rig.Body.LocalEulerAngles}");
-        room.Virtual.SetAxis(InputAxes.CameraX, 0f);
+        room.Look.PerFrame = Vector2.Zero;
         room.Virtual.SetAxis(InputAxes.Vertical, 0f);
         room.Frames(120);
         Assert.InRange(room.Fly.Bank, -1f, 1f);
@@ -211,8 +212,7 @@ public sealed class FlyControllerTests
         float nearest = float.MaxValue;
         for (int i = 0; i < 360; i++)
         {
-            room.Virtual.SetAxis(InputAxes.CameraX, 0.1f); // a full turn every 180 frames
-            room.Virtual.SetAxis(InputAxes.CameraY, i < 180 ? -0.02f : 0.03f);
+            room.Look.Pad(0.1f, i < 180 ? -0.02f : 0.03f); // a full turn every 180 frames
             room.Frame();
             var cam = room.Rig.CameraObject.Transform.Position;
             var pivot = room.Rig.Orbit.Pivot;
@@ -228,8 +228,7 @@ public sealed class FlyControllerTests
 
         // once turned away from the wall it backs out to its full distance
         room.Rig.Orbit.SnapBehind(-90f); // looking at the wall: the room is behind
-        room.Virtual.SetAxis(InputAxes.CameraX, 0f);
-        room.Virtual.SetAxis(InputAxes.CameraY, 0f);
+        room.Look.PerFrame = Vector2.Zero;
         room.Frames(60);
         Assert.Equal(room.Rig.Orbit.Distance, room.Rig.Orbit.CurrentDistance, 2);
     }

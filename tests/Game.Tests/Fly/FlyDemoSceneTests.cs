@@ -52,7 +52,7 @@ public sealed class FlyDemoSceneTests
         host.World.Scenes.Find("HatchOpening")!.GetComponent<FlyDoorway>()!.Enabled = helped;
         baby.Transform.LocalPosition = new Vector3(0.92f, 1.4f, 4.5f);
         host.Frames(2);
-        host.World.Input.Virtual.PressButton("Jump");
+        Game.Platform.Controls.PlayerIntents.Of(host.World).Widgets.Press(Game.Platform.Controls.Intent.Jump);
         host.RunFor(3);
         Assert.Equal(through, baby.Transform.Position.Y > 3.1f);
         Assert.True(baby.Transform.Position.Y < 5f);

@@ -5,7 +5,8 @@ using NightNursery.Engine.Input;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Physics;
 using NightNursery.Engine.Scene;
-using NightNursery.Game.Core;
+using NightNursery.Game.Platform.Controls;
+using NightNursery.Game.Tests.Controls;
 using NightNursery.Game.Platform.Fly;
 
 namespace NightNursery.Game.Tests.Fly;
@@ -23,11 +24,10 @@ internal sealed class FlyRoom
     public const float Ceiling = 2.6f;
     public const float Half = 4f;
 
-    public FlyRoom(Vector3? start = null, float yaw = 0f, bool mobile = true, double step = 1.0 / 60.0, bool doorway = true, HeadlessHost? host = null)
+    public FlyRoom(Vector3? start = null, float yaw = 0f, double step = 1.0 / 60.0, bool doorway = true, HeadlessHost? host = null)
     {
         Host = host ?? HeadlessHost.Create(step);
         World = Host.World;
-        GameManager.Instance.MobileController = mobile;
         Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(2 * Half + 1f, 1f, 2 * Half + 1f));
         Box("Ceiling", new Vector3(0f, Ceiling + 0.5f, 0f), new Vector3(2 * Half + 1f, 1f, 2 * Half + 1f));
         Box("WallWest", new Vector3(-Half - 0.1f, Ceiling / 2, 0f), new Vector3(0.2f, Ceiling, 2 * Half));
@@ -55,6 +55,12 @@ internal sealed class FlyRoom
     public Vector3 Baby => Rig.Baby.Transform.Position;
     public VirtualInput Virtual => World.Input.Virtual;
 
+    /// <summary>What the on-screen controls write.</summary>
+    public IntentWriter Widgets => PlayerIntents.Of(World).Widgets;
+
+    /// <summary>A finger held on the look pad.</summary>
+    public SteadyLook Look => SteadyLook.Of(World);
+
     private readonly List<(string Name, Vector3 Min, Vector3 Max)> _walls = [];
 
     public SceneObject Box(string name, Vector3 centre, Vector3 size)
@@ -73,12 +79,13 @@ internal sealed class FlyRoom
         for (int i = 0; i < n; i++) Frame();
     }
 
-    /// <summary>One frame's press of a named button through the virtual device (as the on-screen button does).</summary>
+    /// <summary>One frame's press of one of the player's buttons, as the on-screen button does.</summary>
     public void Tap(string button)
     {
-        Virtual.PressButton(button);
+        var intent = Enum.Parse<Intent>(button);
+        Widgets.Press(intent);
         Frame();
-        Virtual.ReleaseButton(button);
+        Widgets.Release(intent);
         Frame();
     }
 
@@ -97,12 +104,12 @@ internal sealed class FlyRoom
             if (flat.Length() < near) { Release(); return true; }
             float want = MathF.Atan2(flat.X, flat.Z) * Mathx.Rad2Deg;
             float err = Mathx.DeltaAngle(Rig.Orbit.Yaw, want);
-            Virtual.SetAxis(InputAxes.CameraX, Math.Clamp(err / 40f, -1f, 1f));
+            Look.Pad(Math.Clamp(err / 40f, -1f, 1f));
             Virtual.SetAxis(InputAxes.Vertical, MathF.Abs(err) < 45f ? 1f : 0.2f);
             if (climbToTarget)
             {
-                if (to.Y > 0.1f) Virtual.PressButton("Jump"); else Virtual.ReleaseButton("Jump");
-                if (to.Y < -0.1f) Virtual.PressButton("Crouch"); else Virtual.ReleaseButton("Crouch");
+                Widgets.Hold(Intent.Jump, to.Y > 0.1f);
+                Widgets.Hold(Intent.Crouch, to.Y < -0.1f);
             }
             Frame();
             each?.Invoke();
@@ -113,11 +120,11 @@ internal sealed class FlyRoom
 
     public void Release()
     {
-        Virtual.SetAxis(InputAxes.CameraX, 0f);
+        Look.PerFrame = Vector2.Zero;
         Virtual.SetAxis(InputAxes.Vertical, 0f);
         Virtual.SetAxis(InputAxes.Horizontal, 0f);
-        Virtual.ReleaseButton("Jump");
-        Virtual.ReleaseButton("Crouch");
+        Widgets.Release(Intent.Jump);
+        Widgets.Release(Intent.Crouch);
     }
 
     /// <summary>True when the baby's capsule lies wholly inside the rooms and clear of every wall (a centimetre of slack).</summary>

@@ -35,7 +35,6 @@ public class FirstNightRunTests
         Assert.True(f.Host.RunUntil(() => f.World.Scenes.Active.Name == NurseryFixture.SceneName, 14));
         // the outdoor scene's reset cleared the last level's flags
         Assert.False(GameManager.Instance.win);
-        Assert.True(GameManager.Instance.MobileController);
         Assert.False(f.Roots[0].ActiveSelf);
 
         f.RunFor(12.2);

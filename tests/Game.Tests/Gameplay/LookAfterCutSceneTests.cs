@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightNursery.Game.Levels;
+using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Options;
 using NightNursery.Game.Scenes.Gameplay;
 using NightNursery.Game.Tests.PlayScenes;
@@ -43,5 +44,27 @@ public class LookAfterCutSceneTests
         float off = DegreesOff(cam.Forward, cam.Position, baby.Position);
         Assert.True(off < 20f, $"the view is {off:0}° off the flying baby after the scene");
         Assert.InRange(player.Controller.Pitch, -LookAfterCutScene.MaxPitch, LookAfterCutScene.MaxPitch);
+    }
+
+    [Theory]
+    [InlineData(8, Night8Shots.NurseTriggerName)]
+    public void After_a_flying_nights_opening_the_view_behind_the_baby_faces_the_first_objective(int night, string target)
+    {
+        var w = new GameplayWorld(night).LoadIndoor();
+        var fly = w.Indoor.Fly;
+        bool seen = false;
+        for (int i = 0; i < Fps * 30; i++)
+        {
+            w.Host.Frames(1);
+            bool running = CutSceneWatch.IsRunning(w.World);
+            seen |= running;
+            if (seen && !running && fly.Camera.IsActiveAndEnabled) break;
+        }
+        Assert.True(seen && fly.Camera.IsActiveAndEnabled, "the opening never handed the flying baby to the player");
+        w.Host.Frames(3);
+        var goal = w.Indoor.Marker.Resolve(night, target)!.Transform.Position;
+        var cam = fly.Camera.Transform;
+        float off = DegreesOff(cam.Forward, fly.Body.Position, goal);
+        Assert.True(off < 25f, $"the view is {off:0}° off the way to {target}");
     }
 }

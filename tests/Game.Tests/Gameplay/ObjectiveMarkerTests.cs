@@ -139,10 +139,35 @@ public class ObjectiveMarkerTests
                 Assert.Equal(margin, at.X, 1f);
                 break;
             default:
-                // behind: at the bottom, to turn round
+                // behind: at the bottom, above the captions, to turn round
                 Assert.False(marker.OverTarget);
-                Assert.Equal(screen.Height - margin, at.Y, 1f);
+                Assert.Equal(screen.Height - ObjectiveMarker.BottomMargin * marker.Canvas.ScaleFactor, at.Y, 1f);
                 break;
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(40f)]
+    [InlineData(-40f)]
+    public void Pointing_up_the_marker_keeps_clear_of_the_heading_and_the_objective_line(float degreesRight)
+    {
+        var w = Night6(ObjectiveMarkerMode.Always);
+        var marker = w.Indoor.Marker;
+        Face(w, degreesRight);
+        // looking down at the floor: the control room's seat lies above the top of the view
+        w.Indoor.Player.Controller.SetLook(w.Indoor.Player.Controller.Yaw, 80f);
+        w.Host.Frames(2);
+        Assert.True(marker.Shown);
+        Assert.False(marker.OverTarget);
+        float half = ObjectiveMarker.Size * 0.75f * marker.Canvas.ScaleFactor;
+        var at = marker.At;
+        foreach (var text in new[] { w.Indoor.Hud.Heading, w.Indoor.Hud.Stories[5] })
+        {
+            if (!text.SceneObject.ActiveInHierarchy) continue;
+            var r = text.RectTransform.GetScreenRect();
+            bool overlaps = at.X + half > r.X && at.X - half < r.X + r.Width && at.Y + half > r.Y && at.Y - half < r.Y + r.Height;
+            Assert.False(overlaps, $"the marker at {at} covers \"{text.Content}\" at {r}");
         }
     }
 

@@ -28,7 +28,8 @@ public sealed class HudFrameAllocationTests
             if (i % 30 == 0) w.Virtual.PressKey(Key.E);
             if (i % 30 == 10) w.Virtual.ReleaseKey(Key.E);
             w.Frame();
-            look += LookControls.ReadLook(w.World) + LookControls.ReadMove(w.World);
+            var intents = PlayerIntents.Of(w.World);
+            look += intents.Look + intents.Move;
         }
 
         for (int i = 0; i < 200; i++) Frame(i);

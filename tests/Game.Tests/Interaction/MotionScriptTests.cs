@@ -226,19 +226,17 @@ public class MotionScriptTests
     }
 
     [Fact]
-    public void The_level_start_reset_clears_the_flags_and_turns_the_controls_on_but_keeps_clock_and_counter()
+    public void The_level_start_reset_clears_the_flags_but_keeps_clock_and_counter()
     {
         var gm = GameManager.Instance;
         gm.gameover = gm.win = gm.timeover = gm.Fade = true;
         gm.isSecondTime = gm.isNappi = gm.isBaby = gm.isGrabForSettle = gm.isGrabForSecondSleep = gm.isSwitchRaycaster = true;
-        gm.MobileController = false;
         gm.timeCounter = 7;
         gm.CountForRateUs = 2;
         gm.isSound = false;
         Make("Reset").AddComponent(new ResetVariables());
         Assert.False(gm.gameover || gm.win || gm.timeover || gm.Fade || gm.isSecondTime || gm.isNappi || gm.isBaby
             || gm.isGrabForSettle || gm.isGrabForSecondSleep || gm.isSwitchRaycaster);
-        Assert.True(gm.MobileController);
         Assert.Equal(7f, gm.timeCounter);
         Assert.Equal(2, gm.CountForRateUs);
         Assert.False(gm.isSound);

@@ -44,7 +44,7 @@ public sealed class KitDemoSceneTests
         host.Frames(2);
 
         Assert.Equal(InteractionPrompts.Open, hands.Prompt);
-        input.TapButton("Interact");
+        Game.Platform.Controls.PlayerIntents.Of(host.World).Widgets.Tap(Game.Platform.Controls.Intent.Interact);
         host.RunFor(1.5);
         Assert.Equal(DoorState.Open, door.State);
     }
@@ -60,7 +60,7 @@ public sealed class KitDemoSceneTests
         Assert.Equal(InteractionPrompts.UseKeypad, hands.Prompt);
 
         var input = host.World.Input.Virtual;
-        input.TapButton("Interact");
+        Game.Platform.Controls.PlayerIntents.Of(host.World).Widgets.Tap(Game.Platform.Controls.Intent.Interact);
         host.Frames(2);
         Assert.NotNull(hands.ActiveKeypad);
         foreach (char ch in KitDemoScene.Code)

@@ -26,7 +26,7 @@ public sealed class KitFrameAllocationTests
         void Frame(int i)
         {
             w.Virtual.SetAxis(InputAxes.Vertical, MathF.Sin(i * 0.05f));
-            w.Virtual.SetAxis(InputAxes.CameraX, MathF.Sin(i * 0.07f) * 0.05f);
+            w.Widgets.AddLook(new System.Numerics.Vector2(MathF.Sin(i * 0.07f) * 0.5f, 0f));
             if (i % 90 == 0) door.Toggle();
             w.Frames(1);
             footsteps = w.Rig.Controller.StepCount;

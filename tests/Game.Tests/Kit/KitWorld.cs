@@ -6,6 +6,7 @@ using NightNursery.Engine.Physics;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Core;
+using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Haptics;
 using NightNursery.Game.Platform.Kit;
 
@@ -17,10 +18,9 @@ namespace NightNursery.Game.Tests.Kit;
 /// </summary>
 internal sealed class KitWorld
 {
-    public KitWorld(bool mobileController = true, bool vibrate = true)
+    public KitWorld(bool vibrate = true)
     {
         Host = HeadlessHost.Create();
-        GameManager.Instance.MobileController = mobileController;
         GameManager.Instance.isVibrate = vibrate;
         Haptics.Install(World, Pulses);
         Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
@@ -38,14 +38,17 @@ internal sealed class KitWorld
     public SceneObject Player => Rig.Player;
     public VirtualInput Virtual => World.Input.Virtual;
 
+    /// <summary>What the on-screen controls write.</summary>
+    public IntentWriter Widgets => PlayerIntents.Of(World).Widgets;
+
     public void Frames(int n) => Host.Frames(n);
 
     public void Seconds(double s) => Host.RunFor(s);
 
-    /// <summary>Presses a named button for one frame and lets the frame that sees it run.</summary>
+    /// <summary>Presses one of the player's buttons for one frame, as the on-screen button does, and lets the frame that sees it run.</summary>
     public void Tap(string button)
     {
-        Virtual.TapButton(button);
+        Widgets.Tap(Enum.Parse<Intent>(button));
         Frames(2);
     }
 

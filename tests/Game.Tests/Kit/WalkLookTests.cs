@@ -28,17 +28,15 @@ public sealed class WalkLookTests
         Assert.True(w.Rig.Controller.StepCount >= 2, $"{w.Rig.Controller.StepCount} footsteps");
     }
 
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void The_on_screen_stick_moves_the_player_only_with_on_screen_controls_in_use_and_the_keys_always(bool mobile, bool stickMoves)
+    [Fact]
+    public void The_on_screen_stick_and_the_keys_walk_alike()
     {
-        var w = new KitWorld(mobileController: mobile);
-        w.Virtual.SetAxis(InputAxes.Vertical, 1f);
+        var w = new KitWorld();
+        w.Widgets.Move = new Vector2(0f, 1f);
         w.Seconds(0.5);
-        Assert.Equal(stickMoves, w.Player.Transform.Position.Z > 0.3f);
+        Assert.True(w.Player.Transform.Position.Z > 0.3f, "the on-screen stick did not walk");
 
-        w.Virtual.SetAxis(InputAxes.Vertical, 0f);
+        w.Widgets.Move = Vector2.Zero;
         float z = w.Player.Transform.Position.Z;
         w.Virtual.PressKey(Key.S);
         w.Seconds(0.5);
@@ -57,12 +55,8 @@ public sealed class WalkLookTests
         float yaw0 = w.Rig.Controller.Yaw;
 
         // the look pad's drag of 40 pixels, rightwards and upwards
-        w.Virtual.SetAxis(InputAxes.CameraX, 40f * OnScreenLookPad.AxisPerPixel);
-        w.Virtual.SetAxis(InputAxes.CameraY, 20f * OnScreenLookPad.AxisPerPixel);
-        w.Frames(1);
-        w.Virtual.SetAxis(InputAxes.CameraX, 0f);
-        w.Virtual.SetAxis(InputAxes.CameraY, 0f);
-        w.Frames(2);
+        w.Widgets.AddLook(new Vector2(40f, 20f) * w.World.Input.MouseAxisScale);
+        w.Frames(3);
 
         float k = sensitivity * LookSensitivity.Gain * w.Rig.Controller.DegreesPerLook * w.World.Input.MouseAxisScale;
         Assert.Equal(40f * k, w.Rig.Controller.Yaw - yaw0, 3);
@@ -75,7 +69,7 @@ public sealed class WalkLookTests
     [InlineData(false)]
     public void Mouse_motion_turns_the_view_only_while_the_pointer_is_captured(bool captured)
     {
-        var w = new KitWorld(mobileController: false);
+        var w = new KitWorld();
         w.World.Input.PointerCaptured = captured;
         float yaw0 = w.Rig.Controller.Yaw;
 
@@ -85,20 +79,14 @@ public sealed class WalkLookTests
         Assert.Equal(captured, MathF.Abs(w.Rig.Controller.Yaw - yaw0) > 1f);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void At_start_up_the_pointer_is_free_with_on_screen_controls_and_captured_without(bool mobile)
-    {
-        var w = new KitWorld(mobileController: mobile);
-        Assert.Equal(!mobile, w.World.Input.PointerCaptured);
-    }
-
     [Fact]
-    public void The_pointer_rule_follows_the_controls_set_by_the_level_start_reset_made_after_the_player()
+    public void At_start_up_the_pointer_is_free_and_a_level_start_leaves_it_so()
     {
+        var w = new KitWorld();
+        Assert.False(w.World.Input.PointerCaptured);
+
         var host = HeadlessHost.Create();
-        GameManager.Instance.MobileController = false;
+        host.World.Input.PointerCaptured = true;
         host.World.Scenes.Register("level", b =>
         {
             KitRig.Build(b.World, Vector3.Zero);
@@ -106,8 +94,6 @@ public sealed class WalkLookTests
         });
         host.World.Scenes.LoadNow("level");
         host.Frames(2);
-
-        Assert.True(GameManager.Instance.MobileController);
         Assert.False(host.World.Input.PointerCaptured);
     }
 
@@ -136,7 +122,7 @@ public sealed class WalkLookTests
         Assert.False(c.Crouching);
         Assert.Equal(eye, w.Rig.Camera.Transform.Position.Y, 2);
 
-        w.Virtual.TapButton("Jump");
+        w.Widgets.Tap(Intent.Jump);
         float top = 0f;
         for (int i = 0; i < 30; i++)
         {

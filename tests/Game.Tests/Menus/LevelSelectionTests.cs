@@ -26,6 +26,21 @@ public sealed class LevelSelectionTests : IDisposable
 
     private int InterstitialAsks => HouseAds.Of(_w.World).Requests.Count(r => r.Format == AdFormat.Interstitial);
 
+    [Theory]
+    [InlineData(2, "Night 2 is locked: win night 1 to open it, or watch an ad on its card.")]
+    [InlineData(5, "Night 5 is locked: the nights open one by one. Win night 1 next.")]
+    public void A_tap_on_a_locked_night_says_why_it_is_locked_and_starts_nothing(int night, string said)
+    {
+        Enter(1, 1);
+        _w.Click("Level" + night);
+        Assert.Equal(said, Sel.lockedNote!.Content);
+        Assert.True(MenuWorld.On(Sel.lockedNote.SceneObject));
+        Assert.False(MenuWorld.On(Sel.loading) || MenuWorld.On(Sel.loadingAd));
+        _w.RunFor(LevelSelection.LockedNoteSeconds + 0.5);
+        Assert.False(MenuWorld.On(Sel.lockedNote.SceneObject));
+        Assert.Equal(MenuScenes.LevelSelection, _w.Scene);
+    }
+
     [Fact]
     public void A_fresh_install_unlocks_and_highlights_night_1_with_the_badge_on_night_2()
     {

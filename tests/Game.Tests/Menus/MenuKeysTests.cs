@@ -39,6 +39,38 @@ public sealed class MenuKeysTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_the_settings_panel_and_only_a_second_press_asks_to_leave()
+    {
+        _w.World.Prefs.SetInt(GamePrefs.PolicyKey, 1);
+        _w.Start(MenuScenes.MainMenu);
+        _w.Click("BtnSetting");
+        Assert.True(MenuWorld.On(MainMenu.Static!.setting));
+
+        // held over many frames: the panel closes, and nothing else opens until it is let go
+        _w.Virtual.PressKey(Key.Escape);
+        _w.Frames(20);
+        Assert.False(MenuWorld.On(MainMenu.Static!.setting));
+        Assert.False(MenuWorld.On(MainMenu.Static!.Dailog));
+        _w.Virtual.ReleaseKey(Key.Escape);
+        _w.Frame();
+
+        _w.Press(Key.Escape);
+        Assert.True(MenuWorld.On(MainMenu.Static!.Dailog));
+    }
+
+    [Fact]
+    public void The_privacy_dialog_comes_up_with_accept_focused_so_enter_accepts()
+    {
+        _w.Start(MenuScenes.MainMenu);
+        Assert.True(MenuWorld.On(MainMenu.Static!.policy));
+        _w.Press(Key.Down);
+        Assert.Equal("BtnAccept", Nav.Focused!.SceneObject.Name);
+        _w.Press(Key.Enter);
+        Assert.False(MenuWorld.On(MainMenu.Static!.policy));
+        Assert.Equal(1, _w.World.Prefs.GetInt(GamePrefs.PolicyKey));
+    }
+
+    [Fact]
     public void The_pad_moves_through_the_nights_and_a_starts_one()
     {
         _w.World.Prefs.SetInt(GamePrefs.LevelKey, 3);

@@ -113,6 +113,43 @@ public class ApplyTests
         Assert.Equal(chosen is not null, w.Options.QualityChosen);
     }
 
+    [Theory]
+    // the last start's window drew in software: this one opens as medium, without multisampling
+    [InlineData(RendererSeen.Software, null, QualityPreset.Medium, false)]
+    // no window yet: high, but multisampling only once a graphics card has been seen
+    [InlineData(RendererSeen.None, null, QualityPreset.High, false)]
+    [InlineData(RendererSeen.Card, null, QualityPreset.High, true)]
+    // the player's own high quality has it wherever
+    [InlineData(RendererSeen.Software, QualityPreset.High, QualityPreset.High, true)]
+    [InlineData(RendererSeen.None, QualityPreset.High, QualityPreset.High, true)]
+    public void The_window_opens_with_what_the_renderer_seen_last_time_affords_and_a_players_choice_wins(RendererSeen last, QualityPreset? chosen, QualityPreset expected, bool msaa)
+    {
+        var host = Engine.Hosting.HeadlessHost.Create();
+        var o = GameOptions.Of(host.World);
+        o.LastRenderer = last;
+        if (chosen is { } c) o.Quality = c;
+        OptionsApplier.Install(host.World);
+        var d = RenderRegistry.Of(host.World).Display;
+        Assert.Equal((expected, msaa), (o.Quality, d.Msaa));
+    }
+
+    [Fact]
+    public void The_renderer_a_window_reports_is_remembered_for_the_next_start()
+    {
+        var host = Engine.Hosting.HeadlessHost.Create();
+        var o = GameOptions.Of(host.World);
+        var d = RenderRegistry.Of(host.World).Display;
+        OptionsApplier.Install(host.World);
+        d.ReportRenderer("NVIDIA GeForce RTX 3060/PCIe/SSE2");
+        Assert.Equal(RendererSeen.Card, o.LastRenderer);
+        // multisampling asked for from now on: the next window opens with it
+        Assert.True(d.Msaa);
+        d.ReportRenderer("llvmpipe (LLVM 15.0.6, 256 bits)");
+        Assert.Equal(RendererSeen.Software, o.LastRenderer);
+        Assert.False(d.Msaa);
+        Assert.Equal(QualityPreset.Medium, o.Quality);
+    }
+
     [Fact]
     public void Inverted_look_turns_the_view_down_for_the_same_push_up()
     {

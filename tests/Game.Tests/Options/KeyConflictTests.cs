@@ -49,7 +49,36 @@ public sealed class KeyConflictTests
         Assert.Equal(red, string.Join(",", shown.Order(StringComparer.Ordinal)));
     }
 
-    private static bool IsRed(Text t) => t.Color.R > 0.9f && t.Color.G < 0.5f;
+    // marked as used twice: red, or on the focused (red) cell the pale yellow that reads on it
+    private static bool IsRed(Text t) => t.Color == OptionsScreen.ConflictText || t.Color == OptionsScreen.ConflictTextOnFocus;
+
+    private static double Luminance(Engine.Rendering.Color c)
+    {
+        static double Lin(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
+    }
+
+    private static double Contrast(Engine.Rendering.Color a, Engine.Rendering.Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    [Fact]
+    public void A_key_used_twice_stays_readable_on_the_focused_cell()
+    {
+        var w = new OptionsKit();
+        w.Screen.Open();
+        w.Key(Key.Right, 3);
+        w.Key(Key.Down);
+        Rebind(w, GameAction.Toss, "Key:E");
+        var row = w.Kit.World.Scenes.Find("Row" + (int)GameAction.Toss)!.Transform;
+        var cell = row.Find("KeyCell")!.SceneObject;
+        var text = cell.GetComponentInChildren<Text>()!;
+        var back = cell.GetComponent<Image>()!.Color;
+        Assert.True(IsRed(text));
+        Assert.True(Contrast(text.Color, back) >= 3.0, $"contrast {Contrast(text.Color, back):0.0} of {text.Color} on {back}");
+    }
 
     /// <summary>Moves the focus to the action's row (and cell), presses it, and gives the key, mouse button or pad button.</summary>
     private static void Rebind(OptionsKit w, GameAction action, string choice)

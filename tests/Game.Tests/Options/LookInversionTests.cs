@@ -14,25 +14,20 @@ namespace NightNursery.Game.Tests.Options;
 /// <summary>
 /// The invert-look option, through each way the player looks: a push up (the mouse moved up, the
 /// right stick up, a finger dragged up the look pad) turns the view up, or down with the option on,
-/// walking and flying, with the on-screen controls in use (as in play) and without them.
+/// walking and flying.
 /// </summary>
 public sealed class LookInversionTests
 {
     public enum Look { Mouse, Stick, Pad }
 
-    public static TheoryData<bool, Look, bool, bool> Cases()
+    public static TheoryData<bool, Look, bool> Cases()
     {
-        var rows = new TheoryData<bool, Look, bool, bool>();
+        var rows = new TheoryData<bool, Look, bool>();
         foreach (bool flying in (bool[])[false, true])
         {
             foreach (var look in Enum.GetValues<Look>())
             {
-                foreach (bool onScreen in (bool[])[true, false])
-                {
-                    // without the on-screen controls the look pad does nothing
-                    if (look == Look.Pad && !onScreen) continue;
-                    foreach (bool invert in (bool[])[false, true]) rows.Add(flying, look, onScreen, invert);
-                }
+                foreach (bool invert in (bool[])[false, true]) rows.Add(flying, look, invert);
             }
         }
         return rows;
@@ -40,19 +35,19 @@ public sealed class LookInversionTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_push_up_looks_up_and_with_the_option_on_down(bool flying, Look look, bool onScreen, bool invert)
+    public void A_push_up_looks_up_and_with_the_option_on_down(bool flying, Look look, bool invert)
     {
         HeadlessHost host;
         Transform view;
         if (flying)
         {
-            var room = new FlyRoom(mobile: onScreen);
+            var room = new FlyRoom();
             host = room.Host;
             view = room.Rig.CameraObject.Transform;
         }
         else
         {
-            var kit = new KitWorld(mobileController: onScreen);
+            var kit = new KitWorld();
             host = kit.Host;
             view = kit.Rig.Camera.Transform;
         }

@@ -12,6 +12,23 @@ namespace NightNursery.Game.Tests.Options;
 public class MenuOptionsTests
 {
     [Fact]
+    public void The_brightness_screen_shows_the_moon_its_instruction_asks_about_not_a_plain_disc()
+    {
+        using var w = new MenuWorld(brightnessSet: false);
+        w.Start(MenuScenes.MainMenu);
+        Assert.Contains("symbol", BrightnessScreen.Instruction, StringComparison.Ordinal);
+        foreach (int i in (int[])[0, 1, 2])
+        {
+            var tex = w.World.Scenes.Find("Symbol" + i)!.GetComponent<Engine.UI.Image>()!.Sprite!.Texture;
+            float Alpha(float u, float v) => tex.GetPixel((int)(u * (tex.Width - 1)), (int)(v * (tex.Height - 1))).A;
+            // the body of the moon is drawn, the bite out of it and the corners are not
+            Assert.True(Alpha(0.3f, 0.5f) > 0.9f, "no moon's body on the left of the symbol");
+            Assert.True(Alpha(0.72f, 0.35f) < 0.1f, "the symbol is a whole disc, not a moon");
+            Assert.True(Alpha(0.02f, 0.02f) < 0.1f);
+        }
+    }
+
+    [Fact]
     public void The_brightness_screen_comes_only_on_the_first_launch_holds_the_menu_and_its_slider_moves_the_display_gamma()
     {
         using var dir = new TempFolder();

@@ -7,9 +7,9 @@ namespace NightNursery.Game.Tests.Options;
 /// <summary>The kit's world with the options applied and the options screen built, played through the virtual device.</summary>
 internal sealed class OptionsKit
 {
-    public OptionsKit(bool mobileController = false)
+    public OptionsKit()
     {
-        Kit = new KitWorld(mobileController);
+        Kit = new KitWorld();
         Applier = OptionsApplier.Install(Kit.World);
         Screen = OptionsScreenBuilder.Build(Kit.World);
         Kit.Frames(1);

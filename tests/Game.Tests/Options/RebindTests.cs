@@ -98,12 +98,12 @@ public class RebindTests
         w.Key(Key.E);
         var b = w.Options.LoadBindings();
         Assert.Equal([GameAction.Interact], b.KeyConflicts(GameAction.Jump));
-        // both rows show the shared key in red, and the note names the clash
+        // both rows mark the shared key (red, pale yellow on the focused red cell), and the note names the clash
         foreach (var action in new[] { GameAction.Interact, GameAction.Jump })
         {
             var cell = w.Kit.World.Scenes.Find("Row" + (int)action)!.Transform.Find("KeyCell")!.SceneObject.GetComponentInChildren<Engine.UI.Text>()!;
             Assert.Equal("E", cell.Content);
-            Assert.True(cell.Color.R > 0.9f && cell.Color.G < 0.5f, $"{action} shows {cell.Color}");
+            Assert.True(cell.Color == OptionsScreen.ConflictText || cell.Color == OptionsScreen.ConflictTextOnFocus, $"{action} shows {cell.Color}");
         }
         string note = w.Kit.World.Scenes.Find("Note")!.GetComponent<Engine.UI.Text>()!.Content;
         Assert.Contains("Jump shares E with Interact", note, StringComparison.Ordinal);

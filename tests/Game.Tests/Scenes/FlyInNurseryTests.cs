@@ -8,15 +8,11 @@ using FlySteps = global::NightNursery.Game.Autoplay.Fly;
 /// <summary>Scripted play flies the flying baby through the real building with the player's own controls.</summary>
 public class FlyInNurseryTests
 {
-    [Theory]
-    // without and with the on-screen controls: keys and sticks, or the on-screen buttons and axes
-    [InlineData(false)]
-    [InlineData(true)]
-    public void On_the_fifth_night_the_flying_baby_flies_out_of_the_toy_room_to_the_upper_hall(bool onScreen)
+    [Fact]
+    public void On_the_fifth_night_the_flying_baby_flies_out_of_the_toy_room_to_the_upper_hall()
     {
         var w = new GameplayWorld(5).LoadIndoor();
         w.Host.Frames(3);
-        GameManager.Instance.MobileController = onScreen;
         var fly = w.Indoor.Fly;
         Assert.True(fly.Root.ActiveInHierarchy, "the fifth night starts with the flying baby in play");
         // the night keeps its door shut until its story opens it; here the way out stands open

@@ -23,7 +23,6 @@ public class FlyStaysInBuildingTests
     {
         var w = new GameplayWorld(night).LoadIndoor();
         w.Host.Frames(3);
-        GameManager.Instance.MobileController = false;
         var fly = w.Indoor.Fly;
         var building = w.Indoor.Building;
         var keys = w.World.Input.Virtual;
@@ -56,13 +55,12 @@ public class FlyStaysInBuildingTests
                 foreach (var k in held) keys.PressKey(k);
                 for (int i = 0; i < frames && escape is null; i++)
                 {
-                    keys.SetAxis(InputAxes.MouseX, turn);
+                    Game.Platform.Controls.PlayerIntents.Of(w.World).Script.AddLook(new System.Numerics.Vector2(turn, 0f));
                     w.Host.Frames(1);
                     escape = Outside(building, fly.Baby.Transform.Position, half);
                 }
                 if (escape is not null) break;
             }
-            keys.SetAxis(InputAxes.MouseX, 0f);
             foreach (var k in MoveKeys) keys.ReleaseKey(k);
             if (escape is not null) escapes.Add($"from the {node.Room}: {escape}");
         }

@@ -3,6 +3,7 @@ using NightNursery.Engine.Input;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Core;
+using NightNursery.Game.Platform.Controls;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes;
 using NightNursery.Game.Scenes.Building;
@@ -57,14 +58,13 @@ public class IndoorWalkTests
                 Assert.True(now.Y > MathF.Min(node.Position.Y, feet.Y) - 0.35f, $"fell through the floor at {now} on the way to {node.Name}");
             }
         }
-        input.SetAxis(InputAxes.MouseX, 0f);
         input.SetAxis(InputAxes.Vertical, 0f);
         var end = player.Position;
         var target = s.Building.Room(room);
         Assert.True(target.Contains(end), $"ended at {end}, not in {room}");
     }
 
-    // turns towards a point through the look axis and, when walking and facing it, walks on
+    // turns towards a point through scripted play's look and, when walking and facing it, walks on
     private static void Steer(GameplayWorld w, Transform player, Vector3 at, bool walk)
     {
         var to = at - player.Position;
@@ -72,7 +72,7 @@ public class IndoorWalkTests
         float turn = Mathx.DeltaAngle(player.EulerAngles.Y, want);
         var input = w.World.Input.Virtual;
         // the kit turns two degrees per look unit at the normal sensitivity
-        input.SetAxis(InputAxes.MouseX, Math.Clamp(turn / 2f, -6f, 6f));
+        PlayerIntents.Of(w.World).Script.AddLook(new Vector2(Math.Clamp(turn / 2f, -6f, 6f), 0f));
         input.SetAxis(InputAxes.Vertical, walk && MathF.Abs(turn) < 25f ? 1f : 0f);
     }
 
@@ -99,13 +99,12 @@ public class IndoorWalkTests
             bool blocked = door.State is DoorState.BlockedPartlyOpen or DoorState.BlockedPartlyClosed;
             if (blocked)
             {
-                input.SetAxis(InputAxes.MouseX, 0f);
                 input.SetAxis(InputAxes.Vertical, -1f);
             }
             else
             {
                 Steer(w, player, centre, walk: false);
-                if (door.State == DoorState.Closed && frames % 20 == 10) input.TapButton("Interact");
+                if (door.State == DoorState.Closed && frames % 20 == 10) PlayerIntents.Of(w.World).Script.Tap(Intent.Interact);
             }
             w.Host.Frames(1);
         }

@@ -19,9 +19,9 @@ public class PauseMenuTests
         w.Host.Frames(2);
         var player = s.Player.Player.Transform;
         float before = player.EulerAngles.Y;
-        w.World.Input.Virtual.SetAxis(InputAxes.MouseX, 3f);
+        Controls.SteadyLook.Of(w.World).PerFrame = new System.Numerics.Vector2(3f, 0f);
         w.Host.Frames(2);
-        w.World.Input.Virtual.SetAxis(InputAxes.MouseX, 0f);
+        Controls.SteadyLook.Of(w.World).PerFrame = System.Numerics.Vector2.Zero;
         w.Host.Frames(1);
         Assert.Equal(sensitivity, GamePrefs.GetSenstivity(), 3);
         return Mathx.DeltaAngle(before, player.EulerAngles.Y);

@@ -60,11 +60,13 @@ public static class Night1
     public static void Build(NightContext c)
     {
         ArgumentNullException.ThrowIfNull(c);
-        Bottle(c);
+        var bottle = Bottle(c);
         var zone = c.Create(BottleColliderName);
         zone.Transform.Position = FeedZoneCentre;
         zone.AddComponent(new BoxCollider { Size = FeedZoneSize, IsTrigger = true });
-        zone.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Bottle });
+        var feed = zone.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Bottle });
+        // once the baby may have it, the bottle glints for a player looking round the room
+        bottle.AddComponent(new NeededGlint { Needed = () => zone.ActiveInHierarchy && !feed.once });
         zone.SetActive(false);
 
         var fog = DriftingFog.Create(c.World, c.Root, FogCentre, FogArea, "Fog", seed: 11);

@@ -101,6 +101,8 @@ internal static class Night2
         var taker = trigger.AddComponent(new HandleTriggerCollision { obj = HandleTriggerCollision.objectType.Pacifier });
         trigger.SetActive(false);
         pacifier.AddComponent(new PacifierInMouth { Trigger = taker, Head = rig.Bone(BabyBones.Head), Body = pacifier.GetComponent<Rigidbody>() });
+        // until the baby has it, the pacifier glints for a player looking round the room
+        pacifier.AddComponent(new NeededGlint { Needed = () => !taker.once });
 
         var desk = c.Create(TableColliderName);
         desk.Tag = "Finish";

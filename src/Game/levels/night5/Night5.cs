@@ -64,6 +64,8 @@ internal static class Night5
         zone.Tag = "Pacifier";
         zone.Transform.Position = PacifierSpot + new Vector3(0f, 0.35f, 0f);
         zone.AddComponent(new BoxCollider { Size = new Vector3(1.1f, 1.2f, 1.1f), IsTrigger = true });
+        // the flying baby's goal glints once it is near and in view
+        pacifier.AddComponent(new NeededGlint { Needed = () => zone.ActiveInHierarchy });
 
         // the one the flying baby holds in its mouth once it has it
         var head = c.FlyBaby.Bone(BabyBones.Head);

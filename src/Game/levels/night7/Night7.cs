@@ -62,6 +62,8 @@ internal static class Night7
         var lolly = Lollipop.Build(c.World, root, Night7Shots.LollipopPlace, Rotation.Euler(0, 90, 0), physics: true, name: GameCarryHooks.LolipopTag);
         lolly.Tag = GameCarryHooks.LolipopTag;
         lolly.AddComponent(new Carryable { HoldOffset = new Vector3(0f, -0.1f, 0f) });
+        // shown only once the chase has run, and glinting then until it is taken
+        lolly.AddComponent(new NeededGlint());
         lolly.SetActive(false);
         c.Props.lolipop = lolly;
     }

@@ -108,6 +108,8 @@ public static class Night9
         var scene = c.Create("L9CallScene");
         var nurse = NurseBuilder.Build(c.World, scene, Night9Nurse, Rotation.Euler(0, 90, 0), "L9CallNurse");
         var held = Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.125f, 1.2f, -0.03f), new Vector3(-65, 0, 0));
+        // her right hand holds it at her ear
+        NurseRig.PoseArm(nurse, 0, new Vector3(-0.15f, 1.17f, -0.03f), new Vector3(-0.45f, -1f, 0.15f));
         var desk = ShotCamera(c, scene, "L9DeskCamera");
         var baby = ShotCamera(c, scene, "L9BabyCamera");
         // the ring and then the caller's voice come from the telephone in her hand

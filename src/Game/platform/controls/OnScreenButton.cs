@@ -6,21 +6,21 @@ using NightNursery.Engine.UI;
 namespace NightNursery.Game.Platform.Controls;
 
 /// <summary>
-/// A hold button on the HUD for a named input button ("Jump", "Interact", "Toss", "Crouch", "Fly"):
-/// held in the virtual device while a finger or the mouse is down on it, so the game reads it
-/// exactly as a key. Its face lights while the named button is held by any device (the key, the
-/// pad or this widget), which shows desktop players what the keys do.
+/// A hold button on the HUD for one of the player's buttons ("Jump", "Interact", "Toss", "Crouch",
+/// "Fly"): held in the on-screen controls' intents while a finger or the mouse is down on it. Its
+/// face lights while the button is held by any source (the key, the pad or this widget), which shows
+/// desktop players what the keys do.
 /// </summary>
 public sealed class OnScreenButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    private string _buttonName = InputButtons.Names[0];
+    private Intent _intent;
     private int _presses;
 
-    /// <summary>The input button this widget holds.</summary>
+    /// <summary>The player's button this widget holds, by its input button's name.</summary>
     public string ButtonName
     {
-        get => _buttonName;
-        set => _buttonName = InputButtons.IsButton(value) ? value : throw new ArgumentException($"'{value}' is not an input button.", nameof(value));
+        get => PlayerIntents.ButtonName(_intent);
+        set => _intent = Enum.TryParse<Intent>(value, out var i) && Enum.IsDefined(i) ? i : throw new ArgumentException($"'{value}' is not one of the player's buttons.", nameof(value));
     }
 
     /// <summary>The image that lights while the button is held (optional).</summary>
@@ -33,26 +33,28 @@ public sealed class OnScreenButton : Behaviour, IPointerDownHandler, IPointerUpH
     /// <summary>True while a pointer holds this widget down.</summary>
     public bool Held => _presses > 0;
 
+    private IntentWriter Widgets => PlayerIntents.Of(World).Widgets;
+
     public void OnPointerDown(PointerEvent e)
     {
-        if (_presses++ == 0) Input.Virtual.PressButton(_buttonName);
+        if (_presses++ == 0) Widgets.Press(_intent);
     }
 
     public void OnPointerUp(PointerEvent e)
     {
         if (_presses == 0) return;
-        if (--_presses == 0) Input.Virtual.ReleaseButton(_buttonName);
+        if (--_presses == 0) Widgets.Release(_intent);
     }
 
     protected override void OnFrame()
     {
-        if (Face is not null) Face.Color = Input.GetButton(_buttonName) || Held ? HeldColor : NormalColor;
+        if (Face is not null) Face.Color = PlayerIntents.Of(World).Held(_intent) || Held ? HeldColor : NormalColor;
     }
 
     protected override void OnDisable()
     {
         if (_presses == 0) return;
         _presses = 0;
-        Input.Virtual.ReleaseButton(_buttonName);
+        Widgets.Release(_intent);
     }
 }

@@ -1,14 +1,13 @@
 using System.Numerics;
-using NightNursery.Engine.Input;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 
 namespace NightNursery.Game.Platform.Controls;
 
 /// <summary>
-/// The move stick: a round pad on the HUD; pressing and dragging inside it writes "Horizontal" and
-/// "Vertical" (−1..1, up positive) into the virtual device, as far as the finger is from the pad's
-/// centre over the pad's radius. The knob follows the finger. Letting go, or the pad going away,
+/// The move stick: a round pad on the HUD; pressing and dragging inside it writes the walk (−1..1,
+/// up forward) into the on-screen controls' intents, as far as the finger is from the pad's centre
+/// over the pad's radius. The knob follows the finger. Letting go, or the pad going away,
 /// puts both axes back to 0. One finger owns the stick at a time.
 /// </summary>
 public sealed class OnScreenJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
@@ -70,9 +69,7 @@ public sealed class OnScreenJoystick : Behaviour, IPointerDownHandler, IDragHand
     private void Write(Vector2 v)
     {
         Value = v;
-        var virt = Input.Virtual;
-        virt.SetAxis(InputAxes.Horizontal, v.X);
-        virt.SetAxis(InputAxes.Vertical, v.Y);
+        PlayerIntents.Of(World).Widgets.Move = v;
         if (Knob is not null)
         {
             var rect = RectTransform.Of(SceneObject);

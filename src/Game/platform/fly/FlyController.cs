@@ -108,7 +108,7 @@ public sealed class FlyController : Behaviour
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         TakePlacement();
-        var c = FlyInput.Read(World);
+        var c = FlyControls.Read(World);
         if (c.FlyPressed)
         {
             Flying = !Flying;

@@ -7,16 +7,14 @@ using NightNursery.Game.Core;
 namespace NightNursery.Game.Platform.Fly;
 
 /// <summary>
-/// The third-person camera round the flying baby: turned by the look (<see cref="FlyInput.ReadLook"/>),
+/// The third-person camera round the flying baby: turned by the player's look (<see cref="Controls.PlayerIntents.Look"/>),
 /// it looks at a point just above the baby from <see cref="Distance"/> behind. Where a wall, a
 /// ceiling or furniture stands between that point and the camera it comes in to stay in front of
-/// it (rays pass through the baby and what it carries), then eases back out. Without on-screen
-/// controls it locks the cursor when it starts.
+/// it (rays pass through the baby and what it carries), then eases back out.
 /// </summary>
 public sealed class OrbitCamera : Behaviour
 {
     private readonly RaycastIgnore _ignore = new();
-    private bool _wasMobile;
     private bool _placed;
     private SceneObject? _ignoreRoot;
 
@@ -85,19 +83,14 @@ public sealed class OrbitCamera : Behaviour
 
     protected override void OnEnable()
     {
-        // the cursor rule waits for the frame's end: at a level's start the controls in use are set during the frame
-        _wasMobile = true;
         _placed = false;
     }
 
     protected override void OnLateFrame()
     {
-        bool mobile = GameManager.Instance.MobileController;
-        if (!mobile && _wasMobile) Input.PointerCaptured = true;
-        _wasMobile = mobile;
         if (Time.DeltaTime > 0f)
         {
-            var look = FlyInput.ReadLook(World);
+            var look = Controls.PlayerIntents.Of(World).Look;
             Yaw = Mathx.DeltaAngle(0f, Yaw + look.X * DegreesPerLook);
             Pitch = Mathx.Clamp(Pitch - look.Y * DegreesPerLook, MinPitch, MaxPitch);
         }

@@ -112,7 +112,7 @@ public sealed class FirstPersonController : Behaviour
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
-        var c = InputLocked ? default : KitInput.Read(World);
+        var c = InputLocked ? default : KitControls.Read(World);
         // a night that placed the player by its transform decides the heading
         if (Rotation.Angle(Transform.Rotation, _applied) > 0.1f) _yaw = Transform.EulerAngles.Y;
         _yaw = Mathx.DeltaAngle(0f, _yaw + c.Look.X * DegreesPerLook);

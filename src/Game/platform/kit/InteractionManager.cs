@@ -10,7 +10,7 @@ namespace NightNursery.Game.Platform.Kit;
 /// its prompt, and the interact button uses it. While something is carried, its put-back place
 /// shows its ghost from across a room (<see cref="GhostRange"/>); looking roughly towards the place
 /// within reach (<see cref="PutBackCone"/>) offers "Put back", doors still open and close, and the
-/// toss button throws it. Sets the pointer rule when it starts.
+/// toss button throws it. Frees the pointer when it starts.
 /// </summary>
 public sealed class InteractionManager : Behaviour
 {
@@ -75,8 +75,8 @@ public sealed class InteractionManager : Behaviour
         if (Player is not null) _ignore.Add(Player);
     }
 
-    // after every part of the scene is made, so the level-start reset has set the controls in use
-    protected override void OnFirstFrame() => CursorRule.Apply(World);
+    // the pointer is free when the kit starts: a click on the view takes it for mouse look, Esc gives it back
+    protected override void OnFirstFrame() => World.Input.PointerCaptured = false;
 
     protected override void OnDestroyed() => World.Statics.Clear(this);
 
@@ -89,7 +89,7 @@ public sealed class InteractionManager : Behaviour
             return;
         }
         Look();
-        var c = KitInput.Read(World);
+        var c = KitControls.Read(World);
         // the press that closed the keypad panel this frame is spent
         if (KeypadPanel is { } panel && panel.ClosedFrame == Time.FrameCount) return;
         if (c.InteractDown && _target is not null) _target.Interact(this);

@@ -72,6 +72,8 @@ public sealed class KeypadPanel : Behaviour
 
     public void PressEnter() => Keypad?.Submit();
 
+    private Controls.PlayerIntents Intents => Controls.PlayerIntents.Of(World);
+
     protected override void OnFrame()
     {
         if (Keypad is null) return;
@@ -88,6 +90,6 @@ public sealed class KeypadPanel : Behaviour
         if (Keypad is null) return;
         if (input.GetKeyDown(Key.Backspace)) Keypad.Clear();
         else if (input.GetKeyDown(Key.Enter)) Keypad.Submit();
-        else if (_openedFrame != Time.FrameCount && (input.GetButtonDown("Interact") || input.GetButtonDown("Toss"))) Close();
+        else if (_openedFrame != Time.FrameCount && (Intents.Pressed(Controls.Intent.Interact) || Intents.Pressed(Controls.Intent.Toss))) Close();
     }
 }

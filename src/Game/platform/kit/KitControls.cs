@@ -1,4 +1,6 @@
 using System.Numerics;
+using NightNursery.Engine.Core;
+using NightNursery.Game.Platform.Controls;
 
 namespace NightNursery.Game.Platform.Kit;
 
@@ -14,4 +16,16 @@ public readonly record struct KitControls(
     bool TossDown,
     bool JumpDown,
     bool CrouchDown,
-    bool Sprint);
+    bool Sprint)
+{
+    /// <summary>
+    /// This frame's, from the player's intents. The crouch toggles on a press; with the options' hold
+    /// to crouch it toggles on the release too, so the player stands again when the key is let go.
+    /// </summary>
+    public static KitControls Read(World world)
+    {
+        var i = PlayerIntents.Of(world);
+        bool crouch = i.Pressed(Intent.Crouch) || (i.Released(Intent.Crouch) && Options.GameOptions.Of(world).HoldToCrouch);
+        return new KitControls(i.Move, i.Look, i.Pressed(Intent.Interact), i.Pressed(Intent.Toss), i.Pressed(Intent.Jump), crouch, i.Held(Intent.Sprint));
+    }
+}

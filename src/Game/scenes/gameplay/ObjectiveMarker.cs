@@ -24,8 +24,11 @@ public sealed class ObjectiveMarker : Behaviour
     /// <summary>Seconds without progress before the marker shows.</summary>
     public const float Grace = 30f;
 
-    /// <summary>How far in from the window's edge the pointer stays, in reference units.</summary>
+    /// <summary>How far in from the window's left and right edges the pointer stays, in reference units.</summary>
     public const float Margin = 64f;
+
+    /// <summary>From the top it keeps below the night's heading and objective line; from the bottom, above the captions.</summary>
+    public const float TopMargin = 240f, BottomMargin = 150f;
 
     /// <summary>Nearer than this (metres) the player is there: the marker keeps out of the way.</summary>
     public const float Arrived = 1.2f;
@@ -208,16 +211,16 @@ public sealed class ObjectiveMarker : Behaviour
         var screen = World.Screen;
         float w = Math.Max(1, screen.Width), h = Math.Max(1, screen.Height);
         float scale = Canvas.ScaleFactor;
-        float margin = Margin * scale;
+        float left = Margin * scale, right = w - Margin * scale, top = TopMargin * scale, bottom = h - BottomMargin * scale;
         var p = camera.WorldToScreenPoint(target, (int)w, (int)h);
         var centre = new Vector2(w * 0.5f, h * 0.5f);
         Vector2 at;
         float degrees;
-        bool over = p.Z > camera.Near && p.X >= margin && p.X <= w - margin && p.Y >= margin && p.Y <= h - margin;
+        bool over = p.Z > camera.Near && p.X >= left && p.X <= right && p.Y >= top && p.Y <= bottom;
         if (over)
         {
             // just above the point, pointing down at it
-            at = new Vector2(p.X, MathF.Max(margin, p.Y - Size * 0.8f * scale));
+            at = new Vector2(p.X, MathF.Max(top, p.Y - Size * 0.8f * scale));
             degrees = 0f;
         }
         else
@@ -226,8 +229,9 @@ public sealed class ObjectiveMarker : Behaviour
             // behind the camera the projection mirrors: turn it back round
             if (p.Z <= 0f) d = -d;
             if (d.LengthSquared() < 1e-4f) d = new Vector2(0f, 1f);
-            float sx = d.X != 0f ? (centre.X - margin) / MathF.Abs(d.X) : float.MaxValue;
-            float sy = d.Y != 0f ? (centre.Y - margin) / MathF.Abs(d.Y) : float.MaxValue;
+            // out from the middle along the way to the target until it meets the box the pointer keeps to
+            float sx = d.X > 0f ? (right - centre.X) / d.X : d.X < 0f ? (left - centre.X) / d.X : float.MaxValue;
+            float sy = d.Y > 0f ? (bottom - centre.Y) / d.Y : d.Y < 0f ? (top - centre.Y) / d.Y : float.MaxValue;
             at = centre + d * MathF.Min(sx, sy);
             // the chevron points down at rest; screen y grows downward, a positive turn is counter-clockwise
             degrees = MathF.Atan2(-d.Y, d.X) * (180f / MathF.PI) + 90f;

@@ -16,6 +16,10 @@ public static class HudSprites
     /// <summary>A filled circle.</summary>
     public static Sprite Disc() => Cache.GetOrAdd((0, 128, 128, 0), static k => Paint(k.W, k.H, (x, y) => Coverage(64f - Distance(x, y, 64f, 64f))));
 
+    /// <summary>A crescent moon: a disc with a bite taken out of its upper right.</summary>
+    public static Sprite Crescent() => Cache.GetOrAdd((7, 128, 128, 0), static k => Paint(k.W, k.H, (x, y) =>
+        MathF.Min(Coverage(60f - Distance(x, y, 64f, 64f)), Coverage(Distance(x, y, 90f, 46f) - 50f))));
+
     /// <summary>A circle outline <paramref name="thickness"/> pixels wide out of 128.</summary>
     public static Sprite Ring(int thickness = 8) => Cache.GetOrAdd((1, 128, 128, thickness), static k => Paint(k.W, k.H, (x, y) =>
     {

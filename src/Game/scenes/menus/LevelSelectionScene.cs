@@ -78,6 +78,9 @@ public static class LevelSelectionScene
         toStart.AddComponent(new LeftArrowEffect());
         toStart.AddComponent(new TransformToLayout());
         NextNight(b, grid, sel);
+        // why a night is locked, under the title, for a few seconds after a tap on it
+        sel.lockedNote = MenuKit.Text(canvas, "LockedNote", "", 30, HudPalette.Text, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1100, 44));
+        sel.lockedNote.SceneObject.SetActive(false);
 
         var panels = UIObjects.CreateCanvas(world, "SelectionPanels", HudLayers.Panels).SceneObject;
         var confirm = MenuKit.Popup(panels, "UnlockConfirmation", new Vector2(680, 400), "UNLOCK A NIGHT?", out var confirmBox, UISlideIn.SlideType.FromBottom);

@@ -79,7 +79,7 @@ public static class MainMenuScene
             + "Please read and accept our privacy policy to continue.", 28, HudPalette.Text,
             new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(660, 150));
         MenuKit.Button(policyBox, "BtnSiteLink", "READ THE POLICY", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(400, 62), false, menu.BtnSiteLink, 28);
-        MenuKit.Button(policyBox, "BtnAccept", "ACCEPT", new Vector2(0.5f, 0f), new Vector2(-150, 70), new Vector2(260, 72), true, menu.BtnAccept);
+        var accept = MenuKit.Button(policyBox, "BtnAccept", "ACCEPT", new Vector2(0.5f, 0f), new Vector2(-150, 70), new Vector2(260, 72), true, menu.BtnAccept);
         MenuKit.Button(policyBox, "BtnDecline", "DECLINE", new Vector2(0.5f, 0f), new Vector2(150, 70), new Vector2(260, 72), false, menu.BtnDecline);
 
         var exit = MenuKit.Popup(panels, "Dailog", new Vector2(620, 380), "LEAVE?", out var exitBox, UISlideIn.SlideType.FromBottom);
@@ -101,6 +101,8 @@ public static class MainMenuScene
 
         var nav = canvas.AddComponent(new MenuNavigator { Ring = MenuKit.FocusRing(canvas) });
         nav.Layers.AddRange([loading, exit, policy, setting, column]);
+        // Enter on the privacy dialog accepts: reading the policy is a click away
+        nav.FirstFocus[policy] = accept;
     }
 
     private static SceneObject ToggleRow(SceneObject box, string name, string label, float y, string icon, Action toggle)

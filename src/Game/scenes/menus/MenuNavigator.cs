@@ -20,6 +20,9 @@ public sealed class MenuNavigator : Behaviour
 
     public Button? Focused { get; private set; }
 
+    /// <summary>The button a layer focuses first when it comes up (else its first button): ACCEPT on the privacy dialog.</summary>
+    public Dictionary<SceneObject, Button> FirstFocus { get; } = [];
+
     private SceneObject? _layer;
     private bool _keyboard;
     private float _stickHeld;
@@ -47,7 +50,10 @@ public sealed class MenuNavigator : Behaviour
         }
         var buttons = layer.GetComponentsInChildren<Button>();
         buttons.RemoveAll(b => !b.IsInteractable());
-        if (Focused is null || !buttons.Contains(Focused)) Focused = buttons.Count > 0 ? buttons[0] : null;
+        if (Focused is null || !buttons.Contains(Focused))
+        {
+            Focused = FirstFocus.TryGetValue(layer, out var first) && buttons.Contains(first) ? first : buttons.Count > 0 ? buttons[0] : null;
+        }
 
         Vector2 move = Direction(input);
         if (move != Vector2.Zero)

@@ -88,8 +88,18 @@ public static class NurseryBackdrop
         chair.Transform.Rotation = Rotation.Euler(0f, 35f, 0f);
         SceneParts.Drawn(b, chair, "Seat", Primitives.Box(new Vector3(0.6f, 0.08f, 0.6f)), oak, new Vector3(0, 0.45f, 0));
         SceneParts.Drawn(b, chair, "Back", Primitives.Box(new Vector3(0.6f, 0.8f, 0.06f)), oak, new Vector3(0, 0.85f, 0.28f));
-        SceneParts.Drawn(b, chair, "Rocker L", Primitives.Box(new Vector3(0.05f, 0.06f, 0.9f)), oak, new Vector3(-0.27f, 0.05f, 0));
-        SceneParts.Drawn(b, chair, "Rocker R", Primitives.Box(new Vector3(0.05f, 0.06f, 0.9f)), oak, new Vector3(0.27f, 0.05f, 0));
+        // it stands on its rockers: four legs from the seat down to them, each rocker curving up at its ends
+        foreach (float x in (float[])[-0.27f, 0.27f])
+        {
+            foreach (float z in (float[])[-0.24f, 0.24f])
+                SceneParts.Drawn(b, chair, "Leg", Primitives.Box(new Vector3(0.04f, 0.4f, 0.04f)), oak, new Vector3(x, 0.25f, z));
+            SceneParts.Drawn(b, chair, "Rocker", Primitives.Box(new Vector3(0.05f, 0.05f, 0.5f)), oak, new Vector3(x, 0.025f, 0));
+            foreach (float end in (float[])[-1f, 1f])
+            {
+                var tip = SceneParts.Drawn(b, chair, "Rocker End", Primitives.Box(new Vector3(0.05f, 0.05f, 0.26f)), oak, new Vector3(x, 0.062f, end * 0.36f));
+                tip.Transform.LocalRotation = Rotation.Euler(-end * 16f, 0f, 0f);
+            }
+        }
         SceneParts.Drawn(b, room, "Table", Primitives.Box(new Vector3(0.5f, 0.6f, 0.5f)), white, new Vector3(2.6f, 0.3f, 4.2f));
         var shade = new Material(new Color(1f, 0.8f, 0.55f), "Shade");
         shade.EnableKeyword("_EMISSION");

@@ -71,6 +71,18 @@ public static class VehicleModels
                 Part(b, root, "Hood", Primitives.Sphere(0.3f, 16, 10), body, new Vector3(0, r + h, -0.2f)).Transform.LocalScale = new Vector3(0.9f, 0.8f, 0.7f);
                 Part(b, root, "Blanket", Primitives.Box(new Vector3(w * 0.9f, 0.06f, l * 0.5f)), new Material(new Color(0.93f, 0.89f, 0.80f), "Cream"), new Vector3(0, r + h + 0.02f, 0.15f));
                 Part(b, root, "Handle", Primitives.Box(new Vector3(0.5f, 0.04f, 0.04f)), steel, new Vector3(0, r + h + 0.3f, -0.55f));
+                // the handle's two struts run down into the body's back corners
+                foreach (float x in new[] { -0.23f, 0.23f })
+                {
+                    var strut = Part(b, root, "Handle Strut", Primitives.Box(new Vector3(0.03f, 0.36f, 0.03f)), steel, new Vector3(x, r + h + 0.13f, -0.5f));
+                    strut.Transform.LocalRotation = Rotation.Euler(-18f, 0f, 0f);
+                }
+                // the axles the wheels turn on, through the body's underside
+                foreach (float z in new[] { -0.34f, 0.34f })
+                {
+                    var axle = Part(b, root, "Axle", Primitives.Cylinder(0.018f, w + 0.1f, 8), steel, new Vector3(0, r, z * l));
+                    axle.Transform.LocalRotation = Rotation.Euler(0, 0, 90);
+                }
                 break;
             case 5: // the ambulance's stripe and light
                 Part(b, root, "Stripe", Primitives.Box(new Vector3(w * 1.01f, 0.2f, l * 0.8f)), red, new Vector3(0, r + h * 0.5f, -0.3f));

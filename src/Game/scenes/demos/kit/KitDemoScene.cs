@@ -26,7 +26,6 @@ public static class KitDemoScene
         ArgumentNullException.ThrowIfNull(b);
         var world = b.World;
         world.Prefs = new Engine.Prefs.PreferencesStore();
-        GameManager.Instance.MobileController = true;
         var settings = RenderRegistry.Of(world).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.1f, 0.09f, 0.1f);

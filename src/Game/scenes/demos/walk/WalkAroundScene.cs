@@ -21,7 +21,6 @@ public static class WalkAroundScene
         ArgumentNullException.ThrowIfNull(b);
         var world = b.World;
         NightMood.Apply(RenderRegistry.Of(world).Settings);
-        GameManager.Instance.MobileController = true;
         var building = NurseryBuilding.Build(b.Create("Scene"));
         foreach (var d in building.Doors)
         {

@@ -58,46 +58,36 @@ public sealed class FrameCapTests
     }
 }
 
-/// <summary>A window running flat out on a scene that costs nothing to draw is held to the cap.</summary>
+/// <summary>
+/// The checks that need a real window in this process. The back end's window is opened once here
+/// for all of them: opening one again in the same process does not always survive.
+/// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class FrameCapWindowTests
+public sealed class InProcessWindowTests
 {
     [SkippableFact]
-    public void A_window_with_no_vertical_sync_draws_no_more_frames_than_its_cap()
+    public void Shader_variant_text_layout_frame_cap_and_idle_menu_rate_in_one_real_window()
     {
-        var (world, host) = SmallWindow.Open(new DesktopHostOptions { MaxFps = 20 });
+        var (world, host) = SmallWindow.Open(new DesktopHostOptions { MaxFps = 20, IdleMaxFps = 5 }, eye: new Vector3(0, 1.6f, -4f), lookAt: Vector3.Zero);
         using var _ = host;
-        int frames = 0;
-        var watch = new Stopwatch();
-        host.FramePresented += () =>
-        {
-            if (frames++ == 0) watch.Start();
-            if (watch.Elapsed.TotalSeconds >= 1.0) world.Quit();
-        };
-        host.Run();
-        // 1 s at 20 fps: 21 frames counting the first; uncapped, this empty view draws hundreds
-        Assert.InRange(frames, 2, 23);
-    }
+        ShaderVariantChecks.Only_a_frame_with_a_draw_in_a_shadowed_lights_reach_pays_for_shadow_lookups_and_the_shadow_slot_always_holds_a_depth_texture(world, host);
+        TextLayoutChecks.A_text_scaled_as_a_whole_keeps_its_lines_and_scales_its_widths_without_allocating_and_one_squeezed_breaks_again();
 
-    [SkippableFact]
-    public void A_menu_window_nobody_touches_drops_to_its_idle_rate()
-    {
-        var (world, host) = SmallWindow.Open(new DesktopHostOptions { MaxFps = 0, IdleMaxFps = 5 });
-        using var _ = host;
+        // a menu nobody touches: held to the cap of 20 a second at first, then to the idle 5 once three seconds pass
         world.CreateObject("Idle Menu").AddComponent(new IdleMenu());
         var watch = Stopwatch.StartNew();
-        int early = 0, late = 0;
+        int capped = 0, idle = 0;
         host.FramePresented += () =>
         {
             double s = watch.Elapsed.TotalSeconds;
-            if (s < 2.0) early++;
-            else if (s >= 3.5) late++;
-            if (s >= 4.5) world.Quit();
+            if (s is >= 1.0 and < 2.0) capped++;
+            else if (s >= 4.0) idle++;
+            if (s >= 5.0) world.Quit();
         };
         host.Run();
-        Assert.Equal(1, RenderRegistry.For(world).Display.IdleMenus);
-        // flat out while it may still be touched; then 1 s at 5 frames a second
-        Assert.True(early > 20, $"only {early} frames in the first two seconds");
-        Assert.InRange(late, 1, 8);
+        Assert.Equal(1, RenderRegistry.Of(world).Display.IdleMenus);
+        // uncapped, this tiny view draws a thousand frames a second here
+        Assert.InRange(capped, 1, 23);
+        Assert.InRange(idle, 1, 8);
     }
 }

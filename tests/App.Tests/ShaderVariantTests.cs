@@ -8,14 +8,11 @@ using NightNursery.Engine.Rendering;
 namespace NightNursery.App.Tests;
 
 /// <summary>Which surface shader a real window's frame draws with, and what the shadow slot holds then.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ShaderVariantTests
+internal static class ShaderVariantChecks
 {
-    [SkippableFact]
-    public void Only_a_frame_with_a_draw_in_a_shadowed_lights_reach_pays_for_shadow_lookups_and_the_shadow_slot_always_holds_a_depth_texture()
+    public static void Only_a_frame_with_a_draw_in_a_shadowed_lights_reach_pays_for_shadow_lookups_and_the_shadow_slot_always_holds_a_depth_texture(World world, DesktopHost host)
     {
-        var (world, host) = SmallWindow.Open(eye: new Vector3(0, 1.6f, -4f), lookAt: Vector3.Zero);
-        using var _ = host;
+        // the window's camera stands at (0, 1.6, -4) looking at the origin
         var box = world.CreateObject("Box");
         box.AddComponent<MeshRenderer>().Mesh = Primitives.Box(Vector3.One);
         var lampObj = world.CreateObject("Lamp");
@@ -28,7 +25,7 @@ public sealed class ShaderVariantTests
 
         var scene = host.SceneRenderer;
         // the window told its renderer before it was shown (the display here draws in software)
-        Assert.NotEqual("", RenderRegistry.For(world).Display.Renderer);
+        Assert.NotEqual("", RenderRegistry.Of(world).Display.Renderer);
         Assert.NotNull(scene.Shadows);
 
         host.Frame();
@@ -54,5 +51,8 @@ public sealed class ShaderVariantTests
         Assert.False(scene.Shader.HasShadows);
         Assert.Equal(scene.NoShadowTexture, scene.Shader.ShadowSlotTexture);
         Assert.Equal(0, scene.ShadowDraws);
+        world.Destroy(box);
+        world.Destroy(lampObj);
+        host.Frame();
     }
 }

@@ -7,14 +7,10 @@ using Raylib_cs;
 namespace NightNursery.App.Tests;
 
 /// <summary>How a text's lines are kept between frames, with a real font in a real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class TextLayoutTests
+internal static class TextLayoutChecks
 {
-    [SkippableFact]
-    public void A_text_scaled_as_a_whole_keeps_its_lines_and_scales_its_widths_without_allocating_and_one_squeezed_breaks_again()
+    public static void A_text_scaled_as_a_whole_keeps_its_lines_and_scales_its_widths_without_allocating_and_one_squeezed_breaks_again()
     {
-        var (_, host) = SmallWindow.Open();
-        using var _ = host;
         var font = Raylib.GetFontDefault();
         var layout = new TextLayout();
         layout.Update(font, "PLAY NOW", 20f, 400f);

@@ -17,7 +17,7 @@ public sealed class GameOptions
     public const string RenderScaleKey = Prefix + "RenderScale";
     public const string VSyncKey = Prefix + "VSync";
     public const string QualityKey = Prefix + "Quality";
-    public const string SoftwareRendererKey = Prefix + "SoftwareRenderer";
+    public const string RendererSeenKey = Prefix + "RendererSeen";
     public const string MasterVolumeKey = Prefix + "MasterVolume";
     public const string MusicVolumeKey = Prefix + "MusicVolume";
     public const string EffectsVolumeKey = Prefix + "EffectsVolume";
@@ -73,10 +73,10 @@ public sealed class GameOptions
     public QualityPreset DefaultQuality { get; set; } = QualityPreset.High;
 
     /// <summary>
-    /// Whether the window's renderer drew in software the last time one opened: the window's
-    /// multisampling is settled before it opens, so the default quality starts from what was seen then.
+    /// What drew the last window that opened: the window's multisampling is settled before it opens,
+    /// so the default quality starts from what was seen then.
     /// </summary>
-    public bool LastRendererSoftware { get => Bool(SoftwareRendererKey, false); set => SetBool(SoftwareRendererKey, value); }
+    public RendererSeen LastRenderer { get => (RendererSeen)Int(RendererSeenKey, 0, 0, 2); set => SetInt(RendererSeenKey, (int)value, 0, 2); }
 
     /// <summary>Percent, 0..100.</summary>
     public int MasterVolume { get => Int(MasterVolumeKey, 100, 0, 100); set => SetInt(MasterVolumeKey, value, 0, 100); }

@@ -23,27 +23,29 @@ public sealed class OptionsApplier : IEngineSystem
     public OptionsApplier(World world)
     {
         _world = world;
-        RenderRegistry.For(world).Display.RendererKnown += OnRendererKnown;
+        RenderRegistry.Of(world).Display.RendererKnown += OnRendererKnown;
     }
 
     /// <summary>
     /// The window's renderer is known: a software one lowers the default quality (never the player's
     /// choice), and the log says why. Multisampling is settled as the window opens, from the renderer
-    /// seen last time: a change of renderer reaches it at the next start.
+    /// seen last time (none by default until a graphics card has been seen): a change of renderer
+    /// reaches it at the next start.
     /// </summary>
     private void OnRendererKnown()
     {
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         var o = GameOptions.Of(_world);
-        bool changed = o.LastRendererSoftware != d.SoftwareRenderer;
-        if (changed) o.LastRendererSoftware = d.SoftwareRenderer;
+        var seen = d.SoftwareRenderer ? RendererSeen.Software : RendererSeen.Card;
+        bool changed = o.LastRenderer != seen;
+        if (changed) o.LastRenderer = seen;
         o.DefaultQuality = DefaultQualities.For(d.SoftwareRenderer);
         if (d.SoftwareRenderer)
         {
             _world.Log.Info(o.QualityChosen
                 ? $"the GL renderer {d.Renderer} draws in software; keeping the quality chosen in the options ({o.Quality})"
                 : $"the GL renderer {d.Renderer} draws in software: the quality defaults to {o.DefaultQuality} (no multisampling) to keep the frame rate up; a quality chosen in the options wins"
-                  + (changed ? "; multisampling goes from the next start" : ""));
+                  + (changed && d.Msaa ? "; multisampling goes from the next start" : ""));
         }
         ApplyDisplay(o, optionsChanged: false);
     }
@@ -55,7 +57,7 @@ public sealed class OptionsApplier : IEngineSystem
         var applier = world.GetSystem(static w => new OptionsApplier(w));
         // until this start's window says otherwise, the renderer is taken to be the last one seen
         var options = GameOptions.Of(world);
-        options.DefaultQuality = DefaultQualities.For(options.LastRendererSoftware);
+        options.DefaultQuality = DefaultQualities.For(options.LastRenderer == RendererSeen.Software);
         Captions.Install(world);
         CutSceneHurry.Install(world);
         applier.Apply();
@@ -70,7 +72,7 @@ public sealed class OptionsApplier : IEngineSystem
     public void Step(EnginePhase phase)
     {
         var o = GameOptions.Of(_world);
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == o.Fullscreen) return;
         Apply();
     }
@@ -81,7 +83,7 @@ public sealed class OptionsApplier : IEngineSystem
         var o = GameOptions.Of(_world);
         ApplyDisplay(o, optionsChanged: new PrefsMark(o.Store, o.Store.Revision) != _mark);
         _mark = new PrefsMark(o.Store, o.Store.Revision);
-        var audio = AudioSystem.For(_world);
+        var audio = AudioSystem.Of(_world);
         audio.MasterVolume = o.MasterVolume / 100f;
         audio.SetGroupVolume(AudioGroup.Music, o.MusicVolume / 100f);
         audio.SetGroupVolume(AudioGroup.Effects, o.EffectsVolume / 100f);
@@ -101,7 +103,7 @@ public sealed class OptionsApplier : IEngineSystem
     // the window mode lives in the display options; the stored option follows it
     private void ApplyDisplay(GameOptions o, bool optionsChanged)
     {
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         if (optionsChanged) d.Fullscreen = o.Fullscreen;
         // switched with F11: keep it as the option
         else if (d.Fullscreen != o.Fullscreen) o.Fullscreen = d.Fullscreen;
@@ -110,7 +112,9 @@ public sealed class OptionsApplier : IEngineSystem
         var q = QualitySettings.For(o.Quality);
         d.Shadows = q.Shadows;
         d.AmbientOcclusion = q.AmbientOcclusion;
-        d.Msaa = q.Msaa;
+        // multisampling is the window's from its opening: by default only once a graphics card has been
+        // seen (a software renderer pays double for it); a quality the player chose has it as it says
+        d.Msaa = q.Msaa && (o.QualityChosen || o.LastRenderer == RendererSeen.Card);
         d.FilmGrain = q.FilmGrain;
         d.Gamma = o.Brightness;
     }

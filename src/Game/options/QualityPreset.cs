@@ -8,6 +8,19 @@ public enum QualityPreset
     High,
 }
 
+/// <summary>What drew the game's window the last time one opened.</summary>
+public enum RendererSeen
+{
+    /// <summary>No window has opened yet.</summary>
+    None,
+
+    /// <summary>A renderer that draws on the processor.</summary>
+    Software,
+
+    /// <summary>A graphics card.</summary>
+    Card,
+}
+
 /// <summary>The quality a machine starts at until the player chooses one.</summary>
 public static class DefaultQualities
 {

@@ -26,7 +26,7 @@ public class ApplyTests
     {
         var w = new OptionsKit();
         var output = new VolumeOutput();
-        AudioSystem.For(w.Kit.World).Output = output;
+        AudioSystem.Of(w.Kit.World).Output = output;
         var clip = new AudioClip("tone", new float[48000], 1, 48000);
         var music = w.Kit.World.CreateObject("Music").AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.5f, Group = AudioGroup.Music });
         var cry = w.Kit.World.CreateObject("Cry").AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.8f });
@@ -65,7 +65,7 @@ public class ApplyTests
     public void Display_choices_reach_the_display_options_and_full_screen_from_f11_is_kept()
     {
         var w = new OptionsKit();
-        var d = RenderRegistry.For(w.Kit.World).Display;
+        var d = RenderRegistry.Of(w.Kit.World).Display;
         w.Options.RenderScale = 60;
         w.Options.Quality = QualityPreset.Low;
         w.Options.VSync = false;
@@ -97,7 +97,7 @@ public class ApplyTests
     public void The_renderer_a_window_reports_settles_the_default_quality_and_a_players_choice_wins(string renderer, QualityPreset? chosen, QualityPreset expected, string? logged)
     {
         var w = new OptionsKit();
-        var d = RenderRegistry.For(w.Kit.World).Display;
+        var d = RenderRegistry.Of(w.Kit.World).Display;
         if (chosen is { } c) w.Options.Quality = c;
         w.Kit.Frames(1);
         // reported as the window opens, before any frame of it: the display options follow at once
@@ -113,26 +113,41 @@ public class ApplyTests
         Assert.Equal(chosen is not null, w.Options.QualityChosen);
     }
 
-    [Fact]
-    public void The_window_opens_with_the_multisampling_of_the_renderer_seen_last_time_and_a_new_renderer_is_remembered_for_the_next_start()
+    [Theory]
+    // the last start's window drew in software: this one opens as medium, without multisampling
+    [InlineData(RendererSeen.Software, null, QualityPreset.Medium, false)]
+    // no window yet: high, but multisampling only once a graphics card has been seen
+    [InlineData(RendererSeen.None, null, QualityPreset.High, false)]
+    [InlineData(RendererSeen.Card, null, QualityPreset.High, true)]
+    // the player's own high quality has it wherever
+    [InlineData(RendererSeen.Software, QualityPreset.High, QualityPreset.High, true)]
+    [InlineData(RendererSeen.None, QualityPreset.High, QualityPreset.High, true)]
+    public void The_window_opens_with_what_the_renderer_seen_last_time_affords_and_a_players_choice_wins(RendererSeen last, QualityPreset? chosen, QualityPreset expected, bool msaa)
     {
         var host = Engine.Hosting.HeadlessHost.Create();
         var o = GameOptions.Of(host.World);
-        var d = RenderRegistry.For(host.World).Display;
-        // the last start's window drew in software: this one opens without multisampling, before it knows
-        o.LastRendererSoftware = true;
+        o.LastRenderer = last;
+        if (chosen is { } c) o.Quality = c;
         OptionsApplier.Install(host.World);
-        Assert.Equal(QualityPreset.Medium, o.Quality);
-        Assert.False(d.Msaa);
-        // this machine has a graphics card now: high again, multisampling from the next start
+        var d = RenderRegistry.Of(host.World).Display;
+        Assert.Equal((expected, msaa), (o.Quality, d.Msaa));
+    }
+
+    [Fact]
+    public void The_renderer_a_window_reports_is_remembered_for_the_next_start()
+    {
+        var host = Engine.Hosting.HeadlessHost.Create();
+        var o = GameOptions.Of(host.World);
+        var d = RenderRegistry.Of(host.World).Display;
+        OptionsApplier.Install(host.World);
         d.ReportRenderer("NVIDIA GeForce RTX 3060/PCIe/SSE2");
-        Assert.False(o.LastRendererSoftware);
-        Assert.Equal(QualityPreset.High, o.Quality);
+        Assert.Equal(RendererSeen.Card, o.LastRenderer);
+        // multisampling asked for from now on: the next window opens with it
         Assert.True(d.Msaa);
-        // and back on a software renderer: remembered, and the log says when multisampling goes
         d.ReportRenderer("llvmpipe (LLVM 15.0.6, 256 bits)");
-        Assert.True(o.LastRendererSoftware);
-        Assert.True(host.World.Log.Contains("multisampling goes from the next start"));
+        Assert.Equal(RendererSeen.Software, o.LastRenderer);
+        Assert.False(d.Msaa);
+        Assert.Equal(QualityPreset.Medium, o.Quality);
     }
 
     [Fact]
@@ -170,7 +185,7 @@ public class ApplyTests
         for (int i = 0; i < 10; i++)
         {
             w.Kit.Frames(1);
-            strongest = MathF.Max(strongest, RenderRegistry.For(w.Kit.World).ViewShakeRoll is var r ? MathF.Abs(r) : 0f);
+            strongest = MathF.Max(strongest, RenderRegistry.Of(w.Kit.World).ViewShakeRoll is var r ? MathF.Abs(r) : 0f);
         }
         Assert.InRange(strongest, 0.01f, ViewShakeHaptics.MaxRoll * GameOptions.ReducedShake);
     }

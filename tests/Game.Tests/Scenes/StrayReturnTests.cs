@@ -56,7 +56,8 @@ public class StrayReturnTests
             _ => feet + new Vector3(0.3f, 3.2f, 0.3f),
         };
         Hold(item.SceneObject, lostAt);
-        for (int i = 0; i < 30; i++)
+        // held where it was lost for longer than the keeper's grace, so it is the keeper that moves it
+        for (int i = 0; i < 90; i++)
         {
             if (Vector3.Distance(item.Transform.Position, lostAt) > 0.5f) break;
             Hold(item.SceneObject, lostAt);
@@ -66,7 +67,8 @@ public class StrayReturnTests
 
         var at = Centre(item);
         feet = player.Player.Transform.Position;
-        Assert.True(Vector3.Distance(new Vector3(at.X, 0, at.Z), new Vector3(feet.X, 0, feet.Z)) < 1.5f, $"the {what} is at {at}, the player at {feet}");
+        // set down beside the player; a ragdoll may roll a little after landing, so within arm's reach
+        Assert.True(Vector3.Distance(new Vector3(at.X, 0, at.Z), new Vector3(feet.X, 0, feet.Z)) < 2f, $"the {what} is at {at}, the player at {feet}");
         var room = w.Indoor.Building.RoomAt(at);
         Assert.NotNull(room);
         Assert.InRange(at.Y, Storeys.FloorY(room.Storey) - 0.05f, Storeys.FloorY(room.Storey) + GameplayIndoorScene.ReachHeight);

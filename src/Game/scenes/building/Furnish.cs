@@ -50,6 +50,15 @@ public static class Furnish
             case PieceKind.Bench: Furnishings.Bench(k); break;
             case PieceKind.Cabinet: Furnishings.Cabinet(k); break;
             case PieceKind.Boxes: Furnishings.Boxes(k); break;
+            case PieceKind.Curtains: Curtains.Build(k, Surface.FabricBlue); break;
+            case PieceKind.CurtainsPink: Curtains.Build(k, Surface.FabricPink); break;
+            case PieceKind.Books: Books.Pile(k); break;
+            case PieceKind.Blanket: Blanket.Heap(k); break;
+            case PieceKind.BlanketPink: Blanket.Heap(k, Surface.FabricPink); break;
+            case PieceKind.CoatHooks: CoatHooks.Build(k); break;
+            case PieceKind.NoticeBoard: NoticeBoard.Build(k); break;
+            case PieceKind.FloorCushions: FloorCushions.Build(k); break;
+            case PieceKind.Basket: Basket.Build(k); break;
             case PieceKind.SwitchBoard: break; // a piece of its own: the builder makes it with its levers
             default: throw new ArgumentOutOfRangeException(nameof(p), p.Kind, "No furniture for this kind.");
         }

@@ -24,10 +24,11 @@ public static class GroundFloor
             [
                 new(Rug, 9.68f, 4.17f), new(Cot, 9.68f, 4.17f),
                 new(RugBlue, 12.3f, 4.17f), new(CotBlue, 12.3f, 4.17f),
-                new(Rug, 11.6f, 0.6f), new(Cot, 11.6f, 0.6f),
+                new(Rug, 11.6f, 0.72f), new(Cot, 11.6f, 0.6f),
                 new(ChangingTable, 13.62f, 6.6f, 90), new(NightLight, 13.9f, 4.17f, 90),
                 new(Armchair, 6.6f, 1.2f, 270), new(FloorLamp, 6.45f, 2.1f),
                 new(ToyShelves, 11.4f, 7.71f), new(Picture, 9.6f, 7.9f), new(PictureBlue, 6.1f, 4.6f, 270),
+                new(CurtainsPink, 8f, 0.1f, 180), new(CurtainsPink, 12f, 0.1f, 180), new(CurtainsPink, 13.9f, 4f, 90),
             ],
         },
         new("Nursing Room", Storey.Ground, new(-6, 0, 2, 8))
@@ -37,7 +38,7 @@ public static class GroundFloor
             Furniture =
             [
                 new(Desk, -4.5f, 7.55f), new(Cabinet, 1.6f, 7.65f), new(Cabinet, -5.65f, 1.5f, 270),
-                new(Rug, 0.2f, 0.55f), new(CotBlue, 0.2f, 0.55f), new(Armchair, 1.45f, 4f, 90), new(NightLightBlue, 1.9f, 1.7f, 90),
+                new(Rug, 0.2f, 0.72f), new(CotBlue, 0.2f, 0.55f), new(Armchair, 1.45f, 4f, 90), new(NightLightBlue, 1.9f, 1.7f, 90),
                 new(FloorLamp, -5.5f, 6.4f), new(Plant, 1.55f, 2.2f), new(Picture, -4.6f, 0.1f, 180),
             ],
         },
@@ -48,7 +49,7 @@ public static class GroundFloor
             Furniture =
             [
                 new(Toilet, 2.45f, 1.3f, 270), new(Basin, 5.67f, 3f, 90), new(BabyBath, 4f, 0.38f, 180),
-                new(TowelRail, 5.9f, 5.2f, 90), new(Cabinet, 2.35f, 6.6f, 270), new(TableLamp, 2.35f, 6.6f, 0, 1.3f),
+                new(TowelRail, 5.79f, 5.2f, 90), new(Cabinet, 2.35f, 6.6f, 270), new(TableLamp, 2.35f, 6.6f, 0, 1.3f),
             ],
         },
         new("Kitchen", Storey.Ground, new(-14, 0, -6, 8))
@@ -79,7 +80,7 @@ public static class GroundFloor
             Windows = [new(West, 9.5f)],
             Furniture =
             [
-                new(PieceKind.SwitchBoard, -8.5f, 10.9f), new(FloorLamp, -10.6f, 10.6f), new(Bench, -18.3f, 10.7f), new(Plant, 13.5f, 10.5f),
+                new(PieceKind.SwitchBoard, -8.5f, 10.9f), new(FloorLamp, -6.8f, 10.6f), new(Bench, -18.3f, 10.7f), new(Plant, 13.5f, 10.5f),
                 new(FloorLamp, 13.5f, 8.5f), new(Picture, -4.5f, 10.9f), new(PictureBlue, 4.5f, 10.9f),
                 new(Picture, -13.5f, 8.1f, 180),
             ],
@@ -95,6 +96,10 @@ public static class GroundFloor
                 new(Armchair, -5.45f, 17f, 270), new(FloorLamp, -5.5f, 12.2f), new(Plant, -5.5f, 19.4f),
                 new(Plant, 5.5f, 11.5f), new(RugBlue, -3f, 15.5f), new(ToyScatter, -3.5f, 12.6f),
                 new(Photo, -5.9f, 15.5f, 270), new(PictureBlue, 5.9f, 13.2f, 90),
+                // the waiting corner: a low table of picture books, a basket of toys, coats by the door, notes for the parents
+                new(Curtains, -3.5f, 19.9f), new(Curtains, 3.5f, 19.9f), new(CoatHooks, -1.9f, 19.9f),
+                new(NoticeBoard, 3.3f, 11.1f, 180), new(Table, -4.3f, 15.5f, 90), new(Books, -4.3f, 15.4f, 80, 0.5f),
+                new(Basket, -5.5f, 18.3f), new(Blanket, -2.6f, 13.2f, 20), new(Picture, -3.2f, 11.1f, 180),
             ],
         },
         new(StairHall, Storey.Ground, new(6, 11, 16, 20))

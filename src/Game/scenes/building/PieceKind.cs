@@ -44,6 +44,18 @@ public enum PieceKind
     Bench,
     Cabinet,
     Boxes,
+    /// <summary>Blue curtains either side of a window, placed at the window's centre on its wall.</summary>
+    Curtains,
+    /// <summary>The same in pink.</summary>
+    CurtainsPink,
+    Books,
+    Blanket,
+    BlanketPink,
+    /// <summary>A board of hooks on a wall with a coat and a bag hanging from it.</summary>
+    CoatHooks,
+    NoticeBoard,
+    FloorCushions,
+    Basket,
     /// <summary>The light switch board with its levers; one in the building.</summary>
     SwitchBoard,
 }

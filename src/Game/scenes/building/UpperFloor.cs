@@ -22,6 +22,9 @@ public static class UpperFloor
             [
                 new(MeetingTable, -12f, 3.9f), new(FloorLamp, -15.5f, 9.5f), new(Cabinet, -8.35f, 1f, 90),
                 new(Picture, -12f, 9.9f), new(Plant, -15.5f, 0.5f),
+                new(Curtains, -15.9f, 3f, 270), new(Curtains, -15.9f, 7f, 270), new(NoticeBoard, -9.8f, 9.9f),
+                new(CoatHooks, -10f, 0.1f, 180), new(Shelves, -14f, 9.71f), new(Books, -12.6f, 3.8f, 15, 0.75f),
+                new(Plant, -8.5f, 9.5f), new(Boxes, -15.45f, 1.6f), new(Picture, -13f, 0.1f, 180), new(PictureBlue, -8.1f, 3.8f, 90),
             ],
         },
         new("Working Room", Storey.Upper, new(-8, -2, 0, 4))
@@ -52,6 +55,8 @@ public static class UpperFloor
             [
                 new(ChangingTable, 3.364f, 6.646f, 180), new(Chair, 1.0f, 9.3f, 200), new(Boxes, 6.5f, 4.5f),
                 new(FloorLamp, 0.5f, 4.5f), new(Photo, 3.5f, 9.9f), new(Rug, 3.364f, 6.646f), new(NightLightBlue, 2.0f, 4.1f, 180),
+                new(BlanketPink, 2.2f, 8.5f, 30), new(Shelves, 0.29f, 5.6f, 270), new(Basket, 0.5f, 7.2f), new(Books, 0.45f, 8.2f, 280), new(NoticeBoard, 4.8f, 4.1f, 180),
+                new(CoatHooks, 5.6f, 9.9f), new(Boxes, 5.85f, 4.5f),
             ],
         },
         new("Upper Nursery", Storey.Upper, new(8, -2, 16, 6))
@@ -60,7 +65,7 @@ public static class UpperFloor
             Windows = [new(South, 10f), new(South, 14f), new(East, 2f)],
             Furniture =
             [
-                new(Rug, 8.8f, -1.55f), new(Cot, 8.8f, -1.55f), new(RugBlue, 15.5f, 4.3f, 90), new(CotBlue, 15.5f, 4.3f, 90),
+                new(Rug, 9.02f, -1.28f), new(Cot, 8.8f, -1.55f), new(RugBlue, 15.28f, 4.3f, 90), new(CotBlue, 15.5f, 4.3f, 90),
                 new(ChangingTable, 12f, 2.42f, 180), new(RugBlue, 13.13f, 0.74f), new(ToyScatter, 13.8f, 1.3f), new(FloorLamp, 14.6f, 5.55f),
                 new(RockingHorse, 15.1f, -0.9f), new(Armchair, 8.7f, 4.9f, 270), new(FloorLamp, 8.5f, 5.6f),
                 new(ToyShelves, 10f, 5.71f), new(NightLight, 15.9f, 5.5f, 90), new(NightLightBlue, 8.1f, -0.4f, 270), new(Picture, 12f, -1.9f, 180),
@@ -77,6 +82,10 @@ public static class UpperFloor
                 new(RugBlue, -2f, 16.5f), new(ToyScatter, -2.5f, 17.4f), new(Table, -5.5f, 12.8f), new(TableLamp, -5.75f, 12.9f, 0, 0.5f),
                 new(ToyBox, -7.4f, 18.7f, 270), new(Teddy, 0.9f, 19.45f, 0), new(Picture, -7.9f, 11.8f, 270),
                 new(FloorLamp, 3.5f, 19.5f), new(Picture, 1.5f, 10.1f, 180), new(PictureBlue, -6f, 10.1f, 180),
+                // story corner under the windows, books between the shelves, a basket by the table, drawings on the wall
+                new(CurtainsPink, -4f, 19.9f), new(CurtainsPink, 1.5f, 19.9f), new(FloorCushions, -6.3f, 19.45f),
+                new(Books, -7.45f, 15.25f, 270), new(Basket, -7.4f, 12.4f), new(BlanketPink, -0.3f, 17.2f, 20),
+                new(NoticeBoard, 3.9f, 14.5f, 90), new(PictureBlue, -1.2f, 10.1f, 180), new(Rug, 1.7f, 13.9f, 90),
             ],
         },
         new("Store Room", Storey.Upper, new(4, 13, 7, 20))
@@ -114,6 +123,8 @@ public static class UpperFloor
             [
                 new(Bench, 15.67f, 12.5f, 90), new(Plant, 15.5f, 6.5f), new(FloorLamp, 15.5f, 19.5f),
                 new(Armchair, 14.5f, 19.3f, 200), new(Picture, 13.9f, 6.1f, 180),
+                new(Curtains, 15.9f, 10f, 90), new(Curtains, 15.9f, 15f, 90), new(CoatHooks, 7.1f, 14.5f, 270),
+                new(NoticeBoard, 9f, 6.1f, 180), new(RugBlue, 11.5f, 9f), new(Basket, 15.5f, 17.9f), new(PictureBlue, 15.9f, 17.3f, 90), new(Picture, 7.1f, 17.2f, 270),
             ],
         },
     ];

@@ -32,7 +32,11 @@ public sealed class LookAfterCutScene : Behaviour
     public OrbitCamera? FlyView { get; init; }
     public Transform? FlyBaby { get; init; }
 
+    /// <summary>Shorter than this (seconds) it was the night setting itself up, not a scene: the night's own start heading stays.</summary>
+    public const float ShortestScene = 0.5f;
+
     private bool _wasInCutScene;
+    private float _sceneTime;
     private float _left;
 
     /// <summary>How many times control came back turned toward an objective.</summary>
@@ -41,7 +45,12 @@ public sealed class LookAfterCutScene : Behaviour
     protected override void OnLateFrame()
     {
         bool inCutScene = CutSceneWatch.IsRunning(World);
-        if (_wasInCutScene && !inCutScene) _left = Window;
+        if (inCutScene) _sceneTime += Time.UnscaledDeltaTime;
+        if (_wasInCutScene && !inCutScene)
+        {
+            if (_sceneTime >= ShortestScene) _left = Window;
+            _sceneTime = 0f;
+        }
         _wasInCutScene = inCutScene;
         if (_left <= 0f || inCutScene) return;
         _left -= Time.UnscaledDeltaTime;

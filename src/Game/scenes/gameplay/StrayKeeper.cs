@@ -110,7 +110,9 @@ public sealed class StrayKeeper : Behaviour
             rb.AngularVelocity = Vector3.Zero;
         }
         _bodies.Clear();
-        t.Watching = false;
+        // watched again from where it was set down: should it tumble out of play once more (a ragdoll
+        // settling through a floor), it comes back again rather than being lost
+        Start(t);
         Notices.Install(World).Show($"The {t.Title} is back beside you");
     }
 

@@ -21,12 +21,15 @@ public static class ModeSelectionScene
 {
     public const string Name = MenuScenes.ModeSelection;
 
+    /// <summary>The garage's row of slots: as many as there are rides, never more than there are nights.</summary>
+    public static int SlotCount => System.Math.Min(CarSelection.CarCount, GamePrefs.LevelCount);
+
     public static void Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);
         var world = b.World;
         MenuServices.Build(b);
-        var settings = RenderRegistry.For(world).Settings;
+        var settings = RenderRegistry.Of(world).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.07f, 0.065f, 0.08f);
         settings.FogEnabled = true;
@@ -91,11 +94,12 @@ public static class ModeSelectionScene
         int unlocked = System.Math.Clamp(GamePrefs.GetLevelNumber(), 1, GamePrefs.LevelCount);
         var row = MenuKit.FitSafeArea(UIObjects.CreateElement("Levels", canvas).Stretch().SceneObject);
         MenuKit.SlideIn(row, UISlideIn.SlideType.FromBottom, 0.3f);
-        sel.locks = new SceneObject?[GamePrefs.LevelCount];
-        for (int i = 0; i < GamePrefs.LevelCount; i++)
+        // one slot under the carousel for each ride on it, centred
+        sel.locks = new SceneObject?[SlotCount];
+        for (int i = 0; i < SlotCount; i++)
         {
             int level = i + 1;
-            var btn = MenuKit.Button(row, "Level" + level, level.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2(-405 + i * 90, 150), new Vector2(76, 66), false, () => sel.BtnLevel(level), 32);
+            var btn = MenuKit.Button(row, "Level" + level, level.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2((i - (SlotCount - 1) / 2f) * 90, 150), new Vector2(76, 66), false, () => sel.BtnLevel(level), 32);
             var outline = UIObjects.CreateElement("Outline", btn.SceneObject).Stretch().SceneObject;
             RectTransform.Of(outline).SizeDelta = new Vector2(12, 12);
             outline.AddComponent(new Image { Sprite = MenuSprites.Outline(88, 78), Color = HudPalette.Accent, RaycastTarget = false });

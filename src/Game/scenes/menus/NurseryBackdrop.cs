@@ -18,7 +18,7 @@ public static class NurseryBackdrop
 {
     public static SceneObject Build(SceneBuilder b, bool drift = true)
     {
-        var settings = RenderRegistry.For(b.World).Settings;
+        var settings = RenderRegistry.Of(b.World).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.05f, 0.05f, 0.075f);
         settings.FogEnabled = true;
@@ -93,7 +93,7 @@ public static class NurseryBackdrop
         {
             foreach (float z in (float[])[-0.24f, 0.24f])
                 SceneParts.Drawn(b, chair, "Leg", Primitives.Box(new Vector3(0.04f, 0.4f, 0.04f)), oak, new Vector3(x, 0.25f, z));
-            SceneParts.Drawn(b, chair, "Rocker", Primitives.Box(new Vector3(0.05f, 0.05f, 0.5f)), oak, new Vector3(x, 0.035f, 0));
+            SceneParts.Drawn(b, chair, "Rocker", Primitives.Box(new Vector3(0.05f, 0.05f, 0.5f)), oak, new Vector3(x, 0.025f, 0));
             foreach (float end in (float[])[-1f, 1f])
             {
                 var tip = SceneParts.Drawn(b, chair, "Rocker End", Primitives.Box(new Vector3(0.05f, 0.05f, 0.26f)), oak, new Vector3(x, 0.062f, end * 0.36f));

@@ -20,7 +20,7 @@ public sealed class DrawPreparationTests
             l.Intensity = intensity;
         }
         host.Frames(1);
-        return RenderRegistry.For(host.World).Lights;
+        return RenderRegistry.Of(host.World).Lights;
     }
 
     private static List<Vector3> Picked(DrawList list, in DrawItem item)

@@ -85,7 +85,7 @@ public sealed class InProcessWindowTests
             if (s >= 5.0) world.Quit();
         };
         host.Run();
-        Assert.Equal(1, RenderRegistry.For(world).Display.IdleMenus);
+        Assert.Equal(1, RenderRegistry.Of(world).Display.IdleMenus);
         // uncapped, this tiny view draws a thousand frames a second here
         Assert.InRange(capped, 1, 23);
         Assert.InRange(idle, 1, 8);

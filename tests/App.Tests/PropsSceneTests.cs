@@ -14,7 +14,7 @@ public sealed class PropsSceneTests
         host.World.Scenes.LoadNow(name);
         host.Frames(1);
         int renderers = 0, triangles = 0;
-        foreach (var r in RenderRegistry.For(host.World).Renderers)
+        foreach (var r in RenderRegistry.Of(host.World).Renderers)
         {
             if (r.DrawMesh is not { } mesh) continue;
             renderers++;

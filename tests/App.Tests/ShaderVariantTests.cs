@@ -25,7 +25,7 @@ internal static class ShaderVariantChecks
 
         var scene = host.SceneRenderer;
         // the window told its renderer before it was shown (the display here draws in software)
-        Assert.NotEqual("", RenderRegistry.For(world).Display.Renderer);
+        Assert.NotEqual("", RenderRegistry.Of(world).Display.Renderer);
         Assert.NotNull(scene.Shadows);
 
         host.Frame();

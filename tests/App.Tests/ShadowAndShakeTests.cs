@@ -33,7 +33,7 @@ public sealed class ShadowAndShakeTests
         var moon = AddLight(host, LightType.Directional, Vector3.Zero, 0.2f, 1f, shadows: true);
         host.Frames(1);
         var picked = new Light?[ShadowLightPicker.MaxLights];
-        int n = ShadowLightPicker.Pick(RenderRegistry.For(host.World).Lights, Vector3.Zero, picked);
+        int n = ShadowLightPicker.Pick(RenderRegistry.Of(host.World).Lights, Vector3.Zero, picked);
         Assert.Equal(2, n);
         Assert.Same(near, picked[0]);
         Assert.Same(weakNear, picked[1]);
@@ -44,7 +44,7 @@ public sealed class ShadowAndShakeTests
 
         near.Shadows = false;
         weakNear.Enabled = false;
-        n = ShadowLightPicker.Pick(RenderRegistry.For(host.World).Lights, Vector3.Zero, picked);
+        n = ShadowLightPicker.Pick(RenderRegistry.Of(host.World).Lights, Vector3.Zero, picked);
         Assert.Equal(1, n);
         Assert.Same(moon, picked[0]);
         Assert.Null(picked[1]);

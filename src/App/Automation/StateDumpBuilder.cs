@@ -11,8 +11,8 @@ internal static class StateDumpBuilder
         var texts = new List<TextEntry>();
         var buttons = new List<ButtonEntry>();
         UiSnapshot.Collect(world, texts, buttons);
-        var audio = AudioSystem.For(world);
-        var registry = Engine.Rendering.RenderRegistry.For(world);
+        var audio = AudioSystem.Of(world);
+        var registry = Engine.Rendering.RenderRegistry.Of(world);
         var display = registry.Display;
         var sounds = new List<SoundEntry>();
         foreach (var source in audio.Sources)

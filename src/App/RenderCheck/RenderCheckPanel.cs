@@ -29,7 +29,7 @@ internal sealed class RenderCheckPanel : Behaviour
     {
         if (Timer is not null) Timer.FillAmount = 1f - (float)(Time.GameTime % 10.0 / 10.0);
         if (Input.GetKeyDown(Key.H)) _shakeLeft = 0.4f;
-        var registry = NightNursery.Engine.Rendering.RenderRegistry.For(World);
+        var registry = NightNursery.Engine.Rendering.RenderRegistry.Of(World);
         if (_shakeLeft > 0f)
         {
             // a short, fading judder

@@ -26,7 +26,7 @@ internal static class RenderPropsScene
 
     private static void Build(SceneBuilder b, bool merge)
     {
-        var settings = RenderRegistry.For(b.World).Settings;
+        var settings = RenderRegistry.Of(b.World).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.07f, 0.065f, 0.08f);
         settings.FogEnabled = true;

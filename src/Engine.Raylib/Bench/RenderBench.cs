@@ -25,7 +25,7 @@ public static class RenderBench
         var ui = host.UiRenderer;
         for (int i = 0; i < WarmUpFrames && !host.World.QuitRequested; i++) host.Frame();
         using var raw = new PlainPath();
-        var settings = NightNursery.Engine.Rendering.RenderRegistry.For(host.World).Settings;
+        var settings = NightNursery.Engine.Rendering.RenderRegistry.Of(host.World).Settings;
         int uploadsBefore = scene.Uploads;
 
         long engineTicks = 0, rawTicks = 0, engineBytes = 0, stepBytes = 0, resolveTicks = 0;

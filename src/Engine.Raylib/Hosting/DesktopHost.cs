@@ -67,7 +67,7 @@ public sealed class DesktopHost : IDisposable
             _world.Log.Error("the window could not be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are unset)");
             return false;
         }
-        var display = RenderRegistry.For(_world).Display;
+        var display = RenderRegistry.Of(_world).Display;
         NativeLog.Install(_world.Log);
         // multisampling is settled as the window opens (the back end cannot take it away after, and a
         // window opened again does not always survive): whoever sets the quality knows the renderer
@@ -101,7 +101,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.Audio)
         {
             _audio = RaylibAudioOutput.TryOpen(_world.Log);
-            if (_audio is not null) AudioSystem.For(_world).Output = _audio;
+            if (_audio is not null) AudioSystem.Of(_world).Output = _audio;
         }
         UpdateScreen();
         return true;
@@ -146,7 +146,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Sleeps off what is left of the frame's share of a second at the frame cap.</summary>
     private void Pace()
     {
-        bool menu = RenderRegistry.For(_world).Display.IdleMenus > 0;
+        bool menu = RenderRegistry.Of(_world).Display.IdleMenus > 0;
         double wait = _pacer.WaitAfterFrame(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, menu, InputThisFrame());
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
@@ -251,7 +251,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Follows the player's window mode and vertical sync when they change.</summary>
     private void ApplyDisplay()
     {
-        var display = RenderRegistry.For(_world).Display;
+        var display = RenderRegistry.Of(_world).Display;
         if (display.Fullscreen != IsFullscreen) ToggleFullscreen();
         // a run that measures the renderer never waits for the screen
         bool vsync = _options.VSync && display.VSync;
@@ -269,7 +269,7 @@ public sealed class DesktopHost : IDisposable
         // borderless on the current monitor: no video mode change, quick to switch back
         RL.ToggleBorderlessWindowed();
         // the mode is kept in one place, the display options, which F11 and the options both change
-        RenderRegistry.For(_world).Display.Fullscreen = IsFullscreen;
+        RenderRegistry.Of(_world).Display.Fullscreen = IsFullscreen;
         _world.Log.Info(IsFullscreen ? "full screen" : "windowed");
     }
 
@@ -290,7 +290,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Stops game time and the sound while the window is away, remembering what was set.</summary>
     private void Freeze()
     {
-        var audio = AudioSystem.For(_world);
+        var audio = AudioSystem.Of(_world);
         _scaleBeforePause = _world.Time.TimeScale;
         _audioPausedBeforePause = audio.Paused;
         _world.Time.TimeScale = 0f;
@@ -301,7 +301,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Gives back the time scale and sound of before the pause, unless the game changed them meanwhile.</summary>
     private void Thaw()
     {
-        var audio = AudioSystem.For(_world);
+        var audio = AudioSystem.Of(_world);
         if (_world.Time.TimeScale == 0f) _world.Time.TimeScale = _scaleBeforePause;
         if (audio.Paused) audio.Paused = _audioPausedBeforePause;
         _world.Log.Info("window back: the game runs again");
@@ -319,7 +319,7 @@ public sealed class DesktopHost : IDisposable
         if (_input is not null) _world.Input.RemoveSource(_input);
         if (_audio is not null)
         {
-            AudioSystem.For(_world).Output = NullAudioOutput.Instance;
+            AudioSystem.Of(_world).Output = NullAudioOutput.Instance;
             _audio.Dispose();
         }
         _ui?.Dispose();

@@ -59,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader = _plain;
         SetGamma(look.Gamma);
         _finish = new FinishPass(look.Vignette, look.FilmGrain);
-        RenderRegistry.For(world).Display.LookGamma = look.Gamma;
+        RenderRegistry.Of(world).Display.LookGamma = look.Gamma;
         world.Scenes.Loaded += OnSceneLoaded;
     }
 
@@ -71,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The player's display choices this renderer follows each frame.</summary>
-    private DisplayOptions Display => RenderRegistry.For(_world).Display;
+    private DisplayOptions Display => RenderRegistry.Of(_world).Display;
 
     private bool ShadowsOn => _shadows is not null && Display.Shadows;
 
@@ -152,7 +152,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Resolve()
     {
         _list.Clear();
-        var registry = RenderRegistry.For(_world);
+        var registry = RenderRegistry.Of(_world);
         SetGamma(Look.Gamma * registry.Display.Gamma);
         _finish.GrainOn = registry.Display.FilmGrain;
         var cam = registry.DrawingCamera;
@@ -320,7 +320,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void SetSceneUniforms()
     {
-        var settings = RenderRegistry.For(_world).Settings;
+        var settings = RenderRegistry.Of(_world).Settings;
         var a = settings.AmbientColor;
         _shader.SetAmbient(new Vector3(a.R, a.G, a.B));
         _shader.SetViewPosition(Eye);
@@ -343,7 +343,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void DrawParticles()
     {
-        var systems = RenderRegistry.For(_world).ParticleSystems;
+        var systems = RenderRegistry.Of(_world).ParticleSystems;
         if (systems.Count == 0) return;
         Matrix4x4.Invert(View, out var camToWorld);
         // the view mirrors Z, so the camera's right and up read straight from its inverse

@@ -86,7 +86,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         _panelCount = 0;
         ui.CollectWorldCanvases(_worldCanvases);
         if (_worldCanvases.Count == 0) return;
-        var cam = NightNursery.Engine.Rendering.RenderRegistry.For(_world).DrawingCamera;
+        var cam = NightNursery.Engine.Rendering.RenderRegistry.Of(_world).DrawingCamera;
         if (cam is null) return;
         var eye = cam.Transform.Position;
         foreach (var canvas in _worldCanvases)

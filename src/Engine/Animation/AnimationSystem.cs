@@ -11,7 +11,7 @@ public sealed class AnimationSystem : IEngineSystem
 
     public AnimationSystem(World world) => _world = world;
 
-    public static AnimationSystem For(World world) => world.GetSystem(static w => new AnimationSystem(w));
+    public static AnimationSystem Of(World world) => world.GetSystem(static w => new AnimationSystem(w));
 
     public EnginePhase Phases => EnginePhase.AfterFrame;
 

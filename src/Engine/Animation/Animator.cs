@@ -282,7 +282,7 @@ public sealed class Animator : Component
 
     protected internal override void OnEnable()
     {
-        AnimationSystem.For(World).Join(this);
+        AnimationSystem.Of(World).Join(this);
         if (DefaultState.Length > 0 && _states.ContainsKey(DefaultState)) Play(DefaultState, restart: true);
         else
         {
@@ -291,5 +291,5 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void OnDisable() => AnimationSystem.For(World).Leave(this);
+    protected internal override void OnDisable() => AnimationSystem.Of(World).Leave(this);
 }

@@ -168,12 +168,12 @@ public sealed class DynamicBone : Component
     protected internal override void OnEnable()
     {
         _built = false;
-        DynamicBoneSystem.For(World).Join(this);
+        DynamicBoneSystem.Of(World).Join(this);
     }
 
     protected internal override void OnDisable()
     {
-        DynamicBoneSystem.For(World).Leave(this);
+        DynamicBoneSystem.Of(World).Leave(this);
         // hand the chain back in its rest pose
         foreach (var n in _nodes)
         {

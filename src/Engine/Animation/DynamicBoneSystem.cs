@@ -10,7 +10,7 @@ public sealed class DynamicBoneSystem : IEngineSystem
 
     public DynamicBoneSystem(World world) => _world = world;
 
-    public static DynamicBoneSystem For(World world) => world.GetSystem(static w => new DynamicBoneSystem(w));
+    public static DynamicBoneSystem Of(World world) => world.GetSystem(static w => new DynamicBoneSystem(w));
 
     public EnginePhase Phases => EnginePhase.Late;
 

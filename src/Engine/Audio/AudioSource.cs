@@ -117,7 +117,7 @@ public sealed class AudioSource : Component
 
     internal bool Running => _playing;
 
-    private AudioSystem? Owner => SceneObjectOrNull is null || IsDestroyed ? null : AudioSystem.For(World);
+    private AudioSystem? Owner => SceneObjectOrNull is null || IsDestroyed ? null : AudioSystem.Of(World);
 
     /// <summary>Plays the clip from its start (again, if it was playing). Needs a clip and an enabled source on an active object.</summary>
     public void Play()
@@ -132,7 +132,7 @@ public sealed class AudioSource : Component
             World.Log.Warning($"{this}: cannot play while disabled or inactive.");
             return;
         }
-        var system = AudioSystem.For(World);
+        var system = AudioSystem.Of(World);
         if (_playing) system.Output.Stop(this);
         _playing = true;
         _ownPause = false;
@@ -184,13 +184,13 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        AudioSystem.For(World).Join(this);
+        AudioSystem.Of(World).Join(this);
         if (PlayOnEnable && _clip is not null) Play();
     }
 
     protected internal override void OnDisable()
     {
         Stop();
-        AudioSystem.For(World).Leave(this);
+        AudioSystem.Of(World).Leave(this);
     }
 }

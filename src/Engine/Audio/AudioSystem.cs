@@ -26,7 +26,7 @@ public sealed class AudioSystem : IEngineSystem
     }
 
     /// <summary>The world's audio system, made on first use.</summary>
-    public static AudioSystem For(World world) => world.GetSystem(static w => new AudioSystem(w));
+    public static AudioSystem Of(World world) => world.GetSystem(static w => new AudioSystem(w));
 
     public EnginePhase Phases => EnginePhase.Late;
 

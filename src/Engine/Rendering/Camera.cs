@@ -38,7 +38,7 @@ public sealed class Camera : Component
     public Color ClearColor { get; set; } = Color.Black;
 
     /// <summary>The enabled camera on an active object tagged "MainCamera" (the first such), or null.</summary>
-    public static Camera? Main(World world) => RenderRegistry.For(world).MainCamera;
+    public static Camera? Main(World world) => RenderRegistry.Of(world).MainCamera;
 
     public Vector3 Position => Transform.Position;
     public Quaternion Rotation => Transform.Rotation;
@@ -95,7 +95,7 @@ public sealed class Camera : Component
 
     public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, World.Screen.Width, World.Screen.Height);
 
-    protected internal override void OnEnable() => RenderRegistry.For(World).Join(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Join(this);
 
-    protected internal override void OnDisable() => RenderRegistry.For(World).Leave(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Leave(this);
 }

@@ -14,7 +14,7 @@ public sealed class IdleMenu : Behaviour
     {
         if (_counted) return;
         _counted = true;
-        RenderRegistry.For(World).Display.IdleMenus++;
+        RenderRegistry.Of(World).Display.IdleMenus++;
     }
 
     protected internal override void OnDisable() => Uncount();
@@ -25,7 +25,7 @@ public sealed class IdleMenu : Behaviour
     {
         if (!_counted) return;
         _counted = false;
-        var d = RenderRegistry.For(World).Display;
+        var d = RenderRegistry.Of(World).Display;
         d.IdleMenus = System.Math.Max(0, d.IdleMenus - 1);
     }
 }

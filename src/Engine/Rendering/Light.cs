@@ -34,7 +34,7 @@ public sealed class Light : Scene.Component
     /// <summary>Where a spot or directional light shines (the transform's forward).</summary>
     public Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => RenderRegistry.For(World).Join(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Join(this);
 
-    protected internal override void OnDisable() => RenderRegistry.For(World).Leave(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Leave(this);
 }

@@ -10,6 +10,6 @@ public sealed class ParticleSimulation(World world) : IEngineSystem
     public void Step(EnginePhase phase)
     {
         float dt = world.Time.DeltaTime;
-        foreach (var ps in RenderRegistry.For(world).ParticleSystems) ps.Simulate(dt);
+        foreach (var ps in RenderRegistry.Of(world).ParticleSystems) ps.Simulate(dt);
     }
 }

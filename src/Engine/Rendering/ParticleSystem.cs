@@ -178,7 +178,7 @@ public sealed class ParticleSystem : Scene.Component
 
     protected internal override void OnEnable()
     {
-        RenderRegistry.For(World).Join(this);
+        RenderRegistry.Of(World).Join(this);
         World.GetSystem(static w => new ParticleSimulation(w));
         if (PlayOnEnable) Play();
     }
@@ -186,6 +186,6 @@ public sealed class ParticleSystem : Scene.Component
     protected internal override void OnDisable()
     {
         Stop(clear: true);
-        RenderRegistry.For(World).Leave(this);
+        RenderRegistry.Of(World).Leave(this);
     }
 }

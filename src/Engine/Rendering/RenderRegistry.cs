@@ -23,7 +23,7 @@ public sealed class RenderRegistry : IEngineSystem
     public RenderRegistry(World world) => World = world;
 
     /// <summary>The world's registry, made on first use.</summary>
-    public static RenderRegistry For(World world) => world.GetSystem(static w => new RenderRegistry(w));
+    public static RenderRegistry Of(World world) => world.GetSystem(static w => new RenderRegistry(w));
 
     public World World { get; }
 

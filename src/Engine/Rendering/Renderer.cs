@@ -53,7 +53,7 @@ public abstract class Renderer : Component
     /// <summary>The mesh to draw this frame (for skinned renderers, the deformed one); null draws nothing.</summary>
     public abstract Mesh? DrawMesh { get; }
 
-    protected internal override void OnEnable() => RenderRegistry.For(World).Join(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Join(this);
 
-    protected internal override void OnDisable() => RenderRegistry.For(World).Leave(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Leave(this);
 }

@@ -15,7 +15,7 @@ public sealed class CameraColliderRaycaster(World world, float maxDistance = 100
 {
     public SceneObject? Raycast(Vector2 screenPosition)
     {
-        var camera = RenderRegistry.For(world).DrawingCamera;
+        var camera = RenderRegistry.Of(world).DrawingCamera;
         if (camera is null) return null;
         var ray = camera.ScreenPointToRay(screenPosition, world.Screen.Width, world.Screen.Height);
         return world.Physics().Raycast(ray.Origin, ray.Direction, maxDistance, out var hit, hitTriggers: false)

@@ -19,9 +19,9 @@ public sealed class AppOpenAdManager
     }
 
     /// <summary>The single manager of the running world.</summary>
-    public static AppOpenAdManager Instance => For(World.Current);
+    public static AppOpenAdManager Instance => Of(World.Current);
 
-    internal static AppOpenAdManager For(World world)
+    internal static AppOpenAdManager Of(World world)
     {
         var made = world.Statics.Get<AppOpenAdManager>();
         if (made is null) world.Statics.Set(made = new AppOpenAdManager(world));

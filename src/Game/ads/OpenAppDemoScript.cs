@@ -29,14 +29,14 @@ public sealed class OpenAppDemoScript : Behaviour
 
     protected override void OnFirstFrame()
     {
-        AppOpenAdManager.For(World).LoadAd();
+        AppOpenAdManager.Of(World).LoadAd();
         Invoke(nameof(ShowOpenAppAd), ShowDelay);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) AppOpenAdManager.For(World).ShowAdIfAvailable();
+        if (!paused) AppOpenAdManager.Of(World).ShowAdIfAvailable();
     }
 
-    public void ShowOpenAppAd() => AppOpenAdManager.For(World).ShowAdIfAvailable();
+    public void ShowOpenAppAd() => AppOpenAdManager.Of(World).ShowAdIfAvailable();
 }

@@ -10,9 +10,6 @@ namespace NightNursery.Game.Core;
 /// </summary>
 public sealed class GameManager
 {
-    // used only when no world runs on this thread (plain code outside a frame)
-    private static GameManager? _withoutWorld;
-
     public bool gameover;
     public bool timeover;
     public bool win;
@@ -41,8 +38,10 @@ public sealed class GameManager
     {
         get
         {
-            var world = World.CurrentOrNull;
-            if (world is null) return _withoutWorld ??= new GameManager();
+            // with no world on this thread there is no run to share the state with: a process-wide
+            // stand-in would carry one world's flags into the next
+            var world = World.CurrentOrNull
+                ?? throw new InvalidOperationException("The game's run-time state is used with no world running on this thread.");
             var existing = world.Statics.Get<GameManager>();
             if (existing is not null) return existing;
             var made = new GameManager();

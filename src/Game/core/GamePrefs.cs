@@ -25,10 +25,10 @@ public static class GamePrefs
     /// <summary>The number of nights; arrays indexed by level hold this many elements.</summary>
     public const int LevelCount = 10;
 
-    // outside any world (plain code, no frame running) the values live in memory for the process
-    private static readonly PreferencesStore WithoutWorld = new();
-
-    private static PreferencesStore Store => World.CurrentOrNull?.Prefs ?? WithoutWorld;
+    // the running world's store; with none on this thread there is nothing to keep the value in, and
+    // a process-wide stand-in would let one world's progress leak into the next
+    private static PreferencesStore Store => World.CurrentOrNull?.Prefs
+        ?? throw new InvalidOperationException("The game's preferences are read or written with no world running on this thread.");
 
     public static int GetLevelNumber() => Store.GetInt(LevelKey);
     public static void SetLevelNumber(int value) => Store.SetInt(LevelKey, value);

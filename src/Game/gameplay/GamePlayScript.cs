@@ -74,7 +74,7 @@ public sealed class GamePlayScript : Behaviour
 
     private bool SoundOn => GameManager.Instance.isSound;
 
-    private AudioSystem Audio => AudioSystem.For(World);
+    private AudioSystem Audio => AudioSystem.Of(World);
 
     protected override void OnCreate()
     {

@@ -32,7 +32,7 @@ public sealed class FadeWithDistance : Behaviour
     private void Apply()
     {
         _source ??= SceneObject.GetComponent<AudioSource>();
-        if (_source is null || RenderRegistry.For(World).DrawingCamera is not { } cam) return;
+        if (_source is null || RenderRegistry.Of(World).DrawingCamera is not { } cam) return;
         _source.Volume = At(System.Numerics.Vector3.Distance(cam.Transform.Position, Transform.Position));
     }
 }

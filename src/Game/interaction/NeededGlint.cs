@@ -62,7 +62,7 @@ public sealed class NeededGlint : Behaviour
         if (!Needed()) return false;
         if (SceneObject.GetComponentInParent<Carryable>() is { IsHeld: true }) return false;
         // the player's own view only, not a cut scene's camera
-        if (RenderRegistry.For(World).DrawingCamera is not { } cam || cam.SceneObject.GetComponent<Options.PlayerFieldOfView>() is null) return false;
+        if (RenderRegistry.Of(World).DrawingCamera is not { } cam || cam.SceneObject.GetComponent<Options.PlayerFieldOfView>() is null) return false;
         var eye = cam.Transform.Position;
         var to = Transform.Position - eye;
         float d = to.Length();

@@ -29,4 +29,10 @@ public enum NightOperation
 
     /// <summary>The level clock has run out.</summary>
     ClockRanOut,
+
+    /// <summary>The seventh night's player has walked up to the changing table.</summary>
+    ChangingTableReached,
+
+    /// <summary>The last night's player has walked into the nursing room.</summary>
+    NursingRoomReached,
 }

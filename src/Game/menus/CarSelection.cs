@@ -45,7 +45,7 @@ public sealed class CarSelection : Behaviour
     {
         Time.TimeScale = 1f;
         // the pause follows the sound setting and the volume the music setting, as everywhere else
-        if (GameManager.Instance.isSound) AudioSystem.For(World).Paused = false;
+        if (GameManager.Instance.isSound) AudioSystem.Of(World).Paused = false;
         levelNum = 1;
         counter = 0;
         var music = BgSoundController.instance is { IsDestroyed: false } h && h.Music is { } m ? m

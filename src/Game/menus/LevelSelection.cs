@@ -57,7 +57,7 @@ public sealed class LevelSelection : Behaviour
     {
         World.Statics.Set(this);
         Time.TimeScale = 1f;
-        if (GameManager.Instance.isSound) AudioSystem.For(World).Paused = false;
+        if (GameManager.Instance.isSound) AudioSystem.Of(World).Paused = false;
         levelNum = 1;
         if (MenuMusic is { } m)
         {

@@ -49,7 +49,7 @@ public sealed class MainMenu : Behaviour
     /// <summary>True once play was pressed.</summary>
     public bool Playing => _playing;
 
-    private AudioSystem Audio => AudioSystem.For(World);
+    private AudioSystem Audio => AudioSystem.Of(World);
 
     private AudioSource? MenuMusic =>
         BgSoundController.instance is { IsDestroyed: false } holder && holder.Music is { } m ? m

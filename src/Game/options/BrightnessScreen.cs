@@ -74,7 +74,7 @@ public sealed class BrightnessScreen : Behaviour
     {
         GameOptions.Of(World).Brightness = value;
         // the display follows in the same frame, so the symbols show the new value at once
-        RenderRegistry.For(World).Display.Gamma = GameOptions.Of(World).Brightness;
+        RenderRegistry.Of(World).Display.Gamma = GameOptions.Of(World).Brightness;
     }
 
     protected override void OnDestroyed()
@@ -118,7 +118,7 @@ public sealed class BrightnessScreen : Behaviour
 
     private void Refresh()
     {
-        var display = RenderRegistry.For(World).Display;
+        var display = RenderRegistry.Of(World).Display;
         for (int i = 0; i < Symbols.Length; i++)
         {
             float g = display.Shade(Levels[i]);

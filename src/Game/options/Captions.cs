@@ -66,8 +66,8 @@ public sealed class Captions : IEngineSystem
 
     private void Collect()
     {
-        var camera = RenderRegistry.For(_world).DrawingCamera;
-        var sources = AudioSystem.For(_world).Sources;
+        var camera = RenderRegistry.Of(_world).DrawingCamera;
+        var sources = AudioSystem.Of(_world).Sources;
         _heard.Clear();
         for (int i = 0; i < sources.Count; i++)
         {

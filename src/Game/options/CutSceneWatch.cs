@@ -19,7 +19,7 @@ public static class CutSceneWatch
         if (Game_Controller.Static is { IsDestroyed: false } set && set.startCutScene is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
         if (GamePlayScript.Static is not { IsDestroyed: false } hud || GamePlayScript.LevelOver || hud.Leaving) return false;
         // a night's own shot: another camera than the player's draws
-        if (Engine.Rendering.RenderRegistry.For(world).DrawingCamera is { } cam && cam.SceneObject.GetComponent<PlayerFieldOfView>() is null && !AnyPanel(hud)) return true;
+        if (Engine.Rendering.RenderRegistry.Of(world).DrawingCamera is { } cam && cam.SceneObject.GetComponent<PlayerFieldOfView>() is null && !AnyPanel(hud)) return true;
         if (hud.pause is not { IsDestroyed: false } button || button.ActiveSelf) return false;
         return !AnyPanel(hud);
     }

@@ -23,7 +23,7 @@ public sealed class OptionsApplier : IEngineSystem
     public OptionsApplier(World world)
     {
         _world = world;
-        RenderRegistry.For(world).Display.RendererKnown += OnRendererKnown;
+        RenderRegistry.Of(world).Display.RendererKnown += OnRendererKnown;
     }
 
     /// <summary>
@@ -34,7 +34,7 @@ public sealed class OptionsApplier : IEngineSystem
     /// </summary>
     private void OnRendererKnown()
     {
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         var o = GameOptions.Of(_world);
         var seen = d.SoftwareRenderer ? RendererSeen.Software : RendererSeen.Card;
         bool changed = o.LastRenderer != seen;
@@ -72,7 +72,7 @@ public sealed class OptionsApplier : IEngineSystem
     public void Step(EnginePhase phase)
     {
         var o = GameOptions.Of(_world);
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         if (new PrefsMark(o.Store, o.Store.Revision) == _mark && d.Fullscreen == o.Fullscreen) return;
         Apply();
     }
@@ -83,7 +83,7 @@ public sealed class OptionsApplier : IEngineSystem
         var o = GameOptions.Of(_world);
         ApplyDisplay(o, optionsChanged: new PrefsMark(o.Store, o.Store.Revision) != _mark);
         _mark = new PrefsMark(o.Store, o.Store.Revision);
-        var audio = AudioSystem.For(_world);
+        var audio = AudioSystem.Of(_world);
         audio.MasterVolume = o.MasterVolume / 100f;
         audio.SetGroupVolume(AudioGroup.Music, o.MusicVolume / 100f);
         audio.SetGroupVolume(AudioGroup.Effects, o.EffectsVolume / 100f);
@@ -103,7 +103,7 @@ public sealed class OptionsApplier : IEngineSystem
     // the window mode lives in the display options; the stored option follows it
     private void ApplyDisplay(GameOptions o, bool optionsChanged)
     {
-        var d = RenderRegistry.For(_world).Display;
+        var d = RenderRegistry.Of(_world).Display;
         if (optionsChanged) d.Fullscreen = o.Fullscreen;
         // switched with F11: keep it as the option
         else if (d.Fullscreen != o.Fullscreen) o.Fullscreen = d.Fullscreen;

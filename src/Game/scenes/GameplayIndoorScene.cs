@@ -56,7 +56,7 @@ public static class GameplayIndoorScene
     {
         ArgumentNullException.ThrowIfNull(b);
         var world = b.World;
-        NightMood.Apply(RenderRegistry.For(world).Settings);
+        NightMood.Apply(RenderRegistry.Of(world).Settings);
 
         // the sounds are made on a worker while the building bakes here (a no-op once they are made)
         _ = SoundLibrary.Shared.WarmAsync();

@@ -22,7 +22,7 @@ public static class GameplayOutdoorScene
     public static void Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);
-        var settings = RenderRegistry.For(b.World).Settings;
+        var settings = RenderRegistry.Of(b.World).Settings;
         NightMood.Apply(settings);
         // the open air: the fog reaches further than in the rooms
         settings.FogStart = 10f;

@@ -11,7 +11,7 @@ public class AudioSourceTests
 
     public AudioSourceTests()
     {
-        _audio = AudioSystem.For(_host.World);
+        _audio = AudioSystem.Of(_host.World);
         _audio.Output = _output;
     }
 

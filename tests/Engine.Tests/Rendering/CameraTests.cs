@@ -21,7 +21,7 @@ public class CameraTests
     [Fact]
     public void The_drawing_camera_is_the_live_one_with_the_highest_depth_and_ties_go_to_the_later_enabled()
     {
-        var registry = RenderRegistry.For(_host.World);
+        var registry = RenderRegistry.Of(_host.World);
         var player = MakeCamera("player", 0);
         var feeding = MakeCamera("feeding", 5);
         var cutscene = MakeCamera("cutscene", 5);

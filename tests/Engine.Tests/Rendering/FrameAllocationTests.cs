@@ -40,7 +40,7 @@ public class FrameAllocationTests
         music.Clip = new AudioClip("drone", new float[4410], 1, 44100);
         music.Loop = true;
         music.Play();
-        var registry = RenderRegistry.For(world);
+        var registry = RenderRegistry.Of(world);
 
         int drawn = 0;
         void Frame(int i)

@@ -10,7 +10,7 @@ public class LightAndSettingsTests
     [Fact]
     public void A_light_counts_only_while_its_object_is_active_in_the_hierarchy_and_it_is_enabled()
     {
-        var registry = RenderRegistry.For(_host.World);
+        var registry = RenderRegistry.Of(_host.World);
         var room = _host.World.CreateObject("SleepingRoom");
         var lamp = _host.World.CreateObject("Lamp", room).AddComponent<Light>();
         var hall = _host.World.CreateObject("Hall").AddComponent<Light>();
@@ -34,7 +34,7 @@ public class LightAndSettingsTests
     [Fact]
     public void Renderers_of_a_deactivated_level_root_leave_the_draw_list_and_come_back()
     {
-        var registry = RenderRegistry.For(_host.World);
+        var registry = RenderRegistry.Of(_host.World);
         var level = _host.World.CreateObject("Level2");
         var cot = _host.World.CreateObject("Cot", level).AddComponent<MeshRenderer>();
         var face = _host.World.CreateObject("Face", level).AddComponent<SkinnedMeshRenderer>();

@@ -135,6 +135,6 @@ public class ParticleSystemTests
 
         ps.SceneObject.SetActive(false);
         Assert.Equal(0, ps.AliveCount);
-        Assert.False(RenderRegistry.For(_host.World).ParticleSystems.Contains(ps));
+        Assert.False(RenderRegistry.Of(_host.World).ParticleSystems.Contains(ps));
     }
 }

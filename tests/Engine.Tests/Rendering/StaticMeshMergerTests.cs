@@ -206,7 +206,7 @@ public class StaticMeshMergerTests
 
         Assert.Equal(300, result.ReplacedRenderers);
         Assert.Equal(2, result.Objects.Count);
-        var set = RenderRegistry.For(world).Renderers;
+        var set = RenderRegistry.Of(world).Renderers;
         var drawn = Enumerable.Range(0, set.Count).Select(i => set[i]).ToList();
         Assert.Equal(3, drawn.Count);
         Assert.Contains(leaf, drawn);
@@ -240,7 +240,7 @@ public class StaticMeshMergerTests
         host.Frame();
 
         Assert.Equal(3, result!.ReplacedRenderers);
-        var set = RenderRegistry.For(host.World).Renderers;
+        var set = RenderRegistry.Of(host.World).Renderers;
         Assert.Equal(1, set.Count);
         Assert.Equal(3 * 12, set[0].DrawMesh!.TriangleCount);
     }

@@ -9,7 +9,7 @@ public sealed class AppOpenAdTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private AppOpenAdManager Manager => AppOpenAdManager.For(_w.World);
+    private AppOpenAdManager Manager => AppOpenAdManager.Of(_w.World);
 
     private int AppOpenLoads => _w.Sdk.Requests.Count(r => r.Format == AdFormat.AppOpen);
 

@@ -26,7 +26,7 @@ public sealed class PoseJointTests
 
     private static T? Script<T>(GameplayWorld w, int night) where T : Component => w.Indoor.Levels.Roots[night - 1].GetComponent<T>();
 
-    private static bool Drawing(GameplayWorld w, string camera) => RenderRegistry.For(w.World).DrawingCamera?.SceneObject.Name == camera;
+    private static bool Drawing(GameplayWorld w, string camera) => RenderRegistry.Of(w.World).DrawingCamera?.SceneObject.Name == camera;
 
     // the pose's moment in its night, and the figure that holds it then
     private static readonly Dictionary<string, (int Night, Func<GameplayWorld, bool> Moment, Figure Figure)> Poses = new()

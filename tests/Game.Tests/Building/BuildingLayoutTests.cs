@@ -89,7 +89,7 @@ public class BuildingLayoutTests
         int wallsBefore = rooms.Sum(r => r.Object.GetComponentsInChildren<Collider>().Count);
         holder.SetActive(false);
         w.Host.Frames(1);
-        var lit = RenderRegistry.For(w.World).Lights;
+        var lit = RenderRegistry.Of(w.World).Lights;
         for (int i = 0; i < lit.Count; i++)
         {
             if (lit[i].Type == LightType.Directional) continue;

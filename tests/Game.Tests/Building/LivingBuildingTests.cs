@@ -39,7 +39,7 @@ public class LivingBuildingTests
         }
         // the test card and the late show do not throw the same light
         Assert.True(tints.Count >= 6, $"only {tints.Count} different tints over eight pictures");
-        Assert.True(RenderRegistry.For(w.World).Lights.Contains(wash.Light!));
+        Assert.True(RenderRegistry.Of(w.World).Lights.Contains(wash.Light!));
     }
 
     public static TheoryData<string> NightLightRooms() => new() { "Baby Room", "Sleeping Room 2", "Upper Nursery", "Nursing Room", "Isolated Room" };
@@ -65,7 +65,7 @@ public class LivingBuildingTests
         // only this shade pulses: its material is its own
         Assert.NotSame(pulse.skin.SharedMaterial, pulse.skin.Material);
 
-        var lights = RenderRegistry.For(w.World).Lights;
+        var lights = RenderRegistry.Of(w.World).Lights;
         room.Lights.SetActive(false);
         w.Host.Frames(1);
         Assert.False(lights.Contains(light));

@@ -24,7 +24,7 @@ public sealed class ParallelBuildTests
         {
             var registry = worlds[i].FindSystem<RenderRegistry>();
             Assert.NotNull(registry);
-            Assert.Same(registry, RenderRegistry.For(worlds[i]));
+            Assert.Same(registry, RenderRegistry.Of(worlds[i]));
             Assert.Equal(buildings[0].Rooms.Count, buildings[i].Rooms.Count);
         }
     }

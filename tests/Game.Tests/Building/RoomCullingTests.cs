@@ -68,7 +68,7 @@ public class RoomCullingTests
         Assert.All(control, r => Assert.False(r.Culled));
         Assert.All(reception, r => Assert.True(r.Culled));
         // the reception's lamps still light; only their meshes are out of the drawing pass
-        Assert.All(reception, r => Assert.True(RenderRegistry.For(w.World).Renderers.Contains(r)));
+        Assert.All(reception, r => Assert.True(RenderRegistry.Of(w.World).Renderers.Contains(r)));
 
         // a cut to a camera in the reception shows it in the same frame
         var cut = w.World.CreateObject("Cut");

@@ -25,7 +25,7 @@ public sealed class FlyDemoSceneTests
         var baby = host.World.Scenes.Find(FlyRig.BabyName)!;
         var fly = baby.GetComponent<FlyController>()!;
         Assert.True(fly.Flying);
-        var drawing = RenderRegistry.For(host.World).DrawingCamera!;
+        var drawing = RenderRegistry.Of(host.World).DrawingCamera!;
         Assert.Equal(FlyRig.CameraName, drawing.SceneObject.Name);
         host.Frames(60);
         Assert.InRange(baby.Transform.Position.Y, 0.55f, 0.65f); // hovering where it was put

@@ -90,7 +90,7 @@ public class GameControllerTests
         Assert.True(f.Controller.startCutScene.ActiveSelf);
         f.RunFor(6);
         // the opening's own camera draws over the player's while it runs, down the corridor by now
-        var opening = RenderRegistry.For(f.World).DrawingCamera!;
+        var opening = RenderRegistry.Of(f.World).DrawingCamera!;
         Assert.Equal(LevelSetup.OpeningCameraName, opening.SceneObject.Name);
         Assert.InRange(opening.Transform.Position.Z, 9.7f, 12.6f);
         f.RunFor(5.8);

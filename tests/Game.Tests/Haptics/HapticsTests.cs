@@ -33,7 +33,7 @@ public sealed class HapticsTests
         {
             var host = HeadlessHost.Create();
             host.World.Time.TimeScale = 0f; // a failed level freezes the game as the pulse plays
-            var registry = RenderRegistry.For(host.World);
+            var registry = RenderRegistry.Of(host.World);
             host.Frame();
             Haptics.Of(host.World).Play(pulse);
             float peak = 0f;

@@ -118,7 +118,7 @@ internal sealed class HudWorld : IDisposable
         return list;
     }
 
-    public bool AudioPaused => AudioSystem.For(World).Paused;
+    public bool AudioPaused => AudioSystem.Of(World).Paused;
 
     public void Dispose()
     {

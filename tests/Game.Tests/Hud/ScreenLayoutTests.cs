@@ -94,7 +94,7 @@ public sealed class ScreenLayoutTests
             string at = $"{w.World.Time.GameTime:F1} s";
             foreach (var c in Collisions(w.World)) found.TryAdd(c, at);
             if (PromptOverCarried(w) is { } over) found.TryAdd(over, at);
-            var cam = RenderRegistry.For(w.World).DrawingCamera;
+            var cam = RenderRegistry.Of(w.World).DrawingCamera;
             bool playerView = cam?.SceneObject.GetComponent<PlayerFieldOfView>() is not null;
             playerHadView |= playerView;
             if (playerHadView && cam is not null && !playerView)
@@ -117,7 +117,7 @@ public sealed class ScreenLayoutTests
     {
         var rig = w.Indoor.Player;
         if (rig.Interaction.Held is not { } held || rig.Hud?.PromptText is not { } prompt || !prompt.IsVisible || prompt.Content.Length == 0) return null;
-        if (RenderRegistry.For(w.World).DrawingCamera is not { } cam || !ReferenceEquals(cam, rig.Camera)) return null;
+        if (RenderRegistry.Of(w.World).DrawingCamera is not { } cam || !ReferenceEquals(cam, rig.Camera)) return null;
         // the carried baby's head, or the middle of a prop
         var middle = held.SceneObject.GetComponentInChildren<Engine.Animation.Animator>()?.Bone("Head")?.Position ?? held.Transform.Position;
         var p = cam.WorldToScreenPoint(middle);

@@ -28,7 +28,7 @@ public sealed class NeededGlintTests
         {
             if (!glint.Glinting) return;
             glinting++;
-            var cam = RenderRegistry.For(w.World).DrawingCamera!.Transform;
+            var cam = RenderRegistry.Of(w.World).DrawingCamera!.Transform;
             float d = Vector3.Distance(cam.Position, glint.Transform.Position);
             bool held = glint.SceneObject.GetComponentInParent<Carryable>() is { IsHeld: true };
             bool glows = mats.Any(r => r.Material.EmissionEnabled && r.Material.EmissionColor.R > 0f);

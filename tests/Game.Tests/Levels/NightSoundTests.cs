@@ -28,7 +28,7 @@ public sealed class NightSoundTests
         ["the opening's rays"] = (w, _, _) => Root<L8Script>(w, 8)?.raysCamera.ActiveSelf == true,
     };
 
-    private static Camera? Drawing(GameplayWorld w) => RenderRegistry.For(w.World).DrawingCamera;
+    private static Camera? Drawing(GameplayWorld w) => RenderRegistry.Of(w.World).DrawingCamera;
 
     private static T? Root<T>(GameplayWorld w, int night) where T : Component => w.Indoor.Levels.Roots[night - 1].GetComponent<T>();
 
@@ -68,7 +68,7 @@ public sealed class NightSoundTests
 
     private static bool Heard(GameplayWorld w, string sound)
     {
-        foreach (var s in AudioSystem.For(w.World).Sources)
+        foreach (var s in AudioSystem.Of(w.World).Sources)
         {
             if (s.IsAudible && s.EffectiveVolume > 0.01f && s.Clip?.Name == sound) return true;
         }

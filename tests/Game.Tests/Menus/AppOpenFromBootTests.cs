@@ -41,7 +41,7 @@ public sealed class AppOpenFromBootTests : IDisposable
         Assert.InRange(_w.World.Time.GameTime, 2.95, 3.2);
         Assert.True(Overlay.FullScreenVisible);
         _w.Frame();
-        Assert.True(AppOpenAdManager.For(_w.World).isShowingAd);
+        Assert.True(AppOpenAdManager.Of(_w.World).isShowingAd);
 
         // a return while it is up changes nothing
         BackFromTheBackground();
@@ -50,10 +50,10 @@ public sealed class AppOpenFromBootTests : IDisposable
         _w.CloseAppOpenAd();
         Assert.False(Overlay.FullScreenVisible);
         _w.Frame();
-        Assert.False(AppOpenAdManager.For(_w.World).isShowingAd);
+        Assert.False(AppOpenAdManager.Of(_w.World).isShowingAd);
         // the next one is asked for at once, and waits for the next return from the background
         Assert.Equal(2, AppOpenLoads);
-        Assert.True(_w.RunUntil(() => AppOpenAdManager.For(_w.World).IsAdAvailable, 5));
+        Assert.True(_w.RunUntil(() => AppOpenAdManager.Of(_w.World).IsAdAvailable, 5));
         _w.RunFor(2);
         Assert.Null(Sdk.Showing);
 
@@ -69,7 +69,7 @@ public sealed class AppOpenFromBootTests : IDisposable
         _w.World.Prefs.SetInt(GamePrefs.PolicyKey, 1);
         _w.Start(MenuScenes.Boot);
         _w.CloseAppOpenAd();
-        Assert.True(_w.RunUntil(() => AppOpenLoads == 2 && AppOpenAdManager.For(_w.World).IsAdAvailable, 5));
+        Assert.True(_w.RunUntil(() => AppOpenLoads == 2 && AppOpenAdManager.Of(_w.World).IsAdAvailable, 5));
         int loads = AppOpenLoads;
         var driver = _w.World.Statics.Get<OpenAppDemoScript>();
         Assert.NotNull(driver);

@@ -163,7 +163,7 @@ public sealed class MainMenuTests : IDisposable
         // the music came along and kept playing
         Assert.True(BgSoundController.instance!.Music!.IsPlaying);
         var music = BgSoundController.instance!.Music!;
-        Assert.Single(AudioSystem.For(_w.World).Sources, s => s.IsPlaying && s.Clip == music.Clip);
+        Assert.Single(AudioSystem.Of(_w.World).Sources, s => s.IsPlaying && s.Clip == music.Clip);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ internal sealed class MenuWorld : IDisposable
 
     public string Scene => World.Scenes.Active.Name;
     public VirtualInput Virtual => World.Input.Virtual;
-    public bool AudioPaused => AudioSystem.For(World).Paused;
+    public bool AudioPaused => AudioSystem.Of(World).Paused;
 
     public void Start(string scene)
     {

@@ -76,7 +76,7 @@ public sealed class ModeSelectionTests : IDisposable
     {
         GameManager.Instance.isSound = false;
         GameManager.Instance.isMusic = false;
-        AudioSystem.For(_w.World).Paused = true;
+        AudioSystem.Of(_w.World).Paused = true;
         _w.Start(MenuScenes.ModeSelection);
         Assert.True(_w.AudioPaused);
         Assert.Equal(0f, BgSoundController.instance!.Music!.Volume);

@@ -26,7 +26,7 @@ public class ApplyTests
     {
         var w = new OptionsKit();
         var output = new VolumeOutput();
-        AudioSystem.For(w.Kit.World).Output = output;
+        AudioSystem.Of(w.Kit.World).Output = output;
         var clip = new AudioClip("tone", new float[48000], 1, 48000);
         var music = w.Kit.World.CreateObject("Music").AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.5f, Group = AudioGroup.Music });
         var cry = w.Kit.World.CreateObject("Cry").AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.8f });
@@ -65,7 +65,7 @@ public class ApplyTests
     public void Display_choices_reach_the_display_options_and_full_screen_from_f11_is_kept()
     {
         var w = new OptionsKit();
-        var d = RenderRegistry.For(w.Kit.World).Display;
+        var d = RenderRegistry.Of(w.Kit.World).Display;
         w.Options.RenderScale = 60;
         w.Options.Quality = QualityPreset.Low;
         w.Options.VSync = false;
@@ -97,7 +97,7 @@ public class ApplyTests
     public void The_renderer_a_window_reports_settles_the_default_quality_and_a_players_choice_wins(string renderer, QualityPreset? chosen, QualityPreset expected, string? logged)
     {
         var w = new OptionsKit();
-        var d = RenderRegistry.For(w.Kit.World).Display;
+        var d = RenderRegistry.Of(w.Kit.World).Display;
         if (chosen is { } c) w.Options.Quality = c;
         w.Kit.Frames(1);
         // reported as the window opens, before any frame of it: the display options follow at once
@@ -129,7 +129,7 @@ public class ApplyTests
         o.LastRenderer = last;
         if (chosen is { } c) o.Quality = c;
         OptionsApplier.Install(host.World);
-        var d = RenderRegistry.For(host.World).Display;
+        var d = RenderRegistry.Of(host.World).Display;
         Assert.Equal((expected, msaa), (o.Quality, d.Msaa));
     }
 
@@ -138,7 +138,7 @@ public class ApplyTests
     {
         var host = Engine.Hosting.HeadlessHost.Create();
         var o = GameOptions.Of(host.World);
-        var d = RenderRegistry.For(host.World).Display;
+        var d = RenderRegistry.Of(host.World).Display;
         OptionsApplier.Install(host.World);
         d.ReportRenderer("NVIDIA GeForce RTX 3060/PCIe/SSE2");
         Assert.Equal(RendererSeen.Card, o.LastRenderer);
@@ -185,7 +185,7 @@ public class ApplyTests
         for (int i = 0; i < 10; i++)
         {
             w.Kit.Frames(1);
-            strongest = MathF.Max(strongest, RenderRegistry.For(w.Kit.World).ViewShakeRoll is var r ? MathF.Abs(r) : 0f);
+            strongest = MathF.Max(strongest, RenderRegistry.Of(w.Kit.World).ViewShakeRoll is var r ? MathF.Abs(r) : 0f);
         }
         Assert.InRange(strongest, 0.01f, ViewShakeHaptics.MaxRoll * GameOptions.ReducedShake);
     }

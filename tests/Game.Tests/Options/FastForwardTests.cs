@@ -34,7 +34,7 @@ public class FastForwardTests
                 s.Levels.Roots[0].ActiveSelf ? "night" : "-",
                 s.Hud.Heading.SceneObject.ActiveInHierarchy ? "heading" : "-",
                 s.Hud.Pause.ActiveSelf ? "controls" : "-",
-                RenderRegistry.For(w.World).DrawingCamera?.SceneObject.Name ?? "none");
+                RenderRegistry.Of(w.World).DrawingCamera?.SceneObject.Name ?? "none");
             if (now != last) trace.Add(now);
             last = now;
             seenHint |= hurry.ShownHint == CutSceneHurry.HintText;
@@ -99,9 +99,9 @@ public class FastForwardTests
         var hurry = CutSceneHurry.Install(w.World);
         w.LoadIndoor();
         w.Host.Frames(5);
-        Assert.NotSame(w.Indoor.Player.Camera, RenderRegistry.For(w.World).DrawingCamera);
+        Assert.NotSame(w.Indoor.Player.Camera, RenderRegistry.Of(w.World).DrawingCamera);
         Assert.True(hurry.InCutScene);
-        Assert.True(w.Host.RunUntil(() => ReferenceEquals(RenderRegistry.For(w.World).DrawingCamera, w.Indoor.Player.Camera), 40));
+        Assert.True(w.Host.RunUntil(() => ReferenceEquals(RenderRegistry.Of(w.World).DrawingCamera, w.Indoor.Player.Camera), 40));
         w.Host.Frames(2);
         Assert.False(hurry.InCutScene);
     }

@@ -44,7 +44,7 @@ public class MenuOptionsTests
             w.Press(Key.Right);
             w.Press(Key.Right);
             Assert.Equal(1.1f, GameOptions.Of(w.World).Brightness, 3);
-            Assert.Equal(1.1f, RenderRegistry.For(w.World).Display.Gamma, 3);
+            Assert.Equal(1.1f, RenderRegistry.Of(w.World).Display.Gamma, 3);
             Assert.True(screen.Shown[0] > before, "a higher gamma lifts the left symbol");
             Assert.True(screen.Shown[0] < screen.Shown[1] && screen.Shown[1] < screen.Shown[2]);
             w.Press(Key.Enter);
@@ -58,7 +58,7 @@ public class MenuOptionsTests
             OptionsApplier.Install(again.World);
             again.Start(MenuScenes.MainMenu);
             Assert.False(MainMenu.Static!.brightness!.IsOpen);
-            Assert.Equal(1.1f, RenderRegistry.For(again.World).Display.Gamma, 3);
+            Assert.Equal(1.1f, RenderRegistry.Of(again.World).Display.Gamma, 3);
         }
     }
 
@@ -80,7 +80,7 @@ public class MenuOptionsTests
         w.Press(Key.Left);
         Assert.Equal(80, GameOptions.Of(w.World).MasterVolume);
         w.Frame();
-        Assert.Equal(0.8f, Engine.Audio.AudioSystem.For(w.World).MasterVolume, 3);
+        Assert.Equal(0.8f, Engine.Audio.AudioSystem.Of(w.World).MasterVolume, 3);
         // a mouse click on a value's arrow works as well
         w.Click(menu.options.SceneObject.GetComponentsInChildren<Engine.UI.Button>().First(b => b.SceneObject.Name == "Next" && b.IsInteractable()));
         Assert.Equal(90, GameOptions.Of(w.World).MasterVolume);

@@ -18,6 +18,6 @@ public sealed class L10Collider : Behaviour
         if (!other.SceneObject.CompareTag("Player") || once) return;
         once = true;
         if (SceneObject.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
-        L10Script.Static?.BeginClosing();
+        NightOperations.Of(World).Invoke(L10Script.Level, NightOperation.NursingRoomReached);
     }
 }

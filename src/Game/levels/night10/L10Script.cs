@@ -59,6 +59,7 @@ public sealed class L10Script : NightScript<L10Script>
     [
         (NightOperation.PutBack, CheckPutBackFunctionlaity),
         (NightOperation.LightSwitch, LightsOff),
+        (NightOperation.NursingRoomReached, () => BeginClosing()),
     ];
 
     protected override void OnFirstFrame()

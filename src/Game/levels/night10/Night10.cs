@@ -34,7 +34,7 @@ public static class Night10
         Objectives = [new("- Put the Baby back in his Cot", ObjectiveTarget.Bring(ObjectiveTarget.TheBaby, Place.CotPutBack)), new(L10Script.SwitchObjective, ObjectiveTarget.To(Night10SwitchZone)), new(L10Script.WalkObjective, ObjectiveTarget.To(NursingRoomTriggerName))],
         Opening = new() { Heading = false, Objective = false, BabyPose = "Sit1", Controls = false, PutBackPlace = Place.CotPutBack },
         PutBack = new() { Settle = true, Animation = "Idle" },
-        Operations = [NightOperation.PutBack, NightOperation.LightSwitch],
+        Operations = [NightOperation.PutBack, NightOperation.LightSwitch, NightOperation.NursingRoomReached],
         Build = Build,
     };
 

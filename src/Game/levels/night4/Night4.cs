@@ -51,7 +51,7 @@ public static class Night4
         };
         root.AddComponent(script);
         // the opening's last shot hands over to the second cut scene
-        script.cutScene.GetComponent<CutScene>()!.Finished += () => L4Script.Static?.Reached();
+        script.cutScene.GetComponent<CutScene>()!.Finished += script.Reached;
     }
 
     // the exit: the landing just outside the upper nursery's door, armed when the escape starts

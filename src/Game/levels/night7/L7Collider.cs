@@ -15,6 +15,6 @@ public sealed class L7Collider : Behaviour
         if (!other.SceneObject.CompareTag("Player") || once) return;
         once = true;
         if (SceneObject.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
-        L7Script.Static?.DaiperSceneActive();
+        NightOperations.Of(World).Invoke(L7Script.Level, NightOperation.ChangingTableReached);
     }
 }

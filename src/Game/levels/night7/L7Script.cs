@@ -37,6 +37,7 @@ public sealed class L7Script : NightScript<L7Script>
     protected override IEnumerable<(NightOperation Operation, Action Call)> Operations() =>
     [
         (NightOperation.LollipopTaken, PickLolipop),
+        (NightOperation.ChangingTableReached, DaiperSceneActive),
     ];
 
     protected override void Created()

@@ -34,7 +34,7 @@ internal static class Night7
         WinLine = "Changed, chased, and caught with a lollipop.",
         Objectives = [new("- Go to the Changing Table", ObjectiveTarget.To(ChangingTriggerName)), new(L7Script.ChaseObjective, ObjectiveTarget.To(Night7Shots.FlyingBabyName)), new(L7Script.LolipopObjective, ObjectiveTarget.Bring(GameCarryHooks.LolipopTag, Night7Shots.FlyingBabyName))],
         Opening = new() { Heading = false, Objective = false, Controls = false },
-        Operations = [NightOperation.LollipopTaken],
+        Operations = [NightOperation.LollipopTaken, NightOperation.ChangingTableReached],
         Build = Build,
     };
 

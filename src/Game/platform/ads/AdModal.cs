@@ -21,7 +21,7 @@ internal sealed class AdModal(World world)
         _on = true;
         world.Input.Modal = true;
         world.Time.Held = true;
-        var audio = AudioSystem.For(world);
+        var audio = AudioSystem.Of(world);
         _audioPausedBefore = audio.Paused;
         audio.Paused = true;
     }
@@ -32,7 +32,7 @@ internal sealed class AdModal(World world)
         _on = false;
         world.Input.Modal = false;
         world.Time.Held = false;
-        var audio = AudioSystem.For(world);
+        var audio = AudioSystem.Of(world);
         // unless something else paused the sound meanwhile and still wants it so
         if (audio.Paused) audio.Paused = _audioPausedBefore;
     }

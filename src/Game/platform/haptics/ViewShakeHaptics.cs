@@ -90,7 +90,7 @@ public sealed class ViewShakeHaptics : IHaptics, IEngineSystem
             roll += MathF.Sin(t * 59f + 0.7f) * MaxRoll * amount;
         }
         if (!any && !_wrote) return;
-        var registry = RenderRegistry.For(_world);
+        var registry = RenderRegistry.Of(_world);
         registry.ViewShakeOffset = offset;
         registry.ViewShakeRoll = roll;
         _wrote = any;

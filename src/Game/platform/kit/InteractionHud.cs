@@ -68,7 +68,7 @@ public sealed class InteractionHud : Behaviour
 
     protected override void OnLateFrame()
     {
-        bool shown = View is null || ReferenceEquals(RenderRegistry.For(World).DrawingCamera, View);
+        bool shown = View is null || ReferenceEquals(RenderRegistry.Of(World).DrawingCamera, View);
         if (shown == _aimShown) return;
         _aimShown = shown;
         Crosshair?.SceneObject.SetActive(shown);

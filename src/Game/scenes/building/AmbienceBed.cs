@@ -46,7 +46,7 @@ public sealed class AmbienceBed : Behaviour
     protected override void OnFrame()
     {
         if (_building is null || _room is null || _corridor is null) return;
-        if (RenderRegistry.For(World).DrawingCamera is { } cam && _building.RoomAt(cam.Transform.Position) is { } here)
+        if (RenderRegistry.Of(World).DrawingCamera is { } cam && _building.RoomAt(cam.Transform.Position) is { } here)
         {
             _inCorridor = SoundsLikeACorridor(here.Name);
         }

@@ -31,7 +31,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
 
         // the quality choice is read here, once: asking the world from the baking threads would add
         // its render registry from several of them at once
-        _occluded = Engine.Rendering.RenderRegistry.For(_world).Display.AmbientOcclusion;
+        _occluded = Engine.Rendering.RenderRegistry.Of(_world).Display.AmbientOcclusion;
         // the first load of a run bakes every room's meshes, on all cores; later loads reuse them
         Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
         foreach (var room in plan.Rooms) BuildRoom(room, roomsRoot, lightsRoot);

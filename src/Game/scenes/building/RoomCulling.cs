@@ -70,7 +70,7 @@ public sealed class RoomCulling : Behaviour
     /// <summary>Works out what the drawing camera can see and culls the rest (run at the end of the frame, after every camera has moved).</summary>
     internal void Run()
     {
-        var camera = RenderRegistry.For(World).DrawingCamera;
+        var camera = RenderRegistry.Of(World).DrawingCamera;
         Apply(camera is null ? All : Visible(camera.Transform.Position));
     }
 

@@ -15,8 +15,16 @@ internal static class Walls
 
     private const float MaxStretch = 4f;
 
-    /// <summary>An opening along one wall: from <see cref="From"/> to <see cref="To"/> in the wall's own axis, between two heights above the floor.</summary>
-    private readonly record struct Opening(float From, float To, float Bottom, float Top, bool IsWindow);
+    /// <summary>
+    /// An opening along one wall: from <see cref="From"/> to <see cref="To"/> in the wall's own axis,
+    /// between two heights above the floor. <see cref="Tuck"/> is how far a frame built around it
+    /// (a door's jambs and head) overlaps the wall: the painted wall stops that far back, inside the
+    /// frame, so the frame's inner faces are not drawn in the same plane as the wall's cut ends.
+    /// </summary>
+    private readonly record struct Opening(float From, float To, float Bottom, float Top, bool IsWindow, float Tuck = 0f);
+
+    /// <summary>How far the painted wall stops back from a framed opening: half the frame, so the cut end sits inside it.</summary>
+    public const float FrameTuck = Door.Frame / 2;
 
     public static void Build(Kit room, RoomPlan plan, IReadOnlyList<DoorPlan> doors)
     {
@@ -38,13 +46,13 @@ internal static class Walls
             {
                 if (d.Storey != plan.Storey || !OnLine(d, a, side, out float along)) continue;
                 float at = Local(side, a, along);
-                openings.Add(new Opening(at - d.Width / 2, at + d.Width / 2, 0f, d.Height, false));
+                openings.Add(new Opening(at - d.Width / 2, at + d.Width / 2, 0f, d.Height, false, FrameTuck));
             }
             foreach (var c in plan.Cupboards)
             {
                 if (c.Side != side) continue;
                 float at = Local(side, a, c.At);
-                openings.Add(new Opening(at - Cupboard.Width / 2, at + Cupboard.Width / 2, 0f, Door.Height, false));
+                openings.Add(new Opening(at - Cupboard.Width / 2, at + Cupboard.Width / 2, 0f, Door.Height, false, FrameTuck));
             }
             foreach (var w in plan.Windows)
             {
@@ -107,26 +115,42 @@ internal static class Walls
             WallFinish.Grey => Surface.WallGrey,
             _ => Surface.WallTile,
         };
+        // the paper stops under the frames; the wall still blocks right up to the opening
+        Stretches(length, height, openings, tucked: true, (x0, x1, y0, y1, skirting) => Solid(k, x0, x1, y0, y1, paper, finish, skirting));
+        Stretches(length, height, openings, tucked: false,
+            (x0, x1, y0, y1, _) => k.Block(new Vector3((x0 + x1) / 2, (y0 + y1) / 2, Thickness / 2), new Vector3(x1 - x0, y1 - y0, Thickness)));
+        foreach (var o in openings)
+        {
+            if (o.IsWindow) Window.Build(k.At(new Vector3((o.From + o.To) / 2, 0, Thickness / 2)), Thickness);
+        }
+    }
+
+    /// <summary>The solid stretches of a wall around its openings (sorted by <see cref="Opening.From"/>), each as x0, x1, y0, y1 and whether it stands on the floor.</summary>
+    private static void Stretches(float length, float height, List<Opening> openings, bool tucked, Action<float, float, float, float, bool> stretch)
+    {
         float x = -length / 2;
         foreach (var o in openings)
         {
-            if (o.From > x) Solid(k, x, o.From, 0f, height, paper, finish, skirting: true);
-            if (o.Bottom > 0f)
-            {
-                Solid(k, o.From, o.To, 0f, o.Bottom, paper, finish, skirting: true);
-            }
-            Solid(k, o.From, o.To, o.Top, height, paper, finish, skirting: false);
-            if (o.IsWindow) Window.Build(k.At(new Vector3((o.From + o.To) / 2, 0, Thickness / 2)), Thickness);
-            x = MathF.Max(x, o.To);
+            float t = tucked ? o.Tuck : 0f;
+            float from = o.From - t, to = o.To + t;
+            if (from > x) Stretch(x, from, 0f, height, true);
+            if (o.Bottom > 0f) Stretch(from, to, 0f, o.Bottom - t, true);
+            Stretch(from, to, o.Top + t, height, false);
+            x = MathF.Max(x, to);
         }
-        if (x < length / 2) Solid(k, x, length / 2, 0f, height, paper, finish, skirting: true);
+        if (x < length / 2) Stretch(x, length / 2, 0f, height, true);
+
+        void Stretch(float x0, float x1, float y0, float y1, bool skirting)
+        {
+            if (x1 - x0 < 0.005f || y1 - y0 < 0.005f) return;
+            stretch(x0, x1, y0, y1, skirting);
+        }
     }
 
-    /// <summary>A solid stretch of wall from <paramref name="x0"/> to <paramref name="x1"/> between two heights; the lowest 0.3 m is a band of its own so it can darken.</summary>
+    /// <summary>The paper of a solid stretch of wall from <paramref name="x0"/> to <paramref name="x1"/> between two heights; the lowest 0.3 m is a band of its own so it can darken.</summary>
     private static void Solid(Kit k, float x0, float x1, float y0, float y1, Surface paper, WallFinish finish, bool skirting)
     {
         float len = x1 - x0;
-        if (len < 0.005f || y1 - y0 < 0.005f) return;
         if (len > MaxStretch)
         {
             // long walls in pieces, so each piece is lit by the lamps near it
@@ -141,7 +165,6 @@ internal static class Walls
             k.Box(paper, new Vector3(mid, (0.3f + y1) / 2, Thickness / 2), new Vector3(len, y1 - 0.3f, Thickness));
         }
         else k.Box(paper, new Vector3(mid, (y0 + y1) / 2, Thickness / 2), new Vector3(len, y1 - y0, Thickness));
-        k.Block(new Vector3(mid, (y0 + y1) / 2, Thickness / 2), new Vector3(len, y1 - y0, Thickness));
         if (!skirting) return;
         var at = k.At(new Vector3(mid, 0, 0));
         if (finish == WallFinish.Grey && y1 > 1.05f) Skirting.Wainscot(at, len);

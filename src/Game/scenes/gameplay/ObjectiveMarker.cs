@@ -124,7 +124,7 @@ public sealed class ObjectiveMarker : Behaviour
 
         var mode = GameOptions.Of(world).ObjectiveMarker;
         if (mode == ObjectiveMarkerMode.Never || mode == ObjectiveMarkerMode.AfterAWhile && _idle < Grace) return false;
-        if (RenderRegistry.For(world).DrawingCamera is not { } camera) return false;
+        if (RenderRegistry.Of(world).DrawingCamera is not { } camera) return false;
 
         var target = !fetched ? _fetch!.Position : _goalThing?.Position ?? _goalPoint;
         Target = target;

@@ -36,7 +36,7 @@ public sealed class HudUnderPanels : Behaviour
 
     protected override void OnLateFrame()
     {
-        var cam = RenderRegistry.For(World).DrawingCamera;
+        var cam = RenderRegistry.Of(World).DrawingCamera;
         bool playerView = cam is not null && cam.SceneObject.GetComponent<PlayerFieldOfView>() is not null;
         _playerHadView |= playerView;
         var hud = Hud is { IsDestroyed: false } h ? h : null;

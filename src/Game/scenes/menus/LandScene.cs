@@ -24,7 +24,7 @@ public static class LandScene
     {
         ArgumentNullException.ThrowIfNull(b);
         var world = b.World;
-        var settings = RenderRegistry.For(world).Settings;
+        var settings = RenderRegistry.Of(world).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.05f, 0.055f, 0.08f);
         settings.FogEnabled = true;

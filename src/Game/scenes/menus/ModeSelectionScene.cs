@@ -29,7 +29,7 @@ public static class ModeSelectionScene
         ArgumentNullException.ThrowIfNull(b);
         var world = b.World;
         MenuServices.Build(b);
-        var settings = RenderRegistry.For(world).Settings;
+        var settings = RenderRegistry.Of(world).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.07f, 0.065f, 0.08f);
         settings.FogEnabled = true;

@@ -18,7 +18,7 @@ public static class NurseryBackdrop
 {
     public static SceneObject Build(SceneBuilder b, bool drift = true)
     {
-        var settings = RenderRegistry.For(b.World).Settings;
+        var settings = RenderRegistry.Of(b.World).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.05f, 0.05f, 0.075f);
         settings.FogEnabled = true;

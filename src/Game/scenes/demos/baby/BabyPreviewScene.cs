@@ -26,7 +26,7 @@ public static class BabyPreviewScene
     public static void Build(SceneBuilder b)
     {
         var world = b.World;
-        var settings = RenderRegistry.For(world).Settings;
+        var settings = RenderRegistry.Of(world).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.09f, 0.09f, 0.11f);
         settings.FogEnabled = true;

@@ -16,7 +16,7 @@ public static class BuildingPreviewScene
     public static void Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);
-        NightMood.Apply(RenderRegistry.For(b.World).Settings);
+        NightMood.Apply(RenderRegistry.Of(b.World).Settings);
         string asked = b.World.Settings.GetString("BuildingPreview:View", "reception");
         var view = BuildingViewpoints.Find(asked) ?? BuildingViewpoints.Indoor[0];
         if (BuildingViewpoints.Find(asked) is null) b.World.Log.Warning($"BuildingPreview: no viewpoint is called '{asked}'; showing {view.Name}.");

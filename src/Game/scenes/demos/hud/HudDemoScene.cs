@@ -24,7 +24,7 @@ public static class HudDemoScene
         var world = b.World;
         // the demo plays with progress; it must never touch the player's own
         world.Prefs = new Engine.Prefs.PreferencesStore();
-        var settings = RenderRegistry.For(world).Settings;
+        var settings = RenderRegistry.Of(world).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.06f, 0.055f, 0.07f);
         settings.FogEnabled = true;

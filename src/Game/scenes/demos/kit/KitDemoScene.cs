@@ -26,7 +26,7 @@ public static class KitDemoScene
         ArgumentNullException.ThrowIfNull(b);
         var world = b.World;
         world.Prefs = new Engine.Prefs.PreferencesStore();
-        var settings = RenderRegistry.For(world).Settings;
+        var settings = RenderRegistry.Of(world).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.1f, 0.09f, 0.1f);
 

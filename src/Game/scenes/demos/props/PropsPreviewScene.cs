@@ -23,7 +23,7 @@ public static class PropsPreviewScene
     public static void Build(SceneBuilder b)
     {
         var world = b.World;
-        var settings = RenderRegistry.For(world).Settings;
+        var settings = RenderRegistry.Of(world).Settings;
         settings.Reset();
         settings.AmbientColor = new Color(0.12f, 0.12f, 0.14f);
 

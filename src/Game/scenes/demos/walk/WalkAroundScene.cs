@@ -20,7 +20,7 @@ public static class WalkAroundScene
     {
         ArgumentNullException.ThrowIfNull(b);
         var world = b.World;
-        NightMood.Apply(RenderRegistry.For(world).Settings);
+        NightMood.Apply(RenderRegistry.Of(world).Settings);
         var building = NurseryBuilding.Build(b.Create("Scene"));
         foreach (var d in building.Doors)
         {

@@ -11,7 +11,8 @@ namespace NightNursery.Engine.Physics;
 /// null) at <see cref="Anchor"/>. The joint takes its rest pose from where the two bodies are when it
 /// is made, which is when it is enabled with both bodies live, and again whenever either body comes back
 /// into the simulation. While both bodies are kinematic the joint does nothing and they follow their
-/// transforms; a dynamic body hangs on a kinematic one. Jointed bodies do not collide with each other
+/// transforms; a dynamic body hangs on a kinematic one, unless that one rides under it in the
+/// hierarchy (the joint then waits until both are loose). Jointed bodies do not collide with each other
 /// unless <see cref="EnableCollision"/>.
 /// </summary>
 public abstract class Joint : Component
@@ -74,7 +75,7 @@ public abstract class Joint : Component
         }
         var own = rb?.Body;
         RigidBody? other = _connected is null ? solver.NullBody : _connected.IsDestroyed ? null : _connected.Body;
-        if (own is null || other is null || ReferenceEquals(own, other))
+        if (own is null || other is null || ReferenceEquals(own, other) || Carried(rb!, _connected))
         {
             Drop(solver);
             return;
@@ -93,6 +94,15 @@ public abstract class Joint : Component
             _connected.NoContact.Add(rb);
         }
         own.SetActivationState(true);
+    }
+
+    // a kinematic body under the dynamic one's object rides along with it: held to it, the dynamic
+    // body would hang on a body its own motion carries (it would float where it was let go)
+    private static bool Carried(Rigidbody own, Rigidbody? connected)
+    {
+        if (connected is null || own.IsKinematic == connected.IsKinematic) return false;
+        var (rider, carrier) = own.IsKinematic ? (own, connected) : (connected, own);
+        return rider.Transform.IsChildOf(carrier.Transform);
     }
 
     /// <summary>Takes the constraints out of the solver (a body that left it took them already).</summary>

@@ -30,7 +30,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public PhysicsWorld(World world)
     {
         _world = world;
-        _solver = new SolverWorld { Gravity = new JVector(0f, -9.81f, 0f) };
+        // contacts and constraints solved in a fixed order: the same throw lands the same way in every run
+        _solver = new SolverWorld { Gravity = new JVector(0f, -9.81f, 0f), SolveMode = Jitter2.SolveMode.Deterministic };
         var filter = new ContactFilter();
         _solver.BroadPhaseFilter = filter;
         _solver.NarrowPhaseFilter = filter;

@@ -7,7 +7,8 @@ namespace NightNursery.Game.Platform.Kit;
 /// <summary>
 /// The player's hands. Every frame a ray from the view, <see cref="Reach"/> long, finds what the
 /// player looks at (passing through the player and whatever is carried); the interaction HUD shows
-/// its prompt, and the interact button uses it. While something is carried, its put-back place
+/// its prompt, and the interact button uses it; with empty hands a carryable's pick-up aim shapes
+/// (<see cref="PickupAim"/>) in front of what the ray met count as the carryable. While something is carried, its put-back place
 /// shows its ghost from across a room (<see cref="GhostRange"/>); looking roughly towards the place
 /// within reach (<see cref="PutBackCone"/>) offers "Put back", doors still open and close, and the
 /// toss button throws it. Frees the pointer when it starts.
@@ -117,6 +118,13 @@ public sealed class InteractionManager : Behaviour
             {
                 reach = hit.Distance;
                 prompt = Usable(hit.SceneObject, out _target);
+            }
+            // empty hands also take a carryable by any visible part of it nearer than what the ray met
+            if (Held is null && PickupAims.Of(World).First(origin, dir, reach, out _) is { } aim
+                && Usable(aim.SceneObject, out var aimed) is { } aimedPrompt)
+            {
+                _target = aimed;
+                prompt = aimedPrompt;
             }
             if (Held is { } giving && _target is null && TossTargets.Of(World).Aimed(giving, origin, dir, MathF.Min(TossReach, reach + 0.6f)) is not null)
             {

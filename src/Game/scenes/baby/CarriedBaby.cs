@@ -8,7 +8,8 @@ namespace NightNursery.Game.Scenes.Baby;
 
 /// <summary>
 /// Makes a built baby the one the player carries: the kit's carryable on its root with
-/// <see cref="BabyController"/> and <see cref="RagdollHandler"/> (its limb bodies), and
+/// <see cref="BabyController"/> and <see cref="RagdollHandler"/> (its limb bodies), its whole
+/// figure answering the pick-up aim (<see cref="BabyPickupAims"/>), and
 /// <see cref="IKControl"/> on its model aimed at the rig's four targets; the game's carry hooks go
 /// into the world if none are there yet.
 /// <code>var carried = CarriedBaby.Wire(BabyBuilder.Build(root));</code>
@@ -27,6 +28,7 @@ public static class CarriedBaby
         World world = rig.Root.World;
         if (CarryHooks.Of(world) is null) GameCarryHooks.Install(world);
         var carryable = rig.Root.GetComponent<Carryable>() ?? rig.Root.AddComponent(new Carryable { HoldOffset = HoldOffset, HoldEuler = HoldEuler });
+        BabyPickupAims.Add(rig);
         var controller = rig.Root.GetComponent<BabyController>() ?? rig.Root.AddComponent(new BabyController());
         var ragdoll = rig.Root.GetComponent<RagdollHandler>() ?? rig.Root.AddComponent(new RagdollHandler { objsToMove = rig.RagdollParts });
         var ik = rig.Model.GetComponent<IKControl>() ?? rig.Model.AddComponent(new IKControl

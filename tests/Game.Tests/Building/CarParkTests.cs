@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Physics;
+using NightNursery.Engine.Rendering;
 using NightNursery.Game.Scenes.Building;
 using NightNursery.Game.Scenes.Outdoor;
 
@@ -77,5 +78,25 @@ public class CarParkTests
         var feet = player.Transform.Position;
         Assert.True(Vector3.Distance(feet with { Y = 0 }, ArrivalPath.View[^1].Position with { Y = 0 }) < 0.3f, $"stopped at {feet}");
         Assert.InRange(feet.Y, CarPark.Porch - 0.02f, CarPark.Porch + 0.08f);
+    }
+
+    [Fact]
+    public void The_lit_windows_of_the_front_glow_amber_below_white()
+    {
+        var (_, park) = Build();
+        var renderers = park.FrontDoor.Transform.Root.SceneObject.GetComponentsInChildren<MeshRenderer>(true);
+        // the lamps' own shades may burn white; a lit window is a lamp seen through curtains, and under
+        // a street lamp its colour plus its own glow stays short of white, or it blows out
+        var windows = renderers.Where(r => r.SceneObject.Name == nameof(NightNursery.Game.Art.Furniture.Surface.WindowLamp)).ToList();
+        Assert.NotEmpty(windows);
+        foreach (var r in windows)
+        {
+            var c = r.SharedMaterial!.Color;
+            var e = r.SharedMaterial.EmissionColor;
+            Assert.True(r.SharedMaterial.EmissionEnabled && c.R + e.R < 1f && c.G + e.G < 1f && c.B + e.B < 1f, $"{r.SceneObject} glows {c} + {e}");
+        }
+        var wideLampGlow = renderers.Where(r => r.SceneObject.Name == nameof(NightNursery.Game.Art.Furniture.Surface.LampGlow) && r.Mesh is { } m
+            && !r.SceneObject.Transform.Path.Contains(" Lights/") && MathF.Max(m.Bounds.Size.X, m.Bounds.Size.Z) > 3f).Select(r => r.SceneObject.ToString()).ToList();
+        Assert.True(wideLampGlow.Count == 0, "lamp glow spread over a wall: " + string.Join(", ", wideLampGlow));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
 using NightNursery.Game.Art.Furniture;
 using NightNursery.Game.Scenes.Building;
 
@@ -92,5 +93,18 @@ public sealed class DoorRevealTests
         Assert.NotEmpty(paint);
         var fights = paint.SelectMany(f => paper.Where(p => Fight(f, p)).Select(p => $"frame face {f.Min}..{f.Max} on wall face {p.Min}..{p.Max}")).Take(5).ToList();
         Assert.True(fights.Count == 0, string.Join("\n", fights));
+    }
+
+    [Fact]
+    public void Door_frames_are_drawn_in_meshes_no_wider_than_a_few_rooms_so_each_is_lit_by_the_lamps_near_it()
+    {
+        var w = new BuildingWorld();
+        var doorsRoot = w.Building.Doors[0].Object.Transform.Parent!.SceneObject;
+        var frames = doorsRoot.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.SceneObject.Transform.Path.Contains("/Frames (")).ToList();
+        Assert.NotEmpty(frames);
+        // one mesh for a whole storey's frames was lit by the lamps round the building's middle: dark frames in a lit corridor
+        var wide = frames.Where(r => MathF.Max(r.Mesh!.Bounds.Size.X, r.Mesh.Bounds.Size.Z) > 2 * RoomBatch.ChunkSize + 1f)
+            .Select(r => $"{r.SceneObject} spans {r.Mesh!.Bounds.Size}").ToList();
+        Assert.True(wide.Count == 0, string.Join("\n", wide));
     }
 }

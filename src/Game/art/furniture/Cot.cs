@@ -40,7 +40,9 @@ public static class Cot
         k.Box(Surface.WhitePaint, new Vector3(0, 0.3f, 0), new Vector3(Length - 0.06f, 0.03f, Width - 0.06f));
         k.Box(Surface.FabricCream, new Vector3(0, MattressTop - 0.06f, 0), new Vector3(Length - 0.08f, 0.12f, Width - 0.08f));
         k.Box(blanket, new Vector3(hl - 0.25f, MattressTop + 0.02f, 0), new Vector3(0.36f, 0.04f, Width - 0.1f));
-        k.Blob(Surface.FabricCream, new Vector3(-hl + 0.18f, MattressTop + 0.04f, 0), new Vector3(0.22f, 0.08f, 0.34f));
+        // the pillow: a square-cornered case with its stuffing puffed up in the middle, pale blue against the cream sheet
+        k.Box(Surface.FabricBlue, new Vector3(-hl + 0.18f, MattressTop + 0.015f, 0), new Vector3(0.25f, 0.03f, 0.37f));
+        k.Blob(Surface.FabricBlue, new Vector3(-hl + 0.18f, MattressTop + 0.045f, 0), new Vector3(0.23f, 0.075f, 0.35f), 24, 10);
         // the mattress and four sides block; the inside stays open for the baby and whatever is tossed
         // in, and the player's hands reach it between the bars
         k.Block(new Vector3(0, MattressTop / 2, 0), new Vector3(Length, MattressTop, Width));

@@ -59,4 +59,6 @@ public enum Surface
     TailLight,
     IndicatorRed,
     IndicatorGreen,
+    /// <summary>A window lit from inside, seen from the street: a curtained amber glow, dimmer than the lamp itself.</summary>
+    WindowLamp,
 }

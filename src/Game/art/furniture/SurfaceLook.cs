@@ -58,6 +58,7 @@ public static class SurfaceLook
         Surface.TailLight => new(0.9f, 0.08f, 0.05f),
         Surface.IndicatorRed => new(1.0f, 0.15f, 0.08f),
         Surface.IndicatorGreen => new(0.3f, 1.0f, 0.4f),
+        Surface.WindowLamp => new(0.30f, 0.22f, 0.13f),
         _ => Color.White,
     };
 
@@ -74,7 +75,7 @@ public static class SurfaceLook
 
     /// <summary>Surfaces that light themselves: drawn with emission on.</summary>
     public static bool Glows(Surface s) => s is Surface.Screen or Surface.LampGlow or Surface.Headlight or Surface.TailLight
-        or Surface.IndicatorRed or Surface.IndicatorGreen or Surface.WindowNight;
+        or Surface.IndicatorRed or Surface.IndicatorGreen or Surface.WindowNight or Surface.WindowLamp;
 
     /// <summary>
     /// A material of the surface's own. With a texture the colour becomes a tint (white for surfaces
@@ -94,7 +95,13 @@ public static class SurfaceLook
         if (s == Surface.WindowNight) m.Unlit = true;
         else if (Glows(s))
         {
-            m.EmissionColor = s == Surface.LampGlow ? new Color(0.95f, 0.72f, 0.45f) : new Color(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f);
+            // a lit window glows below white even where a street lamp also falls on it
+            m.EmissionColor = s switch
+            {
+                Surface.LampGlow => new Color(0.95f, 0.72f, 0.45f),
+                Surface.WindowLamp => new Color(0.62f, 0.43f, 0.22f),
+                _ => new Color(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f),
+            };
             m.EnableKeyword(Material.EmissionKeyword);
         }
         return m;

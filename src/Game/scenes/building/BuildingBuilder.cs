@@ -240,9 +240,21 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         return lamp;
     }
 
+    /// <summary>The rectangle round a storey's rooms.</summary>
+    private Area Footprint(Storey storey)
+    {
+        var rooms = plan.Rooms.Where(r => r.Storey == storey).Select(r => r.Area).ToList();
+        return new Area(rooms.Min(a => a.MinX), rooms.Min(a => a.MinZ), rooms.Max(a => a.MaxX), rooms.Max(a => a.MaxZ));
+    }
+
     private void BuildDoors(SceneObject doorsRoot)
     {
-        var frames = new Dictionary<Storey, RoomBatch> { [Storey.Ground] = new(Storeys.GroundFloor), [Storey.Upper] = new(Storeys.UpperFloor) };
+        // the frames of a storey in squares over its rooms, so each frame is lit by the lamps near its door
+        var frames = new Dictionary<Storey, RoomBatch>
+        {
+            [Storey.Ground] = new(Storeys.GroundFloor, Footprint(Storey.Ground)),
+            [Storey.Upper] = new(Storeys.UpperFloor, Footprint(Storey.Upper)),
+        };
         foreach (var d in plan.Doors)
         {
             float floor = Storeys.FloorY(d.Storey);

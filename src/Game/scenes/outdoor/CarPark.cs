@@ -123,7 +123,7 @@ public sealed class CarPark
         {
             var w = k.At(new Vector3(x, y, 20.01f), 180f);
             w.Box(Surface.WhitePaint, new Vector3(0, Window.Sill + Window.Height / 2, 0), new Vector3(Window.Width + 0.12f, Window.Height + 0.12f, 0.04f));
-            w.Box(lit ? Surface.LampGlow : Surface.WindowNight, new Vector3(0, Window.Sill + Window.Height / 2, -0.025f), new Vector3(Window.Width - 0.08f, Window.Height - 0.08f, 0.01f));
+            w.Box(lit ? Surface.WindowLamp : Surface.WindowNight, new Vector3(0, Window.Sill + Window.Height / 2, -0.025f), new Vector3(Window.Width - 0.08f, Window.Height - 0.08f, 0.01f));
             w.Box(Surface.WhitePaint, new Vector3(0, Window.Sill + Window.Height / 2, -0.035f), new Vector3(0.04f, Window.Height - 0.08f, 0.01f));
             w.Box(Surface.WhitePaint, new Vector3(0, Window.Sill + Window.Height / 2 + 0.1f, -0.035f), new Vector3(Window.Width - 0.08f, 0.04f, 0.01f));
         }
@@ -176,7 +176,7 @@ public sealed class CarPark
             var beam = world.CreateObject("Headlight", car);
             beam.Transform.LocalPosition = new Vector3(x, 0.66f, Art.Furniture.Car.Length / 2 + 0.1f);
             beam.Transform.LocalRotation = Rotation.Euler(8f, 0f, 0f);
-            beam.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 2.2f, Range = 16f, SpotAngle = 50f });
+            beam.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 1.5f, Range = 16f, SpotAngle = 50f });
         }
         return car;
     }

@@ -63,15 +63,17 @@ public class StrayReturnTests
             Hold(item.SceneObject, lostAt);
             w.Host.Frames(1);
         }
-        w.Host.Frames(60);
-
-        var at = Centre(item);
-        feet = player.Player.Transform.Position;
-        // set down beside the player; a ragdoll may roll a little after landing, so within arm's reach
-        Assert.True(Vector3.Distance(new Vector3(at.X, 0, at.Z), new Vector3(feet.X, 0, feet.Z)) < 2f, $"the {what} is at {at}, the player at {feet}");
-        var room = w.Indoor.Building.RoomAt(at);
-        Assert.NotNull(room);
-        Assert.InRange(at.Y, Storeys.FloorY(room.Storey) - 0.05f, Storeys.FloorY(room.Storey) + GameplayIndoorScene.ReachHeight);
+        // set down beside the player, and still there a second later: it does not creep off, climb or sink
+        for (int look = 0; look < 2; look++)
+        {
+            w.Host.Frames(60);
+            var at = Centre(item);
+            feet = player.Player.Transform.Position;
+            Assert.True(Vector3.Distance(new Vector3(at.X, 0, at.Z), new Vector3(feet.X, 0, feet.Z)) < 1.5f, $"the {what} is at {at}, the player at {feet}");
+            var room = w.Indoor.Building.RoomAt(at);
+            Assert.True(room is not null, $"the {what} at {at} is in no room");
+            Assert.InRange(at.Y, Storeys.FloorY(room.Storey) - 0.05f, Storeys.FloorY(room.Storey) + GameplayIndoorScene.ReachHeight);
+        }
         Assert.Equal(notice, Notices.Install(w.World).Shown);
     }
 

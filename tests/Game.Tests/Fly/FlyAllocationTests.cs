@@ -6,6 +6,7 @@ using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Fly;
 
+[Collection(AllocationCollection.Name)]
 public sealed class FlyAllocationTests
 {
     [Fact]

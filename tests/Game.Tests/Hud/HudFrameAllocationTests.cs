@@ -6,6 +6,7 @@ using NightNursery.Game.Platform.Controls;
 
 namespace NightNursery.Game.Tests.Hud;
 
+[Collection(AllocationCollection.Name)]
 public sealed class HudFrameAllocationTests
 {
     [Fact]

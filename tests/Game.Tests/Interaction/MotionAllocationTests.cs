@@ -9,6 +9,7 @@ using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Interaction;
 
+[Collection(AllocationCollection.Name)]
 public class MotionAllocationTests
 {
     [Fact]

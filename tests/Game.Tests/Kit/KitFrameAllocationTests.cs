@@ -5,6 +5,7 @@ using NightNursery.Game.Platform.Kit;
 
 namespace NightNursery.Game.Tests.Kit;
 
+[Collection(AllocationCollection.Name)]
 public sealed class KitFrameAllocationTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using NightNursery.Tests.Shared;
 namespace NightNursery.Game.Tests.Levels;
 
 /// <summary>The flying baby's evil look and its trail, and the closing dance.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class Night5LookTests
 {
     [Fact]

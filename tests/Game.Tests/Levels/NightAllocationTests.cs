@@ -10,6 +10,7 @@ namespace NightNursery.Game.Tests.Levels;
 /// it: once steady, its frames (the scenario, the player or the flying baby, and the scripted play
 /// driving them) allocate nothing.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class NightAllocationTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Ui;
 
+[Collection(AllocationCollection.Name)]
 public class EffectAllocationTests
 {
     [Fact]

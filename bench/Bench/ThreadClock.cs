@@ -11,7 +11,7 @@ internal static class ThreadClock
     private const int ThreadCpuTime = 3;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
@@ -19,7 +19,7 @@ internal static class ThreadClock
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
 #pragma warning disable SYSLIB1054 // a plain import: the bench builds without unsafe code
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
+    private static extern int ClockGetTime(int clock, out ClockReading time);
 #pragma warning restore SYSLIB1054
 
     /// <summary>Microseconds of processor time of this thread so far, or NaN where that cannot be read.</summary>

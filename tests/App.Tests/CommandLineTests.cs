@@ -67,9 +67,9 @@ public sealed class CommandLineTests
         switch (what)
         {
             case "folder": Directory.CreateDirectory(target); break;
-            case "named pipe": SpecialFiles.MakeFifo(target); break;
+            case "named pipe": NamedPipes.MakeFifo(target); break;
             default:
-                SpecialFiles.MakeFifo(dir.File("pipe"));
+                NamedPipes.MakeFifo(dir.File("pipe"));
                 File.CreateSymbolicLink(target, dir.File("pipe"));
                 break;
         }
@@ -80,7 +80,7 @@ public sealed class CommandLineTests
             Assert.True(r.ExitCode == 2, $"{option} onto a {what}: exit {r.ExitCode}\n{r.Output}");
             Assert.Contains($"{option} {target}:", r.Stderr, StringComparison.Ordinal);
         }
-        Assert.Equal(what == "folder" ? FileKindValue.Folder : what == "named pipe" ? FileKindValue.Special : FileKindValue.Link, FileKind.Of(target));
+        Assert.Equal(what == "folder" ? FileKindValue.Folder : what == "named pipe" ? FileKindValue.PipeOrDevice : FileKindValue.Link, FileKind.Of(target));
     }
 
     [Theory]

@@ -38,7 +38,7 @@ public sealed class HostileDataFolderTests
             case var _ when what.StartsWith("named pipe as ", StringComparison.Ordinal):
                 string name = parts[^1];
                 Directory.CreateDirectory(Path.GetDirectoryName(dir.File(name))!);
-                SpecialFiles.MakeFifo(dir.File(name));
+                NamedPipes.MakeFifo(dir.File(name));
                 break;
             case var _ when what.EndsWith("linked to /dev/zero", StringComparison.Ordinal):
                 File.CreateSymbolicLink(dir.File(parts[0]), "/dev/zero");

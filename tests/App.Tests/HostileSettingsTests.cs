@@ -45,7 +45,7 @@ public sealed class HostileSettingsTests
         string file = dir.File("settings.json");
         switch (what)
         {
-            case "named pipe": SpecialFiles.MakeFifo(file); break;
+            case "named pipe": NamedPipes.MakeFifo(file); break;
             case "link to /dev/zero": File.CreateSymbolicLink(file, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(file); break;
             case "huge": File.WriteAllText(file, "{\"Window\":{\"Width\":1000}," + new string(' ', 2 * 1024 * 1024) + "}"); break;

@@ -36,7 +36,7 @@ internal static class OutputPath
         return kind switch
         {
             FileKindValue.Folder => "is a folder; name a file in it.",
-            FileKindValue.Special => "is a device or a pipe, not a file; name a regular file or a new one.",
+            FileKindValue.PipeOrDevice => "is a device or a pipe, not a file; name a regular file or a new one.",
             _ => null,
         };
     }

@@ -30,7 +30,7 @@ public static class BoundedRead
             case FileKindValue.Missing: throw new FileNotFoundException($"'{path}' does not exist", path);
             case FileKindValue.Folder: throw new UnusableFileException(path, "is a folder, not a file");
             case FileKindValue.Link: throw new UnusableFileException(path, "is a link, which is not followed");
-            case FileKindValue.Special: throw new UnusableFileException(path, "is not a regular file (a pipe or a device)");
+            case FileKindValue.PipeOrDevice: throw new UnusableFileException(path, "is not a regular file (a pipe or a device)");
         }
         long length = new FileInfo(target).Length;
         if (length > maxBytes) throw new UnusableFileException(path, $"is {length} bytes, more than the {maxBytes} accepted");

@@ -32,7 +32,7 @@ public static class DataFile
             bool last = i == parts.Length - 1;
             var kind = FileKind.Of(current);
             if (kind == FileKindValue.Link && LeadsOut(root, current)) SetAside(current, "link", $"was a link to '{new FileInfo(current).LinkTarget}' outside the folder", last ? "a regular file" : "a folder of its own", log);
-            else if (last && kind == FileKindValue.Special) SetAside(current, "special", "was not a regular file (a pipe or a device)", "a regular file", log);
+            else if (last && kind == FileKindValue.PipeOrDevice) SetAside(current, "device", "was not a regular file (a pipe or a device)", "a regular file", log);
             else if (kind == FileKindValue.Missing) break;
         }
         return path;

@@ -11,7 +11,7 @@ public enum FileKindValue
     Link,
 
     /// <summary>A named pipe, a device, a socket: opening one can block for ever or read without end.</summary>
-    Special,
+    PipeOrDevice,
 }
 
 /// <summary>
@@ -40,7 +40,7 @@ public static class FileKind
             0x4000 => FileKindValue.Folder,
             0xA000 => FileKindValue.Link,
             null => FileKindValue.Regular,
-            _ => FileKindValue.Special,
+            _ => FileKindValue.PipeOrDevice,
         };
     }
 

@@ -196,7 +196,7 @@ public sealed class PreferencesStore
             case FileKindValue.Folder:
                 SetAside(path, "it is a folder, not a file");
                 return;
-            case FileKindValue.Special:
+            case FileKindValue.PipeOrDevice:
                 SetAside(path, "it is not a regular file (a pipe or a device)");
                 return;
             case FileKindValue.Link when DataFile.LeadsOut(folder, path):

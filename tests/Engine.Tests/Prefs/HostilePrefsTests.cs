@@ -91,7 +91,7 @@ public class HostilePrefsTests
         File.WriteAllText(outsideFile, "{\"Level\":{\"int\":9}}");
         switch (what)
         {
-            case "named pipe": SpecialFiles.MakeFifo(prefs); break;
+            case "named pipe": NamedPipes.MakeFifo(prefs); break;
             case "link to /dev/zero": File.CreateSymbolicLink(prefs, "/dev/zero"); break;
             case "link outside": File.CreateSymbolicLink(prefs, outsideFile); break;
             default: Directory.CreateDirectory(prefs); break;

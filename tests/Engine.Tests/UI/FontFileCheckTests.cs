@@ -54,7 +54,7 @@ public class FontFileCheckTests
             case "a gigabyte":
                 using (var fs = new FileStream(path, FileMode.CreateNew)) fs.SetLength(1L << 30); // sparse: nothing is written
                 break;
-            case "named pipe": SpecialFiles.MakeFifo(path); break;
+            case "named pipe": NamedPipes.MakeFifo(path); break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             default: Directory.CreateDirectory(path); break;
         }

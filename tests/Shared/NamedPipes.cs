@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace NightNursery.Tests.Shared;
 
-/// <summary>Things other than regular files, made where a test wants them.</summary>
-internal static class SpecialFiles
+/// <summary>Named pipes in place of regular files, made where a test wants them.</summary>
+internal static class NamedPipes
 {
     /// <summary>A named pipe at <paramref name="path"/> (opening it for reading blocks until a writer comes).</summary>
     public static void MakeFifo(string path)

@@ -16,7 +16,7 @@ public sealed class WindowInputTests
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
         using var dir = new TempFolder();
         string dump = dir.File("state.json");
-        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        using var app = StartRenderCheck(dir.Path, dump);
 
         var rect = Poll(() =>
         {
@@ -55,7 +55,7 @@ public sealed class WindowInputTests
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
         using var dir = new TempFolder();
         string dump = dir.File("state.json");
-        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        using var app = StartRenderCheck(dir.Path, dump);
         var rect = Poll(() =>
         {
             using var doc = StateDumpFile.TryRead(dump);
@@ -112,7 +112,7 @@ public sealed class WindowInputTests
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
         using var dir = new TempFolder();
         string dump = dir.File("state.json");
-        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        using var app = StartRenderCheck(dir.Path, dump);
         Assert.Equal((1280, 720), Poll(() => ScreenSize(dump), app, "the first state dump"));
         string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
 
@@ -129,8 +129,7 @@ public sealed class WindowInputTests
 
         // F11 fills the screen (whatever size the X server has), Alt+Enter goes back to the window; each
         // key is held until the game has seen it, so a busy machine cannot fold press and release into one frame
-        var display = Xdotool.Run("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var full = (int.Parse(display[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(display[1], System.Globalization.CultureInfo.InvariantCulture));
+        var full = DisplaySize();
         Xdotool.Run("mousemove", "--window", window, "40", "40");
         Xdotool.Run("windowfocus", window);
         Xdotool.Run("keydown", "F11");
@@ -149,11 +148,10 @@ public sealed class WindowInputTests
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
         using var dir = new TempFolder();
         string dump = dir.File("state.json");
-        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        using var app = StartRenderCheck(dir.Path, dump);
         Assert.Equal((1280, 720), Poll(() => ScreenSize(dump), app, "the first state dump"));
         string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
-        var display = Xdotool.Run("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var full = (int.Parse(display[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(display[1], System.Globalization.CultureInfo.InvariantCulture));
+        var full = DisplaySize();
         Xdotool.Run("windowraise", window);
         Xdotool.Run("windowfocus", "--sync", window);
 
@@ -172,7 +170,7 @@ public sealed class WindowInputTests
         Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
         using var dir = new TempFolder();
         string dump = dir.File("state.json");
-        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+        using var app = StartRenderCheck(dir.Path, dump);
         Assert.False(Poll(() => Captured(dump), app, "the first state dump"));
         string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
 
@@ -275,6 +273,17 @@ public sealed class WindowInputTests
         }
         Assert.Fail($"timed out waiting for {what}:\n{app.Stderr}");
         return default;
+    }
+
+    // the render check in a window, dumping its state ten times a second
+    private static AppRun StartRenderCheck(string dataDir, string dump) =>
+        AppRun.Start(["--data-dir", dataDir, "--scene", "render-check", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
+
+    // the X server's screen, which full screen fills
+    private static (int, int) DisplaySize()
+    {
+        var display = Xdotool.Run("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (int.Parse(display[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(display[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 }
 

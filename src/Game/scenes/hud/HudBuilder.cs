@@ -137,8 +137,9 @@ public static class HudBuilder
         popups[GamePlayScript.PauseMenu] = pauseMenu;
 
         var failed = Popup(panels, "LevelFailed", new Vector2(640, 470), out var failBox, UISlideIn.SlideType.FromTop);
-        Title(failBox, "YOU FAILED");
-        Subtitle(failBox, "The baby got the better of you tonight.");
+        var failTitle = Title(failBox, "YOU FAILED");
+        var failLine = Subtitle(failBox, "The baby got the better of you tonight.");
+        failed.AddComponent(new NightTitle { Target = failTitle, Subtitle = failLine, Format = "YOU FAILED" });
         PanelButton(failBox, "BtnReplay", "TRY AGAIN", -262, primary: true, script.BtnReplay, buttons, "LevelFailed");
         PanelButton(failBox, "BtnMenu", "MAIN MENU", -352, primary: false, script.BtnMenu, buttons, "LevelFailed");
         popups[GamePlayScript.LevelFailed] = failed;

@@ -6,7 +6,7 @@ namespace NightNursery.Game.Scenes.Levels;
 /// <summary>
 /// One night, as the indoor scene, the set-up controller and scripted play read it: where the
 /// player and the baby start, the objectives in the order the night gives them, what the night
-/// builds under its root, the state it opens in, the lines its win and fail panels close it with, what the baby does when it is put back, and the
+/// builds under its root, the state it opens in, the line its win panel closes it with, what the baby does when it is put back, and the
 /// operations the shared parts of the game call into it. Each night's folder holds its own.
 /// </summary>
 public sealed record NightPlan
@@ -27,7 +27,7 @@ public sealed record NightPlan
     /// <summary>The line the win panel closes the night with; empty keeps the panel's own.</summary>
     public string WinLine { get; init; } = "";
 
-    /// <summary>The line the fail panel gives a night that can be lost; empty keeps the panel's own.</summary>
+    /// <summary>The line the fail panel says when this night is lost; empty keeps the panel's own.</summary>
     public string FailLine { get; init; } = "";
 
     /// <summary>The first objective's line.</summary>

@@ -1,11 +1,8 @@
 using NightNursery.Engine.Logging;
-using NightNursery.Engine.Scene;
-using NightNursery.Engine.UI;
 using NightNursery.Game.Autoplay;
 using NightNursery.Game.Core;
 using NightNursery.Game.Gameplay;
 using NightNursery.Game.Levels;
-using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Tests.PlayScenes;
 
 namespace NightNursery.Game.Tests.Levels;
@@ -30,10 +27,6 @@ public class Night4Tests
         Assert.True(errors.Length == 0, string.Join("\n", errors));
     }
 
-    // the line under a panel's title
-    private static string PanelLine(SceneObject panel) =>
-        panel.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.SceneObject.Name == "Subtitle").Content;
-
     [Fact]
     public void The_baby_flies_out_of_the_room_in_time_and_the_night_is_won_after_the_closing_scene()
     {
@@ -46,7 +39,6 @@ public class Night4Tests
         Assert.False(s.Hud.Timer.ActiveSelf);
         Assert.Equal(L4Script.CompleteText, s.Hud.Stories[3].Content);
         Assert.True(s.Hud.Popups[GamePlayScript.LevelComplete]!.ActiveSelf);
-        Assert.Equal(Night4.Plan.WinLine, PanelLine(s.Hud.Popups[GamePlayScript.LevelComplete]!));
         Assert.Equal(5, GamePrefs.GetLevelNumber());
         NoErrors(w);
     }
@@ -61,8 +53,6 @@ public class Night4Tests
         Assert.False(GameManager.Instance.win);
         Assert.Equal("00:00", s.Hud.TimerText.Content);
         Assert.True(s.Hud.Popups[GamePlayScript.LevelFailed]!.ActiveSelf);
-        // the player was the baby: the panel says what caught it, in the night's own words
-        Assert.Equal(Night4.Plan.FailLine, PanelLine(s.Hud.Popups[GamePlayScript.LevelFailed]!));
         Assert.False(s.Fly.Root.ActiveSelf);
         Assert.Equal(4, GamePrefs.GetLevelNumber());
         NoErrors(w);

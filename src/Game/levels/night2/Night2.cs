@@ -39,6 +39,9 @@ internal static class Night2
 
     public const string BabyName = "L2Baby";
     public const string PacifierName = "Pacifier";
+
+    /// <summary>How far round the pacifier (metres) an aim still takes it.</summary>
+    public const float PacifierAimRadius = 0.1f;
     public const string PacifierColliderName = "PacifierCollider";
     public const string TableColliderName = "TableCollider";
     public const string RoomSwitchName = "RoomSwitch";
@@ -92,6 +95,8 @@ internal static class Night2
         // heavy for its size, so the flying baby's flick sends it in an arc across the cot, not through the wall
         pacifier.AddComponent(new Rigidbody { Mass = 3f });
         pacifier.AddComponent(new Carryable());
+        // a few centimetres across: the hands take it by an aim a hand's breadth round it too
+        pacifier.AddComponent(new PickupAim { Radius = PacifierAimRadius });
         c.Props.pacifer = pacifier;
 
         var trigger = c.Create(PacifierColliderName);

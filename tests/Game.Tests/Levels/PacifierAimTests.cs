@@ -2,6 +2,7 @@ using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Levels;
+using NightNursery.Game.Tests.Kit;
 using NightNursery.Game.Tests.PlayScenes;
 
 namespace NightNursery.Game.Tests.Levels;
@@ -29,22 +30,13 @@ public sealed class PacifierAimTests
         // on the floor in front of the table, the pacifier a short reach ahead
         s.Player.Player.Transform.Position = new Vector3(at.X - 0.8f, 3.02f, at.Z);
         w.Host.Frames(2);
-        LookAt(w, at + new Vector3(dx, 0f, dz));
+        ViewAim.LookAt(s.Player, at + new Vector3(dx, 0f, dz));
+        w.Host.Frames(1);
 
         var hands = s.Player.Interaction;
         Assert.True((hands.Prompt == InteractionPrompts.PickUp) == takes, $"aimed {where}: the prompt is '{hands.Prompt}'");
         w.World.Input.Virtual.TapKey(Key.E);
         w.Host.Frames(3);
         Assert.Equal(takes, ReferenceEquals(pacifier, hands.Held?.SceneObject));
-    }
-
-    private static void LookAt(GameplayWorld w, Vector3 point)
-    {
-        var rig = w.Indoor.Player;
-        var d = point - rig.Camera.Transform.Position;
-        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-        rig.Controller.SetLook(yaw, pitch);
-        w.Host.Frames(1);
     }
 }

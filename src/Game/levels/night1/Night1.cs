@@ -40,7 +40,7 @@ public static class Night1
     public const string BottleColliderName = "BottleCollider";
 
     /// <summary>Where the bottle waits, standing on the baby room's changing table.</summary>
-    public static readonly Vector3 BottleStand = new(13.62f, 3.95f, 6.35f);
+    public static readonly Vector3 BottleStand = FixedPoints.Of(Place.ChangingTableTop).Position + new Vector3(0f, 0f, -0.25f);
 
     /// <summary>The fed baby's lips (the baby on its back in the cot): the teat's tip ends here.</summary>
     public static readonly Vector3 FeedingMouth = new(9.414f, 3.532f, 4.168f);

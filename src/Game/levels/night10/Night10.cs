@@ -47,8 +47,8 @@ public static class Night10
     /// <summary>The closing title sits above the fade and below the result panels.</summary>
     public const int Night10TitleLayer = HudLayers.Fade + 100;
 
-    private static readonly Vector3 Night10Baby = new(1.45f, 3.95f, 4f);
-    private static readonly Vector3 Night10Face = new(1.42f, 3.86f, 4f);
+    private static readonly Vector3 Night10Baby = FixedPoints.Of(Place.NursingRoomSeat).Position + new Vector3(0f, 0.422f, 0f);
+    private static readonly Vector3 Night10Face = FixedPoints.Of(Place.NursingRoomSeat).Position + new Vector3(-0.03f, 0.332f, 0f);
 
     /// <summary>The opening, 9 s: a slow push on the baby in the armchair, then closer as its face turns.</summary>
     internal static readonly IReadOnlyList<Waypoint> Night10OpeningWide =

@@ -40,7 +40,7 @@ public static class Night3
     public const string CutSceneName = "L3CutScene";
 
     /// <summary>The changing table in the upper nursery (its middle on the floor) and the top of the mat on it.</summary>
-    public static readonly Vector3 Table = new(12f, 7f, 2.42f);
+    public static readonly Vector3 Table = FixedPoints.Of(Place.Night3Seat).Position with { Y = Storeys.UpperFloor };
     public const float MatThickness = 0.05f;
     public static float MatTop => Table.Y + Art.Furniture.ChangingTable.Top - 0.005f + MatThickness;
 

@@ -27,7 +27,7 @@ internal static class Night4Shots
     public static readonly Vector3 NurseFace = NursePosition + new Vector3(0.1f, 1.245f, 0f);
 
     // the baby sits on the rug where the escape starts, looking at her
-    public static readonly Vector3 BabyOnRug = new(13.13f, 7.05f, 0.74f);
+    public static readonly Vector3 BabyOnRug = FixedPoints.Of(Place.Night4FlyStart).Position with { Y = Storeys.UpperFloor + 0.05f };
     public const float BabyYaw = 270f;
     private static readonly Vector3 BabyHead = BabyOnRug + new Vector3(-0.05f, 0.36f, 0f);
 

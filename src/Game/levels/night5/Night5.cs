@@ -39,7 +39,7 @@ internal static class Night5
     public const float CarSpeed = 0.9f;
 
     private const float Floor = 7f;
-    private static readonly Vector3 PacifierSpot = new(-5.5f, 7.52f, 12.8f);
+    private static readonly Vector3 PacifierSpot = FixedPoints.Of(Place.ToyRoomTableTop).Position + new Vector3(0f, 0.02f, 0f);
 
     // round the rug of the toy room, clear of the table, the rocking horse and the shelves
     private static readonly Vector2[] CarLoop =

@@ -45,12 +45,12 @@ public static class Night9
     ];
 
     /// <summary>The seated baby's hands on the control-room armchair's arms (it faces −Z, its right to −X).</summary>
-    internal static readonly Vector3 Night9RightHand = new(-15.79f, 3.72f, 26.5f);
-    internal static readonly Vector3 Night9LeftHand = new(-15.25f, 3.72f, 26.5f);
+    internal static readonly Vector3 Night9RightHand = FixedPoints.Of(Place.ControlRoomSeat).Position + new Vector3(-0.272f, 0.192f, -0.117f);
+    internal static readonly Vector3 Night9LeftHand = FixedPoints.Of(Place.ControlRoomSeat).Position + new Vector3(0.268f, 0.192f, -0.117f);
 
     /// <summary>The telephone on the reception desk's work top, and the nurse in the desk's chair.</summary>
-    internal static readonly Vector3 Night9Phone = new(3.32f, 3.76f, 16.85f);
-    internal static readonly Vector3 Night9Nurse = new(4.36f, 3.0f, 17.6f);
+    internal static readonly Vector3 Night9Phone = FixedPoints.Of(Place.DeskTop).Position + new Vector3(0.12f, 0f, -0.75f);
+    internal static readonly Vector3 Night9Nurse = FixedPoints.Of(Place.DeskChair).Position + new Vector3(0.06f, 0f, 0f);
 
     /// <summary>The call, 16 s: the nurse at the desk answering (8 s), then the baby in the control room (8 s).</summary>
     internal static readonly IReadOnlyList<Waypoint> Night9CallDesk =

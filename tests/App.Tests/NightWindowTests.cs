@@ -27,10 +27,7 @@ public sealed class NightWindowTests
         play.Shot("08-pause-sliding-in");
         play.WaitForRest("HUDPanels/PauseMenu/Panel/BtnMenu");
         play.Shot("09-pause");
-        Press(play, "HUDPanels/PauseMenu/Panel/BtnMenu", () => play.Scene() == "0_MainMenu", "the main menu again");
-        QuitFromTheMenu(play, run.App, "10");
-        var result = run.App.WaitForExit(TimeSpan.FromSeconds(30));
-        Assert.True(result.ExitCode == 0, result.Output);
+        BackToTheMenuAndQuit(run, "HUDPanels/PauseMenu/Panel/BtnMenu", "10");
 
         Assert.Equal((1, 1, 1), (run.Pref("Policy"), run.Pref("Level"), run.Pref("levelConditions")));
         SecondLaunchShowsTheMenu(run.Dir, unlocked: 1);
@@ -55,10 +52,7 @@ public sealed class NightWindowTests
         play.WaitFor(() => CloseAnyAd(play), "no advertisement over the win panel");
         play.WaitForRest("HUDPanels/LevelComplete/Panel/BtnMenu");
         play.Shot("w09-win-panel");
-        Press(play, "HUDPanels/LevelComplete/Panel/BtnMenu", () => play.Scene() == "0_MainMenu", "the main menu after the win");
-        QuitFromTheMenu(play, run.App, "w10");
-        var result = run.App.WaitForExit(TimeSpan.FromSeconds(30));
-        Assert.True(result.ExitCode == 0, result.Output);
+        var result = BackToTheMenuAndQuit(run, "HUDPanels/LevelComplete/Panel/BtnMenu", "w10");
         Assert.Contains("autoplay: Won", result.Output, StringComparison.Ordinal);
 
         Assert.Equal(2, run.Pref("Level"));
@@ -97,9 +91,12 @@ public sealed class NightWindowTests
         play.Shot(shots + "07-night-1");
     }
 
-    /// <summary>On the main menu: Esc opens the exit dialog, and its yes closes the game.</summary>
-    private static void QuitFromTheMenu(WindowDriver play, AppRun app, string shot)
+    /// <summary>A panel's menu button back to the main menu; there Esc opens the exit dialog, and its yes closes the game.</summary>
+    private static AppResult BackToTheMenuAndQuit(WindowRun run, string menuButton, string shot)
     {
+        var play = run.Play;
+        var app = run.App;
+        Press(play, menuButton, () => play.Scene() == "0_MainMenu", "the main menu again");
         play.WaitFor(() => CloseAnyAd(play) && play.Button("MenuCanvas/Buttons/BtnPlay") is not null, "the menu's buttons");
         play.Shot(shot + "-main-menu-again");
         play.WaitFor(() => CloseAnyAd(play), "no advertisement over the menu");
@@ -107,6 +104,9 @@ public sealed class NightWindowTests
         play.WaitFor(() => play.Button("MenuPanels/Dailog/Panel/BtnYes") is not null, "the exit dialog");
         play.Shot(shot + "-exit-dialog");
         Press(play, "MenuPanels/Dailog/Panel/BtnYes", () => app.HasExited, "the game to quit");
+        var result = app.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.True(result.ExitCode == 0, result.Output);
+        return result;
     }
 
     private static void SecondLaunchShowsTheMenu(TempFolder dir, int unlocked)

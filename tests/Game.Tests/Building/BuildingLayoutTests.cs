@@ -183,6 +183,7 @@ public class BuildingLayoutTests
     [InlineData(Place.UpperCotSeat, "Sleeping Room 2", PieceKind.Cot)]
     [InlineData(Place.ToyRoomTableTop, "Toy Room", PieceKind.Table)]
     [InlineData(Place.MeetingTableTop, "Meeting Room", PieceKind.MeetingTable)]
+    [InlineData(Place.UpperNurseryArmchair, "Upper Nursery", PieceKind.Armchair)]
     public void Places_on_furniture_stand_over_the_piece_described_for_them_and_below_what_was_built(Place key, string room, PieceKind kind)
     {
         var place = FixedPoints.Of(key);
@@ -203,6 +204,7 @@ public class BuildingLayoutTests
 
     [Theory]
     [InlineData(Place.BabyRoomDoorway, "Baby Room Door")]
+    [InlineData(Place.UpperNurseryDoorway, "Upper Nursery Door")]
     public void Doorways_stand_on_the_floor_in_the_door_described_there(Place key, string door)
     {
         var place = FixedPoints.Of(key);

@@ -31,6 +31,9 @@ public static class FixedPoints
         new(Place.NursingRoomSeat, "Nursing Room Seat", new(1.45f, 3.528f, 4f), new(0, 270, 0)),
         // upstairs
         new(Place.Night8FlyStart, "Night 8 Fly Start", new(2.69f, 7.93f, 2.416f), new(0, 90, 0)),
+        // the upper nursery: the armchair by its door, and the door onto the landing
+        new(Place.UpperNurseryArmchair, "Upper Nursery Armchair", new(8.7f, 7f, 4.9f), new(0, 270, 0)),
+        new(Place.UpperNurseryDoorway, "Upper Nursery Doorway", new(12f, 7f, 6f), new(0, 0, 0)),
         // the pink cot of the second sleeping room
         new(Place.UpperCotSeat, "Upper Cot Seat", new(2.8f, 7.56f, 2.42f), new(270, 90, 0)),
         // the toy room's low table, and the meeting room's long one

@@ -25,4 +25,6 @@ public enum Place
     UpperCotSeat,
     ToyRoomTableTop,
     MeetingTableTop,
+    UpperNurseryArmchair,
+    UpperNurseryDoorway,
 }

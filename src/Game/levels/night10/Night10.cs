@@ -47,6 +47,9 @@ public static class Night10
     /// <summary>The closing title sits above the fade and below the result panels.</summary>
     public const int Night10TitleLayer = HudLayers.Fade + 100;
 
+    /// <summary>Where the hint shows large, under the objective line, and its size.</summary>
+    internal static readonly Vector2 HintAt = new(0, -222), HintSize = new(720, 66);
+
     private static readonly Vector3 Night10Baby = new(1.45f, 3.95f, 4f);
     private static readonly Vector3 Night10Face = new(1.42f, 3.86f, 4f);
 
@@ -127,10 +130,12 @@ public static class Night10
 
         // under the objective line (its box ends 206 px down), never over it
         // on two lines, narrow enough to leave the lights button at the right edge clear
-        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(720, 66)).SceneObject;
+        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), HintAt, HintSize).SceneObject;
         hint.AddComponent(new Image { Sprite = HudSprites.Panel(720, 66, 14), Color = HudPalette.PanelSoft, RaycastTarget = false });
         var hintLine = UIObjects.CreateElement("Line", hint).Stretch().SceneObject;
         hintLine.AddComponent(new Text { Content = Night10Hint, FontSize = 24, Color = HudPalette.TextDim, RaycastTarget = false });
+        // once the objective is read it goes with it into the top-left corner
+        hint.AddComponent(new SettlesWithObjective { Settle = c.Hud.Settle, LargeAt = HintAt, Size = HintSize, Fade = hint.AddComponent(new CanvasGroup { BlocksRaycasts = false }) });
         hint.SetActive(false);
         script.hintText = hint;
 

@@ -43,6 +43,9 @@ public sealed class Hud
     /// <summary>One objective line per night, all hidden, in one place under the heading.</summary>
     public required Text[] Stories { get; init; }
 
+    /// <summary>Moves the heading and objective into the top-left corner once read (and back when news comes).</summary>
+    public required HudSettle Settle { get; init; }
+
     public required OnScreenJoystick Joystick { get; init; }
     public required OnScreenLookPad LookPad { get; init; }
 

@@ -23,6 +23,12 @@ public sealed class HudSettle : Behaviour
     /// <summary>How small the settled pair is drawn.</summary>
     public const float HeadingScale = 0.5f, ObjectiveScale = 0.62f;
 
+    /// <summary>Where the settled objective line's top-left corner sits, from the top-left of the view.</summary>
+    public static readonly Vector2 SettledObjectiveAt = new(28, -106);
+
+    /// <summary>Where a line that settles under the objective (<see cref="SettlesWithObjective"/>) puts its top-left corner.</summary>
+    public static Vector2 SettledBelowObjective => SettledObjectiveAt - new Vector2(0f, HudBuilder.ObjectiveSize.Y * ObjectiveScale + 6f);
+
     public required Text Heading { get; init; }
     public required SceneObject Objectives { get; init; }
     public required IReadOnlyList<Text> Stories { get; init; }
@@ -106,7 +112,7 @@ public sealed class HudSettle : Behaviour
             heading.Place(new Vector2(0f, 1f), new Vector2(28, -62), HudBuilder.HeadingSize, new Vector2(0f, 1f));
             Heading.Alignment = TextAlignment.MiddleLeft;
             Heading.Transform.LocalScale = new Vector3(HeadingScale, HeadingScale, 1f);
-            objectives.Place(new Vector2(0f, 1f), new Vector2(28, -106), HudBuilder.ObjectiveSize, new Vector2(0f, 1f));
+            objectives.Place(new Vector2(0f, 1f), SettledObjectiveAt, HudBuilder.ObjectiveSize, new Vector2(0f, 1f));
             Objectives.Transform.LocalScale = new Vector3(ObjectiveScale, ObjectiveScale, 1f);
         }
         else

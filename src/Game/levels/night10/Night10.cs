@@ -40,15 +40,14 @@ public static class Night10
 
     public const string Night10Title = "GOOD NIGHT";
     public const string Night10Card = "THE LAST NIGHT";
+    private static readonly Vector2 HintAt = new(0, -222), HintSize = new(720, 66);
+
     public const string Night10Hint = "Put him to bed, switch the lights off at the switch board and leave him alone.";
     public const string Night10SwitchZone = "L10SwitchZone";
     public const string NursingRoomTriggerName = "L10NursingRoomTrigger";
 
     /// <summary>The closing title sits above the fade and below the result panels.</summary>
     public const int Night10TitleLayer = HudLayers.Fade + 100;
-
-    /// <summary>Where the hint shows large, under the objective line, and its size.</summary>
-    internal static readonly Vector2 HintAt = new(0, -222), HintSize = new(720, 66);
 
     private static readonly Vector3 Night10Baby = new(1.45f, 3.95f, 4f);
     private static readonly Vector3 Night10Face = new(1.42f, 3.86f, 4f);
@@ -134,9 +133,9 @@ public static class Night10
         hint.AddComponent(new Image { Sprite = HudSprites.Panel(720, 66, 14), Color = HudPalette.PanelSoft, RaycastTarget = false });
         var hintLine = UIObjects.CreateElement("Line", hint).Stretch().SceneObject;
         hintLine.AddComponent(new Text { Content = Night10Hint, FontSize = 24, Color = HudPalette.TextDim, RaycastTarget = false });
-        // once the objective is read it goes with it into the top-left corner
-        hint.AddComponent(new SettlesWithObjective { Settle = c.Hud.Settle, LargeAt = HintAt, Size = HintSize, Fade = hint.AddComponent(new CanvasGroup { BlocksRaycasts = false }) });
         hint.SetActive(false);
+        // once read it goes small into the corner with the objective, clear of the signs ahead
+        c.Hud.Settle.Follow(hint, HintAt, HintSize);
         script.hintText = hint;
 
         var titles = c.Create("L10TitleCanvas");

@@ -47,29 +47,40 @@ public static class CacheFile
     /// The contents kept under <paramref name="name"/> for <paramref name="key"/>, or null when there
     /// is none or it cannot be used (the log says why, except for a plain absence).
     /// </summary>
-    public static byte[]? TryRead(string dataFolder, string name, ReadOnlySpan<byte> key, EngineLog? log)
+    public static byte[]? TryRead(string dataFolder, string name, ReadOnlySpan<byte> key, EngineLog? log) =>
+        TryRead(dataFolder, name, key, r => r.ReadBytes(checked((int)r.BaseStream.Length)), log);
+
+    /// <summary>
+    /// What <paramref name="parse"/> makes of the contents kept under <paramref name="name"/> for
+    /// <paramref name="key"/>, read straight from the file (nothing is held twice), or null when there
+    /// is none or it cannot be used: the log says why, except for a plain absence. The result is
+    /// handed out only once the whole contents were read and matched their checksum; a parse that
+    /// finds the contents wrong throws <see cref="InvalidDataException"/> or reads past their end.
+    /// </summary>
+    public static T? TryRead<T>(string dataFolder, string name, ReadOnlySpan<byte> key, Func<BinaryReader, T> parse, EngineLog? log) where T : class
     {
         if (key.Length != KeyBytes) throw new ArgumentException($"A cache key is {KeyBytes} bytes.", nameof(key));
+        ArgumentNullException.ThrowIfNull(parse);
         string path = PathOf(dataFolder, name);
         string? problem;
-        byte[]? payload = null;
+        T? result = null;
         try
         {
-            problem = Read(dataFolder, path, key, out payload);
+            problem = Read(dataFolder, path, key, parse, out result);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"cannot be read ({e.Message})";
         }
-        if (problem is null) return payload;
+        if (problem is null) return result;
         if (problem.Length > 0) log?.Info($"cache: {path} {problem}; it is made again");
         return null;
     }
 
-    /// <summary>Null when <paramref name="payload"/> is the good contents; otherwise what is wrong ("" for no file at all).</summary>
-    private static string? Read(string dataFolder, string path, ReadOnlySpan<byte> key, out byte[]? payload)
+    /// <summary>Null when <paramref name="result"/> is made from good contents; otherwise what is wrong ("" for no file at all).</summary>
+    private static string? Read<T>(string dataFolder, string path, ReadOnlySpan<byte> key, Func<BinaryReader, T> parse, out T? result) where T : class
     {
-        payload = null;
+        result = null;
         string folder = Path.GetDirectoryName(path)!;
         if (DataFile.LeadsOut(dataFolder, folder)) return "lies in a folder that is a link out of the data folder";
         switch (FileKind.Of(path))
@@ -79,7 +90,7 @@ public static class CacheFile
             case FileKindValue.Link: return "is a link, which is not followed";
             case FileKindValue.PipeOrDevice: return "is not a regular file (a pipe or a device)";
         }
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
         if (fs.Length > MaxBytes) return $"is {fs.Length} bytes, more than a cache file ever is";
         Span<byte> header = stackalloc byte[HeaderBytes];
         if (fs.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes || !header[..Magic.Length].SequenceEqual(Magic))
@@ -87,12 +98,26 @@ public static class CacheFile
         if (!header.Slice(8, KeyBytes).SequenceEqual(key)) return "was made from other inputs or by another version of the game";
         long length = BinaryPrimitives.ReadInt64LittleEndian(header.Slice(8 + KeyBytes, 8));
         if (length != fs.Length - HeaderBytes) return $"holds {fs.Length - HeaderBytes} bytes where its header promises {length} (cut short or added to)";
-        var bytes = new byte[length];
-        if (fs.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) < bytes.Length) return "was cut short while it was read";
-        Span<byte> hash = stackalloc byte[HashBytes];
-        SHA256.HashData(bytes, hash);
-        if (!hash.SequenceEqual(header.Slice(8 + KeyBytes + 8, HashBytes))) return "does not match its own checksum (damaged)";
-        payload = bytes;
+        using var contents = new HashedStream(fs, length, write: false);
+        T made;
+        try
+        {
+            using var reader = new BinaryReader(contents, System.Text.Encoding.UTF8, leaveOpen: true);
+            made = parse(reader);
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        {
+            // damaged bytes, or good bytes this build cannot read: the checksum over all of them tells
+            contents.CopyTo(Stream.Null);
+            return Matches(contents, header) ? $"cannot be read back ({e.Message})" : "does not match its own checksum (damaged)";
+        }
+        if (contents.Position != length)
+        {
+            contents.CopyTo(Stream.Null);
+            return Matches(contents, header) ? "holds more than what is read from it (bytes left over)" : "does not match its own checksum (damaged)";
+        }
+        if (!Matches(contents, header)) return "does not match its own checksum (damaged)";
+        result = made;
         return null;
     }
 
@@ -102,7 +127,19 @@ public static class CacheFile
     /// </summary>
     public static bool Write(string dataFolder, string name, ReadOnlySpan<byte> key, ReadOnlySpan<byte> payload, EngineLog? log)
     {
+        var copy = payload.ToArray();
+        return Write(dataFolder, name, key, w => w.Write(copy), log);
+    }
+
+    /// <summary>
+    /// Keeps what <paramref name="write"/> writes under <paramref name="name"/> for <paramref name="key"/>,
+    /// straight into the file; false (and a log line) when it cannot be written, which costs only the
+    /// time saved next start.
+    /// </summary>
+    public static bool Write(string dataFolder, string name, ReadOnlySpan<byte> key, Action<BinaryWriter> write, EngineLog? log)
+    {
         if (key.Length != KeyBytes) throw new ArgumentException($"A cache key is {KeyBytes} bytes.", nameof(key));
+        ArgumentNullException.ThrowIfNull(write);
         string? temp = null;
         try
         {
@@ -114,16 +151,26 @@ public static class CacheFile
                 log?.Warning($"cache: {path} is a folder; the cache is not kept");
                 return false;
             }
-            Span<byte> header = stackalloc byte[HeaderBytes];
-            Magic.CopyTo(header);
-            key.CopyTo(header[8..]);
-            BinaryPrimitives.WriteInt64LittleEndian(header[(8 + KeyBytes)..], payload.Length);
-            SHA256.HashData(payload, header[(8 + KeyBytes + 8)..]);
             temp = $"{path}.{Environment.ProcessId}.tmp";
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None, 1 << 16))
             {
+                // the header is written last, once the contents' length and checksum are known
+                Span<byte> header = stackalloc byte[HeaderBytes];
                 fs.Write(header);
-                fs.Write(payload);
+                long length;
+                byte[] hash;
+                using (var contents = new HashedStream(fs, long.MaxValue, write: true))
+                {
+                    using (var w = new BinaryWriter(contents, System.Text.Encoding.UTF8, leaveOpen: true)) write(w);
+                    length = contents.Position;
+                    contents.Checksum(out hash);
+                }
+                Magic.CopyTo(header);
+                key.CopyTo(header[8..]);
+                BinaryPrimitives.WriteInt64LittleEndian(header[(8 + KeyBytes)..], length);
+                hash.CopyTo(header[(8 + KeyBytes + 8)..]);
+                fs.Position = 0;
+                fs.Write(header);
             }
             File.Move(temp, path, overwrite: true);
             temp = null;
@@ -147,6 +194,69 @@ public static class CacheFile
                     // a leftover temporary file is harmless: the next write replaces it
                 }
             }
+        }
+    }
+
+    private static bool Matches(HashedStream contents, ReadOnlySpan<byte> header) =>
+        contents.Checksum(out var hash) && hash.AsSpan().SequenceEqual(header.Slice(8 + KeyBytes + 8, HashBytes));
+
+    /// <summary>The contents of a cache file as a stream of their own, hashed as they pass (reading stops at their end).</summary>
+    private sealed class HashedStream(Stream inner, long length, bool write) : Stream
+    {
+        private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        private long _position;
+        private bool _done;
+
+        public override bool CanRead => !write;
+        public override bool CanSeek => false;
+        public override bool CanWrite => write;
+        public override long Length => write ? _position : length;
+
+        public override long Position
+        {
+            get => _position;
+            set => throw new NotSupportedException();
+        }
+
+        /// <summary>The checksum of everything that passed; false when what passed was not the whole of the contents.</summary>
+        public bool Checksum(out byte[] hash)
+        {
+            hash = _done ? [] : _hash.GetHashAndReset();
+            _done = true;
+            return write || _position == length;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            if (write) throw new NotSupportedException();
+            int n = inner.Read(buffer[..(int)System.Math.Min(buffer.Length, length - _position)]);
+            _hash.AppendData(buffer[..n]);
+            _position += n;
+            return n;
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (!write) throw new NotSupportedException();
+            inner.Write(buffer);
+            _hash.AppendData(buffer);
+            _position += buffer.Length;
+        }
+
+        public override void Flush() => inner.Flush();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) _hash.Dispose();
+            base.Dispose(disposing);
         }
     }
 }

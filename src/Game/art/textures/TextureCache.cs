@@ -61,38 +61,33 @@ public static class TextureCache
     {
         ArgumentNullException.ThrowIfNull(library);
         if (!BitConverter.IsLittleEndian) return 0;
-        var bytes = CacheFile.TryRead(dataFolder, Name, Key, log);
-        if (bytes is null) return 0;
-        var read = new List<(string, Vector2, Texture2D)>();
-        try
-        {
-            using var r = new BinaryReader(new MemoryStream(bytes, writable: false));
-            int count = r.ReadInt32();
-            if (count < 0 || count > 100_000) throw new InvalidDataException($"{count} textures");
-            for (int i = 0; i < count; i++)
-            {
-                string name = r.ReadString();
-                var metres = new Vector2(r.ReadSingle(), r.ReadSingle());
-                int width = r.ReadInt32(), height = r.ReadInt32();
-                bool repeat = r.ReadBoolean(), point = r.ReadBoolean();
-                string own = r.ReadString();
-                var pixels = MeshBinary.ReadItems<byte>(r);
-                if (name.Length == 0 || width <= 0 || height <= 0 || (long)width * height * 4 != pixels.Length || !(metres.X > 0 && metres.Y > 0))
-                    throw new InvalidDataException($"texture '{name}': {width} x {height} with {pixels.Length} bytes over {metres}");
-                var t = new Texture2D(width, height) { Repeat = repeat, PointFilter = point, Name = own };
-                pixels.CopyTo(t.Pixels, 0);
-                read.Add((name, metres, t));
-            }
-            if (r.BaseStream.Position != r.BaseStream.Length) throw new InvalidDataException("bytes are left over after the last texture");
-        }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
-        {
-            log?.Warning($"cache: {CacheFile.PathOf(dataFolder, Name)} cannot be read back ({e.Message}); the textures are painted again");
-            return 0;
-        }
+        var read = CacheFile.TryRead(dataFolder, Name, Key, Parse, log);
+        if (read is null) return 0;
         int taken = 0;
         foreach (var (name, metres, t) in read) if (library.Seed(name, t, metres)) taken++;
         return taken;
+    }
+
+    private static List<(string, Vector2, Texture2D)> Parse(BinaryReader r)
+    {
+        var read = new List<(string, Vector2, Texture2D)>();
+        int count = r.ReadInt32();
+        if (count < 0 || count > 100_000) throw new InvalidDataException($"{count} textures");
+        for (int i = 0; i < count; i++)
+        {
+            string name = r.ReadString();
+            var metres = new Vector2(r.ReadSingle(), r.ReadSingle());
+            int width = r.ReadInt32(), height = r.ReadInt32();
+            bool repeat = r.ReadBoolean(), point = r.ReadBoolean();
+            string own = r.ReadString();
+            var pixels = MeshBinary.ReadItems<byte>(r);
+            if (name.Length == 0 || width <= 0 || height <= 0 || (long)width * height * 4 != pixels.Length || !(metres.X > 0 && metres.Y > 0))
+                throw new InvalidDataException($"texture '{name}': {width} x {height} with {pixels.Length} bytes over {metres}");
+            var t = new Texture2D(width, height) { Repeat = repeat, PointFilter = point, Name = own };
+            pixels.CopyTo(t.Pixels, 0);
+            read.Add((name, metres, t));
+        }
+        return read;
     }
 
     /// <summary>Keeps every texture <paramref name="library"/> has painted so far for the next start.</summary>
@@ -101,8 +96,7 @@ public static class TextureCache
         ArgumentNullException.ThrowIfNull(library);
         if (!BitConverter.IsLittleEndian) return false;
         var painted = library.Painted();
-        using var buffer = new MemoryStream();
-        using (var w = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true))
+        return CacheFile.Write(dataFolder, Name, Key, w =>
         {
             w.Write(painted.Count);
             foreach (var (name, metres, t) in painted)
@@ -117,7 +111,6 @@ public static class TextureCache
                 w.Write(t.Name);
                 MeshBinary.WriteItems(w, t.Pixels);
             }
-        }
-        return CacheFile.Write(dataFolder, Name, Key, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), log);
+        }, log);
     }
 }

@@ -43,36 +43,28 @@ internal sealed class BuildingCache
     public Dictionary<string, BakedPiece>? TryLoad(IReadOnlyList<RoomPlan> rooms)
     {
         if (!BitConverter.IsLittleEndian) return null;
-        var bytes = CacheFile.TryRead(_dataFolder, Name, _key, _log);
-        if (bytes is null) return null;
-        try
+        return CacheFile.TryRead(_dataFolder, Name, _key, r => Parse(r, rooms), _log);
+    }
+
+    private static Dictionary<string, BakedPiece> Parse(BinaryReader r, IReadOnlyList<RoomPlan> rooms)
+    {
+        var pieces = new Dictionary<string, BakedPiece>(StringComparer.Ordinal);
+        int count = r.ReadInt32();
+        if (count != rooms.Count) throw new InvalidDataException($"{count} rooms where the building has {rooms.Count}");
+        for (int i = 0; i < count; i++)
         {
-            using var r = new BinaryReader(new MemoryStream(bytes, writable: false));
-            var pieces = new Dictionary<string, BakedPiece>(StringComparer.Ordinal);
-            int count = r.ReadInt32();
-            if (count != rooms.Count) throw new InvalidDataException($"{count} rooms where the building has {rooms.Count}");
-            for (int i = 0; i < count; i++)
-            {
-                string name = r.ReadString();
-                if (name != rooms[i].Name) throw new InvalidDataException($"room {i} is '{name}', not '{rooms[i].Name}'");
-                pieces[name] = ReadPiece(r);
-            }
-            if (r.BaseStream.Position != r.BaseStream.Length) throw new InvalidDataException("bytes are left over after the last room");
-            return pieces;
+            string name = r.ReadString();
+            if (name != rooms[i].Name) throw new InvalidDataException($"room {i} is '{name}', not '{rooms[i].Name}'");
+            pieces[name] = ReadPiece(r);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
-        {
-            _log?.Warning($"cache: {Path} cannot be read back ({e.Message}); the rooms are baked again");
-            return null;
-        }
+        return pieces;
     }
 
     /// <summary>Keeps the pieces of <paramref name="rooms"/> for the next start.</summary>
     public bool Save(IReadOnlyList<RoomPlan> rooms, Func<RoomPlan, BakedPiece> piece)
     {
         if (!BitConverter.IsLittleEndian) return false;
-        using var buffer = new MemoryStream();
-        using (var w = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true))
+        return CacheFile.Write(_dataFolder, Name, _key, w =>
         {
             w.Write(rooms.Count);
             foreach (var room in rooms)
@@ -80,8 +72,7 @@ internal sealed class BuildingCache
                 w.Write(room.Name);
                 WritePiece(w, piece(room));
             }
-        }
-        return CacheFile.Write(_dataFolder, Name, _key, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), _log);
+        }, _log);
     }
 
     private static void WritePiece(BinaryWriter w, BakedPiece p)

@@ -24,20 +24,26 @@ public static class MipChain
         (System.Math.Max(1, width >> level), System.Math.Max(1, height >> level));
 
     /// <summary>Every level of <paramref name="rgba"/> (its own pixels first), in one array.</summary>
-    public static byte[] Build(byte[] rgba, int width, int height)
+    public static byte[] Build(byte[] rgba, int width, int height) => Build(rgba, width, height, 4);
+
+    /// <summary>
+    /// Every level of <paramref name="texels"/>, of <paramref name="channels"/> bytes a texel (4 for
+    /// RGBA, 2 for the font atlas's grey and alpha), its own texels first, in one array.
+    /// </summary>
+    public static byte[] Build(ReadOnlySpan<byte> texels, int width, int height, int channels)
     {
-        ArgumentNullException.ThrowIfNull(rgba);
-        if (rgba.Length != width * height * 4) throw new ArgumentException($"{width} x {height} RGBA needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        if (texels.Length != width * height * channels) throw new ArgumentException($"{width} x {height} of {channels} bytes needs {width * height * channels} bytes, not {texels.Length}.", nameof(texels));
         int levels = Levels(width, height);
         long total = 0;
         for (int l = 0; l < levels; l++)
         {
             var (w, h) = SizeOf(width, height, l);
-            total += (long)w * h * 4;
+            total += (long)w * h * channels;
         }
         var chain = new byte[total];
-        rgba.CopyTo(chain, 0);
-        int src = 0, dst = rgba.Length;
+        texels.CopyTo(chain);
+        int src = 0, dst = texels.Length;
         for (int l = 1; l < levels; l++)
         {
             var (sw, sh) = SizeOf(width, height, l - 1);
@@ -49,13 +55,13 @@ public static class MipChain
                 for (int x = 0; x < w; x++)
                 {
                     int x0 = System.Math.Min(2 * x, sw - 1), x1 = System.Math.Min(2 * x + 1, sw - 1);
-                    int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
-                    int o = dst + (y * w + x) * 4;
-                    for (int k = 0; k < 4; k++) chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+                    int a = src + (y0 * sw + x0) * channels, b = src + (y0 * sw + x1) * channels, c = src + (y1 * sw + x0) * channels, d = src + (y1 * sw + x1) * channels;
+                    int o = dst + (y * w + x) * channels;
+                    for (int k = 0; k < channels; k++) chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
                 }
             }
             src = dst;
-            dst += w * h * 4;
+            dst += w * h * channels;
         }
         return chain;
     }

@@ -51,4 +51,16 @@ public class MipChainTests
         // the last level, 1 x 1, averages the two texels of the level above (a side of one texel pairs with itself)
         Assert.Equal([77, 77, 77, 255], chain[^4..]);
     }
+
+    [Fact]
+    public void Grey_and_alpha_texels_of_the_font_atlas_average_byte_by_byte()
+    {
+        // 2 x 2 texels of grey and alpha: white glyph edges over clear
+        byte[] atlas = [255, 255, 255, 0, 255, 128, 255, 0];
+
+        var chain = MipChain.Build(atlas, 2, 2, channels: 2);
+
+        Assert.Equal(atlas.Length + 2, chain.Length);
+        Assert.Equal([255, 96], chain[^2..]);
+    }
 }

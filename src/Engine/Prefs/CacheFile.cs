@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using NightNursery.Engine.Logging;
 
 namespace NightNursery.Engine.Prefs;
@@ -17,10 +17,15 @@ public static class CacheFile
     /// <summary>The folder of the data folder that holds the caches.</summary>
     public const string Folder = "cache";
 
-    private static ReadOnlySpan<byte> Magic => "NNCACHE1"u8;
+    private static ReadOnlySpan<byte> Magic => "NNCACHE2"u8;
 
-    private const int KeyBytes = 32, HashBytes = 32;
-    private const int HeaderBytes = 8 + KeyBytes + 8 + HashBytes;
+    /// <summary>The key's length; the contents' checksum has the same.</summary>
+    public const int KeyBytes = 16;
+
+    private const int HashBytes = 16;
+
+    /// <summary>The header before the contents: 8 bytes of mark, the key, the contents' length (8 bytes) and their checksum.</summary>
+    public const int HeaderBytes = 8 + KeyBytes + 8 + HashBytes;
 
     /// <summary>The largest cache file read (anything longer is not one of ours).</summary>
     public const long MaxBytes = 512L * 1024 * 1024;
@@ -28,16 +33,16 @@ public static class CacheFile
     /// <summary>The key for inputs described by <paramref name="parts"/> (each part is hashed in turn, with its length).</summary>
     public static byte[] Key(params ReadOnlySpan<string> parts)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         Span<byte> length = stackalloc byte[4];
         foreach (string part in parts)
         {
             var bytes = System.Text.Encoding.UTF8.GetBytes(part);
             BinaryPrimitives.WriteInt32LittleEndian(length, bytes.Length);
-            hash.AppendData(length);
-            hash.AppendData(bytes);
+            hash.Append(length);
+            hash.Append(bytes);
         }
-        return hash.GetHashAndReset();
+        return hash.GetCurrentHash();
     }
 
     /// <summary>The path of cache <paramref name="name"/> in <paramref name="dataFolder"/>.</summary>
@@ -203,7 +208,7 @@ public static class CacheFile
     /// <summary>The contents of a cache file as a stream of their own, hashed as they pass (reading stops at their end).</summary>
     private sealed class HashedStream(Stream inner, long length, bool write) : Stream
     {
-        private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        private readonly XxHash128 _hash = new();
         private long _position;
         private bool _done;
 
@@ -221,7 +226,7 @@ public static class CacheFile
         /// <summary>The checksum of everything that passed; false when what passed was not the whole of the contents.</summary>
         public bool Checksum(out byte[] hash)
         {
-            hash = _done ? [] : _hash.GetHashAndReset();
+            hash = _done ? [] : _hash.GetCurrentHash();
             _done = true;
             return write || _position == length;
         }
@@ -232,7 +237,7 @@ public static class CacheFile
         {
             if (write) throw new NotSupportedException();
             int n = inner.Read(buffer[..(int)System.Math.Min(buffer.Length, length - _position)]);
-            _hash.AppendData(buffer[..n]);
+            _hash.Append(buffer[..n]);
             _position += n;
             return n;
         }
@@ -243,7 +248,7 @@ public static class CacheFile
         {
             if (!write) throw new NotSupportedException();
             inner.Write(buffer);
-            _hash.AppendData(buffer);
+            _hash.Append(buffer);
             _position += buffer.Length;
         }
 
@@ -253,10 +258,5 @@ public static class CacheFile
 
         public override void SetLength(long value) => throw new NotSupportedException();
 
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing) _hash.Dispose();
-            base.Dispose(disposing);
-        }
     }
 }

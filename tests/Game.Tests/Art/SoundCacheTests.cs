@@ -62,10 +62,10 @@ public class SoundCacheTests
                 File.WriteAllBytes(path, good);
                 break;
             default:
-                // after the 80-byte header: the count (4 bytes), the first name's length (1 byte), its first letter
-                var payload = good[80..];
+                // after the header: the count (4 bytes), the first name's length (1 byte), its first letter
+                var payload = good[CacheFile.HeaderBytes..];
                 payload[5] = (byte)'#';
-                Assert.True(CacheFile.Write(data.Path, SoundCache.Name, good.AsSpan(8, 32), payload, null));
+                Assert.True(CacheFile.Write(data.Path, SoundCache.Name, good.AsSpan(8, CacheFile.KeyBytes), payload, null));
                 break;
         }
 

@@ -61,10 +61,10 @@ public class TextureCacheTests
                 break;
             default:
                 // after the header: the count, then the first texture's name, its metres (two floats) and its width
-                var payload = good[80..];
+                var payload = good[CacheFile.HeaderBytes..];
                 int width = 4 + 1 + System.Text.Encoding.UTF8.GetByteCount(Some.Order(StringComparer.Ordinal).First()) + 8;
                 payload[width] ^= 0x01;
-                Assert.True(CacheFile.Write(data.Path, TextureCache.Name, good.AsSpan(8, 32), payload, null));
+                Assert.True(CacheFile.Write(data.Path, TextureCache.Name, good.AsSpan(8, CacheFile.KeyBytes), payload, null));
                 break;
         }
 

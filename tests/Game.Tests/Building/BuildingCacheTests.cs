@@ -89,12 +89,12 @@ public sealed class BuildingCacheTests : IClassFixture<BuildingCacheTests.FromSc
                 File.WriteAllBytes(path, good);
                 break;
             case "rooms of another building under a good checksum":
-                // the header is 8 bytes of mark, the 32-byte key, the length and the 32-byte checksum; the rooms follow
-                var payload = good[80..];
+                // the rooms follow the header (mark, key, length, checksum)
+                var payload = good[CacheFile.HeaderBytes..];
                 // the first room's name is renamed in place (same length), and the file written properly for the same key
                 int at = 4 + 1;
                 payload[at] ^= 0x20;
-                Assert.True(CacheFile.Write(data.Path, "building-painted.bin", good.AsSpan(8, 32), payload, null));
+                Assert.True(CacheFile.Write(data.Path, "building-painted.bin", good.AsSpan(8, CacheFile.KeyBytes), payload, null));
                 break;
         }
 

@@ -156,6 +156,12 @@ public static class CacheFile
                 log?.Warning($"cache: {path} is a folder; the cache is not kept");
                 return false;
             }
+            // a write cut off by the game's end (a kill, a crash) left its temporary file: it goes now
+            // (one copy of the game uses a data folder at a time, so no other write is under way)
+            foreach (string stale in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*.tmp"))
+            {
+                if (FileKind.Of(stale) == FileKindValue.Regular) File.Delete(stale);
+            }
             temp = $"{path}.{Environment.ProcessId}.tmp";
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None, 1 << 16))
             {

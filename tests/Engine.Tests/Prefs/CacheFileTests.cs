@@ -23,11 +23,14 @@ public class CacheFileTests
         Assert.Null(CacheFile.TryRead(data.Path, Name, Key, log));
         Assert.Empty(log.Recent);
 
+        // a write cut off by a kill left its temporary file behind
+        Directory.CreateDirectory(Path.Combine(data.Path, CacheFile.Folder));
+        File.WriteAllText(CacheFile.PathOf(data.Path, Name) + ".4242.tmp", "half");
         Assert.True(CacheFile.Write(data.Path, Name, Key, Payload, log));
         Assert.Equal(Payload, CacheFile.TryRead(data.Path, Name, Key, log));
         Assert.Null(CacheFile.TryRead(data.Path, Name, CacheFile.Key("thing 1", "made from something else"), log));
         Assert.Equal(1, log.Count("other inputs"));
-        // no temporary file is left beside it
+        // no temporary file is left beside it, its own or the old one
         Assert.Equal([Name], Directory.GetFiles(Path.Combine(data.Path, CacheFile.Folder)).Select(Path.GetFileName));
     }
 

@@ -107,4 +107,18 @@ public sealed class BuildingCacheTests : IClassFixture<BuildingCacheTests.FromSc
         Assert.Equal(1, againWorld.Log.Count("are read from"));
         Assert.Equal(_scratch.Parts, Describe(again));
     }
+
+    [Fact]
+    public void A_look_made_for_one_run_is_never_kept_nor_read()
+    {
+        using var data = new TempFolder();
+        var world = new World(new ManualClock());
+        world.Services.DataPath = data.Path;
+        // textures of its own, and no name that would mean the same textures in the next run
+        var look = new BuildingLook(BuildingTextures.For);
+        Assert.False(look.Lasting);
+        NurseryBuilding.Build(world.CreateObject("Scene"), BuildingPlan.Nursery with { }, look);
+        Assert.False(Directory.Exists(Path.Combine(data.Path, CacheFile.Folder)) && Directory.EnumerateFiles(Path.Combine(data.Path, CacheFile.Folder), "building-*").Any());
+        Assert.Equal(0, world.Log.Count("cache:"));
+    }
 }

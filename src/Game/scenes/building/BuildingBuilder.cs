@@ -90,7 +90,13 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             return;
         }
         Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
-        if (cache?.Save(plan.Rooms, RoomPiece) == true) _world.Log.Info($"cache: the rooms' meshes are kept in {cache.Path} for the next start");
+        if (cache?.Save(plan.Rooms, RoomPiece) == true)
+        {
+            _world.Log.Info($"cache: the rooms' meshes are kept in {cache.Path} for the next start");
+            // the bake's working memory (some hundreds of megabytes, all garbage now) goes back to the
+            // system at once, as this start is the slow one anyway, instead of staying with the process
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     private BakedPiece BakeRoom(RoomPlan room, bool occluded)

@@ -25,6 +25,7 @@ public static class Night4
         Number = 4,
         Player = new(11f, 7f, 4.5f), PlayerYaw = 200f, Baby = FixedPoints.Of(Place.Night4FlyStart).Position, BabyEuler = FixedPoints.Of(Place.Night4FlyStart).Euler,
         WinLine = "Out before she woke, and the door locked behind you.",
+        FailLine = "The nurse woke before you were out of the room.",
         Objectives = [new("- Get out of the Room before the Nurse sees you", ObjectiveTarget.To(Night4Shots.ExitName))],
         Opening = new() { Heading = false, Objective = false, Controls = false, Dip = true },
         Operations = [NightOperation.ClockRanOut],
@@ -34,7 +35,7 @@ public static class Night4
     public static void Build(NightContext c)
     {
         var root = c.Root;
-        var nurse = NurseBuilder.Build(c.World, root, Night4Shots.NursePosition, Engine.Math.Rotation.Euler(0f, Night4Shots.NurseYaw, 0f), "L4 Nurse");
+        var nurse = NurseBuilder.Build(c.World, root, Night4Shots.NursePosition, Engine.Math.Rotations.Euler(0f, Night4Shots.NurseYaw, 0f), "L4 Nurse");
 
         // the baby as the cut scenes show it; each takes it under its own object as it starts
         var baby = BabyBuilder.Build(root, Night4Shots.CutBaby);

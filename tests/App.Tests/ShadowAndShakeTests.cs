@@ -117,7 +117,7 @@ public sealed class ShadowAndShakeTests
         var host = HeadlessHost.Create();
         var obj = host.World.CreateObject("Fitting");
         obj.Transform.Position = new Vector3(3, 2.5f, 4);
-        obj.Transform.Rotation = NightNursery.Engine.Math.Rotation.Euler(0f, yaw, 0f);
+        obj.Transform.Rotation = NightNursery.Engine.Math.Rotations.Euler(0f, yaw, 0f);
         var l = obj.AddComponent<Light>();
         LightRecipes.Apply(l, kind);
         host.Frames(1);

@@ -66,6 +66,25 @@ public sealed class ShadowAndShakeTests
         Assert.Null(picked[1]);
     }
 
+    [Theory]
+    // the lamp shadowed the frame before keeps its shadow against a slightly stronger one, not against a much stronger one
+    [InlineData(1.1f, true)]
+    [InlineData(1.5f, false)]
+    public void A_lamp_shadowed_the_frame_before_keeps_its_shadow_unless_another_is_clearly_stronger(float rival, bool kept)
+    {
+        var host = HeadlessHost.Create();
+        var held = AddLight(host, LightType.Point, new Vector3(1, 3, 0), 1f, 6f, shadows: true);
+        var other = AddLight(host, LightType.Point, new Vector3(-1, 3, 0), rival, 6f, shadows: true);
+        held.ShadowCone = other.ShadowCone = 130f;
+        host.Frames(1);
+        var picked = new Light?[ShadowLightPicker.MaxLights];
+        ShadowLightPicker.Pick(Live(host), Vector3.Zero, 1, picked, [held]);
+        Assert.Same(kept ? held : other, picked[0]);
+        // with nothing held the stronger one wins either way
+        ShadowLightPicker.Pick(Live(host), Vector3.Zero, 1, picked);
+        Assert.Same(other, picked[0]);
+    }
+
     [Fact]
     public void A_shadow_view_projects_what_its_light_sees_into_its_own_tile()
     {

@@ -31,7 +31,14 @@ internal static class ShadowLightPicker
     /// strongest first, while their views fit in <paramref name="viewBudget"/>; returns how many.
     /// A light too dear for what is left is passed over for a cheaper weaker one.
     /// </summary>
-    public static int Pick(ReadOnlySpan<Light> candidates, Vector3 eye, int viewBudget, Light?[] picked)
+    public static int Pick(ReadOnlySpan<Light> candidates, Vector3 eye, int viewBudget, Light?[] picked) =>
+        Pick(candidates, eye, viewBudget, picked, ReadOnlySpan<Light?>.Empty);
+
+    /// <summary>How much more a light shadowed in the frame before counts: two lamps about as strong do not swap their shadows from frame to frame as the player walks between them.</summary>
+    public const float Keep = 1.25f;
+
+    /// <summary>The same, the lights in <paramref name="held"/> (the frame before's) counting <see cref="Keep"/> times more.</summary>
+    public static int Pick(ReadOnlySpan<Light> candidates, Vector3 eye, int viewBudget, Light?[] picked, ReadOnlySpan<Light?> held)
     {
         Array.Clear(picked);
         int n = 0;
@@ -45,6 +52,7 @@ internal static class ShadowLightPicker
                 var l = candidates[i];
                 if (l.ShadowViewCount > left || Array.IndexOf(picked, l, 0, n) >= 0) continue;
                 float s = Score(l, eye);
+                if (held.IndexOf(l) >= 0) s *= Keep;
                 if (s > bestScore)
                 {
                     best = l;

@@ -19,6 +19,7 @@ namespace NightNursery.Engine.Raylib.Rendering;
 internal sealed unsafe class ShadowMaps : IDisposable
 {
     private readonly Light?[] _picked = new Light?[ShadowLightPicker.MaxLights];
+    private readonly Light?[] _held = new Light?[ShadowLightPicker.MaxLights];
     private readonly ShadowCaster[][] _casters = new ShadowCaster[LitShaderSource.ShadowViews][];
     private readonly int[] _casterCount = new int[LitShaderSource.ShadowViews];
     private readonly Frustum[] _frusta = new Frustum[LitShaderSource.ShadowViews];
@@ -116,7 +117,8 @@ internal sealed unsafe class ShadowMaps : IDisposable
     /// </summary>
     public int Choose(RenderRegistry registry, MeshCache meshes, Vector3 eye, Vector3 eyeForward, int viewBudget)
     {
-        _lightCount = ShadowLightPicker.Pick(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_used), eye, viewBudget, _picked);
+        Array.Copy(_picked, _held, _picked.Length);
+        _lightCount = ShadowLightPicker.Pick(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_used), eye, viewBudget, _picked, _held);
         Array.Clear(_casterCount);
         Views.Clear();
         for (int slot = 0; slot < _lightCount; slot++) Views.Set(slot, _picked[slot]!, Resolution, eye, eyeForward);

@@ -138,7 +138,7 @@ internal static class Night5
         var lamp = c.Create("DanceLight", scene);
         // high enough and soft enough that the rug's cream border under it reads red, not blown out to white
         lamp.Transform.Position = at + new Vector3(0.3f, 1.6f, -0.6f);
-        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.25f), Intensity = 1.05f, Range = 4.5f });
+        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.25f), Intensity = 0.8f, Range = 4.5f });
         scene.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyGiggle), Loop = true, PlayOnEnable = true });
         scene.SetActive(false);
         return scene;

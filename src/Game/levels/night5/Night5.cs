@@ -136,8 +136,9 @@ internal static class Night5
 
         ShotCamera.Looking(c, "DanceCamera", scene, new Vector3(-1.45f, Floor + 0.75f, 15.05f), at + new Vector3(0f, 0.1f, 0f), ShotCamera.OverShots, far: 40f);
         var lamp = c.Create("DanceLight", scene);
-        lamp.Transform.Position = at + new Vector3(0.3f, 1.3f, -0.6f);
-        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.25f), Intensity = 1.8f, Range = 4f });
+        // high enough and soft enough that the rug's cream border under it reads red, not blown out to white
+        lamp.Transform.Position = at + new Vector3(0.3f, 1.6f, -0.6f);
+        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.25f), Intensity = 0.8f, Range = 4.5f });
         scene.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyGiggle), Loop = true, PlayOnEnable = true });
         scene.SetActive(false);
         return scene;

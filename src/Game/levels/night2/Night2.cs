@@ -47,7 +47,7 @@ internal static class Night2
     public const string RoomSwitchName = "RoomSwitch";
 
     private static readonly Vector3 CotSeat = FixedPoints.Of(Place.CotSeat).Position;
-    private static readonly Vector3 BabyHead = new(9.66f, 3.8f, 4.2f);
+    private static readonly Vector3 BabyHead = CotSeat + new Vector3(-0.02f, 0.357f, 0.027f);
 
     // the opening: in at the door, high, gliding down over the cot to the crying baby's face
     private static readonly Waypoint[] Opening =

@@ -61,4 +61,6 @@ public enum Surface
     IndicatorGreen,
     /// <summary>A window lit from inside, seen from the street: a curtained amber glow, dimmer than the lamp itself.</summary>
     WindowLamp,
+    /// <summary>The moon's light through a window's panes on the floor: a faint cold wash, lit by nothing else.</summary>
+    Moonlight,
 }

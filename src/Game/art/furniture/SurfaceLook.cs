@@ -59,6 +59,7 @@ public static class SurfaceLook
         Surface.IndicatorRed => new(1.0f, 0.15f, 0.08f),
         Surface.IndicatorGreen => new(0.3f, 1.0f, 0.4f),
         Surface.WindowLamp => new(0.30f, 0.22f, 0.13f),
+        Surface.Moonlight => new(0.62f, 0.72f, 0.95f, 0.13f),
         _ => Color.White,
     };
 
@@ -92,7 +93,7 @@ public static class SurfaceLook
             if (scale is { } sc) m.TextureScale = sc;
         }
         else if (TileOf(s) > 0f) m.TextureScale = new System.Numerics.Vector2(1f / TileOf(s));
-        if (s == Surface.WindowNight) m.Unlit = true;
+        if (s is Surface.WindowNight or Surface.Moonlight) m.Unlit = true;
         else if (Glows(s))
         {
             // a lit window glows below white even where a street lamp also falls on it

@@ -29,5 +29,27 @@ public static class Window
         k.Block(new Vector3(0, mid, 0), new Vector3(Width, Height, d));
         // the night outside: far enough back to read as depth, unlit so the rooms' lamps do not touch it
         k.Quad(Surface.WindowNight, new Vector3(0, mid, wallThickness / 2 + 0.4f), Width + 0.6f, Height + 0.6f);
+        MoonOnTheFloor(k, wallThickness, f, mid + 0.1f);
+    }
+
+    /// <summary>How far into the room the moon's light reaches for each metre of height it comes through at.</summary>
+    public const float MoonReach = 0.9f;
+
+    // the moon high outside lays the panes' shape on the floor below: each pane a pale patch, the
+    // higher rows further into the room, the cross bars as the dark lines between them
+    private static void MoonOnTheFloor(Kit k, float wallThickness, float frame, float bar)
+    {
+        float face = -wallThickness / 2;
+        float x0 = -Width / 2 + frame, x1 = Width / 2 - frame, gap = 0.03f;
+        (float Low, float High)[] rows = [(Sill + frame, bar - gap), (bar + gap, Sill + Height - frame)];
+        foreach (var (low, high) in rows)
+        {
+            float near = face - low * MoonReach, far = face - high * MoonReach;
+            foreach (var (l, r) in new[] { (x0, -gap), (gap, x1) })
+            {
+                // just above the floor and the rugs on it
+                k.Box(Surface.Moonlight, new Vector3((l + r) / 2, 0.022f, (near + far) / 2), new Vector3(r - l, 0.002f, near - far));
+            }
+        }
     }
 }

@@ -39,6 +39,7 @@ public sealed class PoseJointTests
         ["armchair sit"] = (6, w => Drawing(w, "L6 Baby Scene Camera"), w => w.Indoor.Baby.Root),
         ["phone call"] = (6, w => Script<L6Script>(w, 6)?.callScene.ActiveSelf == true, w => Named(w, "L6 Desk Nurse")),
         ["dance"] = (5, w => Drawing(w, "DanceCamera"), w => Script<L5Script>(w, 5)?.babyDancingScene),
+        ["changed, rising"] = (7, w => Named(w, "L7DiaperBaby") is not null, w => Named(w, "L7DiaperBaby")),
         ["happy baby"] = (8, w => Script<L8Script>(w, 8)?.happyBaby.ActiveSelf == true, w => Script<L8Script>(w, 8)?.happyBaby),
     };
 
@@ -87,88 +88,9 @@ public sealed class PoseJointTests
             for (var up = bone.Parent; up is not null && !ReferenceEquals(up, figure.Transform.Parent); up = up.Parent)
             {
                 if (!parts.TryGetValue(up, out var from)) continue;
-                yield return ($"{from.Name} – {part.Name}", Gap(Points(from), Points(part)));
+                yield return ($"{from.Name} – {part.Name}", MeshSurface.Of(from).GapTo(MeshSurface.Of(part)));
                 break;
             }
         }
-    }
-
-    private sealed record Surface(List<Vector3> Points, List<(Vector3 A, Vector3 B, Vector3 C)> Triangles);
-
-    private static Surface Points(SceneObject part)
-    {
-        var points = new List<Vector3>();
-        var triangles = new List<(Vector3, Vector3, Vector3)>();
-        foreach (var child in part.Transform.Children)
-        {
-            if (child.SceneObject.GetComponent<MeshRenderer>() is not { Mesh: { } mesh }) continue;
-            var v = mesh.Vertices;
-            var world = new Vector3[v.Length];
-            for (int i = 0; i < v.Length; i++) world[i] = child.TransformPoint(v[i]);
-            points.AddRange(world);
-            var ix = mesh.Indices;
-            for (int i = 0; i + 2 < ix.Length; i += 3) triangles.Add((world[ix[i]], world[ix[i + 1]], world[ix[i + 2]]));
-        }
-        return new Surface(points, triangles);
-    }
-
-    /// <summary>
-    /// How far apart two closed shapes are: 0 when a point of either lies inside the other (their
-    /// surfaces cross, or one is sunk into the other), else the nearest distance between them.
-    /// </summary>
-    private static float Gap(Surface a, Surface b)
-    {
-        float best = float.MaxValue;
-        foreach (var (from, to) in new[] { (a, b), (b, a) })
-        {
-            foreach (var q in to.Points)
-            {
-                float d = Nearest(from, q, out bool inside);
-                if (inside) return 0f;
-                best = MathF.Min(best, d);
-            }
-        }
-        return best;
-    }
-
-    // the nearest point of a surface to q, and whether q lies behind the face it is nearest to
-    private static float Nearest(Surface s, Vector3 q, out bool inside)
-    {
-        float best = float.MaxValue;
-        inside = false;
-        foreach (var (a, b, c) in s.Triangles)
-        {
-            var p = Closest(q, a, b, c);
-            float d = Vector3.DistanceSquared(p, q);
-            if (d >= best) continue;
-            best = d;
-            var n = Vector3.Cross(b - a, c - a);
-            inside = Vector3.Dot(q - p, n) < 0f;
-        }
-        return MathF.Sqrt(best);
-    }
-
-    // the closest point of triangle abc to p
-    private static Vector3 Closest(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var ab = b - a;
-        var ac = c - a;
-        var ap = p - a;
-        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0f && d2 <= 0f) return a;
-        var bp = p - b;
-        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0f && d4 <= d3) return b;
-        float vc = d1 * d4 - d3 * d2;
-        if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
-        var cp = p - c;
-        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0f && d5 <= d6) return c;
-        float vb = d5 * d2 - d1 * d6;
-        if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
-        float va = d3 * d6 - d5 * d4;
-        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
-        float denom = 1f / (va + vb + vc);
-        return a + ab * (vb * denom) + ac * (vc * denom);
     }
 }

@@ -65,7 +65,7 @@ public sealed class FlyControllerTests
         room.Frames(20);
         room.Widgets.Release(Intent.Jump);
         AssertInside(room);
-        Assert.True(room.Baby.Y + room.Fly.Motor.Height / 2 > FlyRoom.Ceiling - 0.1f, $"did not reach the ceiling: {room.Baby}");
+        Assert.True(room.Baby.Y + room.Fly.Motor.Center.Y + room.Fly.Motor.Height / 2 > FlyRoom.Ceiling - 0.1f, $"did not reach the ceiling: {room.Baby}");
         room.Widgets.Press(Intent.Crouch);
         room.Frames(20);
         AssertInside(room);

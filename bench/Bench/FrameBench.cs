@@ -22,9 +22,9 @@ public class FrameBench
         {
             while (true)
             {
-                yield return Wait.Seconds(0.25f);
+                yield return Delay.Seconds(0.25f);
                 yield return null;
-                yield return Wait.RealSeconds(0.1f);
+                yield return Delay.RealSeconds(0.1f);
             }
         }
     }

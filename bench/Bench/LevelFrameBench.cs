@@ -34,9 +34,9 @@ public class LevelFrameBench
         {
             while (true)
             {
-                yield return Wait.Seconds(0.25f);
+                yield return Delay.Seconds(0.25f);
                 yield return null;
-                yield return Wait.RealSeconds(0.1f);
+                yield return Delay.RealSeconds(0.1f);
             }
         }
     }
@@ -77,7 +77,7 @@ public class LevelFrameBench
             foreach (var t in root.GetComponentsInChildren<Spinner>())
             {
                 if (tweens++ >= 20) break;
-                t.Transform.TweenLocalRotate(new Vector3(0, 90, 0), 1.5f).SetLoops(-1, LoopType.PingPong).SetEase(Ease.OutSine);
+                t.Transform.TweenLocalRotate(new Vector3(0, 90, 0), 1.5f).SetLoops(-1, LoopType.PingPong).SetEase(TweenEase.OutSine);
             }
         }
         for (int i = 0; i < 120; i++) Frame();
@@ -152,7 +152,7 @@ public class LevelFrameBench
         animator.AddState("Idle", new AnimationState((a, t) =>
         {
             float s = MathF.Sin(t * MathF.Tau) * 10f;
-            for (int g = 0; g < 4; g++) a.Bone(g switch { 0 => "upper0", 1 => "upper1", 2 => "upper2", _ => "upper3" })!.LocalRotation = Rotation.Euler(s, 0, 0);
+            for (int g = 0; g < 4; g++) a.Bone(g switch { 0 => "upper0", 1 => "upper1", 2 => "upper2", _ => "upper3" })!.LocalRotation = Rotations.Euler(s, 0, 0);
         }, length: 2f));
         animator.DefaultState = "Idle";
         body.AddComponent(new Reacher { Targets = targets });

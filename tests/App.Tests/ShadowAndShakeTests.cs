@@ -99,7 +99,7 @@ public sealed class ShadowAndShakeTests
     public void The_view_shake_moves_the_drawn_eye_in_the_cameras_own_space_and_rolls_about_its_forward()
     {
         // a camera at (1, 2, 3) turned to look along +X: its right is −Z
-        var pose = Matrix4x4.CreateFromQuaternion(NightNursery.Engine.Math.Rotation.Euler(0f, 90f, 0f)) * Matrix4x4.CreateTranslation(1, 2, 3);
+        var pose = Matrix4x4.CreateFromQuaternion(NightNursery.Engine.Math.Rotations.Euler(0f, 90f, 0f)) * Matrix4x4.CreateTranslation(1, 2, 3);
         var moved = SceneRenderer.ShakenPose(pose, new Vector3(0.5f, 0.1f, 0f), 0f);
         AssertClose(new Vector3(1, 2.1f, 2.5f), moved.Translation);
         Assert.Equal(pose, SceneRenderer.ShakenPose(pose, Vector3.Zero, 0f));
@@ -132,9 +132,9 @@ public sealed class ShadowAndShakeTests
         AssertClose(new Vector3(-1, 3.25f, 6 - UiRenderer.PanelLift), Vector3.Transform(Vector3.Zero, m));
 
         // facing the camera: turned like it, wherever the object points
-        obj.Transform.Rotation = NightNursery.Engine.Math.Rotation.Euler(0f, 90f, 0f);
+        obj.Transform.Rotation = NightNursery.Engine.Math.Rotations.Euler(0f, 90f, 0f);
         canvas.FaceCamera = true;
-        var camRot = NightNursery.Engine.Math.Rotation.Euler(0f, 180f, 0f);
+        var camRot = NightNursery.Engine.Math.Rotations.Euler(0f, 180f, 0f);
         var facing = UiRenderer.PanelMatrix(canvas, camRot, new Vector3(0, 3, 16));
         var right = Vector3.Transform(new Vector3(200, 25, 0), facing) - Vector3.Transform(new Vector3(100, 25, 0), facing);
         AssertClose(Vector3.Transform(Vector3.UnitX, camRot), right);

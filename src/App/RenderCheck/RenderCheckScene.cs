@@ -136,7 +136,7 @@ internal static class RenderCheckScene
 
         var dust = b.Create("Dust", room);
         dust.Transform.Position = new Vector3(-1.5f, 2.2f, 1.5f);
-        dust.Transform.Rotation = Rotation.Euler(-90f, 0f, 0f);
+        dust.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
         var ps = dust.AddComponent<ParticleSystem>();
         ps.EmissionRate = 12f;
         ps.Lifetime = 3f;
@@ -163,7 +163,7 @@ internal static class RenderCheckScene
         var spotObj = b.Create("Spot");
         spotObj.Transform.Position = SpotPosition;
         // pitch 90: forward tips from +Z down to −Y
-        spotObj.Transform.Rotation = Rotation.Euler(90f, 0f, 0f);
+        spotObj.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
         var spot = spotObj.AddComponent<Light>();
         spot.Type = LightType.Spot;
         spot.Color = new Color(0.85f, 0.9f, 1f);
@@ -202,7 +202,7 @@ internal static class RenderCheckScene
         var bar = WorldCanvas(b, "Box Bar", BarCentre, BarSize, BarScale);
         bar.FaceCamera = true;
         // turned edge-on to the room: only facing the camera makes it readable
-        bar.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        bar.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         var back = b.Create("Back", bar.SceneObject);
         RectTransform.Of(back).Stretch();
         back.AddComponent<Image>().Color = new Color(0.05f, 0.03f, 0.06f, 0.85f);

@@ -88,7 +88,7 @@ internal static class RenderPropsScene
             // a loose grid with a little scatter, some stacked on others
             float jx = (i * 37 % 11 - 5) * 0.02f, jz = (i * 53 % 13 - 6) * 0.02f;
             var position = new Vector3(-4.5f + gx * 0.47f + jx, 0.15f + (i % 7 == 0 ? 0.3f : 0f), -2.5f + gz * 0.55f + jz);
-            var pose = Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, i * 23 % 360, 0f)) * Matrix4x4.CreateTranslation(position);
+            var pose = Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, i * 23 % 360, 0f)) * Matrix4x4.CreateTranslation(position);
             Add(b, room, sources, merge, $"Toy {i}", shapes[i % shapes.Length], paints[(i * 7 + i / 20) % paints.Length], pose);
         }
         if (!merge) return;

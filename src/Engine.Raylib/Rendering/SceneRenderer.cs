@@ -303,7 +303,7 @@ internal sealed class SceneRenderer : IDisposable
     public static Matrix4x4 ShakenPose(Matrix4x4 pose, Vector3 offset, float roll)
     {
         if (offset == Vector3.Zero && roll == 0f) return pose;
-        var shake = Matrix4x4.CreateFromQuaternion(NightNursery.Engine.Math.Rotation.Euler(0f, 0f, roll)) * Matrix4x4.CreateTranslation(offset);
+        var shake = Matrix4x4.CreateFromQuaternion(NightNursery.Engine.Math.Rotations.Euler(0f, 0f, roll)) * Matrix4x4.CreateTranslation(offset);
         return shake * pose;
     }
 

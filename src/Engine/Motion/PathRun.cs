@@ -165,18 +165,18 @@ public sealed class PathRun
             if (_fromLook is { } from)
             {
                 var dir = Vector3.Lerp(from, look, e) - position;
-                if (dir.LengthSquared() > 1e-10f) target.Rotation = Rotation.LookRotation(dir);
+                if (dir.LengthSquared() > 1e-10f) target.Rotation = Rotations.LookRotation(dir);
             }
             else
             {
                 var dir = look - stop.Position;
-                var end = dir.LengthSquared() > 1e-10f ? Rotation.LookRotation(dir) : _fromRotation;
+                var end = dir.LengthSquared() > 1e-10f ? Rotations.LookRotation(dir) : _fromRotation;
                 target.Rotation = Quaternion.Slerp(_fromRotation, end, e);
             }
         }
         else if (stop.Euler is { } euler)
         {
-            target.Rotation = Quaternion.Slerp(_fromRotation, Rotation.Euler(euler), e);
+            target.Rotation = Quaternion.Slerp(_fromRotation, Rotations.Euler(euler), e);
         }
         else if (FaceTravel)
         {
@@ -184,7 +184,7 @@ public sealed class PathRun
             if (dir.LengthSquared() > 1e-10f)
             {
                 float turn = _legLength > 0f ? Mathx.Clamp01(_legTime / TurnSeconds) : 1f;
-                target.Rotation = Quaternion.Slerp(_fromRotation, Rotation.LookRotation(dir), turn);
+                target.Rotation = Quaternion.Slerp(_fromRotation, Rotations.LookRotation(dir), turn);
             }
         }
         if (Camera is { } cam && stop.FieldOfView is { } fov)

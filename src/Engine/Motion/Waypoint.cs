@@ -7,7 +7,7 @@ namespace NightNursery.Engine.Motion;
 /// One stop of a path: where to be, how long the leg to it takes, and optionally which way to face
 /// and which field of view a camera has there. A leg of 0 seconds is a cut. Written inline so a
 /// shot reads like a list:
-/// <code>new Waypoint(new(2, 1.6f, 0), 3f) { LookAt = new(0, 1, 4), FieldOfView = 40, Ease = Ease.OutSine }</code>
+/// <code>new Waypoint(new(2, 1.6f, 0), 3f) { LookAt = new(0, 1, 4), FieldOfView = 40, Ease = TweenEase.OutSine }</code>
 /// </summary>
 public readonly record struct Waypoint(Vector3 Position, float Seconds = 1f)
 {
@@ -21,7 +21,7 @@ public readonly record struct Waypoint(Vector3 Position, float Seconds = 1f)
     public float? FieldOfView { get; init; }
 
     /// <summary>The easing of the leg to this stop.</summary>
-    public Ease Ease { get; init; }
+    public TweenEase Ease { get; init; }
 
     /// <summary>Units per second; when above 0 it replaces <see cref="Seconds"/> with distance / speed.</summary>
     public float Speed { get; init; }

@@ -48,8 +48,8 @@ public sealed class Transform
 
     public Vector3 LocalEulerAngles
     {
-        get => Math.Rotation.ToEuler(_localRotation);
-        set => LocalRotation = Math.Rotation.Euler(value);
+        get => Math.Rotations.ToEuler(_localRotation);
+        set => LocalRotation = Math.Rotations.Euler(value);
     }
 
     public Vector3 Position
@@ -73,16 +73,16 @@ public sealed class Transform
 
     public Vector3 EulerAngles
     {
-        get => Math.Rotation.ToEuler(Rotation);
-        set => Rotation = Math.Rotation.Euler(value);
+        get => Math.Rotations.ToEuler(Rotation);
+        set => Rotation = Math.Rotations.Euler(value);
     }
 
     /// <summary>World scale assuming no skew (products of the local scales).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
-    public Vector3 Forward => Vector3.Transform(Math.Rotation.Forward, Rotation);
-    public Vector3 Up => Vector3.Transform(Math.Rotation.Up, Rotation);
-    public Vector3 Right => Vector3.Transform(Math.Rotation.Right, Rotation);
+    public Vector3 Forward => Vector3.Transform(Math.Rotations.Forward, Rotation);
+    public Vector3 Up => Vector3.Transform(Math.Rotations.Up, Rotation);
+    public Vector3 Right => Vector3.Transform(Math.Rotations.Right, Rotation);
 
     /// <summary>Local-to-world matrix in System.Numerics' row-vector form (v' = v · M).</summary>
     public Matrix4x4 LocalToWorld { get { Refresh(); return _localToWorld; } }
@@ -111,13 +111,13 @@ public sealed class Transform
     }
 
     /// <summary>Turns the forward axis towards a world point, keeping up as close to world up as possible.</summary>
-    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Math.Rotation.Up);
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Math.Rotations.Up);
 
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
     {
         var dir = worldPoint - Position;
         if (dir.LengthSquared() < 1e-12f) return;
-        Rotation = Math.Rotation.LookRotation(dir, worldUp);
+        Rotation = Math.Rotations.LookRotation(dir, worldUp);
     }
 
     public void LookAt(Transform target) => LookAt(target.Position);
@@ -125,7 +125,7 @@ public sealed class Transform
     /// <summary>Rotates by Euler degrees about the local axes (or world axes when <paramref name="world"/>).</summary>
     public void Rotate(Vector3 eulerDegrees, bool world = false)
     {
-        var q = Math.Rotation.Euler(eulerDegrees);
+        var q = Math.Rotations.Euler(eulerDegrees);
         if (world) Rotation = Quaternion.Concatenate(Rotation, q);
         else LocalRotation = Quaternion.Concatenate(q, _localRotation);
     }

@@ -130,12 +130,12 @@ public sealed class SequenceRunner
             case WaitSeconds w:
                 s.Kind = Sequence.WaitKind.GameTime;
                 s.Until = time.GameTime + w.Duration;
-                Wait.Recycle(w);
+                Delay.Recycle(w);
                 break;
             case WaitRealSeconds r:
                 s.Kind = Sequence.WaitKind.RealTime;
                 s.Until = time.RealTime + r.Duration;
-                Wait.Recycle(r);
+                Delay.Recycle(r);
                 break;
             case WaitEndOfFrame:
                 s.Kind = Sequence.WaitKind.EndOfFrame;

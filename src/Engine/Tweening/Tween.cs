@@ -23,7 +23,7 @@ public sealed class Tween
     private readonly Transform? _transform;
     private readonly int _madeInFrame;
     private Life _life = Life.Waiting;
-    private Ease _ease = Ease.Linear;
+    private TweenEase _ease = TweenEase.Linear;
     private LoopType _loopType = LoopType.Restart;
     private int _loops = 1;
     private int _roundsDone;
@@ -97,7 +97,7 @@ public sealed class Tween
     /// <summary>Rounds finished so far.</summary>
     public int CompletedLoops => _roundsDone;
 
-    public Tween SetEase(Ease ease)
+    public Tween SetEase(TweenEase ease)
     {
         _ease = ease;
         return this;
@@ -294,7 +294,7 @@ public sealed class Tween
     private Quaternion RotationAt(float e) =>
         _rotateMode == RotateMode.Shortest
             ? Quaternion.Slerp(_q0, _q1, e)
-            : Math.Rotation.Euler(_v0 + (_v1 - _v0) * e);
+            : Math.Rotations.Euler(_v0 + (_v1 - _v0) * e);
 
     /// <summary>Takes the start value and, for a speed-based tween, turns the speed into a duration.</summary>
     private void Capture()
@@ -315,12 +315,12 @@ public sealed class Tween
                     if (_rotateMode == RotateMode.Shortest)
                     {
                         _q0 = current;
-                        _q1 = Math.Rotation.Euler(_v1);
-                        distance = Math.Rotation.Angle(_q0, _q1);
+                        _q1 = Math.Rotations.Euler(_v1);
+                        distance = Math.Rotations.Angle(_q0, _q1);
                     }
                     else
                     {
-                        var e = Math.Rotation.ToEuler(current);
+                        var e = Math.Rotations.ToEuler(current);
                         _v0 = new Vector3(Signed(e.X), Signed(e.Y), Signed(e.Z));
                         distance = Vector3.Distance(_v0, _v1);
                     }

@@ -96,11 +96,11 @@ public sealed class MobAdsNetwork : Behaviour
         if (initializedCalled)
         {
             // one retry is pending already
-            yield return Wait.RealSeconds(0);
+            yield return Delay.RealSeconds(0);
             yield break;
         }
         initializedCalled = true;
-        yield return Wait.RealSeconds(5);
+        yield return Delay.RealSeconds(5);
         initializedCalled = false;
         InitializeAds();
     }

@@ -107,14 +107,14 @@ public sealed class ServerIconAD : Behaviour
         {
             if (!World.Services.NetworkAvailable)
             {
-                yield return Wait.Seconds(waitTime);
+                yield return Delay.Seconds(waitTime);
                 if (waitTime <= 9) waitTime++;
                 continue;
             }
             WebResponse<string>? result = null;
             FeedRequests++;
             World.Services.Web.GetText(uri, r => result = r, IconFeedReader.MaxBodyBytes);
-            yield return Wait.Until(() => result is not null);
+            yield return Delay.Until(() => result is not null);
             if (!result!.Ok && result.Error.StartsWith("too large", StringComparison.Ordinal))
             {
                 World.Log.Error($"cross-promotion: the feed is larger than {IconFeedReader.MaxBodyBytes} bytes; no icons this run");
@@ -125,7 +125,7 @@ public sealed class ServerIconAD : Behaviour
                 World.Log.Warning($"cross-promotion: the feed request failed ({result.Error}); trying again in {_retryDelay:0} s");
                 // real seconds of the services' retry clock: a run faster than real time must not hammer the server
                 double due = World.Services.RetrySeconds(World) + _retryDelay;
-                yield return Wait.Until(() => World.Services.RetrySeconds(World) >= due);
+                yield return Delay.Until(() => World.Services.RetrySeconds(World) >= due);
                 _retryDelay = System.Math.Min(MaxRetrySeconds, _retryDelay * 2f);
                 continue;
             }
@@ -179,7 +179,7 @@ public sealed class ServerIconAD : Behaviour
         }
         WebResponse<byte[]>? result = null;
         World.Services.Web.GetBytes(ad.image_link, r => result = r, PngPicture.MaxBytes);
-        yield return Wait.Until(() => result is not null);
+        yield return Delay.Until(() => result is not null);
         if (!result!.Ok)
         {
             World.Log.Warning($"cross-promotion: the picture of record {ad.id} failed ({result.Error}); it is not shown");
@@ -197,7 +197,7 @@ public sealed class ServerIconAD : Behaviour
             decoded = true;
             Interlocked.Decrement(ref _decoding);
         });
-        yield return Wait.Until(() => decoded);
+        yield return Delay.Until(() => decoded);
         if (texture is null)
         {
             World.Log.Warning($"cross-promotion: the picture of record {ad.id} is refused: {why}");

@@ -114,7 +114,7 @@ public sealed class ShowAd : Behaviour
 
     private IEnumerator RetryLoad(float delay)
     {
-        yield return Wait.RealSeconds(delay);
+        yield return Delay.RealSeconds(delay);
         _retry = null;
         LoadRewardedAd();
     }
@@ -144,7 +144,7 @@ public sealed class ShowAd : Behaviour
 
     private IEnumerator ResetBool()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         once = false;
     }
 }

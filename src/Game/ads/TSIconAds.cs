@@ -34,10 +34,10 @@ public sealed class TSIconAds : Behaviour
     {
         while (!showingAd)
         {
-            yield return Wait.Seconds(0.5f);
+            yield return Delay.Seconds(0.5f);
             WaitForAdsToBeFetched();
             if (showingAd) yield break;
-            yield return Wait.Seconds(0.5f);
+            yield return Delay.Seconds(0.5f);
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class FadeScript : Behaviour
                 fadeImg.BlocksRaycasts = false;
                 yield break;
             }
-            yield return Wait.EndOfFrame;
+            yield return Delay.EndOfFrame;
         }
     }
 

@@ -359,25 +359,25 @@ public sealed class GamePlayScript : Behaviour
 
     private IEnumerator AdCallOnPause()
     {
-        yield return Wait.RealSeconds(0.5f);
+        yield return Delay.RealSeconds(0.5f);
         ShowInterstitial();
     }
 
     private IEnumerator AdCall()
     {
-        yield return Wait.Seconds(2f);
+        yield return Delay.Seconds(2f);
         ShowInterstitial();
     }
 
     private IEnumerator AdCallOnLoad()
     {
-        yield return Wait.Seconds(2f);
+        yield return Delay.Seconds(2f);
         ShowInterstitial();
     }
 
     private IEnumerator LoadLevel()
     {
-        yield return Wait.Seconds(4f);
+        yield return Delay.Seconds(4f);
         Analytics.LogEvent("GamePlay", "MovedToMainMenuFromGameplay", 1);
         if (World.Scenes.Exists(MainMenuScene)) World.Scenes.LoadAsync(MainMenuScene);
         else World.Log.Error($"gameplay: no scene named {MainMenuScene} to go back to");
@@ -385,7 +385,7 @@ public sealed class GamePlayScript : Behaviour
 
     private IEnumerator LoadSameScene()
     {
-        yield return Wait.Seconds(4f);
+        yield return Delay.Seconds(4f);
         Analytics.LogEvent("GamePlay", "NextLevel " + CurrentLevel.ToString(CultureInfo.InvariantCulture), 1);
         World.Scenes.Reload();
     }
@@ -393,14 +393,14 @@ public sealed class GamePlayScript : Behaviour
     private IEnumerator ShowChart()
     {
         if (SoundOn) SoundController.Static?.text?.Play();
-        yield return Wait.RealSeconds(1f);
+        yield return Delay.RealSeconds(1f);
         ShowInterstitial();
     }
 
     private IEnumerator ShowFailAd()
     {
         if (SoundOn) SoundController.Static?.text?.Play();
-        yield return Wait.RealSeconds(1f);
+        yield return Delay.RealSeconds(1f);
         ShowInterstitial();
     }
 }

@@ -146,7 +146,7 @@ public sealed class Game_Controller : Behaviour
 
     private IEnumerator DisableAnimatorLater()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         var animator = baby.GetComponentInChildren<Animator>(includeInactive: true);
         if (animator is not null) animator.Enabled = false;
     }
@@ -154,7 +154,7 @@ public sealed class Game_Controller : Behaviour
     private IEnumerator LevelStartDip()
     {
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         FadeScript.Static?.FadeOut();
     }
 

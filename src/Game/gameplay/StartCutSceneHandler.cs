@@ -42,16 +42,16 @@ public sealed class StartCutSceneHandler : Behaviour
             float t = FadeScript.FadeProgress(Time.GameTime - t0, lerpTime);
             cg.Alpha = start + (end - start) * Math.Clamp(t, 0f, 1f);
             if (t >= 1f) yield break;
-            yield return Wait.EndOfFrame;
+            yield return Delay.EndOfFrame;
         }
     }
 
     private IEnumerator SwitchToOtherScene()
     {
         FadeOut();
-        yield return Wait.Seconds(12f);
+        yield return Delay.Seconds(12f);
         FadeIn();
-        yield return Wait.Seconds(0.4f);
+        yield return Delay.Seconds(0.4f);
         if (!World.Scenes.Exists(IndoorScene))
         {
             World.Log.Error($"the arrival ends, but no scene '{IndoorScene}' is registered");

@@ -15,13 +15,13 @@ public sealed class StartCutSceneHandlerIndoor : Behaviour
     private IEnumerator SwitchToOtherScene()
     {
         FadeScript.Static?.FadeOut();
-        yield return Wait.Seconds(2.5f);
+        yield return Delay.Seconds(2.5f);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         FadeScript.Static?.FadeOut();
-        yield return Wait.Seconds(8f);
+        yield return Delay.Seconds(8f);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         Game_Controller.Static?.EnableLevelObjects();
         SceneObject.SetActive(false);
     }

@@ -15,7 +15,7 @@ public sealed class ArrowEffect : Behaviour
         _tween?.Kill();
         var p = Transform.LocalPosition;
         _tween = Transform.TweenLocalMove(new Vector3(p.X, p.Y + 0.4f, p.Z), 2f)
-            .SetEase(Ease.Linear)
+            .SetEase(TweenEase.Linear)
             .SetLoops(-1, LoopType.PingPong);
     }
 }

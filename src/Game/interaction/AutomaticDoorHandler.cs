@@ -48,7 +48,7 @@ public sealed class AutomaticDoorHandler : Behaviour
 
     private IEnumerator CloseLater()
     {
-        yield return Wait.Seconds(CloseDelay);
+        yield return Delay.Seconds(CloseDelay);
         Close();
     }
 }

@@ -57,13 +57,13 @@ public sealed class BabyController : Behaviour
 
     private IEnumerator PlayPickupSound()
     {
-        yield return Wait.Seconds(0f);
+        yield return Delay.Seconds(0f);
         SoundController.Static?.growling?.Play();
     }
 
     private IEnumerator PutBackSteps()
     {
-        yield return Wait.Seconds(ReleaseDelay);
+        yield return Delay.Seconds(ReleaseDelay);
         if (HeldAgain) yield break;
         int level = Level;
         if (Nights.Find(level)?.PutBack is { } reaction)
@@ -87,7 +87,7 @@ public sealed class BabyController : Behaviour
 
     private IEnumerator DropSteps()
     {
-        yield return Wait.Seconds(ReleaseDelay);
+        yield return Delay.Seconds(ReleaseDelay);
         if (HeldAgain) yield break;
         SetIK(false);
     }

@@ -21,7 +21,7 @@ public sealed class BillboardBar : Behaviour
             return;
         }
         var r = m_Camera.Transform.Rotation;
-        Transform.LookAt(Transform.Position + Vector3.Transform(NightNursery.Engine.Math.Rotation.Forward, r),
-            Vector3.Transform(NightNursery.Engine.Math.Rotation.Up, r));
+        Transform.LookAt(Transform.Position + Vector3.Transform(NightNursery.Engine.Math.Rotations.Forward, r),
+            Vector3.Transform(NightNursery.Engine.Math.Rotations.Up, r));
     }
 }

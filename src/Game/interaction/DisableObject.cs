@@ -13,7 +13,7 @@ public sealed class DisableObject : Behaviour
 
     private IEnumerator Later()
     {
-        yield return Wait.Seconds(time);
+        yield return Delay.Seconds(time);
         SceneObject.SetActive(false);
     }
 }

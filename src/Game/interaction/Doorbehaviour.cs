@@ -20,7 +20,7 @@ public sealed class Doorbehaviour : Behaviour
         var e = Transform.LocalEulerAngles;
         _swing = Transform.TweenLocalRotate(new Vector3(e.X, SwingAngle, e.Z), SwingSpeed)
             .SetSpeedBased()
-            .SetEase(Ease.Linear)
+            .SetEase(TweenEase.Linear)
             .SetLoops(-1, LoopType.PingPong);
         SoundController.Static?.door?.Play();
     }

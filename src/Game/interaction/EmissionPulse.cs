@@ -18,9 +18,9 @@ internal static class EmissionPulse
         while (true)
         {
             own.EnableKeyword(Material.EmissionKeyword);
-            yield return Wait.Seconds(firstDelay());
+            yield return Delay.Seconds(firstDelay());
             own.DisableKeyword(Material.EmissionKeyword);
-            yield return Wait.Seconds(secondDelay());
+            yield return Delay.Seconds(secondDelay());
         }
     }
 }

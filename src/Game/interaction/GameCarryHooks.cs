@@ -56,7 +56,7 @@ public sealed class GameCarryHooks : ICarryHooks
 
     private static IEnumerator Impact(Carryable item)
     {
-        yield return Wait.Seconds(ImpactDelay);
+        yield return Delay.Seconds(ImpactDelay);
         if (item.SceneObject.CompareTag(BabyTag)) SoundController.Static?.babyImpact?.Play();
     }
 }

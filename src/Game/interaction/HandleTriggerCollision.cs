@@ -153,8 +153,8 @@ public sealed class HandleTriggerCollision : Behaviour, ITossTarget
         if (Level != 1 || temp is null) return;
         GamePlayScript.Static?.ObjectEnableDisbale(false);
         if (Game_Controller.Static is { cameras.Length: > 0 } gc) gc.cameras[0].SetActive(true);
-        temp.Transform.TweenRotate(BottleMouthEuler, GlideSeconds, RotateMode.Shortest).SetEase(Ease.Linear);
-        temp.Transform.TweenMove(BottleMouthPosition, GlideSeconds).SetEase(Ease.Linear).OnComplete(FeedingDone);
+        temp.Transform.TweenRotate(BottleMouthEuler, GlideSeconds, RotateMode.Shortest).SetEase(TweenEase.Linear);
+        temp.Transform.TweenMove(BottleMouthPosition, GlideSeconds).SetEase(TweenEase.Linear).OnComplete(FeedingDone);
     }
 
     private void FeedingDone()
@@ -187,15 +187,15 @@ public sealed class HandleTriggerCollision : Behaviour, ITossTarget
 
     private IEnumerator DoneFeeding()
     {
-        yield return Wait.Seconds(FadeAfterFeeding);
+        yield return Delay.Seconds(FadeAfterFeeding);
         NightOperations.Of(World).Invoke(1, NightOperation.FeedingDone);
     }
 
     private void PacifierGiven()
     {
         if (Level != 2 || temp is null) return;
-        temp.Transform.TweenRotate(PacifierMouthEuler, GlideSeconds, RotateMode.Shortest).SetEase(Ease.Linear);
-        temp.Transform.TweenMove(PacifierMouthPosition, GlideSeconds).SetEase(Ease.Linear)
+        temp.Transform.TweenRotate(PacifierMouthEuler, GlideSeconds, RotateMode.Shortest).SetEase(TweenEase.Linear);
+        temp.Transform.TweenMove(PacifierMouthPosition, GlideSeconds).SetEase(TweenEase.Linear)
             .OnComplete(() => NightOperations.Of(World).Invoke(2, NightOperation.PacifierGiven));
     }
 }

@@ -11,6 +11,6 @@ public sealed class LookAtRotate : Behaviour
     {
         if (target is null) return;
         Transform.LookAt(target.Position);
-        Transform.Translate(NightNursery.Engine.Math.Rotation.Right * Time.DeltaTime);
+        Transform.Translate(NightNursery.Engine.Math.Rotations.Right * Time.DeltaTime);
     }
 }

@@ -44,7 +44,7 @@ public sealed class LoopRotate : Behaviour
         if (target is not { } t) return;
         _tween = Transform.TweenLocalRotate(t, speed, RotateMode.EulerPath)
             .SetSpeedBased()
-            .SetEase(Ease.Linear)
+            .SetEase(TweenEase.Linear)
             .SetLoops(-1, LoopType.Restart);
     }
 }

@@ -61,15 +61,15 @@ public sealed class NurseExpression : Behaviour
     {
         while (true)
         {
-            yield return Wait.Seconds(1f);
+            yield return Delay.Seconds(1f);
             ChangeBlendShapes(expressionNumber, 0, 100, 1f);
-            yield return Wait.Seconds(0.2f);
+            yield return Delay.Seconds(0.2f);
             ChangeBlendShapes(expressionNumber, 100, 0, 1f);
-            yield return Wait.Seconds(0.2f);
+            yield return Delay.Seconds(0.2f);
             ChangeBlendShapes(expressionNumber, 0, 100, 1f);
-            yield return Wait.Seconds(0.5f);
+            yield return Delay.Seconds(0.5f);
             ChangeBlendShapes(expressionNumber, 100, 0, 1f);
-            yield return Wait.Seconds(2f);
+            yield return Delay.Seconds(2f);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class ObjectRotation : Behaviour
         float targetY = Transform.LocalRotation.Y - 150000f;
         _tween = Transform.TweenLocalRotate(new Vector3(e.X, targetY, e.Z), speed, RotateMode.EulerPath)
             .SetSpeedBased()
-            .SetEase(Ease.Linear)
+            .SetEase(TweenEase.Linear)
             .SetLoops(-1, LoopType.Restart);
     }
 }

@@ -82,7 +82,7 @@ public sealed class PlayerTriggerCollision : Behaviour
 
         Heading(gc, false);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         SoundController.Static?.pacifierSucking?.Stop();
         props?.pacifer?.SetActive(false);
@@ -101,10 +101,10 @@ public sealed class PlayerTriggerCollision : Behaviour
         hud?.pause?.SetActive(false);
         if (hud?.interactionCanvas is { } canvas) canvas.Enabled = false;
         l2.l2Camera2.SetActive(true);
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         fade?.FadeOut();
-        yield return Wait.Seconds(2f);
+        yield return Delay.Seconds(2f);
 
         l2.dummyPacifier.Transform.SetParent(null, worldPositionStays: true);
         if (props?.pacifer is { } pacifier)
@@ -121,10 +121,10 @@ public sealed class PlayerTriggerCollision : Behaviour
             }
         }
         else l2.dummyPacifier.SetActive(false);
-        yield return Wait.Seconds(5f);
+        yield return Delay.Seconds(5f);
 
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         l2.baby.SetActive(false);
         l2.l2Camera2.SetActive(false);

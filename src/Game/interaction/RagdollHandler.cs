@@ -81,13 +81,13 @@ public sealed class RagdollHandler : Behaviour
 
     private IEnumerator StopAnimatorLater()
     {
-        yield return Wait.Seconds(AnimatorStopDelay);
+        yield return Delay.Seconds(AnimatorStopDelay);
         if (OwnAnimator is { } animator) animator.Enabled = false;
     }
 
     private static IEnumerator Growl()
     {
-        yield return Wait.Seconds(0f);
+        yield return Delay.Seconds(0f);
         SoundController.Static?.growling?.Play();
     }
 }

@@ -12,7 +12,7 @@ public sealed class Rotation : Behaviour
         Transform.Rotate(new Vector3(0f, 0f, 5f));
         var e = Transform.EulerAngles;
         Transform.TweenRotate(new Vector3(e.X, -1080f, e.Z), 0.8f, RotateMode.EulerPath)
-            .SetEase(Ease.Linear)
+            .SetEase(TweenEase.Linear)
             .SetLoops(-1, LoopType.Restart);
     }
 }

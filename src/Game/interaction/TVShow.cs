@@ -41,7 +41,7 @@ public sealed class TVShow : Behaviour
             if (count == 0 || mat is null) yield break;
             if (counter >= count) counter = 0;
             mat.MainTexture = texures[counter];
-            yield return Wait.Seconds(time);
+            yield return Delay.Seconds(time);
             counter++;
             if (counter >= Pictures || counter >= count) counter = 0;
         }

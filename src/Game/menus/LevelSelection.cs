@@ -177,13 +177,13 @@ public sealed class LevelSelection : Behaviour
 
     private IEnumerator AdCall()
     {
-        yield return Wait.Seconds(AdCallSeconds);
+        yield return Delay.Seconds(AdCallSeconds);
         MobAdsNetwork.instance?.ShowInterstitial();
     }
 
     private IEnumerator LoadLevel()
     {
-        yield return Wait.Seconds(LoadSeconds);
+        yield return Delay.Seconds(LoadSeconds);
         Analytics.LogEvent("LevelsSelection", "StartLevel", 1);
         string scene = GamePrefs.GetCurrentLevelNumber() == 1 ? MenuScenes.GameplayOutdoor : MenuScenes.GameplayIndoor;
         bar = MenuScenes.LoadAsync(World, scene);

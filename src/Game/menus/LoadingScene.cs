@@ -16,7 +16,7 @@ public sealed class LoadingScene : Behaviour
 
     private IEnumerator OpenMenu()
     {
-        yield return Wait.Seconds(WaitSeconds);
+        yield return Delay.Seconds(WaitSeconds);
         MenuScenes.Load(World, MenuScenes.MainMenu);
     }
 }

@@ -314,7 +314,7 @@ public sealed class MainMenu : Behaviour
     {
         SetIconsCanvas(false);
         ServerIconAD.serverAdInstance?.DisableMenuIconAd();
-        yield return Wait.Seconds(PlayWaitSeconds);
+        yield return Delay.Seconds(PlayWaitSeconds);
         Analytics.LogEvent("MainMenu", "PlayButtonClicked", 1);
         bar = MenuScenes.LoadAsync(World, MenuScenes.LevelSelection);
     }

@@ -18,7 +18,7 @@ public sealed class ButtonEffect : Behaviour
         var e = Transform.EulerAngles;
         _tween = Transform.TweenRotate(new Vector3(e.X, e.Y, -5f), 45f)
             .SetSpeedBased()
-            .SetEase(Ease.Linear)
+            .SetEase(TweenEase.Linear)
             .SetLoops(-1, LoopType.PingPong);
     }
 }

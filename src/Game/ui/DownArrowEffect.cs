@@ -15,7 +15,7 @@ public sealed class DownArrowEffect : Behaviour
     {
         var p = Transform.Position;
         _tween = Transform.TweenMove(new Vector3(p.X, p.Y - 0.2f, 0f), 0.5f)
-            .SetEase(Ease.OutSine)
+            .SetEase(TweenEase.OutSine)
             .SetLoops(-1, LoopType.PingPong);
     }
 }

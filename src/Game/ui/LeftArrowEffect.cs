@@ -15,7 +15,7 @@ public sealed class LeftArrowEffect : Behaviour
     {
         var p = Transform.Position;
         _tween = Transform.TweenMove(new Vector3(p.X + 0.2f, p.Y, 0f), 0.5f)
-            .SetEase(Ease.OutSine)
+            .SetEase(TweenEase.OutSine)
             .SetLoops(-1, LoopType.PingPong);
     }
 }

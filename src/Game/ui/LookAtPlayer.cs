@@ -1,5 +1,5 @@
 using NightNursery.Engine.Scene;
-using EngineRotation = NightNursery.Engine.Math.Rotation;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Ui;
 
@@ -16,7 +16,7 @@ public sealed class LookAtPlayer : Behaviour
         if (!isLookAt || m_TargetTransform is null) return;
         var along = m_TargetTransform.Position - Transform.Position;
         if (along.LengthSquared() < 1e-12f) return;
-        var goal = EngineRotation.LookRotation(System.Numerics.Vector3.Normalize(along));
+        var goal = Rotations.LookRotation(System.Numerics.Vector3.Normalize(along));
         float t = System.Math.Clamp(m_RotationSpeed * Time.DeltaTime, 0f, 1f);
         Transform.Rotation = System.Numerics.Quaternion.Slerp(Transform.Rotation, goal, t);
     }

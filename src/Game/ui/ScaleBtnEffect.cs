@@ -21,7 +21,7 @@ public sealed class ScaleBtnEffect : Behaviour
     {
         var s = Transform.LocalScale;
         _tween = Transform.TweenScale(new Vector3(1.1f, 1.1f, s.Z), 0.5f)
-            .SetEase(Ease.OutElastic)
+            .SetEase(TweenEase.OutElastic)
             .SetLoops(-1, LoopType.PingPong)
             .SetUnscaledTime(realTime);
     }

@@ -124,7 +124,7 @@ public class AnimatorTests
     [Fact]
     public void Rotation_helpers_are_exact_enough_for_poses()
     {
-        _animator.AddState("Tilt", AnimationState.Still(a => a.Bone("Head")!.LocalRotation = Rotation.Euler(0, 0, 30)));
+        _animator.AddState("Tilt", AnimationState.Still(a => a.Bone("Head")!.LocalRotation = Rotations.Euler(0, 0, 30)));
         _animator.Play("Tilt");
         Assert.Equal(30f, _head.LocalEulerAngles.Z, 3);
     }

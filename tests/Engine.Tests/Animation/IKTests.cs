@@ -54,8 +54,8 @@ public class IKTests
         // the pose: arm hanging with a slight bend at the elbow
         _animator.AddState("Idle", new AnimationState((a, _) =>
         {
-            a.Bone("UpperArm")!.LocalRotation = Rotation.Euler(0, 0, 10);
-            a.Bone("LowerArm")!.LocalRotation = Rotation.Euler(-20, 0, 0);
+            a.Bone("UpperArm")!.LocalRotation = Rotations.Euler(0, 0, 10);
+            a.Bone("LowerArm")!.LocalRotation = Rotations.Euler(-20, 0, 0);
             a.Bone("Hand")!.LocalRotation = Quaternion.Identity;
         }));
         _animator.Play("Idle");
@@ -150,14 +150,14 @@ public class IKTests
     {
         _setter.Position = new Vector3(0.25f, 0.7f, 0.2f);
         _setter.PositionWeight = 1f;
-        _setter.Rotation = Rotation.Euler(0, 90, 45);
+        _setter.Rotation = Rotations.Euler(0, 90, 45);
         _setter.RotationWeight = 1f;
         _host.Frame();
-        Assert.True(Rotation.Angle(_setter.Rotation, _hand.Rotation) < 0.05f);
+        Assert.True(Rotations.Angle(_setter.Rotation, _hand.Rotation) < 0.05f);
 
         _setter.RotationWeight = 0.5f;
         _host.Frame();
-        Assert.InRange(Rotation.Angle(_setter.Rotation, _hand.Rotation), 1f, 179f);
+        Assert.InRange(Rotations.Angle(_setter.Rotation, _hand.Rotation), 1f, 179f);
     }
 
     [Fact]

@@ -42,9 +42,9 @@ public class CoreFrameAllocationTests
             {
                 Steps++;
                 yield return null;
-                yield return Wait.Seconds(0.03f);
-                yield return Wait.RealSeconds(0.02f);
-                yield return Wait.EndOfFrame;
+                yield return Delay.Seconds(0.03f);
+                yield return Delay.RealSeconds(0.02f);
+                yield return Delay.EndOfFrame;
             }
         }
     }
@@ -57,7 +57,7 @@ public class CoreFrameAllocationTests
         var busy = new List<Busy>();
         for (int i = 0; i < 20; i++) busy.Add(world.CreateObject("b" + i).AddComponent<Busy>());
         var spinner = world.CreateObject("spinner");
-        spinner.Transform.TweenRotate(new Vector3(0f, 180f, 0f), 0.5f).SetLoops(-1, LoopType.PingPong).SetEase(Ease.OutSine);
+        spinner.Transform.TweenRotate(new Vector3(0f, 180f, 0f), 0.5f).SetLoops(-1, LoopType.PingPong).SetEase(TweenEase.OutSine);
         spinner.Transform.TweenMove(new Vector3(0f, 3f, 0f), 0.7f).SetLoops(-1, LoopType.Restart);
 
         var zone = world.CreateObject("zone");

@@ -91,7 +91,7 @@ public class SceneTests
         public IEnumerator GoAndWait(List<string> journal)
         {
             var op = World.Scenes.LoadAsync("play");
-            yield return Wait.Until(op);
+            yield return Delay.Until(op);
             journal.Add("after-load");
         }
     }

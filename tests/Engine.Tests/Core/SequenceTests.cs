@@ -23,7 +23,7 @@ public class SequenceTests
     public void The_first_step_runs_at_once_and_game_seconds_stand_still_at_time_scale_zero()
     {
         var (host, probe, journal) = Setup();
-        probe.StartSequence(probe.Steps(Wait.Seconds(1f)));
+        probe.StartSequence(probe.Steps(Delay.Seconds(1f)));
         Assert.Equal(["p:step0"], Steps(journal));
 
         host.Frames(5); // 0.5 s
@@ -43,7 +43,7 @@ public class SequenceTests
     {
         var (host, probe, journal) = Setup();
         host.World.Time.TimeScale = 0f;
-        probe.StartSequence(probe.Steps(Wait.RealSeconds(1f)));
+        probe.StartSequence(probe.Steps(Delay.RealSeconds(1f)));
         host.Frames(9);
         Assert.Equal(["p:step0"], Steps(journal));
         host.Frames(2);
@@ -56,7 +56,7 @@ public class SequenceTests
         var (host, probe, journal) = Setup();
         probe.OnFrameAction = p =>
         {
-            if (p.Time.FrameCount == 2) p.StartSequence(p.Steps(Wait.EndOfFrame, null));
+            if (p.Time.FrameCount == 2) p.StartSequence(p.Steps(Delay.EndOfFrame, null));
         };
         host.Frame();
         Assert.Equal(["p:frame", "p:step0", "p:late", "p:step1"], journal);
@@ -117,7 +117,7 @@ public class SequenceTests
         IEnumerator Inner()
         {
             journal.Add("inner-start");
-            yield return Wait.Seconds(0.3f);
+            yield return Delay.Seconds(0.3f);
             journal.Add("inner-end");
         }
         IEnumerator Outer()

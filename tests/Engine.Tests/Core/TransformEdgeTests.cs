@@ -13,7 +13,7 @@ public class TransformEdgeTests
         var host = HeadlessHost.Create();
         var p = host.World.CreateObject("p");
         p.Transform.Position = new Vector3(1f, 2f, 3f);
-        p.Transform.Rotation = Rotation.Euler(30f, 45f, 10f);
+        p.Transform.Rotation = Rotations.Euler(30f, 45f, 10f);
         p.Transform.LocalScale = parentScale;
         var c = host.World.CreateObject("c", p);
         return (p.Transform, c.Transform);
@@ -29,11 +29,11 @@ public class TransformEdgeTests
     public void World_rotation_and_position_set_under_a_turned_scaled_parent_read_back(float sx, float sy, float sz)
     {
         var (_, c) = Pair(new Vector3(sx, sy, sz));
-        var want = Rotation.Euler(-20f, 200f, 5f);
+        var want = Rotations.Euler(-20f, 200f, 5f);
         c.Rotation = want;
         c.Position = new Vector3(-4f, 0.5f, 7f);
         Near(new Vector3(-4f, 0.5f, 7f), c.Position);
-        Assert.True(Rotation.Angle(want, c.Rotation) < 0.05f);
+        Assert.True(Rotations.Angle(want, c.Rotation) < 0.05f);
         Near(Vector3.Transform(Vector3.UnitZ, want), c.Forward);
     }
 

@@ -22,7 +22,7 @@ public class TransformTests
     [InlineData(90f, 90f, 0f, 0f, 1f, 0f, 1f, 0f, 0f)]
     public void Euler_angles_follow_the_world_conventions(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez)
     {
-        var q = Rotation.Euler(x, y, z);
+        var q = Rotations.Euler(x, y, z);
         Near(new Vector3(ex, ey, ez), Vector3.Transform(new Vector3(vx, vy, vz), q));
     }
 
@@ -34,9 +34,9 @@ public class TransformTests
     [InlineData(0f, 0f, 0f)]
     public void Euler_angles_read_back_as_the_same_rotation(float x, float y, float z)
     {
-        var q = Rotation.Euler(x, y, z);
-        var back = Rotation.ToEuler(q);
-        Assert.True(Rotation.Angle(q, Rotation.Euler(back)) < 0.01f, $"{back}");
+        var q = Rotations.Euler(x, y, z);
+        var back = Rotations.ToEuler(q);
+        Assert.True(Rotations.Angle(q, Rotations.Euler(back)) < 0.01f, $"{back}");
         Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.InRange(a, 0f, 360f));
     }
 
@@ -85,7 +85,7 @@ public class TransformTests
         var rot = a.Transform.Rotation;
         a.Transform.SetParent(b.Transform);
         Near(pos, a.Transform.Position);
-        Assert.True(Rotation.Angle(rot, a.Transform.Rotation) < 0.01f);
+        Assert.True(Rotations.Angle(rot, a.Transform.Rotation) < 0.01f);
         Assert.Same(b.Transform, a.Transform.Parent);
 
         a.Transform.SetParent(null, worldPositionStays: true);

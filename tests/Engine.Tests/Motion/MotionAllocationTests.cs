@@ -21,7 +21,7 @@ public class MotionAllocationTests
         {
             Loop = true,
             FaceTravel = true,
-            Waypoints = [new(new(4, 0, 0), 0.5f), new(new(4, 0, 4), 0.5f) { Hold = 0.2f }, new(Vector3.Zero, 0.5f) { Ease = Engine.Tweening.Ease.OutSine }],
+            Waypoints = [new(new(4, 0, 0), 0.5f), new(new(4, 0, 4), 0.5f) { Hold = 0.2f }, new(Vector3.Zero, 0.5f) { Ease = Engine.Tweening.TweenEase.OutSine }],
         });
         var camObj = w.CreateObject("Camera");
         var cam = camObj.AddComponent<Camera>();

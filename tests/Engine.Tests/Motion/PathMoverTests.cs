@@ -50,9 +50,9 @@ public class PathMoverTests
     }
 
     [Theory]
-    [InlineData(Ease.Linear)]
-    [InlineData(Ease.OutSine)]
-    public void A_leg_follows_its_ease(Ease ease)
+    [InlineData(TweenEase.Linear)]
+    [InlineData(TweenEase.OutSine)]
+    public void A_leg_follows_its_ease(TweenEase ease)
     {
         Mover(new Waypoint(new(8f, 0f, 0f), 2f) { Ease = ease });
         _host.Frames(60); // one of two seconds

@@ -79,7 +79,7 @@ public class RaycastTests
         Assert.False(s.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, 10f, out _));
         // long side along X, turned to run along Z, then stretched: it reaches z = −2
         plank.Transform.Position = Vector3.Zero;
-        plank.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        plank.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         plank.Transform.LocalScale = new Vector3(4f, 1f, 1f);
         Assert.True(s.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, 10f, out var hit));
         Assert.Equal(3f, hit.Distance, 3);

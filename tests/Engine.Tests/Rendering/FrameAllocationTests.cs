@@ -26,7 +26,7 @@ public class FrameAllocationTests
         hand.LocalPosition = new Vector3(0, -0.3f, 0);
         hand.SceneObject.AddComponent<MeshRenderer>().Mesh = Primitives.Box();
         var animator = baby.AddComponent<Animator>();
-        animator.AddState("Idle", new AnimationState((a, t) => upper.LocalRotation = Rotation.Euler(0, 0, t * 10), 2f));
+        animator.AddState("Idle", new AnimationState((a, t) => upper.LocalRotation = Rotations.Euler(0, 0, t * 10), 2f));
         animator.Play("Idle");
         animator.SetLimb(AvatarIKGoal.RightHand, upper, lower, hand);
         animator.SetIKPosition(AvatarIKGoal.RightHand, new Vector3(0.2f, -0.4f, 0.1f));

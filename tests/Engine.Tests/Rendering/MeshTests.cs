@@ -80,7 +80,7 @@ public class MeshTests
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0, 1, 0), new Vector3(1, 2, 1));
-        b.AddSphere(MeshBuilder.Pose(new Vector3(0, 2.5f, 0), Rotation.Euler(0, 45, 0)), 0.5f, color: Color.Red);
+        b.AddSphere(MeshBuilder.Pose(new Vector3(0, 2.5f, 0), Rotations.Euler(0, 45, 0)), 0.5f, color: Color.Red);
         var m = b.Build("doll");
 
         Assert.Equal(-0.5f, m.Bounds.Min.X, 4);

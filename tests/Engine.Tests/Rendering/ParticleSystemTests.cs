@@ -54,7 +54,7 @@ public class ParticleSystemTests
             p.GravityModifier = 1f;
             p.Lifetime = 5f;
         });
-        ps.Transform.Rotation = Rotation.Euler(-90, 0, 0); // forward points up
+        ps.Transform.Rotation = Rotations.Euler(-90, 0, 0); // forward points up
         ps.Stop(clear: true);
         ps.Play();
         foreach (var p in ps.Particles)

@@ -30,9 +30,9 @@ public class TweenTests
     private static Tween Made(Func<Tween> make) => make();
 
     [Theory]
-    [InlineData(Ease.Linear, 5f)]
-    [InlineData(Ease.OutSine, 7.0710678f)]
-    public void A_timed_move_eases_from_its_start_and_lands_exactly_on_its_end(Ease ease, float halfway)
+    [InlineData(TweenEase.Linear, 5f)]
+    [InlineData(TweenEase.OutSine, 7.0710678f)]
+    public void A_timed_move_eases_from_its_start_and_lands_exactly_on_its_end(TweenEase ease, float halfway)
     {
         var tween = Made(() => _t.TweenMove(new Vector3(10, 0, 0), 1f).SetEase(ease));
         Assert.Equal(Vector3.Zero, _t.Position);
@@ -49,7 +49,7 @@ public class TweenTests
     public void Out_elastic_overshoots_and_settles_on_the_end()
     {
         _t.LocalScale = Vector3.One;
-        Made(() => _t.TweenScale(new Vector3(1.1f, 1.1f, 1f), 1f).SetEase(Ease.OutElastic));
+        Made(() => _t.TweenScale(new Vector3(1.1f, 1.1f, 1f), 1f).SetEase(TweenEase.OutElastic));
         float most = 0f;
         for (int i = 0; i < 8; i++)
         {
@@ -92,7 +92,7 @@ public class TweenTests
         Assert.Equal(50f / 80f, turn.Duration, 4);
         Assert.Equal(5f, _t.Position.Z, 3);
         Assert.True(turn.IsComplete);
-        Assert.Equal(0f, Rotation.Angle(spinner.LocalRotation, Rotation.Euler(0, -50, 0)), 1);
+        Assert.Equal(0f, Rotations.Angle(spinner.LocalRotation, Rotations.Euler(0, -50, 0)), 1);
         Run(1);
         Assert.True(move.IsComplete);
     }
@@ -206,7 +206,7 @@ public class TweenTests
         Run(0.25);
         Assert.Equal(355f, _t.EulerAngles.Y, 2);
         Run(0.25);
-        Assert.Equal(0f, Rotation.Angle(_t.Rotation, Quaternion.Identity), 1);
+        Assert.Equal(0f, Rotations.Angle(_t.Rotation, Quaternion.Identity), 1);
         Run(0.5);
         Assert.Equal(10f, _t.EulerAngles.Y, 2);
     }
@@ -220,7 +220,7 @@ public class TweenTests
         Run(0.125);
         Assert.Equal(90f, _t.EulerAngles.Y, 2);
         Run(0.75);
-        Assert.Equal(0f, Rotation.Angle(_t.Rotation, Quaternion.Identity), 1);
+        Assert.Equal(0f, Rotations.Angle(_t.Rotation, Quaternion.Identity), 1);
         Assert.Equal(1, tween.CompletedLoops);
     }
 
@@ -321,7 +321,7 @@ public class TweenTests
         for (int i = 0; i < 20; i++)
         {
             var t = World.CreateObject("T" + i).Transform;
-            t.TweenMove(new Vector3(i, 1, 0), 3f).SetLoops(-1, LoopType.PingPong).SetEase(Ease.OutSine);
+            t.TweenMove(new Vector3(i, 1, 0), 3f).SetLoops(-1, LoopType.PingPong).SetEase(TweenEase.OutSine);
             t.TweenRotate(new Vector3(0, 90, 0), 2f).SetLoops(-1);
             t.TweenLocalRotate(new Vector3(0, -150000, 0), 45f, RotateMode.EulerPath).SetSpeedBased();
         }

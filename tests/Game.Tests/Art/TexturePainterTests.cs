@@ -74,8 +74,8 @@ public class TexturePainterTests
         for (int i = 0; i <= 10; i++)
         {
             float v = i / 10f;
-            Assert.Equal(Noise.Fbm(0, v, 4, 3, 4, 9), Noise.Fbm(1, v, 4, 3, 4, 9), 4);
-            Assert.Equal(Noise.Fbm(v, 0, 4, 3, 4, 9), Noise.Fbm(v, 1, 4, 3, 4, 9), 4);
+            Assert.Equal(ValueNoise.Fbm(0, v, 4, 3, 4, 9), ValueNoise.Fbm(1, v, 4, 3, 4, 9), 4);
+            Assert.Equal(ValueNoise.Fbm(v, 0, 4, 3, 4, 9), ValueNoise.Fbm(v, 1, 4, 3, 4, 9), 4);
         }
     }
 }

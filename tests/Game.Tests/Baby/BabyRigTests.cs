@@ -57,8 +57,8 @@ public class BabyRigTests
         var spine = w.Bone(BabyBones.Spine).LocalRotation;
         var head = w.Bone(BabyBones.Head).LocalRotation;
         w.Seconds(0.4);
-        bool moved = Rotation.Angle(spine, w.Bone(BabyBones.Spine).LocalRotation) > 0.2f
-            || Rotation.Angle(head, w.Bone(BabyBones.Head).LocalRotation) > 0.2f;
+        bool moved = Rotations.Angle(spine, w.Bone(BabyBones.Spine).LocalRotation) > 0.2f
+            || Rotations.Angle(head, w.Bone(BabyBones.Head).LocalRotation) > 0.2f;
         Assert.True(moved, $"{state} stands still");
     }
 

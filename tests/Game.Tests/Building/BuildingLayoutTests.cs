@@ -150,7 +150,7 @@ public class BuildingLayoutTests
         var fp = FixedPoints.All.Single(p => p.Name == name);
         var m = w.Building.Marker(name);
         Assert.True(Vector3.Distance(fp.Position, m.Transform.Position) < 1e-4f, $"{name} at {m.Transform.Position}");
-        Assert.True(Quaternion.Dot(Engine.Math.Rotation.Euler(fp.Euler), m.Transform.Rotation) is > 0.9999f or < -0.9999f);
+        Assert.True(Quaternion.Dot(Engine.Math.Rotations.Euler(fp.Euler), m.Transform.Rotation) is > 0.9999f or < -0.9999f);
         Assert.NotNull(w.Building.RoomAt(fp.Position));
     }
 

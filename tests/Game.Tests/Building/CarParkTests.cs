@@ -53,7 +53,7 @@ public class CarParkTests
         Assert.True(ground.Point.Y > CarPark.Ground - 0.05f && ground.Point.Y < CarPark.Ground + 0.05f);
 
         park.Car.Transform.Position = ArrivalPath.CarParked;
-        park.Car.Transform.Rotation = Engine.Math.Rotation.Euler(0, 180, 0);
+        park.Car.Transform.Rotation = Engine.Math.Rotations.Euler(0, 180, 0);
         var player = host.World.CreateObject("Player");
         player.Transform.Position = ArrivalPath.View[3].Position - new Vector3(0, 1.6f, 0);
         var motor = player.AddComponent<CharacterMotor>();

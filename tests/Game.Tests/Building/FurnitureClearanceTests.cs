@@ -162,7 +162,7 @@ public class FurnitureClearanceTests
     private static Vector2 Flatten(Vector3 p) => new(p.X, p.Z);
 
     private static Matrix4x4 Pose(Piece p) =>
-        Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, p.Yaw, 0f)) * Matrix4x4.CreateTranslation(p.X, 0f, p.Z);
+        Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, p.Yaw, 0f)) * Matrix4x4.CreateTranslation(p.X, 0f, p.Z);
 
     private static Vector2[] Corners(Piece p, Vector3 min, Vector3 max)
     {

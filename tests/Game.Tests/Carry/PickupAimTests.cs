@@ -16,7 +16,7 @@ public sealed class PickupAimTests
         w.Kit.Box("Mattress", new Vector3(0.2f, 0.06f, 1.1f), new Vector3(1f, 0.1f, 1f));
         bool lying = state == BabyStates.Idle1;
         w.Rig.Root.Transform.Position = new Vector3(0.2f, lying ? 0.2f : 0.17f, 1.1f);
-        w.Rig.Root.Transform.Rotation = Rotation.Euler(lying ? new Vector3(270f, 90f, 0f) : new Vector3(0f, 90f, 0f));
+        w.Rig.Root.Transform.Rotation = Rotations.Euler(lying ? new Vector3(270f, 90f, 0f) : new Vector3(0f, 90f, 0f));
         if (w.Rig.Body is { } body) body.IsKinematic = true;
         w.Rig.Animator.Play(state);
         w.Seconds(0.5);

@@ -5,7 +5,7 @@ using NightNursery.Engine.Scene;
 using NightNursery.Engine.Tweening;
 using NightNursery.Game.Core;
 using NightNursery.Game.Interaction;
-using EngineRotation = NightNursery.Engine.Math.Rotation;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Tests.Interaction;
 
@@ -22,7 +22,7 @@ public class MotionScriptTests
 
     private int LiveTweens => TweenSystem.Of(_host.World).ActiveCount;
 
-    private static float AngleBetween(Quaternion a, Quaternion b) => EngineRotation.Angle(a, b);
+    private static float AngleBetween(Quaternion a, Quaternion b) => Rotations.Angle(a, b);
 
     [Fact]
     public void The_arrow_bobs_four_tenths_up_and_back_two_seconds_each_way()
@@ -92,7 +92,7 @@ public class MotionScriptTests
         var o = Make("Looper");
         o.AddComponent(new LoopRotate { movement = type, speed = 60f });
         _host.RunFor(0.5);
-        var euler = EngineRotation.ToEuler(o.Transform.LocalRotation);
+        var euler = Rotations.ToEuler(o.Transform.LocalRotation);
         var signed = new Vector3(Signed(euler.X), Signed(euler.Y), Signed(euler.Z));
         float[] v = [signed.X, signed.Y, signed.Z];
         Assert.Equal(sign * 30f, v[axis], 0);

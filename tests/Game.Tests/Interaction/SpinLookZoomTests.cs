@@ -7,7 +7,7 @@ using NightNursery.Engine.Scene;
 using NightNursery.Engine.Tweening;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Interaction;
-using EngineRotation = NightNursery.Engine.Math.Rotation;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Tests.Interaction;
 
@@ -73,7 +73,7 @@ public sealed class SpinLookZoomTests
         var before = toy.Transform.Rotation;
         Drag(new Vector2(12f, 0f), 20);
         Assert.True(touch.isDragging);
-        float turned = EngineRotation.Angle(before, toy.Transform.Rotation);
+        float turned = Rotations.Angle(before, toy.Transform.Rotation);
         Assert.True(turned > 5f, $"turned {turned}");
 
         Release();
@@ -101,7 +101,7 @@ public sealed class SpinLookZoomTests
         Release();
         _host.Frames(30);
         Assert.True(touch.avgSpeed.Y != 0f, "the drag was not heard");
-        Assert.True(EngineRotation.Angle(before, toy.Transform.Rotation) < 0.01f);
+        Assert.True(Rotations.Angle(before, toy.Transform.Rotation) < 0.01f);
     }
 
     [Fact]

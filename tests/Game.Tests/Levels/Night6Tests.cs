@@ -20,8 +20,8 @@ public class Night6Tests
         for (; frames < 60 * 240 && play.Outcome == AutoplayOutcome.Running && L6Script.Static?.once != true; frames++) w.Host.Frames(1);
         // seated in the control room chair, facing the monitors as it was put, not tipped back
         w.Host.Frames(30);
-        var chair = Engine.Math.Rotation.Euler(0f, 180f, 0f);
-        Assert.True(Engine.Math.Rotation.Angle(chair, s.Baby.Root.Transform.Rotation) < 1f, $"the baby sits at {s.Baby.Root.Transform.EulerAngles}");
+        var chair = Engine.Math.Rotations.Euler(0f, 180f, 0f);
+        Assert.True(Engine.Math.Rotations.Angle(chair, s.Baby.Root.Transform.Rotation) < 1f, $"the baby sits at {s.Baby.Root.Transform.EulerAngles}");
         Assert.Equal("Control Room", s.Building.RoomAt(s.Baby.Root.Transform.Position)?.Name);
         for (; frames < 60 * 240 && play.Outcome == AutoplayOutcome.Running; frames++) w.Host.Frames(1);
 
@@ -29,8 +29,8 @@ public class Night6Tests
         Assert.Equal(L6Script.SecondDone, s.Hud.Stories[5].Content);
         Assert.Equal("Isolated Room", s.Building.RoomAt(s.Baby.Root.Transform.Position)?.Name);
         // held still on its place as it was put, not tipped over by the moment it was let go
-        var seat = Engine.Math.Rotation.Euler(L6Script.IsolatedSeatEuler);
-        Assert.True(Engine.Math.Rotation.Angle(seat, s.Baby.Root.Transform.Rotation) < 1f, $"the baby lies at {s.Baby.Root.Transform.EulerAngles}");
+        var seat = Engine.Math.Rotations.Euler(L6Script.IsolatedSeatEuler);
+        Assert.True(Engine.Math.Rotations.Angle(seat, s.Baby.Root.Transform.Rotation) < 1f, $"the baby lies at {s.Baby.Root.Transform.EulerAngles}");
         Assert.True(System.Numerics.Vector3.Distance(L6Script.IsolatedSeat, s.Baby.Root.Transform.Position) < 0.01f);
         Assert.True(s.Hud.Popups[GamePlayScript.LevelComplete]!.ActiveSelf);
         Assert.Equal(7, GamePrefs.GetLevelNumber());

@@ -84,7 +84,7 @@ public sealed class PlacedComponentsTests
         }
         w.Virtual.ReleaseMouseButton(Engine.Input.MouseButton.Left);
         w.Frame();
-        Assert.True(Engine.Math.Rotation.Angle(before, carousel.Transform.Rotation) > 5f);
+        Assert.True(Engine.Math.Rotations.Angle(before, carousel.Transform.Rotation) > 5f);
         // its own turn comes back ten seconds after the drag
         w.RunFor(TouchControl.ReEnableDelay + 0.5);
         Assert.True(spin.Enabled);

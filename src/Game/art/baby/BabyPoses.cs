@@ -105,7 +105,7 @@ public static class BabyPoses
         var hips = a.Bone(BabyBones.Hips);
         if (hips is null) return;
         hips.LocalPosition = offset;
-        hips.LocalRotation = Rotation.Euler(pitch, 0, 0);
+        hips.LocalRotation = Rotations.Euler(pitch, 0, 0);
     }
 
     /// <summary>Both arms alike: swing forward, out to the side, elbow bend (negative bends forward), and a sway.</summary>
@@ -133,6 +133,6 @@ public static class BabyPoses
     private static void Set(Animator a, string bone, float pitch, float yaw, float roll)
     {
         var t = a.Bone(bone);
-        if (t is not null) t.LocalRotation = Rotation.Euler(pitch, yaw, roll);
+        if (t is not null) t.LocalRotation = Rotations.Euler(pitch, yaw, roll);
     }
 }

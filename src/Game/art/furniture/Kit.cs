@@ -30,7 +30,7 @@ public sealed class Kit
     /// <summary>This kit's frame moved to <paramref name="position"/> and turned by <paramref name="yaw"/> degrees about Y.</summary>
     public Kit At(Vector3 position, float yaw = 0f)
     {
-        var r = Rotation.Euler(0f, yaw, 0f);
+        var r = Rotations.Euler(0f, yaw, 0f);
         var local = Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(position);
         return new Kit(_target, local * _pose, Quaternion.Normalize(_rotation * r));
     }
@@ -47,7 +47,7 @@ public sealed class Kit
     /// <summary>A box turned by Euler angles (degrees) about its own centre.</summary>
     public Kit Box(Surface s, Vector3 center, Vector3 size, Vector3 euler)
     {
-        _target.Batch(s, Point(center)).AddBox(MeshBuilder.Pose(center, Rotation.Euler(euler)) * _pose, size);
+        _target.Batch(s, Point(center)).AddBox(MeshBuilder.Pose(center, Rotations.Euler(euler)) * _pose, size);
         return this;
     }
 
@@ -68,7 +68,7 @@ public sealed class Kit
     /// <summary>A cylinder of <paramref name="length"/> centred on <paramref name="center"/>, its axis turned from Y by <paramref name="euler"/>.</summary>
     public Kit Rod(Surface s, Vector3 center, float radius, float length, Vector3 euler, int segments = 8)
     {
-        _target.Batch(s, Point(center)).AddCylinder(MeshBuilder.Pose(center, Rotation.Euler(euler)) * _pose, radius, length, segments);
+        _target.Batch(s, Point(center)).AddCylinder(MeshBuilder.Pose(center, Rotations.Euler(euler)) * _pose, radius, length, segments);
         return this;
     }
 

@@ -8,7 +8,6 @@ using NightNursery.Engine.Scene;
 using NightNursery.Game.Art.Meshes;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Interaction;
-using Rotation = NightNursery.Engine.Math.Rotation;
 
 namespace NightNursery.Game.Art.Nurse;
 
@@ -118,7 +117,7 @@ public static class NurseRig
     private static void SitPose(Animator a, float t)
     {
         Arms(a, Elbow, Wrist, 0f);
-        if (a.Bone(HeadBone) is { } head) head.LocalRotation = Rotation.Euler(3f * MathF.Sin(t * MathF.Tau / 4f), 0f, 0f);
+        if (a.Bone(HeadBone) is { } head) head.LocalRotation = Rotations.Euler(3f * MathF.Sin(t * MathF.Tau / 4f), 0f, 0f);
         if (a.Bone(MouthName) is { } mouth) mouth.LocalScale = Vector3.One;
     }
 
@@ -127,7 +126,7 @@ public static class NurseRig
     {
         float shake = MathF.Sin(t * MathF.Tau * 6f);
         Arms(a, ScreamElbow, ScreamWrist, shake);
-        if (a.Bone(HeadBone) is { } head) head.LocalRotation = Rotation.Euler(-16f + 2f * shake, 6f * shake, 0f);
+        if (a.Bone(HeadBone) is { } head) head.LocalRotation = Rotations.Euler(-16f + 2f * shake, 6f * shake, 0f);
         if (a.Bone(MouthName) is { } mouth) mouth.LocalScale = new Vector3(1.5f, 4.2f + 0.4f * shake, 1.4f);
     }
 

@@ -24,7 +24,7 @@ public static class DriftingFog
         var fog = world.CreateObject(name, parent);
         fog.Transform.LocalPosition = localPosition;
         // puffs leave sideways (forward = +X) in a wide cone, so they wander every way across the floor
-        fog.Transform.LocalRotation = Rotation.Euler(0, 90, 0);
+        fog.Transform.LocalRotation = Rotations.Euler(0, 90, 0);
         var ps = fog.AddComponent(new ParticleSystem
         {
             ShapeSize = new Vector3(area.Z, area.Y, area.X),
@@ -54,7 +54,7 @@ public static class DriftingFog
             float dx = u * 2f - 1f, dy = v * 2f - 1f;
             float r = MathF.Sqrt(dx * dx + dy * dy);
             float fall = System.Math.Clamp(1f - r, 0f, 1f);
-            float n = Noise.Fbm(u, v, 4, 4, 3, 29);
+            float n = ValueNoise.Fbm(u, v, 4, 4, 3, 29);
             return new Color(1f, 1f, 1f, fall * fall * (0.45f + 0.55f * n));
         });
         return p.ToTexture("Fog Puff", repeat: false);

@@ -148,11 +148,11 @@ public static class GameTextures
         var p = new TexturePainter(256, 256) { Wrap = false }.Gradient(new Color(0.02f, 0.03f, 0.08f), new Color(0.10f, 0.13f, 0.24f));
         for (int i = 0; i < 40; i++)
         {
-            float x = Noise.Hash(i, 1, 71) * 256, y = Noise.Hash(i, 2, 71) * 170;
-            p.Circle(x, y, 0.6f + Noise.Hash(i, 3, 71), Palette.Cloud with { A = 0.3f + 0.5f * Noise.Hash(i, 4, 71) }, 1f);
+            float x = ValueNoise.Hash(i, 1, 71) * 256, y = ValueNoise.Hash(i, 2, 71) * 170;
+            p.Circle(x, y, 0.6f + ValueNoise.Hash(i, 3, 71), Palette.Cloud with { A = 0.3f + 0.5f * ValueNoise.Hash(i, 4, 71) }, 1f);
         }
         // tree line at the bottom
-        p.Paint((u, v) => v > 0.86f + 0.05f * Noise.Fbm(u, 0, 6, 1, 3, 73) ? new Color(0.01f, 0.012f, 0.02f) : Color.Clear);
+        p.Paint((u, v) => v > 0.86f + 0.05f * ValueNoise.Fbm(u, 0, 6, 1, 3, 73) ? new Color(0.01f, 0.012f, 0.02f) : Color.Clear);
         return p.ToTexture(NightSky, repeat: false);
     }
 

@@ -22,7 +22,7 @@ public sealed partial class TexturePainter
                 int col = (int)(x / tw);
                 float fx = x + 0.5f - col * tw;
                 float edge = MathF.Min(MathF.Min(fx, tw - fx), MathF.Min(fy, th - fy)); // pixels to the nearest grout centre
-                float k = 1f + jitter * (Noise.Hash(col, row, seed) * 2f - 1f);
+                float k = 1f + jitter * (ValueNoise.Hash(col, row, seed) * 2f - 1f);
                 float bevel = System.Math.Clamp((edge - grout * 0.5f) / 3f, 0f, 1f);
                 var c = tile * (k * (0.9f + 0.1f * bevel));
                 float inGrout = System.Math.Clamp(grout * 0.5f + 0.5f - edge, 0f, 1f);
@@ -50,13 +50,13 @@ public sealed partial class TexturePainter
                 float fx = x + 0.5f - b * bw;
                 // two butt joints per board and texture height, half a height apart give or take;
                 // each of the two pieces has its own tone and grain
-                float joint = Noise.Hash(b, 0, seed);
-                float second = 0.35f + 0.3f * Noise.Hash(b, 1, seed);
+                float joint = ValueNoise.Hash(b, 0, seed);
+                float second = 0.35f + 0.3f * ValueNoise.Hash(b, 1, seed);
                 float dv = v - joint;
                 dv -= MathF.Floor(dv);
                 int piece = dv < second ? 0 : 1;
                 float fromJoint = piece == 0 ? MathF.Min(dv, second - dv) : MathF.Min(dv - second, 1f - dv);
-                float tone = 1f + 0.10f * (Noise.Hash(b, piece, seed + 5) * 2f - 1f);
+                float tone = 1f + 0.10f * (ValueNoise.Hash(b, piece, seed + 5) * 2f - 1f);
                 float grain = WoodGrainAt((b * bw + fx) / Width, v, seed + b * 7 + piece * 3, boards);
                 var c = wood * (tone * (0.82f + 0.3f * grain));
                 float side = MathF.Min(fx, bw - fx);
@@ -87,8 +87,8 @@ public sealed partial class TexturePainter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float WoodGrainAt(float u, float v, int seed, int boards)
     {
-        float warp = Noise.Fbm(u, v, 2 * boards, 2, 3, seed) - 0.5f;
-        float streak = Noise.Fbm(u + warp * 0.08f, v, 24 * boards, 1, 3, seed + 17);
+        float warp = ValueNoise.Fbm(u, v, 2 * boards, 2, 3, seed) - 0.5f;
+        float streak = ValueNoise.Fbm(u + warp * 0.08f, v, 24 * boards, 1, 3, seed + 17);
         float rings = 0.5f + 0.5f * MathF.Sin((u * 40f * boards + warp * 6f) * MathF.PI);
         rings = rings * rings * rings;
         return System.Math.Clamp(0.55f * streak + 0.45f * (1f - rings * 0.6f), 0f, 1f);
@@ -103,8 +103,8 @@ public sealed partial class TexturePainter
             for (int x = 0; x < Width; x++)
             {
                 float u = (x + 0.5f) / Width;
-                float mottle = Noise.Fbm(u, v, 6, 6, 3, seed) * 2f - 1f;
-                float fibre = Noise.Hash(x, y, seed) * 2f - 1f;
+                float mottle = ValueNoise.Fbm(u, v, 6, 6, 3, seed) * 2f - 1f;
+                float fibre = ValueNoise.Hash(x, y, seed) * 2f - 1f;
                 float loops = MathF.Sin(x * MathF.PI * 0.5f) * MathF.Sin(y * MathF.PI * 0.5f);
                 Blend(x, y, (c * (1f + 0.08f * mottle + 0.10f * fibre + 0.03f * loops)) with { A = c.A }, 1f);
             }
@@ -122,7 +122,7 @@ public sealed partial class TexturePainter
                 float wx = MathF.Sin(x * MathF.PI / thread), wy = MathF.Sin(y * MathF.PI / thread);
                 bool over = ((int)(x / thread) + (int)(y / thread)) % 2 == 0;
                 float k = over ? wx * wx : wy * wy;
-                float slub = Noise.Hash(x / (int)MathF.Max(thread, 1), y, seed) * 2f - 1f;
+                float slub = ValueNoise.Hash(x / (int)MathF.Max(thread, 1), y, seed) * 2f - 1f;
                 Blend(x, y, (c * (1f - amount + amount * 1.5f * k + 0.02f * slub)) with { A = c.A }, 1f);
             }
         });
@@ -164,7 +164,7 @@ public sealed partial class TexturePainter
             float v = (y + 0.5f) / Height;
             for (int x = 0; x < Width; x++)
             {
-                float n = Noise.Fbm((x + 0.5f) / Width, v, cells, cells, 4, seed);
+                float n = ValueNoise.Fbm((x + 0.5f) / Width, v, cells, cells, 4, seed);
                 float d = MathF.Abs(n - 0.5f);
                 if (d < width) Scale(x, y, 1f - darkness * (1f - d / width));
             }

@@ -98,7 +98,7 @@ public sealed partial class TexturePainter
             float v = (y + 0.5f) / Height;
             for (int x = 0; x < Width; x++)
             {
-                float n = Noise.Fbm((x + 0.5f) / Width, v, cells, cy, octaves, seed);
+                float n = ValueNoise.Fbm((x + 0.5f) / Width, v, cells, cy, octaves, seed);
                 Scale(x, y, 1f + amount * (n * 2f - 1f));
             }
         });
@@ -112,8 +112,8 @@ public sealed partial class TexturePainter
         {
             for (int x = 0; x < Width; x++)
             {
-                if (Noise.Hash(x, y, seed) >= density) continue;
-                Scale(x, y, 1f + amount * (Noise.Hash(x, y, seed + 1) * 2f - 1f));
+                if (ValueNoise.Hash(x, y, seed) >= density) continue;
+                Scale(x, y, 1f + amount * (ValueNoise.Hash(x, y, seed + 1) * 2f - 1f));
             }
         }
         return this;

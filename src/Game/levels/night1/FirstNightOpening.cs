@@ -1,6 +1,6 @@
 using System.Numerics;
 using NightNursery.Engine.Motion;
-using Tweening = NightNursery.Engine.Tweening;
+using NightNursery.Engine.Tweening;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -19,10 +19,10 @@ public static class FirstNightOpening
     public static readonly IReadOnlyList<Waypoint> Shots =
     [
         new(new Vector3(0f, Eye, 19.3f), 0f) { LookAt = Desk },
-        new(new Vector3(0.8f, Eye - 0.1f, 18.0f), 2.9f) { LookAt = Desk, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(0.8f, Eye - 0.1f, 18.0f), 2.9f) { LookAt = Desk, Ease = TweenEase.OutSine },
         // the cut, in the black
         new(new Vector3(-4.5f, Eye, 9.6f), 0f) { LookAt = new Vector3(4f, Eye - 0.2f, 9.4f) },
         new(new Vector3(2.5f, Eye, 9.6f), 4.85f) { LookAt = BabyRoomDoor },
-        new(new Vector3(5.6f, Eye - 0.1f, 9.7f), 4.25f) { LookAt = BabyRoomDoor, FieldOfView = 50f, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(5.6f, Eye - 0.1f, 9.7f), 4.25f) { LookAt = BabyRoomDoor, FieldOfView = 50f, Ease = TweenEase.OutSine },
     ];
 }

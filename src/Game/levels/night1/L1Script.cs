@@ -90,7 +90,7 @@ public sealed class L1Script : NightScript<L1Script>
     {
         SoundController.Static?.milk?.Stop();
         FadeIn();
-        yield return Wait.Seconds(WinAfterFade);
+        yield return Delay.Seconds(WinAfterFade);
         GamePlayScript.Static?.LevelWin();
     }
 
@@ -121,7 +121,7 @@ public sealed class L1Script : NightScript<L1Script>
             float t = lerpTime > 0f ? (float)((Time.GameTime - t0) / lerpTime) : 1f;
             cg.Alpha = start + (end - start) * Math.Clamp(t, 0f, 1f);
             if (t >= 1f) yield break;
-            yield return Wait.EndOfFrame;
+            yield return Delay.EndOfFrame;
         }
     }
 }

@@ -8,8 +8,8 @@ using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Hud;
-using Rotation = NightNursery.Engine.Math.Rotation;
 using NightNursery.Game.Scenes.Building;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -92,7 +92,7 @@ public static class Night1
     /// </summary>
     public static Vector3 MeshOffset()
     {
-        var end = Rotation.Euler(HandleTriggerCollision.BottleMouthEuler);
+        var end = Rotations.Euler(HandleTriggerCollision.BottleMouthEuler);
         var tipInPivot = Vector3.Transform(FeedingMouth - HandleTriggerCollision.BottleMouthPosition, Quaternion.Inverse(end));
         return tipInPivot - new Vector3(0f, BabyProps.BottleHeight, 0f);
     }
@@ -111,7 +111,7 @@ public static class Night1
         root.AddComponent(new Rigidbody { Mass = 0.25f, IsKinematic = true });
         var carry = root.AddComponent(new Carryable { HoldEuler = new Vector3(-15f, 0f, 0f) });
         // carried, the shape sits at the hold point, not the pivot
-        carry.HoldOffset = -Vector3.Transform(offset + along, Rotation.Euler(carry.HoldEuler));
+        carry.HoldOffset = -Vector3.Transform(offset + along, Rotations.Euler(carry.HoldEuler));
         c.Props.bottle = root;
         return root;
     }
@@ -119,15 +119,15 @@ public static class Night1
     // the baby's hands on the bottle's body, either side, where the bottle ends at its mouth
     private static (SceneObject Right, SceneObject Left) HandTargets(NightContext c)
     {
-        var end = Rotation.Euler(HandleTriggerCollision.BottleMouthEuler);
+        var end = Rotations.Euler(HandleTriggerCollision.BottleMouthEuler);
         var axis = Vector3.Transform(Vector3.UnitY, end);
         var grip = FeedingMouth - axis * 0.085f;
         var right = c.Create("RightHandIK");
         right.Transform.Position = grip + new Vector3(0f, 0f, -0.045f);
-        right.Transform.Rotation = Rotation.LookRotation(axis);
+        right.Transform.Rotation = Rotations.LookRotation(axis);
         var left = c.Create("LeftHandIK");
         left.Transform.Position = grip + new Vector3(0f, 0f, 0.045f);
-        left.Transform.Rotation = Rotation.LookRotation(axis);
+        left.Transform.Rotation = Rotations.LookRotation(axis);
         return (right, left);
     }
 

@@ -113,20 +113,20 @@ public sealed class L10Script : NightScript<L10Script>
     {
         startScene?.SetActive(true);
         FaceShape(1, 0, 100);
-        yield return Wait.Seconds(4f);
+        yield return Delay.Seconds(4f);
 
         Dip();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         popupCanvas?.SetActive(false);
         hintText?.SetActive(true);
         FaceShape(1, 100, 0);
         FaceShape(2, 0, 100);
         FadeScript.Static?.FadeOut();
-        yield return Wait.Seconds(3f);
+        yield return Delay.Seconds(3f);
 
         Dip();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         startScene?.SetActive(false);
         var gc = Game_Controller.Static;
@@ -138,9 +138,9 @@ public sealed class L10Script : NightScript<L10Script>
 
     private IEnumerator StartCutScene()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         Dip();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         var gc = Game_Controller.Static;
         gc?.fpsController?.SetActive(false);
@@ -154,21 +154,21 @@ public sealed class L10Script : NightScript<L10Script>
         if (doorRight is not null && doorRight.CheckDoorState()) doorRight.Toggle();
         scene1?.SetActive(true);
         FadeScript.Static?.FadeOut();
-        yield return Wait.Seconds(4f);
+        yield return Delay.Seconds(4f);
 
         Dip();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         scene1?.SetActive(false);
         scene2?.SetActive(true);
         FadeScript.Static?.FadeOut();
-        yield return Wait.Seconds(4f);
+        yield return Delay.Seconds(4f);
 
         Dip();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         scene2?.SetActive(false);
         scene3?.SetActive(true);
         FadeScript.Static?.FadeOut();
-        yield return Wait.Seconds(3f);
+        yield return Delay.Seconds(3f);
 
         StartSequence(BlackOut());
     }
@@ -177,13 +177,13 @@ public sealed class L10Script : NightScript<L10Script>
     {
         FadeScript.Static?.Blackout();
         goodNight?.SetActive(true);
-        yield return Wait.Seconds(TitleHold);
+        yield return Delay.Seconds(TitleHold);
 
         var title = goodNight?.GetComponent<Text>();
         for (int i = 0; i < TitleAlphas.Length; i++)
         {
             if (title is not null) title.Color = TitleRed.WithAlpha(TitleAlphas[i]);
-            yield return Wait.Seconds(i < TitleAlphas.Length - 1 ? TitleStep : WinAfterTitle);
+            yield return Delay.Seconds(i < TitleAlphas.Length - 1 ? TitleStep : WinAfterTitle);
         }
         // the last panel takes the title's place: its edges would show round the panel
         goodNight?.SetActive(false);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NightNursery.Engine.Cinematics;
-using Rotation = NightNursery.Engine.Math.Rotation;
 using NightNursery.Engine.Motion;
 using NightNursery.Engine.Physics;
 using NightNursery.Engine.Rendering;
@@ -11,8 +10,9 @@ using NightNursery.Game.Art.Props;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
 using NightNursery.Game.Scenes.Hud;
-using Tweening = NightNursery.Engine.Tweening;
 using NightNursery.Game.Scenes.Building;
+using NightNursery.Engine.Tweening;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -54,7 +54,7 @@ public static class Night10
     internal static readonly IReadOnlyList<Waypoint> Night10OpeningWide =
     [
         new(new Vector3(-1.2f, 4.45f, 2.6f), 0f) { LookAt = Night10Baby },
-        new(new Vector3(-0.2f, 4.3f, 3.3f), 4.4f) { LookAt = Night10Baby, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(-0.2f, 4.3f, 3.3f), 4.4f) { LookAt = Night10Baby, Ease = TweenEase.OutSine },
     ];
 
     internal static readonly IReadOnlyList<Waypoint> Night10OpeningClose =
@@ -68,7 +68,7 @@ public static class Night10
     [
         [
             new(new Vector3(3.6f, 4.5f, 10.3f), 0f) { LookAt = new Vector3(7.5f, 4.0f, 8.0f) },
-            new(new Vector3(5.0f, 4.35f, 9.9f), 4f) { LookAt = new Vector3(7.6f, 4.0f, 7.8f), Ease = Tweening.Ease.OutSine },
+            new(new Vector3(5.0f, 4.35f, 9.9f), 4f) { LookAt = new Vector3(7.6f, 4.0f, 7.8f), Ease = TweenEase.OutSine },
         ],
         [
             new(new Vector3(8.75f, 4.75f, 4.75f), 0f) { LookAt = new Vector3(9.45f, 3.55f, 4.17f) },
@@ -109,7 +109,7 @@ public static class Night10
         back.SetActive(false);
         script.backToRoom = back;
 
-        script.nurse = NurseBuilder.Build(world, c.Root, Night9.Night9Nurse, Rotation.Euler(0, 90, 0), "L10Nurse");
+        script.nurse = NurseBuilder.Build(world, c.Root, Night9.Night9Nurse, Rotations.Euler(0, 90, 0), "L10Nurse");
 
         script.scene1 = Shots(c, "L10Scene1", [Night10Closing[0]]);
         script.scene2 = Shots(c, "L10Scene2", [Night10Closing[1]]);

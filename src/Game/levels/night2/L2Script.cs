@@ -99,7 +99,7 @@ public sealed class L2Script : NightScript<L2Script>
 
     private IEnumerator StartFocusing()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         startFocus = true;
         // the rig lets go, so the camera keeps its pose and its own field of view can change
         if (l2Camera.SceneObject.GetComponent<CameraRig>() is { } rig) rig.Enabled = false;
@@ -118,11 +118,11 @@ public sealed class L2Script : NightScript<L2Script>
 
     private IEnumerator StartGameplay()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.4f);
+        yield return Delay.Seconds(0.4f);
         l2Camera.SceneObject.SetActive(false);
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         FadeScript.Static?.FadeOut();
         pacifierCollider.SetActive(true);
         GamePlayScript.Static?.ObjectEnableDisbale(true);
@@ -160,10 +160,10 @@ public sealed class L2Script : NightScript<L2Script>
     private IEnumerator StartFinalCutScene()
     {
         PropsHandler.Static?.sleepingR1?.SetActive(false);
-        yield return Wait.Seconds(3f);
+        yield return Delay.Seconds(3f);
 
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         var gc = Game_Controller.Static;
         if (gc is not null)
@@ -185,10 +185,10 @@ public sealed class L2Script : NightScript<L2Script>
         {
             foreach (var dummy in props.dummyBabies) dummy?.GetComponent<DummyBabyHandler>()?.StartCry();
         }
-        yield return Wait.Seconds(FinalSceneSeconds);
+        yield return Delay.Seconds(FinalSceneSeconds);
 
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
 
         finalScene.GetComponentInChildren<AudioSource>(includeInactive: true)?.Stop();
         GamePlayScript.Static?.LevelWin();

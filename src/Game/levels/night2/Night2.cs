@@ -2,10 +2,10 @@ using System.Numerics;
 using NightNursery.Engine.Audio;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Motion;
-using Ease = NightNursery.Engine.Tweening.Ease;
 using NightNursery.Engine.Physics;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
+using NightNursery.Engine.Tweening;
 using NightNursery.Game.Art.Baby;
 using NightNursery.Game.Art.Props;
 using NightNursery.Game.Art.Sound;
@@ -51,7 +51,7 @@ internal static class Night2
     [
         new(new(7.4f, 5.5f, 7.5f), 0f) { LookAt = BabyHead, FieldOfView = 60f },
         new(new(8.2f, 5.1f, 6.5f), 3f) { LookAt = BabyHead },
-        new(new(9.05f, 4.7f, 5.35f), 3f) { LookAt = BabyHead, Ease = Ease.OutSine },
+        new(new(9.05f, 4.7f, 5.35f), 3f) { LookAt = BabyHead, Ease = TweenEase.OutSine },
     ];
 
     // the way to the cot and, once the pacifier is given, out of the room and on to the desk

@@ -78,9 +78,9 @@ public sealed class L3Script : NightScript<L3Script>
 
     public IEnumerator StartCutScene()
     {
-        yield return Wait.Seconds(CutSceneDelay);
+        yield return Delay.Seconds(CutSceneDelay);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(DipSeconds);
+        yield return Delay.Seconds(DipSeconds);
         babyDropCollider.SetActive(false);
         GamePlayScript.Static?.ObjectEnableDisbale(false);
         if (Game_Controller.Static is { } gc)
@@ -90,15 +90,15 @@ public sealed class L3Script : NightScript<L3Script>
         }
         FadeScript.Static?.FadeOut();
         cutScene.SetActive(true);
-        yield return Wait.Seconds(CutSceneSeconds);
+        yield return Delay.Seconds(CutSceneSeconds);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(DipSeconds);
+        yield return Delay.Seconds(DipSeconds);
         GamePlayScript.Static?.LevelWin();
     }
 
     private IEnumerator ChangeExpression()
     {
-        yield return Wait.Seconds(ExpressionDelay);
+        yield return Delay.Seconds(ExpressionDelay);
         Face(1, 100, 1);
         Face(2, 0, 100);
         babyDropCollider.SetActive(true);

@@ -10,9 +10,8 @@ using NightNursery.Game.Art.Meshes;
 using NightNursery.Game.Art.Props;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
-using Tweening = NightNursery.Engine.Tweening;
-using Rotation = NightNursery.Engine.Math.Rotation;
 using NightNursery.Game.Scenes.Building;
+using NightNursery.Engine.Tweening;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -52,7 +51,7 @@ public static class Night3
     public static readonly IReadOnlyList<Waypoint> ClosingShots =
     [
         new(new Vector3(12.35f, 8.45f, 3.85f), 0f) { LookAt = new Vector3(12f, 8.45f, 2.42f), FieldOfView = 42f },
-        new(new Vector3(12.13f, 8.42f, 2.98f), 4.6f) { LookAt = new Vector3(12.01f, 8.52f, 2.44f), FieldOfView = 36f, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(12.13f, 8.42f, 2.98f), 4.6f) { LookAt = new Vector3(12.01f, 8.52f, 2.44f), FieldOfView = 36f, Ease = TweenEase.OutSine },
     ];
 
     public static void Build(NightContext c)

@@ -39,7 +39,7 @@ public sealed class L4Collider : Behaviour
         var fade = FadeScript.Static;
         var gc = Game_Controller.Static;
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         gc?.flyController.SetActive(false);
         L4Script.Static?.timelineFinalCutscene.SetActive(true);
         if (gc is not null)
@@ -49,22 +49,22 @@ public sealed class L4Collider : Behaviour
             story.Content = L4Script.CompleteText;
         }
         fade?.FadeOut();
-        yield return Wait.Seconds(2.2f);
+        yield return Delay.Seconds(2.2f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.8f);
+        yield return Delay.Seconds(0.8f);
         fade?.FadeOut();
-        yield return Wait.Seconds(1.5f);
+        yield return Delay.Seconds(1.5f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         fade?.FadeOut();
         if (gc is not null)
         {
             gc.headings[0].SceneObject.SetActive(false);
             gc.stories[3].SceneObject.SetActive(false);
         }
-        yield return Wait.Seconds(4f);
+        yield return Delay.Seconds(4f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         GamePlayScript.Static?.LevelWin();
     }
 }

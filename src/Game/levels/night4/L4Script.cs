@@ -82,7 +82,7 @@ public sealed class L4Script : NightScript<L4Script>
 
     private IEnumerator StartLevelSteps()
     {
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         cutScene.SetActive(true);
     }
 
@@ -90,24 +90,24 @@ public sealed class L4Script : NightScript<L4Script>
     {
         var fade = FadeScript.Static;
         var gc = Game_Controller.Static;
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         cutScene.SetActive(false);
         timelineCutscene.SetActive(true);
         gc?.fpsController.SetActive(false);
         fade?.FadeOut();
-        yield return Wait.Seconds(4.7f);
+        yield return Delay.Seconds(4.7f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         fade?.FadeOut();
-        yield return Wait.Seconds(1.8f);
+        yield return Delay.Seconds(1.8f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         fade?.FadeOut();
-        yield return Wait.Seconds(6f);
+        yield return Delay.Seconds(6f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         timelineCutscene.SetActive(false);
         fade?.FadeOut();
@@ -134,7 +134,7 @@ public sealed class L4Script : NightScript<L4Script>
         var gc = Game_Controller.Static;
         var hud = GamePlayScript.Static;
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         if (gc is not null)
         {
             gc.headings[0].SceneObject.SetActive(false);
@@ -145,9 +145,9 @@ public sealed class L4Script : NightScript<L4Script>
         hud?.ObjectEnableDisbale(false);
         fade?.FadeOut();
         failScene.SetActive(true);
-        yield return Wait.Seconds(6f);
+        yield return Delay.Seconds(6f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         hud?.LevelFail();
     }
 }

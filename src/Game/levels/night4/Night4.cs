@@ -34,7 +34,7 @@ public static class Night4
     public static void Build(NightContext c)
     {
         var root = c.Root;
-        var nurse = NurseBuilder.Build(c.World, root, Night4Shots.NursePosition, Engine.Math.Rotation.Euler(0f, Night4Shots.NurseYaw, 0f), "L4 Nurse");
+        var nurse = NurseBuilder.Build(c.World, root, Night4Shots.NursePosition, Engine.Math.Rotations.Euler(0f, Night4Shots.NurseYaw, 0f), "L4 Nurse");
 
         // the baby as the cut scenes show it; each takes it under its own object as it starts
         var baby = BabyBuilder.Build(root, Night4Shots.CutBaby);

@@ -103,7 +103,7 @@ internal static class Night4Shots
                 Shot.CutLooking(cam.Transform, new(10.3f, 7.75f, -1.3f), BabyOnRug + new Vector3(0f, 0.6f, 0f)),
                 Shot.Animate(baby.Animator, BabyStates.FlyingEvil, 0.4f),
                 Shot.Sound(c.Sounds.laughing),
-                Shot.Move(baby.Root.Transform, [new(BabyOnRug + new Vector3(0f, 0.75f, 0f), 3f) { Ease = Engine.Tweening.Ease.OutSine }], wait: false),
+                Shot.Move(baby.Root.Transform, [new(BabyOnRug + new Vector3(0f, 0.75f, 0f), 3f) { Ease = Engine.Tweening.TweenEase.OutSine }], wait: false),
                 Shot.Move(cam.Transform, [new(new Vector3(10.9f, 7.9f, -1.0f), 6f) { LookAt = BabyOnRug + new Vector3(0f, 0.9f, 0f) }]),
             ],
         });
@@ -134,7 +134,7 @@ internal static class Night4Shots
                 Shot.Sound(c.Sounds.laughing),
                 Shot.Wait(2.15f),
                 Shot.CutLooking(cam.Transform, new(9.4f, 9.4f, 13.0f), new(11.8f, 7.9f, 7.4f)),
-                Shot.Move(baby.Root.Transform, [new(OffToStair, 4f) { Ease = Engine.Tweening.Ease.OutSine }], wait: false),
+                Shot.Move(baby.Root.Transform, [new(OffToStair, 4f) { Ease = Engine.Tweening.TweenEase.OutSine }], wait: false),
                 Shot.Wait(4f),
             ],
         });

@@ -61,7 +61,7 @@ public sealed class L5Script : NightScript<L5Script>
 
     private IEnumerator DisableFPSController()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         Game_Controller.Static?.fpsController?.SetActive(false);
     }
 
@@ -83,9 +83,9 @@ public sealed class L5Script : NightScript<L5Script>
             gc.stories[4].Content = PacifierDone;
         }
         SoundController.Static?.text?.Play();
-        yield return Wait.Seconds(PacifierDoneSeconds);
+        yield return Delay.Seconds(PacifierDoneSeconds);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         if (gc is { stories.Length: > 4 }) gc.stories[4].Color = colour;
         // the car's zone may fire now
         if (gc?.flyBaby?.GetComponent<PlayerTriggerCollision>() is { } zones) zones.once = false;
@@ -113,12 +113,12 @@ public sealed class L5Script : NightScript<L5Script>
 
     private IEnumerator BabyCry()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         carCollider.SetActive(false);
-        yield return Wait.Seconds(1.5f);
+        yield return Delay.Seconds(1.5f);
 
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         var gc = Game_Controller.Static;
         if (gc is not null)
@@ -133,7 +133,7 @@ public sealed class L5Script : NightScript<L5Script>
         babyDancingScene.SetActive(true);
         DanceStarted = true;
         FadeScript.Static?.FadeOut();
-        yield return Wait.Seconds(DanceSeconds);
+        yield return Delay.Seconds(DanceSeconds);
 
         // the win panel comes up while the screen goes black
         FadeScript.Static?.FadeIn();

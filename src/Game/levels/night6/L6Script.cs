@@ -118,32 +118,32 @@ public sealed class L6Script : NightScript<L6Script>
         var fade = FadeScript.Static;
         var hud = GamePlayScript.Static;
         if (Game_Controller.Static is not { } gc) yield break;
-        yield return Wait.Seconds(2f);
+        yield return Delay.Seconds(2f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         gc.headings[0].SceneObject.SetActive(false);
         gc.stories[5].SceneObject.SetActive(false);
         hud?.ObjectEnableDisbale(false);
         discussionScene.SetActive(true);
         fade?.FadeOut();
-        yield return Wait.Seconds(7f);
+        yield return Delay.Seconds(7f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         discussionScene.SetActive(false);
         reciever.SetActive(false);
         callScene.SetActive(true);
         fade?.FadeOut();
-        yield return Wait.Seconds(14f);
+        yield return Delay.Seconds(14f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         callScene.SetActive(false);
         reciever.SetActive(true);
         // the shot turns the baby's face itself, where the camera can see it
         babyScene.SetActive(true);
         fade?.FadeOut();
-        yield return Wait.Seconds(5f);
+        yield return Delay.Seconds(5f);
         fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         babyScene.SetActive(false);
         // carried on with the uneasy look, the grin gone
         if (gc.babies.Length > 0)
@@ -175,9 +175,9 @@ public sealed class L6Script : NightScript<L6Script>
         }
         GamePlayScript.Static?.ObjectEnableDisbale(false);
         fog2.SetActive(false);
-        yield return Wait.Seconds(2f);
+        yield return Delay.Seconds(2f);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(2f);
+        yield return Delay.Seconds(2f);
         GamePlayScript.Static?.LevelWin();
     }
 

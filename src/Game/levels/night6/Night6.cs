@@ -39,8 +39,8 @@ public static class Night6
         foreach (var (at, area) in Night6Shots.SecondFogs) DriftingFog.Create(c.World, fog2, at, area, "Fog", seed: 62);
         fog2.SetActive(false);
 
-        var talker = NurseBuilder.Build(c.World, root, Night6Shots.DeskNurse, Rotation.Euler(0f, Night6Shots.DeskNurseYaw, 0f), "L6 Desk Nurse");
-        var listener = NurseBuilder.Build(c.World, root, Night6Shots.SideNurse, Rotation.Euler(0f, Night6Shots.SideNurseYaw, 0f), "L6 Side Nurse");
+        var talker = NurseBuilder.Build(c.World, root, Night6Shots.DeskNurse, Rotations.Euler(0f, Night6Shots.DeskNurseYaw, 0f), "L6 Desk Nurse");
+        var listener = NurseBuilder.Build(c.World, root, Night6Shots.SideNurse, Rotations.Euler(0f, Night6Shots.SideNurseYaw, 0f), "L6 Side Nurse");
         Night6Shots.SideChair(c);
         var (receiver, bell) = Night6Shots.Telephone(c);
 

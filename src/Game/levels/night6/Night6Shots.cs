@@ -54,14 +54,14 @@ internal static class Night6Shots
     ];
 
     /// <summary>A point given in the seated baby's own frame, in the world.</summary>
-    public static Vector3 SeatPose(Vector3 local) => Seat + Vector3.Transform(local, Rotation.Euler(SeatEuler));
+    public static Vector3 SeatPose(Vector3 local) => Seat + Vector3.Transform(local, Rotations.Euler(SeatEuler));
 
     /// <summary>The second nurse's chair beside the desk.</summary>
     public static void SideChair(NightContext c)
     {
         var chair = c.Create("L6 Side Chair");
         chair.Transform.Position = SideNurse with { Y = 3.0f };
-        chair.Transform.Rotation = Rotation.Euler(0f, SideNurseYaw, 0f);
+        chair.Transform.Rotation = Rotations.Euler(0f, SideNurseYaw, 0f);
         var batch = new RoomBatch(3.0f);
         Art.Furniture.Seat.Chair(batch.Kit());
         batch.Flush(chair, chair, BuildingLook.Painted());
@@ -78,7 +78,7 @@ internal static class Night6Shots
         for (int r = 0; r < 3; r++)
             for (int k = 0; k < 3; k++)
                 keys.Box(new Vector3(-0.03f + k * 0.03f, 0.072f, -0.05f + r * 0.025f), new Vector3(0.02f, 0.006f, 0.016f));
-        var phone = body.Spawn(c.World, "L6 Telephone", c.Root, Phone, Rotation.Euler(0f, 90f, 0f));
+        var phone = body.Spawn(c.World, "L6 Telephone", c.Root, Phone, Rotations.Euler(0f, 90f, 0f));
         var receiver = Receiver().Spawn(c.World, "L6 Receiver", phone, new Vector3(0f, 0.085f, 0.05f), Quaternion.Identity);
         var bell = c.Create("L6 Telephone Bell", phone).AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.Telephone), Loop = true, Volume = 0.7f });
         return (receiver, bell);

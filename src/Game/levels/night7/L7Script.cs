@@ -70,10 +70,10 @@ public sealed class L7Script : NightScript<L7Script>
     private IEnumerator StartGamplay()
     {
         startScene?.SetActive(true);
-        yield return Wait.Seconds(OpeningSeconds);
+        yield return Delay.Seconds(OpeningSeconds);
 
         Fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         startScene?.SetActive(false);
         effectCollider?.SetActive(true);
@@ -86,7 +86,7 @@ public sealed class L7Script : NightScript<L7Script>
     private IEnumerator StartDaiperScene()
     {
         Fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         baby?.SetActive(false);
         effectCollider?.SetActive(false);
@@ -94,10 +94,10 @@ public sealed class L7Script : NightScript<L7Script>
         PropsHandler.Static?.nappis?.SetActive(false);
         daiperScene?.SetActive(true);
         Fade?.FadeOut();
-        yield return Wait.Seconds(DaiperSeconds);
+        yield return Delay.Seconds(DaiperSeconds);
 
         Fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         daiperScene?.SetActive(false);
         Hud?.ObjectEnableDisbale(true);
@@ -109,10 +109,10 @@ public sealed class L7Script : NightScript<L7Script>
             story.SceneObject.SetActive(true);
         }
         Fade?.FadeOut();
-        yield return Wait.Seconds(ChaseSeconds);
+        yield return Delay.Seconds(ChaseSeconds);
 
         Fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         PropsHandler.Static?.lolipop?.SetActive(true);
         Fade?.FadeOut();
@@ -121,17 +121,17 @@ public sealed class L7Script : NightScript<L7Script>
 
     private IEnumerator StartFinalScene()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
 
         Fade?.FadeIn();
         flyingBaby?.SetActive(false);
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         Fade?.FadeOut();
         Heading(false);
         Hud?.ObjectEnableDisbale(false);
         finalScene?.SetActive(true);
-        yield return Wait.Seconds(FinalSeconds);
+        yield return Delay.Seconds(FinalSeconds);
 
         Fade?.FadeIn();
         Hud?.LevelWin();

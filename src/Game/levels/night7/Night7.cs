@@ -13,8 +13,8 @@ using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
 using NightNursery.Game.Platform.Kit;
 using NightNursery.Game.Scenes.Building;
-using Rotation = NightNursery.Engine.Math.Rotation;
-using Tweening = NightNursery.Engine.Tweening;
+using NightNursery.Engine.Tweening;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -49,7 +49,7 @@ internal static class Night7
         var baby = Night78Pieces.Baby(c, "L7Baby", BabyStates.Idle1, Night7Shots.BabyOnTable, Night7Shots.BabyOnTableEuler, evil: false);
         script.baby = baby.Root;
 
-        var nappies = Diapers.Stack(c.World, root, Night7Shots.Nappies, Rotation.Euler(0, 90, 0), count: 3, name: "nappis");
+        var nappies = Diapers.Stack(c.World, root, Night7Shots.Nappies, Rotations.Euler(0, 90, 0), count: 3, name: "nappis");
         nappies.SetActive(false);
         c.Props.nappis = nappies;
 
@@ -59,7 +59,7 @@ internal static class Night7
         script.flyingBaby = Night7Shots.FlyingBaby(c);
         script.finalScene = Night7Shots.Closing(c);
 
-        var lolly = Lollipop.Build(c.World, root, Night7Shots.LollipopPlace, Rotation.Euler(0, 90, 0), physics: true, name: GameCarryHooks.LolipopTag);
+        var lolly = Lollipop.Build(c.World, root, Night7Shots.LollipopPlace, Rotations.Euler(0, 90, 0), physics: true, name: GameCarryHooks.LolipopTag);
         lolly.Tag = GameCarryHooks.LolipopTag;
         lolly.AddComponent(new Carryable { HoldOffset = new Vector3(0f, -0.1f, 0f) });
         // shown only once the chase has run, and glinting then until it is taken

@@ -16,11 +16,11 @@ public sealed class Night7ChaseVoice : Behaviour
 
     private IEnumerator Voice()
     {
-        yield return Wait.Seconds(0.6f);
+        yield return Delay.Seconds(0.6f);
         for (int i = 0; ; i++)
         {
             Giggle?.Play();
-            yield return Wait.Seconds(Gaps[i % Gaps.Length]);
+            yield return Delay.Seconds(Gaps[i % Gaps.Length]);
         }
     }
 }

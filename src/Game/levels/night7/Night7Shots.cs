@@ -9,7 +9,7 @@ using NightNursery.Game.Art.Baby;
 using NightNursery.Game.Art.Props;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Scenes.Building;
-using Tweening = NightNursery.Engine.Tweening;
+using NightNursery.Engine.Tweening;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -60,7 +60,7 @@ internal static class Night7Shots
                 Shot.Move(cam.Transform,
                 [
                     new Waypoint(new Vector3(8.4f, 4.8f, 7.2f), 0f) { LookAt = TableBaby },
-                    new Waypoint(new Vector3(11.4f, 4.6f, 6.1f), 5f) { LookAt = TableBaby, FieldOfView = 42f, Ease = Tweening.Ease.OutSine },
+                    new Waypoint(new Vector3(11.4f, 4.6f, 6.1f), 5f) { LookAt = TableBaby, FieldOfView = 42f, Ease = TweenEase.OutSine },
                 ], wait: false, camera: cam),
                 Shot.Animate(baby.Animator, BabyStates.Idle1),
             ],
@@ -92,8 +92,8 @@ internal static class Night7Shots
                 Shot.Animate(rig.Animator, BabyStates.FlyingEvil, 0.4f),
                 Shot.Sound(giggle),
                 // the camera tilts up with the baby as it rises
-                Shot.Move(cam.Transform, [new Waypoint(new Vector3(12.0f, 4.75f, 5.9f), 1.8f) { LookAt = rise + new Vector3(0f, 0.05f, 0f), FieldOfView = 46f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
-                Shot.Move(rig.Root.Transform, [new Waypoint(rise, 1.8f) { Euler = new Vector3(0f, 270f, 0f), Ease = Tweening.Ease.OutSine }]),
+                Shot.Move(cam.Transform, [new Waypoint(new Vector3(12.0f, 4.75f, 5.9f), 1.8f) { LookAt = rise + new Vector3(0f, 0.05f, 0f), FieldOfView = 46f, Ease = TweenEase.OutSine }], wait: false, camera: cam),
+                Shot.Move(rig.Root.Transform, [new Waypoint(rise, 1.8f) { Euler = new Vector3(0f, 270f, 0f), Ease = TweenEase.OutSine }]),
             ],
         });
         scene.SetActive(false);
@@ -129,14 +129,14 @@ internal static class Night7Shots
         warm.AddComponent(new Light { Type = LightType.Point, Color = Palette.LampWarm, Intensity = 1.1f, Range = 3.2f });
         var rig = Night78Pieces.Baby(c, "L7HappyBaby", BabyStates.Sit1, Cot, CotTurn, evil: false, scene, inNappy: true);
         rig.Face.SetBlendShapeWeight(2, 60f);
-        Lollipop.Build(c.World, rig.Bone(BabyBones.RightHand).SceneObject, new Vector3(0f, -0.02f, 0.02f), Engine.Math.Rotation.Euler(-30f, 0f, 0f), name: "HeldLolipop");
+        Lollipop.Build(c.World, rig.Bone(BabyBones.RightHand).SceneObject, new Vector3(0f, -0.02f, 0.02f), Engine.Math.Rotations.Euler(-30f, 0f, 0f), name: "HeldLolipop");
         var giggle = rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyGiggle), Volume = 0.9f });
         scene.AddComponent(new CutScene
         {
             Steps =
             [
                 Shot.Camera(cam),
-                Shot.Move(cam.Transform, [new Waypoint(new Vector3(9.05f, 4.95f, 5.2f), 6f) { LookAt = look, FieldOfView = 40f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
+                Shot.Move(cam.Transform, [new Waypoint(new Vector3(9.05f, 4.95f, 5.2f), 6f) { LookAt = look, FieldOfView = 40f, Ease = TweenEase.OutSine }], wait: false, camera: cam),
                 // the baby's own objects wake after the scene's: give them a frame
                 Shot.Wait(0.2f),
                 Shot.Sound(giggle),

@@ -26,7 +26,7 @@ public sealed class L8Collider : Behaviour
         if (SceneObject.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
         if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.SetActive(false);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         var l8 = L8Script.Static;
         l8?.dummyLizard?.SetActive(false);

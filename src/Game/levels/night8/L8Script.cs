@@ -90,31 +90,31 @@ public sealed class L8Script : NightScript<L8Script>
 
     private IEnumerator DisableFPSController()
     {
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
         Game_Controller.Static?.fpsController?.SetActive(false);
     }
 
     private IEnumerator WakeUp()
     {
         startCamera?.SetActive(true);
-        yield return Wait.Seconds(5f);
+        yield return Delay.Seconds(5f);
 
         yield return Dip();
         startCamera?.SetActive(false);
         lizardCamera?.SetActive(true);
         Fade?.FadeOut();
-        yield return Wait.Seconds(5f);
+        yield return Delay.Seconds(5f);
 
         yield return Dip();
         lizardCamera?.SetActive(false);
         raysCamera?.SetActive(true);
         rays?.SetActive(true);
         Fade?.FadeOut();
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
 
         raysEffect?.SetActive(true);
         if (lizard?.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
 
         yield return Dip();
         baby?.SetActive(false);
@@ -143,7 +143,7 @@ public sealed class L8Script : NightScript<L8Script>
     private IEnumerator FinalScene()
     {
         PropsHandler.Static?.meetingR?.SetActive(true);
-        yield return Wait.Seconds(1f);
+        yield return Delay.Seconds(1f);
 
         yield return Dip();
         Game_Controller.Static?.flyController?.SetActive(false);
@@ -152,11 +152,11 @@ public sealed class L8Script : NightScript<L8Script>
         Hud?.btnSwitch?.SetActive(false);
         nurseCamera?.SetActive(true);
         Fade?.FadeOut();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         if (nurse?.GetComponent<IKControl>() is { } ik) ik.ikActive = false;
         nurse?.GetComponentInChildren<Animator>()?.Play("Scream");
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         if (lapLizard is not null)
         {
@@ -167,20 +167,20 @@ public sealed class L8Script : NightScript<L8Script>
                 body.AddForce(FlingForce);
             }
         }
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         nurse?.GetComponent<AudioSource>()?.Play();
-        yield return Wait.Seconds(2.5f);
+        yield return Delay.Seconds(2.5f);
 
         yield return Dip();
         nurseCamera?.SetActive(false);
         happyBaby?.SetActive(true);
         Fade?.FadeOut();
-        yield return Wait.Seconds(4f);
+        yield return Delay.Seconds(4f);
 
         happyBaby?.GetComponent<AudioSource>()?.Stop();
         StartSequence(FadeBaby());
-        yield return Wait.Seconds(2.27f);
+        yield return Delay.Seconds(2.27f);
 
         Fade?.FadeIn();
         Hud?.LevelWin();
@@ -189,11 +189,11 @@ public sealed class L8Script : NightScript<L8Script>
     private IEnumerator FadeBaby()
     {
         if (happyBaby?.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true) is { } mesh) mesh.SharedMaterial = fadeBaby;
-        yield return Wait.Seconds(FadeStep);
+        yield return Delay.Seconds(FadeStep);
         foreach (float alpha in (float[])[0.8f, 0.6f, 0.4f, 0.2f])
         {
             if (fadeBaby is not null) fadeBaby.Color = Color.White.WithAlpha(alpha);
-            yield return Wait.Seconds(FadeStep);
+            yield return Delay.Seconds(FadeStep);
         }
         if (fadeBaby is not null) fadeBaby.Color = Color.White.WithAlpha(0f);
     }
@@ -201,7 +201,7 @@ public sealed class L8Script : NightScript<L8Script>
     private static IEnumerator Dip()
     {
         Fade?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
     }
 
     private static FadeScript? Fade => FadeScript.Static;

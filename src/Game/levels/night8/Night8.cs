@@ -6,8 +6,8 @@ using NightNursery.Game.Art.Nurse;
 using NightNursery.Game.Art.Props;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
-using Rotation = NightNursery.Engine.Math.Rotation;
 using NightNursery.Game.Scenes.Building;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -39,7 +39,7 @@ internal static class Night8
         var baby = Night78Pieces.Baby(c, "L8Baby", BabyStates.Idle1, Night8Shots.BabyInCot, Night8Shots.BabyInCotEuler, evil: false);
         baby.Face.SetBlendShapeWeight(0, 100f);
         script.baby = baby.Root;
-        script.lizard = Lizard.Build(c.World, root, Night8Shots.CeilingLizard, Rotation.Euler(180f, 35f, 0f), physics: true, name: "L8Lizard");
+        script.lizard = Lizard.Build(c.World, root, Night8Shots.CeilingLizard, Rotations.Euler(180f, 35f, 0f), physics: true, name: "L8Lizard");
 
         var eyes = baby.Bone(BabyBones.Head).TransformPoint(BabyBuilder.HeadCentre) + new Vector3(0f, 0.02f, 0f);
         script.startCamera = Night8Shots.StartShot(c, baby);
@@ -50,7 +50,7 @@ internal static class Night8
 
         // the lizard in the flying baby's hands
         var hand = c.FlyBaby.Bone(BabyBones.RightHand).SceneObject;
-        script.dummyLizard = Lizard.Build(c.World, hand, new Vector3(0.02f, -0.03f, 0.02f), Rotation.Euler(0f, 0f, 80f), name: "DummyLizard");
+        script.dummyLizard = Lizard.Build(c.World, hand, new Vector3(0.02f, -0.03f, 0.02f), Rotations.Euler(0f, 0f, 80f), name: "DummyLizard");
         script.dummyLizard.SetActive(false);
         // the story changes the flying baby's face through the set-up's second baby face
         if (c.Controller.babies.Length < 2) c.Controller.babies = [.. c.Controller.babies, c.FlyBaby.Face];
@@ -65,7 +65,7 @@ internal static class Night8
         var station = Night8Shots.Station(c);
         var nurse = NurseBuilder.Build(c.World, station, Vector3.Zero, Quaternion.Identity, rigged: true);
         script.nurse = nurse;
-        script.lapLizard = Lizard.Build(c.World, nurse, Night8Shots.Lap, Rotation.Euler(0f, 70f, 0f), physics: true, name: "LapLizard");
+        script.lapLizard = Lizard.Build(c.World, nurse, Night8Shots.Lap, Rotations.Euler(0f, 70f, 0f), physics: true, name: "LapLizard");
         if (script.lapLizard.GetComponent<Rigidbody>() is { } lapBody) lapBody.Mass = Night8Shots.LapLizardMass;
         script.lapLizard.SetActive(false);
         script.nurseCollider = Night8Shots.NurseTrigger(c);

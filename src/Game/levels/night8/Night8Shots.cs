@@ -11,7 +11,7 @@ using NightNursery.Game.Art.Meshes;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
-using Tweening = NightNursery.Engine.Tweening;
+using NightNursery.Engine.Tweening;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -77,7 +77,7 @@ internal static class Night8Shots
         {
             Steps =
             [
-                Shot.Move(cam.Transform, [new Waypoint(new Vector3(3.1f, 8.3f, 2.35f), 5f) { LookAt = face, FieldOfView = 36f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam),
+                Shot.Move(cam.Transform, [new Waypoint(new Vector3(3.1f, 8.3f, 2.35f), 5f) { LookAt = face, FieldOfView = 36f, Ease = TweenEase.OutSine }], wait: false, camera: cam),
                 Shot.Wait(2.2f),
                 // it wakes: the eyes open, then the evil look comes on
                 Shot.BlendShape(baby.Face, 0, 0f, 0.8f),
@@ -101,7 +101,7 @@ internal static class Night8Shots
         cam.SceneObject.AddComponent(new CutScene
         {
             // what it is looking at: a slow swell under the climb to the lizard on the ceiling
-            Steps = [Shot.Sound(c.Sounds.horror), Shot.Move(cam.Transform, [new Waypoint(new Vector3(1.5f, 8.7f, 0.9f), 5f) { LookAt = CeilingLizard, FieldOfView = 30f, Ease = Tweening.Ease.OutSine }], wait: false, camera: cam)],
+            Steps = [Shot.Sound(c.Sounds.horror), Shot.Move(cam.Transform, [new Waypoint(new Vector3(1.5f, 8.7f, 0.9f), 5f) { LookAt = CeilingLizard, FieldOfView = 30f, Ease = TweenEase.OutSine }], wait: false, camera: cam)],
         });
         cam.SceneObject.SetActive(false);
         return cam.SceneObject;

@@ -105,9 +105,9 @@ public sealed class L9Script : NightScript<L9Script>
 
     private IEnumerator StartFade()
     {
-        yield return Wait.Seconds(2f);
+        yield return Delay.Seconds(2f);
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         var gc = Game_Controller.Static;
         if (gc is { headings.Length: > 0 }) gc.headings[0].SceneObject.SetActive(false);
@@ -116,10 +116,10 @@ public sealed class L9Script : NightScript<L9Script>
         reciever?.SetActive(false);
         callScene?.SetActive(true);
         FadeScript.Static?.FadeOut();
-        yield return Wait.Seconds(CallSeconds);
+        yield return Delay.Seconds(CallSeconds);
 
         FadeScript.Static?.FadeIn();
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
 
         callScene?.SetActive(false);
         reciever?.SetActive(true);

@@ -13,7 +13,7 @@ using NightNursery.Game.Art.Props;
 using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Levels;
 using NightNursery.Game.Scenes.Building;
-using Tweening = NightNursery.Engine.Tweening;
+using NightNursery.Engine.Tweening;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -56,13 +56,13 @@ public static class Night9
     internal static readonly IReadOnlyList<Waypoint> Night9CallDesk =
     [
         new(new Vector3(1.7f, 4.85f, 16.0f), 0f) { LookAt = new Vector3(4.3f, 4.1f, 17.5f) },
-        new(new Vector3(2.45f, 4.7f, 16.7f), 7.9f) { LookAt = new Vector3(4.33f, 4.2f, 17.58f), FieldOfView = 42f, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(2.45f, 4.7f, 16.7f), 7.9f) { LookAt = new Vector3(4.33f, 4.2f, 17.58f), FieldOfView = 42f, Ease = TweenEase.OutSine },
     ];
 
     internal static readonly IReadOnlyList<Waypoint> Night9CallBaby =
     [
         new(new Vector3(-14.3f, 4.25f, 24.3f), 0f) { LookAt = new Vector3(-15.52f, 3.95f, 26.5f) },
-        new(new Vector3(-15.0f, 4.1f, 25.2f), 7.9f) { LookAt = new Vector3(-15.52f, 3.95f, 26.55f), FieldOfView = 40f, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(-15.0f, 4.1f, 25.2f), 7.9f) { LookAt = new Vector3(-15.52f, 3.95f, 26.55f), FieldOfView = 40f, Ease = TweenEase.OutSine },
     ];
 
     public static void Build(NightContext c)
@@ -87,7 +87,7 @@ public static class Night9
         var plastic = phone.For(GameMaterials.Shared.Plain("Telephone", new Color(0.12f, 0.1f, 0.1f)));
         plastic.Box(new Vector3(0, 0.03f, 0), new Vector3(0.2f, 0.06f, 0.16f));
         plastic.Box(new Vector3(0, 0.065f, 0.035f), new Vector3(0.12f, 0.012f, 0.06f));
-        phone.Spawn(world, "L9Telephone", c.Root, Night9Phone, Rotation.Euler(0, 90, 0));
+        phone.Spawn(world, "L9Telephone", c.Root, Night9Phone, Rotations.Euler(0, 90, 0));
         script.reciever = Receiver(c, c.Root, "L9Receiver", Night9Phone + new Vector3(0f, 0.085f, 0f), new Vector3(0, 0, 0));
 
         script.callScene = CallScene(c);
@@ -106,7 +106,7 @@ public static class Night9
     private static SceneObject CallScene(NightContext c)
     {
         var scene = c.Create("L9CallScene");
-        var nurse = NurseBuilder.Build(c.World, scene, Night9Nurse, Rotation.Euler(0, 90, 0), "L9CallNurse");
+        var nurse = NurseBuilder.Build(c.World, scene, Night9Nurse, Rotations.Euler(0, 90, 0), "L9CallNurse");
         var held = Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.125f, 1.2f, -0.03f), new Vector3(-65, 0, 0));
         // her right hand holds it at her ear
         NurseRig.PoseArm(nurse, 0, new Vector3(-0.15f, 1.17f, -0.03f), new Vector3(-0.45f, -1f, 0.15f));
@@ -146,7 +146,7 @@ public static class Night9
         plastic.Box(Vector3.Zero, new Vector3(0.035f, 0.03f, 0.17f));
         plastic.Box(new Vector3(0, -0.015f, 0.075f), new Vector3(0.045f, 0.03f, 0.04f));
         plastic.Box(new Vector3(0, -0.015f, -0.075f), new Vector3(0.045f, 0.03f, 0.04f));
-        return p.Spawn(c.World, name, parent, localPosition, Rotation.Euler(euler.X, euler.Y, euler.Z));
+        return p.Spawn(c.World, name, parent, localPosition, Rotations.Euler(euler.X, euler.Y, euler.Z));
     }
 
     private static SceneObject Marker(NightContext c, string name, Vector3 position)

@@ -153,7 +153,7 @@ public sealed class FlyController : Behaviour
     private void TakePlacement()
     {
         bool moved = !_known || Vector3.DistanceSquared(Transform.Position, _lastPosition) > 0.25f
-            || Rotation.Angle(Transform.Rotation, _lastRotation) > 0.5f;
+            || Rotations.Angle(Transform.Rotation, _lastRotation) > 0.5f;
         if (!moved) return;
         _known = true;
         var f = Transform.Forward;
@@ -161,7 +161,7 @@ public sealed class FlyController : Behaviour
         _flat = Vector3.Zero;
         _vertical = 0f;
         _bank = _lean = 0f;
-        Transform.Rotation = _lastRotation = Rotation.Euler(0f, _heading, 0f);
+        Transform.Rotation = _lastRotation = Rotations.Euler(0f, _heading, 0f);
         _lastPosition = Transform.Position;
         Orbit?.SnapBehind(_heading);
     }
@@ -192,9 +192,9 @@ public sealed class FlyController : Behaviour
         float leanTo = Flying ? Mathx.Clamp(v.Length() / MathF.Max(FlySpeed, 0.01f), 0f, 1f) * MaxLean : 0f;
         _bank += (bankTo - _bank) * blend;
         _lean += (leanTo - _lean) * blend;
-        Transform.Rotation = _lastRotation = Rotation.Euler(0f, _heading, 0f);
+        Transform.Rotation = _lastRotation = Rotations.Euler(0f, _heading, 0f);
         if (Body is null) return;
-        Body.LocalRotation = Rotation.Euler(_lean, 0f, _bank);
+        Body.LocalRotation = Rotations.Euler(_lean, 0f, _bank);
         _bob = Flying ? _bob + dt : 0f;
         Body.LocalPosition = new Vector3(0f, Flying ? MathF.Sin(_bob * MathF.Tau * 0.6f) * BobHeight : 0f, 0f);
     }

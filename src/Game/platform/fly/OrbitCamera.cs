@@ -109,10 +109,10 @@ public sealed class OrbitCamera : Behaviour
             lift = MathF.Max(0f, up.Distance - WallGap);
         }
         var pivot = baseAt + Vector3.UnitY * lift;
-        var rot = Rotation.Euler(Pitch, Yaw, 0f);
-        var back = -Vector3.Transform(Rotation.Forward, rot);
-        var right = Vector3.Transform(Rotation.Right, rot);
-        var upDir = Vector3.Transform(Rotation.Up, rot);
+        var rot = Rotations.Euler(Pitch, Yaw, 0f);
+        var back = -Vector3.Transform(Rotations.Forward, rot);
+        var right = Vector3.Transform(Rotations.Right, rot);
+        var upDir = Vector3.Transform(Rotations.Up, rot);
 
         float free = Distance;
         free = MathF.Min(free, Clear(physics, pivot, back, Vector3.Zero));

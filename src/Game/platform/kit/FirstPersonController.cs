@@ -114,7 +114,7 @@ public sealed class FirstPersonController : Behaviour
         if (dt <= 0f) return;
         var c = InputLocked ? default : KitControls.Read(World);
         // a night that placed the player by its transform decides the heading
-        if (Rotation.Angle(Transform.Rotation, _applied) > 0.1f) _yaw = Transform.EulerAngles.Y;
+        if (Rotations.Angle(Transform.Rotation, _applied) > 0.1f) _yaw = Transform.EulerAngles.Y;
         _yaw = Mathx.DeltaAngle(0f, _yaw + c.Look.X * DegreesPerLook);
         _pitch = Mathx.Clamp(_pitch - c.Look.Y * DegreesPerLook, -PitchLimit, PitchLimit);
         Apply();
@@ -203,9 +203,9 @@ public sealed class FirstPersonController : Behaviour
 
     private void Apply()
     {
-        _applied = Rotation.Euler(0f, _yaw, 0f);
+        _applied = Rotations.Euler(0f, _yaw, 0f);
         Transform.Rotation = _applied;
-        if (ViewCamera is not null) ViewCamera.LocalRotation = Rotation.Euler(_pitch, 0f, 0f);
+        if (ViewCamera is not null) ViewCamera.LocalRotation = Rotations.Euler(_pitch, 0f, 0f);
     }
 
     private static Vector3 Flat(Vector3 v)

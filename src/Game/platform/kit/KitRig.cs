@@ -31,7 +31,7 @@ public sealed class KitRig
         player.Tag = "Player";
         // a hair above the floor: a capsule that starts exactly on it would not count it as met
         player.Transform.Position = feet + new Vector3(0f, 0.02f, 0f);
-        player.Transform.Rotation = Engine.Math.Rotation.Euler(0f, yaw, 0f);
+        player.Transform.Rotation = Engine.Math.Rotations.Euler(0f, yaw, 0f);
         player.AddComponent(new CharacterMotor { Radius = 0.3f, Height = 1.7f, Center = new Vector3(0f, 0.85f, 0f), StepOffset = 0.3f });
 
         var view = world.CreateObject("PlayerCamera", player);

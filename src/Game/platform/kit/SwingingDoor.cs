@@ -177,7 +177,7 @@ public sealed class SwingingDoor : Behaviour, IInteractable
         else Opened?.Invoke(this);
     }
 
-    private void Pose() => Hinge!.LocalRotation = _base * Rotation.Euler(0f, _angle, 0f);
+    private void Pose() => Hinge!.LocalRotation = _base * Rotations.Euler(0f, _angle, 0f);
 
     // true when turning from one angle to the next would push the leaf into a character
     private bool InTheWay(float from, float to)
@@ -205,7 +205,7 @@ public sealed class SwingingDoor : Behaviour, IInteractable
 
     private float LeafDistance(Vector3 pivot, Quaternion parentRot, float angle, Vector3 point)
     {
-        var along = Vector3.Transform(Vector3.UnitX, parentRot * Rotation.Euler(0f, angle, 0f));
+        var along = Vector3.Transform(Vector3.UnitX, parentRot * Rotations.Euler(0f, angle, 0f));
         var a = new Vector2(pivot.X, pivot.Z);
         var d = new Vector2(along.X, along.Z);
         if (d.LengthSquared() < 1e-8f) return float.MaxValue;

@@ -203,7 +203,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         if (_switchBoard is not null) throw new InvalidOperationException("The plan puts two switch boards in the building.");
         var board = _world.CreateObject("Switch Board", room);
         board.Transform.Position = new Vector3(piece.X, floor + piece.Y, piece.Z);
-        board.Transform.Rotation = Rotation.Euler(0f, piece.Yaw, 0f);
+        board.Transform.Rotation = Rotations.Euler(0f, piece.Yaw, 0f);
         var panel = new RoomBatch(floor);
         SwitchBoard.Panel(panel.Kit());
         // the board's face is what the switch aim ray looks for
@@ -261,7 +261,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
             float yaw = d.AlongX ? 0f : 90f;
             var obj = _world.CreateObject(d.Name, doorsRoot);
             obj.Transform.Position = new Vector3(d.X, floor, d.Z);
-            obj.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
+            obj.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
             Door.FrameAround(frames[d.Storey].Kit().At(new Vector3(d.X, floor, d.Z), yaw), d.Width, d.Height, 2 * Walls.Thickness);
             SceneObject? hinge = null, leaf = null;
             if (d.Leaf)
@@ -291,7 +291,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         {
             var m = _world.CreateObject(fp.Name, markersRoot);
             m.Transform.Position = fp.Position;
-            m.Transform.Rotation = Rotation.Euler(fp.Euler);
+            m.Transform.Rotation = Rotations.Euler(fp.Euler);
             _markers[fp.Name] = m;
         }
     }
@@ -300,7 +300,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
     private void BuildMoon(SceneObject root)
     {
         var moon = _world.CreateObject("Moonlight", root);
-        moon.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
+        moon.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = new Color(0.55f, 0.62f, 0.85f), Intensity = 0.15f });
     }
 

@@ -50,7 +50,7 @@ public sealed class BuiltDoor
     public float Swing
     {
         get => Hinge is null ? 90f : Mathx.DeltaAngle(0f, Hinge.Transform.LocalEulerAngles.Y);
-        set { if (Hinge is not null) Hinge.Transform.LocalRotation = Rotation.Euler(0f, value, 0f); }
+        set { if (Hinge is not null) Hinge.Transform.LocalRotation = Rotations.Euler(0f, value, 0f); }
     }
 
     public bool IsOpen => Hinge is null || MathF.Abs(Swing) > 1f;

@@ -8,7 +8,7 @@ using NightNursery.Game.Art.Meshes;
 using NightNursery.Game.Art.Props;
 using NightNursery.Game.Art.Tv;
 using NightNursery.Game.Interaction;
-using Rotation = NightNursery.Engine.Math.Rotation;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Scenes.Building;
 
@@ -32,7 +32,7 @@ internal static class LiveProps
 
     private readonly record struct Frame(Vector3 Origin, float Yaw)
     {
-        public Quaternion Turn => Rotation.Euler(0f, Yaw, 0f);
+        public Quaternion Turn => Rotations.Euler(0f, Yaw, 0f);
 
         public Vector3 Point(Vector3 local) => Origin + Vector3.Transform(local, Turn);
     }
@@ -186,8 +186,8 @@ internal static class LiveProps
         var (at, yaw) = Walls.Face(plan, c.Side, c.At);
         var door = world.CreateObject(CupboardDoorName, room);
         // the door's frame turned about so its +Z looks into the room: the swing to −50 opens it outwards
-        door.Transform.Position = at + Vector3.Transform(new Vector3(0, 0, 0.04f), Rotation.Euler(0f, yaw, 0f));
-        door.Transform.Rotation = Rotation.Euler(0f, yaw + 180f, 0f);
+        door.Transform.Position = at + Vector3.Transform(new Vector3(0, 0, 0.04f), Rotations.Euler(0f, yaw, 0f));
+        door.Transform.Rotation = Rotations.Euler(0f, yaw + 180f, 0f);
         var hinge = world.CreateObject("Hinge", door);
         hinge.Transform.LocalPosition = new Vector3(-Cupboard.Width / 2, 0f, 0f);
         var leaf = world.CreateObject(CupboardDoorName + " Leaf", hinge);

@@ -229,7 +229,7 @@ internal sealed class RoomBatch : IKitTarget
     /// <summary>A box turned by a quarter turn about Y is an upright box with its sides swapped.</summary>
     private static bool AxisAligned(Quaternion r, Vector3 size, out Vector3 aligned)
     {
-        var e = Rotation.ToEuler(r);
+        var e = Rotations.ToEuler(r);
         aligned = size;
         if (MathF.Abs(Mathx.DeltaAngle(e.X, 0f)) > 0.01f || MathF.Abs(Mathx.DeltaAngle(e.Z, 0f)) > 0.01f) return false;
         float y = Mathx.Repeat360(e.Y);

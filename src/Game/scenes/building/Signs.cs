@@ -40,7 +40,7 @@ public static class Signs
         var world = parent.World;
         var obj = world.CreateObject("Sign: " + sign.Text, parent);
         obj.Transform.Position = sign.Position;
-        obj.Transform.Rotation = Rotation.Euler(0f, sign.Yaw, 0f);
+        obj.Transform.Rotation = Rotations.Euler(0f, sign.Yaw, 0f);
         var canvas = obj.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, WorldScale = Scale });
         float w = PlateWidth(sign.Text);
         RectTransform.Of(obj).SizeDelta = new Vector2(w, PlateHeight);

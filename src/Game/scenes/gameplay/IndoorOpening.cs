@@ -1,6 +1,6 @@
 using System.Numerics;
 using NightNursery.Engine.Motion;
-using Tweening = NightNursery.Engine.Tweening;
+using NightNursery.Engine.Tweening;
 
 namespace NightNursery.Game.Scenes.Gameplay;
 
@@ -18,10 +18,10 @@ public static class IndoorOpening
     public static readonly IReadOnlyList<Waypoint> Shots =
     [
         new(new Vector3(0f, Eye, 19.3f), 0f) { LookAt = Desk },
-        new(new Vector3(0.8f, Eye - 0.1f, 18.0f), 2.75f) { LookAt = Desk, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(0.8f, Eye - 0.1f, 18.0f), 2.75f) { LookAt = Desk, Ease = TweenEase.OutSine },
         // cut while the screen is black
         new(new Vector3(-1.5f, Eye, 12.6f), 0f) { LookAt = new Vector3(4f, Eye - 0.2f, 9.5f) },
         new(new Vector3(2.5f, Eye, 9.8f), 5f) { LookAt = BabyRoomDoor },
-        new(new Vector3(5.8f, Eye - 0.1f, 9.7f), 4.25f) { LookAt = BabyRoomDoor, FieldOfView = 50f, Ease = Tweening.Ease.OutSine },
+        new(new Vector3(5.8f, Eye - 0.1f, 9.7f), 4.25f) { LookAt = BabyRoomDoor, FieldOfView = 50f, Ease = TweenEase.OutSine },
     ];
 }

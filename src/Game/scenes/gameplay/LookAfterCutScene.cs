@@ -67,7 +67,7 @@ public sealed class LookAfterCutScene : Behaviour
         float heading = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
         if (MathF.Abs(Mathx.DeltaAngle(heading, yaw)) <= InView) return;
         // the baby turned by its transform: its controller takes the new heading and puts the view behind it
-        if (flying) FlyBaby!.Rotation = Rotation.Euler(0f, yaw, 0f);
+        if (flying) FlyBaby!.Rotation = Rotations.Euler(0f, yaw, 0f);
         else Player.SetLook(yaw, Math.Clamp(MathF.Atan2(-to.Y, flat) * (180f / MathF.PI), -MaxPitch, MaxPitch));
         Turns++;
     }

@@ -64,12 +64,12 @@ public static class LandScene
             SceneParts.Drawn(b, null, "Fence", Primitives.Box(new Vector3(0.1f, 1f, 0.1f)), wood, new Vector3(-6f, 0.5f, -8f + i * 1.6f));
             SceneParts.Drawn(b, null, "Fence", Primitives.Box(new Vector3(0.1f, 1f, 0.1f)), wood, new Vector3(6f, 0.5f, -8f + i * 1.6f));
         }
-        VehicleModels.Build(b, 3, new Vector3(1.5f, 0f, 2f)).Transform.Rotation = Rotation.Euler(0f, -20f, 0f);
+        VehicleModels.Build(b, 3, new Vector3(1.5f, 0f, 2f)).Transform.Rotation = Rotations.Euler(0f, -20f, 0f);
         var porch = b.Create("Porch Light");
         porch.Transform.Position = new Vector3(0f, 3f, 12.5f);
         porch.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.78f, 0.52f), Intensity = 1.8f, Range = 12f });
         var moon = b.Create("Moon");
-        moon.Transform.Rotation = Rotation.Euler(30f, 30f, 0f);
+        moon.Transform.Rotation = Rotations.Euler(30f, 30f, 0f);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = new Color(0.55f, 0.62f, 0.85f), Intensity = 0.25f });
 
         var canvas = UIObjects.CreateCanvas(world, "LandCanvas", 10).SceneObject;

@@ -59,7 +59,7 @@ public static class ModeSelectionScene
         glow.Transform.Position = new Vector3(-4f, 1f, 5f);
         glow.AddComponent(new Light { Type = LightType.Point, Color = new Color(0.78f, 0.10f, 0.12f), Intensity = 1.2f, Range = 7f });
         var moon = b.Create("Moon");
-        moon.Transform.Rotation = Rotation.Euler(35f, 20f, 0f);
+        moon.Transform.Rotation = Rotations.Euler(35f, 20f, 0f);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = new Color(0.55f, 0.62f, 0.85f), Intensity = 0.2f });
 
         // the car on show turns on its own; a drag across it spins it by hand, and its own turn

@@ -85,7 +85,7 @@ public static class NurseryBackdrop
         // a rocking chair in the shadow, a small table with the lamp
         var chair = b.Create("Chair", room);
         chair.Transform.Position = new Vector3(-2.6f, 0f, 3.2f);
-        chair.Transform.Rotation = Rotation.Euler(0f, 35f, 0f);
+        chair.Transform.Rotation = Rotations.Euler(0f, 35f, 0f);
         SceneParts.Drawn(b, chair, "Seat", Primitives.Box(new Vector3(0.6f, 0.08f, 0.6f)), oak, new Vector3(0, 0.45f, 0));
         SceneParts.Drawn(b, chair, "Back", Primitives.Box(new Vector3(0.6f, 0.8f, 0.06f)), oak, new Vector3(0, 0.85f, 0.28f));
         // it stands on its rockers: four legs from the seat down to them, each rocker curving up at its ends
@@ -97,7 +97,7 @@ public static class NurseryBackdrop
             foreach (float end in (float[])[-1f, 1f])
             {
                 var tip = SceneParts.Drawn(b, chair, "Rocker End", Primitives.Box(new Vector3(0.05f, 0.05f, 0.26f)), oak, new Vector3(x, 0.062f, end * 0.36f));
-                tip.Transform.LocalRotation = Rotation.Euler(-end * 16f, 0f, 0f);
+                tip.Transform.LocalRotation = Rotations.Euler(-end * 16f, 0f, 0f);
             }
         }
         SceneParts.Drawn(b, room, "Table", Primitives.Box(new Vector3(0.5f, 0.6f, 0.5f)), white, new Vector3(2.6f, 0.3f, 4.2f));
@@ -114,7 +114,7 @@ public static class NurseryBackdrop
         glow.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.45f, 0.25f), Intensity = 0.7f, Range = 2.5f });
         Sparkles(b, room);
         var moon = b.Create("Moon", room);
-        moon.Transform.Rotation = Rotation.Euler(30f, 200f, 0f);
+        moon.Transform.Rotation = Rotations.Euler(30f, 200f, 0f);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = new Color(0.55f, 0.62f, 0.85f), Intensity = 0.22f });
         return cam;
     }
@@ -125,7 +125,7 @@ public static class NurseryBackdrop
         var dot = new Material(Color.White, "Sparkle") { MainTexture = GameTextures.Shared.Get(GameTextures.SoftDot), Transparent = true, Unlit = true };
         var dust = b.Create("collision", room);
         dust.Transform.Position = new Vector3(0.6f, 1.4f, 3.9f);
-        dust.Transform.Rotation = Rotation.Euler(-90f, 0f, 0f);
+        dust.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
         dust.AddComponent(new ParticleSystem
         {
             PlayOnEnable = false,
@@ -145,7 +145,7 @@ public static class NurseryBackdrop
         });
         var sparks = b.Create("partical1", room);
         sparks.Transform.Position = new Vector3(-1.2f, 0.45f, 4.55f);
-        sparks.Transform.Rotation = Rotation.Euler(-90f, 0f, 0f);
+        sparks.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
         sparks.AddComponent(new ParticleSystem
         {
             PlayOnEnable = false,

@@ -53,15 +53,15 @@ public static class VehicleModels
         {
             // the toy car is open: a seat and a wheel to hold
             Part(b, root, "Seat", Primitives.Box(new Vector3(w * 0.6f, 0.2f, 0.25f)), dark, new Vector3(0, r + h + 0.1f, -0.2f));
-            Part(b, root, "Steering", Primitives.Cylinder(0.1f, 0.03f, 12), dark, new Vector3(0, r + h + 0.18f, 0.15f)).Transform.LocalRotation = Rotation.Euler(60, 0, 0);
+            Part(b, root, "Steering", Primitives.Cylinder(0.1f, 0.03f, 12), dark, new Vector3(0, r + h + 0.18f, 0.15f)).Transform.LocalRotation = Rotations.Euler(60, 0, 0);
         }
         foreach (float x in new[] { -1f, 1f })
         {
             foreach (float z in new[] { -0.34f, 0.34f })
             {
                 var wheel = Part(b, root, "Wheel", Primitives.Cylinder(r, 0.2f * MathF.Min(1f, w), 14), dark, new Vector3(x * w * 0.5f, r, z * l));
-                wheel.Transform.LocalRotation = Rotation.Euler(0, 0, 90);
-                Part(b, root, "Hub", Primitives.Cylinder(r * 0.45f, 0.21f * MathF.Min(1f, w), 10), steel, new Vector3(x * w * 0.5f, r, z * l)).Transform.LocalRotation = Rotation.Euler(0, 0, 90);
+                wheel.Transform.LocalRotation = Rotations.Euler(0, 0, 90);
+                Part(b, root, "Hub", Primitives.Cylinder(r * 0.45f, 0.21f * MathF.Min(1f, w), 10), steel, new Vector3(x * w * 0.5f, r, z * l)).Transform.LocalRotation = Rotations.Euler(0, 0, 90);
             }
             Part(b, root, "Headlamp", Primitives.Sphere(0.06f + 0.04f * MathF.Min(1f, w)), lamp, new Vector3(x * w * 0.32f, r + h * 0.6f, l * 0.5f));
         }
@@ -75,13 +75,13 @@ public static class VehicleModels
                 foreach (float x in new[] { -0.23f, 0.23f })
                 {
                     var strut = Part(b, root, "Handle Strut", Primitives.Box(new Vector3(0.03f, 0.36f, 0.03f)), steel, new Vector3(x, r + h + 0.13f, -0.5f));
-                    strut.Transform.LocalRotation = Rotation.Euler(-18f, 0f, 0f);
+                    strut.Transform.LocalRotation = Rotations.Euler(-18f, 0f, 0f);
                 }
                 // the axles the wheels turn on, through the body's underside
                 foreach (float z in new[] { -0.34f, 0.34f })
                 {
                     var axle = Part(b, root, "Axle", Primitives.Cylinder(0.018f, w + 0.1f, 8), steel, new Vector3(0, r, z * l));
-                    axle.Transform.LocalRotation = Rotation.Euler(0, 0, 90);
+                    axle.Transform.LocalRotation = Rotations.Euler(0, 0, 90);
                 }
                 break;
             case 5: // the ambulance's stripe and light
@@ -89,7 +89,7 @@ public static class VehicleModels
                 Part(b, root, "Beacon", Primitives.Sphere(0.15f), red, new Vector3(0, r + h + ch + 0.1f, co));
                 break;
             case 7: // the ice cream cone on the roof
-                Part(b, root, "Cone", Primitives.Cone(0.3f, 0.7f), new Material(new Color(0.8f, 0.6f, 0.35f), "Wafer"), new Vector3(0, r + h + 0.4f, -1.2f)).Transform.LocalRotation = Rotation.Euler(180, 0, 0);
+                Part(b, root, "Cone", Primitives.Cone(0.3f, 0.7f), new Material(new Color(0.8f, 0.6f, 0.35f), "Wafer"), new Vector3(0, r + h + 0.4f, -1.2f)).Transform.LocalRotation = Rotations.Euler(180, 0, 0);
                 Part(b, root, "Scoop", Primitives.Sphere(0.32f), new Material(new Color(0.92f, 0.66f, 0.72f), "Strawberry"), new Vector3(0, r + h + 0.85f, -1.2f));
                 break;
         }

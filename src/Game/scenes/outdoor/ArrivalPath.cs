@@ -22,7 +22,7 @@ public static class ArrivalPath
     [
         new(new Vector3(18f, CarPark.Ground, 40f), 2.5f),
         new(new Vector3(9.5f, CarPark.Ground, 36.5f), 1.6f),
-        new(CarParked, 1.4f) { Ease = Ease.OutSine, Euler = new Vector3(0, 180, 0) },
+        new(CarParked, 1.4f) { Ease = TweenEase.OutSine, Euler = new Vector3(0, 180, 0) },
     ];
 
     /// <summary>The view: from the driver's seat on the drive, then on foot (eye 1.65 over the ground) to the door.</summary>
@@ -30,10 +30,10 @@ public static class ArrivalPath
     [
         new(new Vector3(18.2f, CarPark.Ground + 1.2f, 39.6f), 2.5f) { LookAt = new Vector3(8f, CarPark.Ground + 1f, 36f) },
         new(new Vector3(9.9f, CarPark.Ground + 1.2f, 36.1f), 1.6f) { LookAt = new Vector3(5.5f, CarPark.Ground + 1.4f, 27f) },
-        new(CarParked + new Vector3(0.4f, 1.2f, -0.2f), 1.4f) { LookAt = new Vector3(0f, CarPark.Ground + 1.6f, 20f), Ease = Ease.OutSine, Hold = 0.5f },
-        new(new Vector3(4.4f, CarPark.Ground + 1.65f, 28.6f), 1.0f) { LookAt = new Vector3(0f, CarPark.Ground + 1.5f, 20f), Ease = Ease.OutSine },
+        new(CarParked + new Vector3(0.4f, 1.2f, -0.2f), 1.4f) { LookAt = new Vector3(0f, CarPark.Ground + 1.6f, 20f), Ease = TweenEase.OutSine, Hold = 0.5f },
+        new(new Vector3(4.4f, CarPark.Ground + 1.65f, 28.6f), 1.0f) { LookAt = new Vector3(0f, CarPark.Ground + 1.5f, 20f), Ease = TweenEase.OutSine },
         new(new Vector3(1.0f, CarPark.Ground + 1.65f, 23.6f), 3.0f) { LookAt = new Vector3(0f, CarPark.Ground + 1.4f, 20f) },
-        new(new Vector3(0f, CarPark.Porch + 1.65f, 21.3f), 2.0f) { LookAt = new Vector3(0f, CarPark.Porch + 1.3f, 20f), Ease = Ease.OutSine },
+        new(new Vector3(0f, CarPark.Porch + 1.65f, 21.3f), 2.0f) { LookAt = new Vector3(0f, CarPark.Porch + 1.3f, 20f), Ease = TweenEase.OutSine },
     ];
 
     /// <summary>Where the view starts: the driver's seat of the car at its start.</summary>

@@ -167,7 +167,7 @@ public sealed class CarPark
         var world = root.World;
         var car = world.CreateObject("Car", root);
         car.Transform.Position = ArrivalPath.CarStart;
-        car.Transform.Rotation = Rotation.Euler(0f, 270f, 0f);
+        car.Transform.Rotation = Rotations.Euler(0f, 270f, 0f);
         var b = new RoomBatch(Ground);
         Art.Furniture.Car.Build(b.Kit());
         b.Flush(car, car, look);
@@ -175,7 +175,7 @@ public sealed class CarPark
         {
             var beam = world.CreateObject("Headlight", car);
             beam.Transform.LocalPosition = new Vector3(x, 0.66f, Art.Furniture.Car.Length / 2 + 0.1f);
-            beam.Transform.LocalRotation = Rotation.Euler(8f, 0f, 0f);
+            beam.Transform.LocalRotation = Rotations.Euler(8f, 0f, 0f);
             beam.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.95f, 0.82f), Intensity = 1.5f, Range = 16f, SpotAngle = 50f });
         }
         return car;

@@ -19,8 +19,8 @@ public sealed class AdsDemoDriver : Behaviour
 
     private IEnumerator ShowLater()
     {
-        yield return Wait.RealSeconds(InterstitialAt);
-        yield return Wait.Until(() => MobAdsNetwork.interstitial?.IsLoaded() ?? false);
+        yield return Delay.RealSeconds(InterstitialAt);
+        yield return Delay.Until(() => MobAdsNetwork.interstitial?.IsLoaded() ?? false);
         MobAdsNetwork.instance?.ShowInterstitial();
     }
 }

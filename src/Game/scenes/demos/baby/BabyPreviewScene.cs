@@ -52,9 +52,9 @@ public static class BabyPreviewScene
         var world = b.World;
         Camera(b, new Vector3(0f, 1.05f, -1.55f), new Vector3(0f, 0.5f, 0.55f), 58f);
         BabyProps.Cot(world, room, new Vector3(0.15f, 0f, 1.35f), Quaternion.Identity);
-        BabyProps.Seat(world, room, new Vector3(1.15f, 0f, 0.55f), Rotation.Euler(0, 200, 0));
+        BabyProps.Seat(world, room, new Vector3(1.15f, 0f, 0.55f), Rotations.Euler(0, 200, 0));
         BabyProps.Bottle(world, room, new Vector3(-1.2f, 0f, 0.2f), Quaternion.Identity, physics: false);
-        BabyProps.Pacifier(world, room, new Vector3(-1.05f, 0.02f, 0.1f), Rotation.Euler(-80, 20, 0), physics: false);
+        BabyProps.Pacifier(world, room, new Vector3(-1.05f, 0.02f, 0.1f), Rotations.Euler(-80, 20, 0), physics: false);
         DriftingFog.Create(world, room, new Vector3(0f, 0.15f, 0.8f), new Vector3(3.2f, 0.25f, 2.2f));
 
         Baby(room, BabyStates.Idle, new Vector3(-0.85f, 0.62f, 0.3f), new Vector3(0, 180 + 20, 0), evil, 0);
@@ -128,7 +128,7 @@ public static class BabyPreviewScene
         fill.Transform.Position = new Vector3(0.8f, 2.6f, 0.2f);
         fill.AddComponent(new Light { Type = LightType.Point, Color = Palette.CeilingLight, Intensity = 0.7f, Range = 6f });
         var moon = b.Create("Moonlight");
-        moon.Transform.Rotation = Rotation.Euler(40, -30, 0);
+        moon.Transform.Rotation = Rotations.Euler(40, -30, 0);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = Palette.Moonlight, Intensity = 0.2f });
     }
 }

@@ -26,7 +26,7 @@ public static class BuildingPreviewScene
         {
             var park = CarPark.Build(scene);
             park.Car.Transform.Position = ArrivalPath.CarParked;
-            park.Car.Transform.Rotation = Engine.Math.Rotation.Euler(0f, 180f, 0f);
+            park.Car.Transform.Rotation = Engine.Math.Rotations.Euler(0f, 180f, 0f);
         }
         else NurseryBuilding.Build(scene);
 

@@ -44,7 +44,7 @@ public sealed class FreeLook : Behaviour
         {
             _yaw += turn;
             _pitch = Mathx.Clamp(_pitch - tilt, -85f, 85f);
-            Transform.Rotation = Rotation.Euler(_pitch, _yaw, 0f);
+            Transform.Rotation = Rotations.Euler(_pitch, _yaw, 0f);
         }
         var move = new Vector3(Input.GetAxis(InputAxes.Horizontal), 0f, Input.GetAxis(InputAxes.Vertical));
         if (Input.GetKey(Key.E)) move.Y += 1f;

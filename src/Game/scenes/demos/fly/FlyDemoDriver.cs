@@ -21,26 +21,26 @@ public sealed class FlyDemoDriver : Behaviour
 
     private IEnumerator Run()
     {
-        yield return Wait.Seconds(0.5f);
+        yield return Delay.Seconds(0.5f);
         if (World.Scenes.Find(FlyRig.BabyName) is not { } baby) yield break;
         var v = PlayerIntents.Of(World).Script;
         switch (Show)
         {
             case "door":
                 Place(baby, new Vector3(0.7f, 1f, -3f), 0f);
-                yield return Wait.Seconds(0.3f);
+                yield return Delay.Seconds(0.3f);
                 v.Move = new Vector2(0f, 0.7f);
-                yield return Wait.Seconds(1.15f);
+                yield return Delay.Seconds(1.15f);
                 // a pause in the doorway to be looked at, then on through
                 v.Move = Vector2.Zero;
-                yield return Wait.Seconds(1.5f);
+                yield return Delay.Seconds(1.5f);
                 v.Move = new Vector2(0f, 0.7f);
-                yield return Wait.Seconds(1f);
+                yield return Delay.Seconds(1f);
                 v.Move = Vector2.Zero;
                 break;
             case "turn":
                 Place(baby, new Vector3(-2f, 1.2f, -4.5f), 60f);
-                yield return Wait.Seconds(0.3f);
+                yield return Delay.Seconds(0.3f);
                 v.Move = new Vector2(0f, 1f);
                 // a steady drag to the right, as a finger on the look pad
                 for (float t = 0f; t < 0.6f; t += Time.DeltaTime)
@@ -51,9 +51,9 @@ public sealed class FlyDemoDriver : Behaviour
                 break;
             case "hatch":
                 Place(baby, new Vector3(0f, 1.4f, 4.5f), 0f);
-                yield return Wait.Seconds(0.3f);
+                yield return Delay.Seconds(0.3f);
                 v.Press(Intent.Jump);
-                yield return Wait.Seconds(1.2f);
+                yield return Delay.Seconds(1.2f);
                 v.Release(Intent.Jump);
                 break;
             case "wall":

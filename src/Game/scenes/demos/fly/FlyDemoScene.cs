@@ -77,7 +77,7 @@ public static class FlyDemoScene
     {
         var o = b.Create(name, parent);
         o.Transform.Position = centre;
-        o.Transform.Rotation = pitch ? Engine.Math.Rotation.Euler(pitchOrYaw, 0f, 0f) : Engine.Math.Rotation.Euler(0f, pitchOrYaw, 0f);
+        o.Transform.Rotation = pitch ? Engine.Math.Rotations.Euler(pitchOrYaw, 0f, 0f) : Engine.Math.Rotations.Euler(0f, pitchOrYaw, 0f);
         o.AddComponent(new FlyDoorway { Width = width, Height = height });
     }
 

@@ -50,7 +50,7 @@ internal sealed class HudDemoDriver : Behaviour
 
     private IEnumerator Open()
     {
-        yield return Wait.RealSeconds(0.5f);
+        yield return Delay.RealSeconds(0.5f);
         var s = Hud.Script;
         switch (Show)
         {

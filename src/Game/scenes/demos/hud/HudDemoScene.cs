@@ -53,7 +53,7 @@ public static class HudDemoScene
         lamp.Transform.Position = new Vector3(-1.6f, 2.4f, 2.8f);
         lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.78f, 0.52f), Intensity = 1.6f, Range = 6f });
         var moon = b.Create("Moon");
-        moon.Transform.Rotation = Rotation.Euler(40f, -30f, 0f);
+        moon.Transform.Rotation = Rotations.Euler(40f, -30f, 0f);
         moon.AddComponent(new Light { Type = LightType.Directional, Color = new Color(0.55f, 0.62f, 0.85f), Intensity = 0.2f });
 
         // with a feed set, the cross-promotion fetcher the menus would have brought: the result panels show its icons

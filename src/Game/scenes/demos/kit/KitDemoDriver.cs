@@ -21,7 +21,7 @@ public sealed class KitDemoDriver : Behaviour
 
     private System.Collections.IEnumerator Run()
     {
-        yield return Engine.Sequences.Wait.Seconds(Delay);
+        yield return Engine.Sequences.Delay.Seconds(Delay);
         if (InteractionManager.Static is not { } hands || hands.Controller is not { } c) yield break;
         var player = hands.Player!.Transform;
         switch (Show)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rotation = NightNursery.Engine.Math.Rotation;
 using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.Scenes;
@@ -9,6 +8,7 @@ using NightNursery.Game.Art.Nurse;
 using NightNursery.Game.Art.Props;
 using NightNursery.Game.Art.Tv;
 using NightNursery.Game.Interaction;
+using NightNursery.Engine.Math;
 
 namespace NightNursery.Game.Scenes.Props;
 
@@ -36,8 +36,8 @@ public static class PropsPreviewScene
         p.For(mats.Plain("Preview Chair", Palette.PowderBlue)).Box(new Vector3(0.9f, 0.22f, 2.45f), new Vector3(0.5f, 0.44f, 0.5f));
         p.Spawn(world, "Preview Room", room, Vector3.Zero, Quaternion.Identity);
 
-        TvSet.Build(world, room, new Vector3(-1.1f, 0.5f, 2.3f), Rotation.Euler(0, 20, 0));
-        NurseBuilder.Build(world, room, new Vector3(0.9f, 0f, 2.3f), Rotation.Euler(0, -25, 0));
+        TvSet.Build(world, room, new Vector3(-1.1f, 0.5f, 2.3f), Rotations.Euler(0, 20, 0));
+        NurseBuilder.Build(world, room, new Vector3(0.9f, 0f, 2.3f), Rotations.Euler(0, -25, 0));
         NightLight.Build(world, room, new Vector3(-2.2f, 0.4f, 3.0f), Quaternion.Identity);
         NightLight.Build(world, room, new Vector3(2.1f, 0.4f, 3.0f), Quaternion.Identity, on: 0.6f, off: 0.6f, glow: Palette.BabyBlue);
 

@@ -6,7 +6,7 @@ namespace NightNursery.Game.Art.Textures;
 /// Tileable value noise: a lattice of hashed values that repeats every period cells, so a
 /// texture painted with a whole number of cells across wraps without a seam.
 /// </summary>
-public static class Noise
+public static class ValueNoise
 {
     /// <summary>A hash of a lattice point in 0..1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

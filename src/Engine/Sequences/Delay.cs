@@ -6,7 +6,7 @@ namespace NightNursery.Engine.Sequences;
 /// What a sequence step yields to wait. <c>yield return null</c> waits for the next frame.
 /// The objects handed out here are pooled: yield them once, straight away.
 /// </summary>
-public static class Wait
+public static class Delay
 {
     [ThreadStatic] private static Stack<WaitSeconds>? _gamePool;
     [ThreadStatic] private static Stack<WaitRealSeconds>? _realPool;

@@ -7,7 +7,7 @@ namespace NightNursery.Engine.Math;
 /// The world is left-handed with Y up and Z forward; a positive pitch tips forward (+Z) down
 /// towards −Y, a positive yaw turns forward towards +X.
 /// </summary>
-public static class Rotation
+public static class Rotations
 {
     public static readonly Vector3 Forward = new(0, 0, 1);
     public static readonly Vector3 Up = new(0, 1, 0);

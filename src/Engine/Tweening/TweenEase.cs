@@ -1,7 +1,7 @@
 namespace NightNursery.Engine.Tweening;
 
 /// <summary>The easing curves the game uses.</summary>
-public enum Ease
+public enum TweenEase
 {
     Linear,
     /// <summary>Fast start, gentle stop: sin(t × π/2).</summary>

@@ -71,6 +71,57 @@ public sealed class PoseJointTests
         Assert.True(open.Count == 0, $"{pose}: joints open\n" + string.Join("\n", open));
     }
 
+    // the telephone calls: the moment, the nurse and the receiver in her right hand
+    private static readonly Dictionary<string, (int Night, Func<GameplayWorld, bool> Moment, string Nurse, string Receiver)> Calls = new()
+    {
+        ["the desk call"] = (6, w => Drawing(w, "L6 Call Camera"), "L6 Desk Nurse", "L6 Receiver At Ear"),
+        ["the call the baby hears"] = (9, w => Drawing(w, "L9DeskCamera"), "L9CallNurse", "L9HeldReceiver"),
+    };
+
+    public static TheoryData<string> CallNames => new(Calls.Keys);
+
+    /// <summary>
+    /// On the telephone her arm reads as an arm: upper arm a little longer than the forearm, the
+    /// forearm and hand together about half as long again as the upper arm (as people are made), the
+    /// receiver in her hand, and the elbow hanging below the shoulder rather than raised to her ear.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CallNames))]
+    public void The_arm_on_the_telephone_holds_the_receiver_from_a_low_elbow_in_natural_proportions(string call)
+    {
+        var (night, moment, nurseName, receiverName) = Calls[call];
+        var w = new GameplayWorld(night).LoadIndoor();
+        var play = new AutoplaySession(AutoplayPlans.For(night)!);
+        w.World.AddSystem(play);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        int looked = 0;
+        for (int frame = 0; frame < 60 * 200 && play.Outcome == AutoplayOutcome.Running && looked < 10; frame++)
+        {
+            w.Host.Frames(1);
+            if (frame % 6 != 0 || !moment(w) || Named(w, nurseName) is not { } nurse || Named(w, receiverName) is not { } receiver) continue;
+            looked++;
+            var figure = nurse.Transform;
+            var upper = Child(figure, "RightUpperArm");
+            var lower = Child(upper, "RightLowerArm");
+            var hand = Child(lower, "RightHand");
+            var shoulder = figure.InverseTransformPoint(upper.Position);
+            var elbow = figure.InverseTransformPoint(lower.Position);
+            var wrist = figure.InverseTransformPoint(hand.Position);
+            var fingers = MeshSurface.Of(hand.SceneObject).Points.Max(p => Vector3.Distance(figure.InverseTransformPoint(p), elbow));
+            float arm = Vector3.Distance(shoulder, elbow), forearm = Vector3.Distance(elbow, wrist);
+            if (arm / forearm is < 1.05f or > 1.4f) faults.Add($"upper arm {arm * 100f:0} cm to forearm {forearm * 100f:0} cm");
+            if (fingers / arm is < 1.3f or > 1.7f) faults.Add($"elbow to finger tips {fingers * 100f:0} cm for an upper arm of {arm * 100f:0} cm");
+            if (elbow.Y > shoulder.Y - 0.05f) faults.Add($"the elbow at {elbow.Y:0.00} m, not below the shoulder at {shoulder.Y:0.00} m");
+            float grip = MeshSurface.Of(hand.SceneObject).GapTo(MeshSurface.Of(receiver));
+            if (grip >= MaxGap) faults.Add($"the receiver {grip * 100f:0.0} cm from her hand");
+        }
+        Assert.True(looked > 0, $"night {night} never showed {call} ({play.Outcome} {play.Reason})");
+        Assert.True(faults.Count == 0, $"{call}:\n" + string.Join("\n", faults));
+    }
+
+    private static Transform Child(Transform parent, string name) =>
+        parent.Children.FirstOrDefault(c => c.SceneObject.Name == name) ?? throw new InvalidOperationException($"{parent.SceneObject.Name} has no {name}");
+
     /// <summary>Each limb part with the part it hangs from, and the gap between their surfaces.</summary>
     internal static IEnumerable<(string Pair, float Gap)> Gaps(SceneObject figure)
     {

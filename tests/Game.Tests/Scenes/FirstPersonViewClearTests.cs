@@ -52,7 +52,7 @@ public sealed class FirstPersonViewClearTests
             {
                 if (turn != Vector2.Zero) look.AddLook(turn);
                 w.Host.Frames(1);
-                if (Drawing(w) && Clipped(w) is { } clip && faults.Count < 20) faults.Add($"{where}: {clip}");
+                if (Drawing(w) && Clipped(w) is { } clip && faults.Count < 20) faults.Add($"{where}: {clip}, feet at {player.Player.Transform.Position}");
             }
         }
         void Tap(Key key, string where)
@@ -71,11 +71,13 @@ public sealed class FirstPersonViewClearTests
         }
         // into each corner of each room: up to the walls, along them both ways, the view swept up
         // and down against them, a jump and a crouch there
-        foreach (var node in building.Nav.Nodes.Where(n => n.Kind == NavNodeKind.RoomCentre))
+        // (and on the stairs, under the flight above and against the rails)
+        foreach (var node in building.Nav.Nodes.Where(n => n.Kind is NavNodeKind.RoomCentre or NavNodeKind.Stair))
         {
             var room = building.RoomAt(node.Position);
-            if (room is null) continue;
-            var floor = new Vector3(node.Position.X, Storeys.FloorY(room.Storey) + 0.05f, node.Position.Z);
+            if (room is null && node.Kind == NavNodeKind.RoomCentre) continue;
+            // a room's centre is on its floor; a stair's node on its step or landing
+            var floor = node.Kind == NavNodeKind.Stair ? node.Position + new Vector3(0f, 0.05f, 0f) : new Vector3(node.Position.X, Storeys.FloorY(room!.Storey) + 0.05f, node.Position.Z);
             foreach (float yaw in new[] { 45f, 135f, 225f, 315f })
             {
                 string where = $"{node.Room}, towards {yaw}°";
@@ -195,6 +197,6 @@ public sealed class FirstPersonViewClearTests
         var d = to - from;
         float len = d.Length();
         if (len < 1e-5f) return null;
-        return physics.Raycast(from, d / len, len, out var hit, Layers.All, ignore, hitTriggers: false) ? hit.Collider.SceneObject.Name : null;
+        return physics.Raycast(from, d / len, len, out var hit, Layers.All, ignore, hitTriggers: false) ? $"{hit.Collider.SceneObject.Name} ({hit.Collider.GetType().Name} at {hit.Point}, facing {hit.Normal})" : null;
     }
 }

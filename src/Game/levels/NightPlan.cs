@@ -27,6 +27,9 @@ public sealed record NightPlan
     /// <summary>The line the win panel closes the night with; empty keeps the panel's own.</summary>
     public string WinLine { get; init; } = "";
 
+    /// <summary>The line the fail panel says when this night is lost; empty keeps the panel's own.</summary>
+    public string FailLine { get; init; } = "";
+
     /// <summary>The first objective's line.</summary>
     public string Objective => Objectives[0].Text;
 

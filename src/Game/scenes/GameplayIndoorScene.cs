@@ -81,6 +81,7 @@ public static class GameplayIndoorScene
 
         for (int i = 0; i < Nights.All.Count; i++) hud.Stories[i].Content = Nights.All[i].Objective;
         if (hud.Popups[GamePlayScript.LevelComplete]?.GetComponent<NightTitle>() is { } winPanel) winPanel.Lines = [.. Nights.All.Select(n => n.WinLine)];
+        if (hud.Popups[GamePlayScript.LevelFailed]?.GetComponent<NightTitle>() is { } failPanel) failPanel.Lines = [.. Nights.All.Select(n => n.FailLine)];
         var sounds = SoundHolder.Build(b, SoundLibrary.Shared.Get);
         AmbienceBed.Build(b.Create("Ambience"), building);
         var props = PropsHolder.Build(b, field => building.RoomObject(field));

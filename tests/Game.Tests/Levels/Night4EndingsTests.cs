@@ -89,6 +89,9 @@ public class Night4EndingsTests
         Assert.True(S.Hud.Popups[GamePlayScript.LevelFailed]!.ActiveSelf);
         Assert.False(S.Hud.Popups[GamePlayScript.LevelComplete]!.ActiveSelf);
         Assert.NotEqual(L4Script.CompleteText, S.Hud.Stories[3].Content);
+        // the panel says what happened tonight: the player was the baby, and the nurse woke
+        var said = S.Hud.Popups[GamePlayScript.LevelFailed]!.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Content);
+        Assert.Contains("The nurse woke before you were out of the room.", said);
     }
 
     [Fact]

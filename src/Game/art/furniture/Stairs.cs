@@ -4,7 +4,7 @@ namespace NightNursery.Game.Art.Furniture;
 
 /// <summary>
 /// A flight of solid steps climbing along +Z from the kit's origin: each step a block from the
-/// flight's foot to its tread, with a nosing, collided, and a rail at 0.9 on the open side (+X).
+/// flight's foot to its tread, with a nosing, collided, and collided rails at 0.9 on the sides asked for.
 /// </summary>
 public static class Stairs
 {
@@ -32,6 +32,8 @@ public static class Stairs
             {
                 k.Box(Surface.WhitePaint, new Vector3(x, i * rise + RailHeight / 2, (i - 0.5f) * Run), new Vector3(0.03f, RailHeight, 0.03f));
             }
+            // the rail stops a walker as the balusters show: one block a step, from its tread to above the handrail
+            for (int i = 1; i <= steps; i++) k.Block(new Vector3(x, i * rise + 0.55f, (i - 0.5f) * Run), new Vector3(0.08f, 1.1f, Run));
         }
         return length;
     }

@@ -25,6 +25,7 @@ public static class Night4
         Number = 4,
         Player = new(11f, 7f, 4.5f), PlayerYaw = 200f, Baby = FixedPoints.Of(Place.Night4FlyStart).Position, BabyEuler = FixedPoints.Of(Place.Night4FlyStart).Euler,
         WinLine = "Out before she woke, and the door locked behind you.",
+        FailLine = "The nurse woke before you were out of the room.",
         Objectives = [new("- Get out of the Room before the Nurse sees you", ObjectiveTarget.To(Night4Shots.ExitName))],
         Opening = new() { Heading = false, Objective = false, Controls = false, Dip = true },
         Operations = [NightOperation.ClockRanOut],

@@ -183,18 +183,20 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         float spineTop = Storeys.UpperFloor + Stairs.RailHeight;
         k.Solid(Surface.WallGrey, new Vector3(s.FootX + s.FlightLength / 2, (g + spineTop) / 2, spineZ),
             new Vector3(s.FlightLength, spineTop - g, (s.FirstZ - s.SecondZ) - 2 * hw));
-        // a rail on the landing's open end
+        // rails on the landing's open end and on its side open to the hall
         Stairs.Railing(k.At(new Vector3(landing.MaxX - 0.04f, ly, landing.MinZ)), landing.Depth);
+        Stairs.Railing(k.At(new Vector3(landing.MinX, ly, landing.MinZ + 0.04f), 90f), landing.Width);
     }
 
-    /// <summary>Rails round the stair well upstairs, leaving open the side where the second flight arrives.</summary>
+    /// <summary>Rails round the stair well upstairs, leaving open the width where the second flight arrives.</summary>
     private void WellRails(Kit k)
     {
         var w = plan.Stair.Well;
         float u = Storeys.UpperFloor;
-        float arrivalEnd = plan.Stair.SecondZ + plan.Stair.HalfWidth;
+        float arrivalStart = plan.Stair.SecondZ - plan.Stair.HalfWidth, arrivalEnd = plan.Stair.SecondZ + plan.Stair.HalfWidth;
         Stairs.Railing(k.At(new Vector3(w.MinX, u, w.MinZ + 0.04f), 90f), w.Width);
         Stairs.Railing(k.At(new Vector3(w.MaxX - 0.04f, u, w.MinZ)), w.Depth);
+        Stairs.Railing(k.At(new Vector3(w.MinX + 0.04f, u, w.MinZ)), arrivalStart - w.MinZ - 0.05f);
         Stairs.Railing(k.At(new Vector3(w.MinX + 0.04f, u, arrivalEnd + 0.05f)), w.MaxZ - arrivalEnd - 0.05f);
     }
 

@@ -20,8 +20,14 @@ public sealed record StairPlan(float FootX, float FirstZ, float SecondZ, int Ste
 
     public float HalfWidth => Art.Furniture.Stairs.Width / 2;
 
+    /// <summary>
+    /// How far the well reaches past the second flight's outer side: a player on the landing or the
+    /// second flight's lower steps has open space above, not the upper floor's edge at head height.
+    /// </summary>
+    public const float OpenBeside = 1.0f;
+
     /// <summary>The footprint the upper floor leaves open above the stair.</summary>
-    public Area Well => new(FootX, SecondZ - HalfWidth, FootX + FlightLength + LandingDepth, FirstZ + HalfWidth);
+    public Area Well => new(FootX, SecondZ - HalfWidth - OpenBeside, FootX + FlightLength + LandingDepth, FirstZ + HalfWidth);
 
     /// <summary>
     /// The route over the stair, in walking order from the ground: a spot clear of the stair in the

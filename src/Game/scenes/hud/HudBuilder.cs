@@ -26,6 +26,9 @@ public static class HudBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>Where the night's heading and the objective line show large, from the top centre.</summary>
+    internal static readonly Vector2 HeadingAt = new(0, -58), HeadingSize = new(760, 80), ObjectiveAt = new(0, -142), ObjectiveSize = new(860, 64);
+
     /// <summary>Builds the HUD as root objects of the world's active scene.</summary>
     public static Hud Build(World world, HudOptions? options = null)
     {
@@ -63,9 +66,9 @@ public static class HudBuilder
 
         // heading, objective lines and the clock, below the banner along the top edge
         var heading = AddText(hudRoot, "Heading", "NIGHT - 1", 62, HudPalette.Accent, bold: true,
-            anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -58), size: new Vector2(760, 80));
+            anchor: new Vector2(0.5f, 1f), position: HeadingAt, size: HeadingSize);
         heading.SceneObject.SetActive(false);
-        var objectives = UIObjects.CreateElement("Objectives", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -142), new Vector2(860, 64)).SceneObject;
+        var objectives = UIObjects.CreateElement("Objectives", hudRoot).Place(new Vector2(0.5f, 1f), ObjectiveAt, ObjectiveSize).SceneObject;
         var stories = new Text[10];
         for (int i = 0; i < stories.Length; i++)
         {
@@ -75,6 +78,13 @@ public static class HudBuilder
             stories[i].RaycastTarget = false;
             line.SetActive(false);
         }
+        // once read, the pair settles small into the top-left corner
+        hudRoot.AddComponent(new HudSettle
+        {
+            Heading = heading, Objectives = objectives, Stories = stories,
+            HeadingFade = heading.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false }),
+            ObjectivesFade = objectives.AddComponent(new CanvasGroup { BlocksRaycasts = false }),
+        });
         var timer = UIObjects.CreateElement("Timer", hudRoot).Place(new Vector2(0.5f, 1f), new Vector2(0, -218), new Vector2(190, 70)).SceneObject;
         timer.AddComponent(new Image { Sprite = HudSprites.Panel(190, 70, 20), Color = HudPalette.PanelSoft, RaycastTarget = false });
         var timerText = timer.AddComponent(new Text { Content = "00:20", FontSize = 46, Bold = true, Color = HudPalette.Text, RaycastTarget = false });
@@ -127,8 +137,9 @@ public static class HudBuilder
         popups[GamePlayScript.PauseMenu] = pauseMenu;
 
         var failed = Popup(panels, "LevelFailed", new Vector2(640, 470), out var failBox, UISlideIn.SlideType.FromTop);
-        Title(failBox, "YOU FAILED");
-        Subtitle(failBox, "The baby got the better of you tonight.");
+        var failTitle = Title(failBox, "YOU FAILED");
+        var failLine = Subtitle(failBox, "The baby got the better of you tonight.");
+        failed.AddComponent(new NightTitle { Target = failTitle, Subtitle = failLine, Format = "YOU FAILED" });
         PanelButton(failBox, "BtnReplay", "TRY AGAIN", -262, primary: true, script.BtnReplay, buttons, "LevelFailed");
         PanelButton(failBox, "BtnMenu", "MAIN MENU", -352, primary: false, script.BtnMenu, buttons, "LevelFailed");
         popups[GamePlayScript.LevelFailed] = failed;

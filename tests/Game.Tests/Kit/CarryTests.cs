@@ -161,8 +161,8 @@ public sealed class CarryTests
         Assert.True(item.IsHeld);
     }
 
-    [Fact]
-    public void A_wall_just_ahead_draws_the_held_object_in_and_it_goes_back_out_when_the_view_is_clear()
+    // a teddy (a box with a limb out to its right) in hand, the view level
+    private static (KitWorld W, Carryable Item) HoldingATeddy()
     {
         var w = new KitWorld();
         var item = w.Prop("Teddy", new Vector3(0f, 0.4f, 1.2f));
@@ -170,6 +170,13 @@ public sealed class CarryTests
         w.Hands.Pickup(item);
         w.Rig.Controller.SetLook(0f, 0f);
         w.Frames(2);
+        return (w, item);
+    }
+
+    [Fact]
+    public void A_wall_just_ahead_draws_the_held_object_in_and_it_goes_back_out_when_the_view_is_clear()
+    {
+        var (w, item) = HoldingATeddy();
         var eye = w.Rig.Camera.Transform.Position;
         float rest = Vector3.Distance(eye, item.Transform.Position);
 
@@ -192,12 +199,7 @@ public sealed class CarryTests
     [Fact]
     public void An_edge_beside_the_view_draws_the_held_object_in_before_its_side_enters_it()
     {
-        var w = new KitWorld();
-        var item = w.Prop("Teddy", new Vector3(0f, 0.4f, 1.2f));
-        w.Frames(1);
-        w.Hands.Pickup(item);
-        w.Rig.Controller.SetLook(0f, 0f);
-        w.Frames(2);
+        var (w, item) = HoldingATeddy();
         // a wardrobe's side just right of the way to the hold point: the object's middle is clear of
         // it, its limb out to the right would be inside it
         float holdX = w.Rig.HoldPoint.Position.X;

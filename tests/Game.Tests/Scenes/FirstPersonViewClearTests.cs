@@ -109,6 +109,16 @@ public sealed class FirstPersonViewClearTests
                     Hold([Key.W, strafe], new Vector2(strafe == Key.A ? -0.6f : 0.6f, 0f), 70, where);
                     Hold([Key.W], new Vector2(strafe == Key.A ? 0.6f : -0.6f, -0.6f), 50, where);
                 }
+                // and a jump under the lintel, looking up at it
+                string under = $"the door from {side.Room} to {across.Room}, jumping under its lintel";
+                Place(side.Position, yaw);
+                Hold([], new Vector2(0f, 3f), 30, under);
+                for (int jump = 0; jump < 3; jump++)
+                {
+                    Tap(Key.Space, under);
+                    Hold([Key.W], Vector2.Zero, 10 + 4 * jump, under);
+                    Hold([], Vector2.Zero, 30, under);
+                }
             }
         }
         foreach (var k in Keys) keys.ReleaseKey(k);

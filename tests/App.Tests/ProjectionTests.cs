@@ -78,4 +78,28 @@ public sealed class ProjectionTests
         frustum.Set(Handedness.ViewMatrix(cam.Transform.LocalToWorld) * Handedness.Perspective(60f, 16f / 9f, 0.1f, 500f));
         Assert.Equal(seen, frustum.Touches(new Vector3(x, y, z), radius));
     }
+
+    [Fact]
+    public void A_held_thing_drawn_with_its_depth_to_the_front_is_nearer_than_any_wall_yet_keeps_its_own_order()
+    {
+        var proj = Handedness.Perspective(60f, 16f / 9f, 0.05f, 500f);
+        var front = SceneRenderer.DepthToFront(proj, 0.01f);
+        static float Depth(Matrix4x4 p, float distance)
+        {
+            var clip = Vector4.Transform(new Vector4(0f, 0f, -distance, 1f), p);
+            return clip.Z / clip.W;
+        }
+        // a wall a hair past the near plane is still behind a held thing a metre away
+        Assert.True(Depth(front, 1f) < Depth(proj, 0.051f), $"{Depth(front, 1f)} against {Depth(proj, 0.051f)}");
+        // the held thing's own parts keep their order, and its depth stays on the screen's range
+        Assert.True(Depth(front, 0.4f) < Depth(front, 0.6f));
+        Assert.InRange(Depth(front, 0.05f), -1.0001f, -0.999f);
+        Assert.InRange(Depth(front, 500f), -0.9801f, -0.979f);
+        // x and y land where they did
+        var p = new Vector4(0.3f, -0.2f, -0.7f, 1f);
+        var a = Vector4.Transform(p, proj);
+        var b = Vector4.Transform(p, front);
+        Assert.Equal(a.X / a.W, b.X / b.W, 5);
+        Assert.Equal(a.Y / a.W, b.Y / b.W, 5);
+    }
 }

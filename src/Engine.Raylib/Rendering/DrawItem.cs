@@ -17,6 +17,8 @@ internal struct DrawItem
     public Vector4 UvTransform;
     public bool Unlit;
     public bool Transparent;
+    /// <summary>Drawn after the world with its depth squeezed to the front: a thing held before the view.</summary>
+    public bool OverWorld;
     public int LightStart;
     public int LightCount;
     /// <summary>Which of the draw's lights are the shadowed slots 0 and 1 (−1: not among them).</summary>

@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private LitShader _shader;
     private uint _noShadows;
     private bool _frameShadows;
+    // some draw this frame is held before the view and drawn over the world
+    private bool _overWorld;
     private int _shadowDraws, _shadowTriangles;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -159,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
         HasCamera = cam is not null;
         ClearColor = ToRl(Gamma(cam?.ClearColor ?? EngineColor.Black));
         _frameShadows = false;
+        _overWorld = false;
         _shader = _plain;
         if (cam is null) return;
 
@@ -206,6 +209,8 @@ internal sealed class SceneRenderer : IDisposable
                 item.Transparent = mat.IsTransparent;
             }
             item.Distance = Vector3.DistanceSquared(centre, Eye);
+            item.OverWorld = r.DrawnOverWorldBy is { } over && ReferenceEquals(over, cam);
+            _overWorld |= item.OverWorld;
             if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item, shadowed, r.RenderingLayers);
             else item.Shadow0 = item.Shadow1 = -1;
             anyShadowed |= item.Shadow0 >= 0 || item.Shadow1 >= 0;
@@ -249,15 +254,47 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _list.Count; i++)
         {
             if (i == _list.FirstTransparent) Rlgl.DisableDepthMask();
-            DrawOne(ref _list.Items[i]);
+            if (!_list.Items[i].OverWorld) DrawOne(ref _list.Items[i]);
         }
         Rlgl.EnableDepthMask();
+        if (_overWorld) DrawOverWorld();
         FrontFacesClockwise(false);
         DrawParticles();
         WorldOverlay?.Invoke();
         RL.EndMode3D();
         if (scaled) _finish.Draw(width, height, width, height);
         else DrawFinish();
+    }
+
+    // what is held before the view: its depth squeezed into the nearest hundredth of the range, so
+    // the world never hides it while its own parts still hide one another
+    private void DrawOverWorld()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Handedness.ToBackEnd(DepthToFront(Projection, 0.01f)));
+        for (int i = 0; i < _list.Count; i++)
+        {
+            if (i == _list.FirstTransparent) Rlgl.DisableDepthMask();
+            if (_list.Items[i].OverWorld) DrawOne(ref _list.Items[i]);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Handedness.ToBackEnd(Projection));
+    }
+
+    /// <summary>
+    /// A projection whose depth, in normalised device units from −1 at the near plane, is squeezed
+    /// to the first <paramref name="share"/> of the range: z′ = share·z + (share − 1)·w.
+    /// </summary>
+    public static Matrix4x4 DepthToFront(Matrix4x4 projection, float share)
+    {
+        var p = projection;
+        float t = share - 1f;
+        p.M13 = share * p.M13 + t * p.M14;
+        p.M23 = share * p.M23 + t * p.M24;
+        p.M33 = share * p.M33 + t * p.M34;
+        p.M43 = share * p.M43 + t * p.M44;
+        return p;
     }
 
     /// <summary>The vignette and grain over the 3D view (before the UI).</summary>

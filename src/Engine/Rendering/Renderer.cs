@@ -41,6 +41,13 @@ public abstract class Renderer : Component
     /// <summary>Kept for scene descriptions; the renderer draws no shadows.</summary>
     public bool CastShadows { get; set; }
 
+    /// <summary>
+    /// While this camera draws, the renderer is drawn over the world, its own parts still hiding one
+    /// another: a thing held in front of the view never sinks into a wall it is pressed against. Other
+    /// cameras draw it as usual. Null (the default): drawn in the world like everything else.
+    /// </summary>
+    public Camera? DrawnOverWorldBy { get; set; }
+
     /// <summary>Which lights light it: only those whose <see cref="Light.RenderingLayers"/> share a bit with these.</summary>
     public int RenderingLayers { get; set; } = 1;
 

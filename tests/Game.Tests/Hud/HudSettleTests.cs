@@ -1,3 +1,4 @@
+using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Scenes.Hud;
 
@@ -42,6 +43,31 @@ public sealed class HudSettleTests
         w.World.Time.TimeScale = 0f;
         w.RunFor(HudSettle.ReadSeconds * 2);
         Assert.InRange(Middle(story), windowWidth * 0.45f, windowWidth * 0.55f);
+    }
+
+    [Fact]
+    public void A_hint_that_follows_settles_just_under_the_objective_and_fades_with_it()
+    {
+        using var w = new HudWorld();
+        var canvas = UIObjects.CreateCanvas(w.World, "Hints", 5);
+        var hint = UIObjects.CreateElement("Hint", canvas.SceneObject).Place(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -222), new System.Numerics.Vector2(720, 66)).SceneObject;
+        w.Hud.Settle.Follow(hint, new System.Numerics.Vector2(0, -222), new System.Numerics.Vector2(720, 66));
+        var story = Show(w, "- Put the Baby back in his Cot");
+        float windowWidth = w.World.Screen.Width;
+        Assert.InRange(Middle(hint), windowWidth * 0.45f, windowWidth * 0.55f);
+
+        w.RunFor(HudSettle.ReadSeconds + 1);
+        var line = story.RectTransform.GetScreenRect();
+        var under = RectTransform.Of(hint).GetScreenRect();
+        Assert.True(under.X < 60 && under.Y >= line.Y + line.Height, $"the hint {under} under the objective {line}");
+        Assert.True(under.Y - (line.Y + line.Height) < 20, $"the hint {under} just under the objective {line}");
+        Assert.Equal(1f, hint.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    private static float Middle(SceneObject o)
+    {
+        var r = RectTransform.Of(o).GetScreenRect();
+        return r.X + r.Width / 2;
     }
 
     private static Text Show(HudWorld w, string line)

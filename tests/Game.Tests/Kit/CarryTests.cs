@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightNursery.Engine.Physics;
+using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Platform.Kit;
 
@@ -91,6 +92,27 @@ public sealed class CarryTests
             Assert.False(main.IsTrigger);
             Assert.True(limb.IsTrigger);
         }
+    }
+
+    [Theory]
+    [InlineData("put back")]
+    [InlineData("toss")]
+    [InlineData("drop")]
+    public void While_held_it_is_drawn_over_the_world_by_the_holders_view_and_after_in_the_world_again(string release)
+    {
+        var (w, item, _, _, _) = Fixture("Baby");
+        var body = item.SceneObject.AddComponent<MeshRenderer>();
+        var limb = item.Transform.GetChild(0).SceneObject.AddComponent<MeshRenderer>();
+        w.Hands.Pickup(item);
+        w.Frames(1);
+        Assert.Same(w.Rig.Camera, body.DrawnOverWorldBy);
+        Assert.Same(w.Rig.Camera, limb.DrawnOverWorldBy);
+
+        if (release == "put back") item.PutBack();
+        else if (release == "toss") item.Toss(Vector3.UnitZ);
+        else item.Drop();
+        Assert.Null(body.DrawnOverWorldBy);
+        Assert.Null(limb.DrawnOverWorldBy);
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public static class Lamp
         k.Cylinder(Surface.Brass, new Vector3(0, 0.03f, 0), 0.015f, 1.35f, 8);
         k.Cone(Surface.LampGlow, new Vector3(0, 1.3f, 0), 0.24f, 0.15f, 0.28f, 16);
         k.Light(LightKind.Lamp, new Vector3(0, 1.42f, 0));
-        k.Block(new Vector3(0, 0.8f, 0), new Vector3(0.3f, 1.6f, 0.3f));
+        // as wide as the shade: a player walking into the lamp stops before the shade fills the view
+        k.Block(new Vector3(0, 0.8f, 0), new Vector3(0.5f, 1.6f, 0.5f));
     }
 }

@@ -40,6 +40,8 @@ public static class Night10
 
     public const string Night10Title = "GOOD NIGHT";
     public const string Night10Card = "THE LAST NIGHT";
+    private static readonly Vector2 HintAt = new(0, -222), HintSize = new(720, 66);
+
     public const string Night10Hint = "Put him to bed, switch the lights off at the switch board and leave him alone.";
     public const string Night10SwitchZone = "L10SwitchZone";
     public const string NursingRoomTriggerName = "L10NursingRoomTrigger";
@@ -127,11 +129,13 @@ public static class Night10
 
         // under the objective line (its box ends 206 px down), never over it
         // on two lines, narrow enough to leave the lights button at the right edge clear
-        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(720, 66)).SceneObject;
+        var hint = UIObjects.CreateElement("L10HintText", screens).Place(new Vector2(0.5f, 1f), HintAt, HintSize).SceneObject;
         hint.AddComponent(new Image { Sprite = HudSprites.Panel(720, 66, 14), Color = HudPalette.PanelSoft, RaycastTarget = false });
         var hintLine = UIObjects.CreateElement("Line", hint).Stretch().SceneObject;
         hintLine.AddComponent(new Text { Content = Night10Hint, FontSize = 24, Color = HudPalette.TextDim, RaycastTarget = false });
         hint.SetActive(false);
+        // once read it goes small into the corner with the objective, clear of the signs ahead
+        c.Hud.Settle.Follow(hint, HintAt, HintSize);
         script.hintText = hint;
 
         var titles = c.Create("L10TitleCanvas");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Audio;
 using NightNursery.Engine.Physics;
+using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Art.Sound;
 
@@ -20,6 +21,8 @@ public sealed class Carryable : Behaviour, IInteractable
     public const string BabyTag = "Baby";
 
     private readonly List<Collider> _scratch = [];
+    // sized for the baby's parts up front: a pick-up allocates nothing
+    private readonly List<Renderer> _drawn = new(64);
     private AudioSource? _source;
     private AudioClip? _pickupClip, _putBackClip, _tossClip;
 
@@ -95,6 +98,22 @@ public sealed class Carryable : Behaviour, IInteractable
         Transform.SetParent(holdPoint, worldPositionStays: false);
         Transform.LocalPosition = HoldOffset;
         Transform.LocalEulerAngles = HoldEuler;
+        DrawOverWorld(holdPoint.SceneObject.GetComponentInParent<Camera>());
+    }
+
+    // held before the view, it is drawn over the walls it is pressed against (by the holder's view only)
+    private void DrawOverWorld(Camera? by)
+    {
+        _drawn.Clear();
+        if (by is null) return;
+        SceneObject.CollectInChildren(_drawn, includeInactive: true);
+        foreach (var r in _drawn) r.DrawnOverWorldBy = by;
+    }
+
+    private void DrawInWorld()
+    {
+        foreach (var r in _drawn) r.DrawnOverWorldBy = null;
+        _drawn.Clear();
     }
 
     /// <summary>Sets the held object at its put-back place and lets it go.</summary>
@@ -117,6 +136,7 @@ public sealed class Carryable : Behaviour, IInteractable
             rb.AngularVelocity = Vector3.Zero;
         }
         IsHeld = false;
+        DrawInWorld();
         KitAudio.Play(_source, _putBackClip);
         PutBackDone?.Invoke(this);
     }
@@ -137,6 +157,7 @@ public sealed class Carryable : Behaviour, IInteractable
             rb.AddForce(impulse, ForceMode.Impulse);
         }
         IsHeld = false;
+        DrawInWorld();
         KitAudio.Play(_source, _tossClip);
         Tossed?.Invoke(this);
     }
@@ -146,6 +167,7 @@ public sealed class Carryable : Behaviour, IInteractable
     {
         if (!IsHeld) return;
         IsHeld = false;
+        DrawInWorld();
         Transform.SetParent(null, worldPositionStays: true);
     }
 

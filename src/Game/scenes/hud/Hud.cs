@@ -40,6 +40,9 @@ public sealed class Hud
     /// <summary>The night heading ("NIGHT - 1"), hidden until the level set-up shows it.</summary>
     public required Text Heading { get; init; }
 
+    /// <summary>Moves the heading and the objective (and what follows them) small into the corner once read.</summary>
+    public required HudSettle Settle { get; init; }
+
     /// <summary>One objective line per night, all hidden, in one place under the heading.</summary>
     public required Text[] Stories { get; init; }
 

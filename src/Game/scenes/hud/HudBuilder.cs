@@ -79,7 +79,7 @@ public static class HudBuilder
             line.SetActive(false);
         }
         // once read, the pair settles small into the top-left corner
-        hudRoot.AddComponent(new HudSettle
+        var settle = hudRoot.AddComponent(new HudSettle
         {
             Heading = heading, Objectives = objectives, Stories = stories,
             HeadingFade = heading.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false }),
@@ -231,6 +231,7 @@ public static class HudBuilder
             SensitivitySlider = slider,
             Click = click,
             Heading = heading,
+            Settle = settle,
             Stories = stories,
             Joystick = joystick,
             LookPad = lookPad,

@@ -29,6 +29,7 @@ public sealed class HudSettle : Behaviour
     public required CanvasGroup HeadingFade { get; init; }
     public required CanvasGroup ObjectivesFade { get; init; }
 
+    private readonly List<(RectTransform Element, CanvasGroup Fade, Vector2 LargeAt, Vector2 Size)> _followers = [];
     private Text? _line;
     private string? _content;
     private Color _colour;
@@ -41,6 +42,18 @@ public sealed class HudSettle : Behaviour
 
     /// <summary>True while the heading and the objective sit small in the corner (or are fading there).</summary>
     public bool Settled => _small;
+
+    /// <summary>
+    /// A night's own line under the objective (a hint) settles with it: large at <paramref name="largeAt"/>
+    /// from the top centre, small just under the settled objective.
+    /// </summary>
+    public void Follow(SceneObject element, Vector2 largeAt, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var fade = element.GetComponent<CanvasGroup>() ?? element.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        _followers.Add((RectTransform.Of(element), fade, largeAt, size));
+        Lay(_small);
+    }
 
     protected override void OnLateFrame()
     {
@@ -68,6 +81,7 @@ public sealed class HudSettle : Behaviour
         }
         HeadingFade.Alpha = _alpha;
         ObjectivesFade.Alpha = _alpha;
+        foreach (var f in _followers) f.Fade.Alpha = _alpha;
     }
 
     protected override void OnEnable() => Lay(_small);
@@ -108,6 +122,12 @@ public sealed class HudSettle : Behaviour
             Heading.Transform.LocalScale = new Vector3(HeadingScale, HeadingScale, 1f);
             objectives.Place(new Vector2(0f, 1f), new Vector2(28, -106), HudBuilder.ObjectiveSize, new Vector2(0f, 1f));
             Objectives.Transform.LocalScale = new Vector3(ObjectiveScale, ObjectiveScale, 1f);
+            float below = -106 - HudBuilder.ObjectiveSize.Y * ObjectiveScale - 6;
+            foreach (var f in _followers)
+            {
+                f.Element.Place(new Vector2(0f, 1f), new Vector2(28, below), f.Size, new Vector2(0f, 1f));
+                f.Element.Transform.LocalScale = new Vector3(ObjectiveScale, ObjectiveScale, 1f);
+            }
         }
         else
         {
@@ -116,6 +136,11 @@ public sealed class HudSettle : Behaviour
             Heading.Transform.LocalScale = Vector3.One;
             objectives.Place(new Vector2(0.5f, 1f), HudBuilder.ObjectiveAt, HudBuilder.ObjectiveSize);
             Objectives.Transform.LocalScale = Vector3.One;
+            foreach (var f in _followers)
+            {
+                f.Element.Place(new Vector2(0.5f, 1f), f.LargeAt, f.Size);
+                f.Element.Transform.LocalScale = Vector3.One;
+            }
         }
     }
 }

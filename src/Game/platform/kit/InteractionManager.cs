@@ -303,6 +303,9 @@ public sealed class InteractionManager : Behaviour
     private void Forget(Carryable item)
     {
         _ignore.Remove(item.SceneObject);
+        // measured afresh when next taken: it may sit differently in the hand then
+        _measured = null;
+        _hasCorners = false;
         if (_ghostShown is not null)
         {
             _ghostShown.ShowGhost(false);

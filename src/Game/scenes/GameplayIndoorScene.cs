@@ -148,7 +148,7 @@ public static class GameplayIndoorScene
         if (pauseAfter >= 0) b.Create("PauseAfter").AddComponent(new PauseAfter { Seconds = (float)pauseAfter });
         var strays = Strays(b, building, player, baby, levels, fly);
         // the pointer toward the objective, from each night's record
-        var marker = ObjectiveMarker.Build(b.Create("Objective Marker Root"), hud.Stories, levels.Roots, baby.Root);
+        var marker = ObjectiveMarker.Build(b.Create("Objective Marker Root"), hud.Stories, levels.Roots, baby.Root, building);
         // and, when a cut scene gives control back, the view turned toward it
         b.Create("Look After Cut Scene").AddComponent(new LookAfterCutScene { Marker = marker, Player = player.Controller, Eye = player.Camera.Transform, FlyView = fly.Orbit, FlyBaby = fly.Baby.Transform });
         return new Parts(building, player, doors, baby, levels, hud, fade, sounds, props, controller, fly, flyBaby, strays, marker);

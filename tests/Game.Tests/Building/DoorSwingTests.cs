@@ -31,4 +31,14 @@ public class DoorSwingTests
         }
         Assert.Empty(across);
     }
+
+    [Fact]
+    public void A_door_with_no_room_behind_it_stays_locked_and_every_other_door_opens()
+    {
+        var w = new BuildingWorld();
+        var doors = BuildingDoors.Fit(w.Building);
+        var locked = doors.Where(d => d.Locked).Select(d => w.Building.Doors.First(b => b.Object == d.SceneObject).Name).ToList();
+        // the front door leads out to where no night is played: opened, it showed a black void
+        Assert.Equal([BuildingPlan.FrontDoor], locked);
+    }
 }

@@ -69,11 +69,12 @@ public class ObjectiveMarkerTests
         Assert.True(baby.IsHeld);
     }
 
-    // the player turned so the control room's seat lies the given degrees to the right of the view
+    // the player turned so the way to the control room (the isolated room's door, from where the
+    // night starts) lies the given degrees to the right of the view
     private static void Face(GameplayWorld w, float degreesRight)
     {
         var eye = w.Indoor.Player.Camera.Transform.Position;
-        var to = FixedPoints.Of(Place.ControlRoomSeat).Position - eye;
+        var to = w.Indoor.Marker.Waypoint - eye;
         float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI - degreesRight;
         float pitch = MathF.Atan2(-to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
         w.Indoor.Player.Controller.SetLook(yaw, pitch);
@@ -113,12 +114,15 @@ public class ObjectiveMarkerTests
     [InlineData(90f)]
     [InlineData(-90f)]
     [InlineData(180f)]
-    public void The_marker_stands_over_the_control_room_in_view_and_points_from_the_edge_toward_it_out_of_view(float degreesRight)
+    public void The_marker_stands_over_the_way_to_the_control_room_in_view_and_points_from_the_edge_toward_it_out_of_view(float degreesRight)
     {
         var w = Night6(ObjectiveMarkerMode.Always);
         var marker = w.Indoor.Marker;
         Face(w, degreesRight);
         Assert.True(marker.Shown);
+        // downstairs through the isolated room's door, not straight through the floor
+        var door = w.Indoor.Building.Doors.First(d => d.Name == "Isolated Room Door");
+        Assert.True(Vector2.Distance(new(marker.Waypoint.X, marker.Waypoint.Z), new(door.Plan.X, door.Plan.Z)) < 1f, $"it points at {marker.Waypoint}");
         var screen = w.World.Screen;
         float margin = ObjectiveMarker.Margin * marker.Canvas.ScaleFactor;
         var at = marker.At;
@@ -126,7 +130,7 @@ public class ObjectiveMarkerTests
         {
             case 0f:
                 Assert.True(marker.OverTarget);
-                var seat = w.Indoor.Player.Camera.WorldToScreenPoint(marker.Target);
+                var seat = w.Indoor.Player.Camera.WorldToScreenPoint(marker.Waypoint);
                 Assert.InRange(at.X, seat.X - 2f, seat.X + 2f);
                 Assert.InRange(at.Y, seat.Y - ObjectiveMarker.Size * 2f * marker.Canvas.ScaleFactor, seat.Y);
                 break;

@@ -171,6 +171,8 @@ public static class GroundFloor
         // the corridor's way signs beside the reception arch, read from the corridor
         new("< CONTROL ROOM", Storey.Ground, -2.6f, 11f - SignPlan.OffWall, 0f, 1.9f),
         new("STAIRS UP >", Storey.Ground, 2.6f, 11f - SignPlan.OffWall, 0f, 1.9f),
+        // in the stair hall, beside the foot of the stair: where the rooms upstairs are
+        new("STAIRS UP: TOY ROOM, ISOLATED ROOM, UPPER NURSERY", Storey.Ground, 7.5f, 20f - SignPlan.OffWall, 0f, 2.2f),
         // over the switch board
         new("SWITCH BOARD", Storey.Ground, -8.5f, 11f - SignPlan.OffWall, 0f, 2.3f),
     ];

@@ -103,6 +103,35 @@ public sealed class NavGraph
         return path;
     }
 
+    /// <summary>
+    /// Every node's walking distance to <paramref name="to"/> (+∞ where none leads there) and the next
+    /// node on its way there (−1 at <paramref name="to"/> and where none leads there), filled into the
+    /// given arrays, one entry a node.
+    /// </summary>
+    public void TowardsFrom(NavNode to, float[] distance, int[] next)
+    {
+        ArgumentNullException.ThrowIfNull(to);
+        Array.Fill(distance, float.PositiveInfinity);
+        Array.Fill(next, -1);
+        distance[to.Index] = 0f;
+        var open = new PriorityQueue<int, float>();
+        open.Enqueue(to.Index, 0f);
+        while (open.TryDequeue(out int u, out float du))
+        {
+            if (du > distance[u]) continue;
+            foreach (var (v, c) in _edges[u])
+            {
+                float nd = du + c;
+                if (nd < distance[v])
+                {
+                    distance[v] = nd;
+                    next[v] = u;
+                    open.Enqueue(v, nd);
+                }
+            }
+        }
+    }
+
     /// <summary>The length of the shortest walk, or +∞.</summary>
     public float Distance(NavNode from, NavNode to)
     {

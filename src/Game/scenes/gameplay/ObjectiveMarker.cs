@@ -6,6 +6,7 @@ using NightNursery.Game.Art;
 using NightNursery.Game.Core;
 using NightNursery.Game.Options;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Scenes.Building;
 using NightNursery.Game.Scenes.Hud;
 using NightNursery.Game.Scenes.Levels;
 
@@ -58,6 +59,8 @@ public sealed class ObjectiveMarker : Behaviour
     private Transform? _goalThing;
     private Vector3 _goalPoint;
     private float _idle;
+    private MarkerRoute?[] _routes = [];
+    private MarkerRoute?[] _fetchRoutes = [];
 
     /// <summary>True while the pointer is on screen.</summary>
     public bool Shown { get; private set; }
@@ -68,8 +71,11 @@ public sealed class ObjectiveMarker : Behaviour
     /// <summary>Seconds since the last progress.</summary>
     public float Idle => _idle;
 
-    /// <summary>The world point the marker points at now.</summary>
+    /// <summary>The world point the marker leads to now.</summary>
     public Vector3 Target { get; private set; }
+
+    /// <summary>Where the pointer points on the way there: a door or the stair out of this room, or the target in its own room.</summary>
+    public Vector3 Waypoint { get; private set; }
 
     /// <summary>Where the pointer is, in window pixels (origin top-left), while shown.</summary>
     public Vector2 At { get; private set; }
@@ -77,7 +83,10 @@ public sealed class ObjectiveMarker : Behaviour
     /// <summary>True when the target is in view and the pointer stands over it; false when it points from the edge.</summary>
     public bool OverTarget { get; private set; }
 
-    public static ObjectiveMarker Build(SceneObject parent, IReadOnlyList<Text> stories, IReadOnlyList<SceneObject> roots, SceneObject baby)
+    /// <summary>The building the ways to the targets run through; null points straight at them.</summary>
+    public NurseryBuilding? Nursery { get; init; }
+
+    public static ObjectiveMarker Build(SceneObject parent, IReadOnlyList<Text> stories, IReadOnlyList<SceneObject> roots, SceneObject baby, NurseryBuilding? building = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var world = parent.World;
@@ -90,11 +99,25 @@ public sealed class ObjectiveMarker : Behaviour
         pointer.SceneObject.SetActive(false);
         return parent.World.CreateObject("Objective Marker", parent).AddComponent(new ObjectiveMarker
         {
-            Stories = stories, Roots = roots, Baby = baby, Canvas = canvas, Pointer = pointer, Arrow = arrow,
+            Stories = stories, Roots = roots, Baby = baby, Canvas = canvas, Pointer = pointer, Arrow = arrow, Nursery = building,
         });
     }
 
-    protected override void OnFirstFrame() => _night = Nights.Find(GamePrefs.GetCurrentLevelNumber());
+    protected override void OnFirstFrame()
+    {
+        _night = Nights.Find(GamePrefs.GetCurrentLevelNumber());
+        if (_night is null || Nursery is null) return;
+        // the ways to every place this night sends the player, made now so pointing costs nothing later
+        _routes = new MarkerRoute?[_night.Objectives.Count];
+        _fetchRoutes = new MarkerRoute?[_night.Objectives.Count];
+        for (int i = 0; i < _night.Objectives.Count; i++)
+        {
+            var t = _night.Objectives[i].Target;
+            if (t.Place is { } place) _routes[i] = MarkerRoute.To(Nursery, FixedPoints.Of(place).Position);
+            else if (t.Thing is { } thing && Resolve(thing) is { } o) _routes[i] = MarkerRoute.To(Nursery, o.Transform.Position);
+            if (t.Fetch is { } fetch && Resolve(fetch) is { } f) _fetchRoutes[i] = MarkerRoute.To(Nursery, f.Transform.Position);
+        }
+    }
 
     protected override void OnLateFrame()
     {
@@ -129,7 +152,11 @@ public sealed class ObjectiveMarker : Behaviour
         var target = !fetched ? _fetch!.Position : _goalThing?.Position ?? _goalPoint;
         Target = target;
         if (Vector3.Distance(camera.Position, target) < Arrived) return false;
-        Place(camera, target);
+        // through the building's doors and stair, not through its walls
+        var routes = fetched ? _routes : _fetchRoutes;
+        var route = _objective < routes.Length ? routes[_objective] : null;
+        Waypoint = route?.Toward(camera.Position, target) ?? target;
+        Place(camera, Waypoint);
         return true;
     }
 
@@ -182,7 +209,7 @@ public sealed class ObjectiveMarker : Behaviour
             _fetchHand = f.GetComponent<Carryable>();
         }
         if (t.Thing is { } thing) _goalThing = Resolve(thing)?.Transform;
-        if (t.Place is { } place) _goalPoint = Building.FixedPoints.Of(place).Position;
+        if (t.Place is { } place) _goalPoint = FixedPoints.Of(place).Position;
         _fetched = _fetch is null || _fetchHand is { IsHeld: true };
     }
 
@@ -226,8 +253,9 @@ public sealed class ObjectiveMarker : Behaviour
         else
         {
             var d = new Vector2(p.X, p.Y) - centre;
-            // behind the camera the projection mirrors: turn it back round
-            if (p.Z <= 0f) d = -d;
+            // behind the camera the projection mirrors: turn it back round, and keep it low on the
+            // screen, the sign to turn round, whether the place behind is above the eye or below
+            if (p.Z <= 0f) d = new Vector2(-d.X, MathF.Abs(d.Y));
             if (d.LengthSquared() < 1e-4f) d = new Vector2(0f, 1f);
             // out from the middle along the way to the target until it meets the box the pointer keeps to
             float sx = d.X > 0f ? (right - centre.X) / d.X : d.X < 0f ? (left - centre.X) / d.X : float.MaxValue;

@@ -26,6 +26,8 @@ public static class BuildingDoors
                 LeafWidth = d.Plan.Width,
                 LeafThickness = Art.Furniture.Door.LeafThickness,
                 LeafHeight = Art.Furniture.Door.Height,
+                // a door with no room behind it (the front door) stays shut: the nights are played inside
+                Locked = d.Front is null || d.Back is null,
             }));
         }
         return doors;

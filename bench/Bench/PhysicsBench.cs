@@ -39,11 +39,28 @@ public class PhysicsBench
     private readonly List<Transform> _kinematic = [];
     private int _step;
 
-    [GlobalSetup]
+    /// <summary>One line the bench prints about the broad phase, so its output says what the step's cost grows with.</summary>
+    public const string BroadPhase =
+        "broad phase: a dynamic bounding-box tree; a step re-inserts only leaves that left their velocity-padded boxes and looks each moved leaf up (about log n), so cost grows with the pairs crowded movers make, not with the tree";
+
+    /// <summary>Contacts solved in a fixed order (the game's setting) or in the solver's own order.</summary>
+    [Params(true, false)]
+    public bool Deterministic { get; set; }
+
+    /// <summary>The step's setup says once, in the bench's output, what the broad phase does.</summary>
+    [GlobalSetup(Target = nameof(Step))]
+    public void SetupStep()
+    {
+        if (Deterministic) Console.WriteLine(BroadPhase);
+        Setup();
+    }
+
+    [GlobalSetup(Target = nameof(TenRays))]
     public void Setup()
     {
         _world = new World(new ManualClock());
         _physics = _world.Physics();
+        _physics.Deterministic = Deterministic;
         var floor = _world.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);

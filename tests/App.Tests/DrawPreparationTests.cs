@@ -114,10 +114,11 @@ public sealed class DrawPreparationTests
     }
 
     [Fact]
-    public void Blended_draws_go_last_far_to_near_and_opaque_ones_keep_their_order()
+    public void Blended_draws_go_last_far_to_near_after_the_opaque_ones_near_to_far_and_ties_keep_their_order()
     {
         var list = new DrawList();
-        (bool Transparent, float Distance, int Tag)[] draws = [(false, 5, 1), (true, 2, 2), (false, 1, 3), (true, 9, 4), (true, 4, 5), (false, 7, 6)];
+        // opaque draws 1 and 7 stand at the same distance (two surfaces of one place): they keep scene order
+        (bool Transparent, float Distance, int Tag)[] draws = [(false, 5, 1), (true, 2, 2), (false, 1, 3), (true, 9, 4), (true, 4, 5), (false, 7, 6), (false, 5, 7)];
         foreach (var (transparent, distance, tag) in draws)
         {
             ref var d = ref list.Add();
@@ -126,8 +127,31 @@ public sealed class DrawPreparationTests
             d.LightCount = tag; // a stand-in tag to follow each draw
         }
         list.SortTransparent();
-        Assert.Equal(3, list.FirstTransparent);
-        Assert.Equal([1, 3, 6, 4, 5, 2], list.Items.Take(list.Count).Select(d => d.LightCount));
+        Assert.Equal(4, list.FirstTransparent);
+        Assert.Equal([3, 1, 7, 6, 4, 5, 2], list.Items.Take(list.Count).Select(d => d.LightCount));
+    }
+
+    [Fact]
+    public void A_draw_takes_the_shadows_of_its_two_nearest_shadowed_lights_with_their_slots()
+    {
+        var host = HeadlessHost.Create();
+        // four lamps 1..4 m away; the 1 m one casts no shadow, the other three do
+        var lights = Lights(host, [.. Enumerable.Range(1, 4).Select(d => (LightType.Point, new Vector3(d, 0, 0), 10f, 1f))]);
+        for (int i = 0; i < lights.Count; i++) lights[i].Shadows = lights[i].Position.X > 1f;
+        Light At(float x) => Enumerable.Range(0, lights.Count).Select(i => lights[i]).Single(l => l.Position.X == x);
+        var picker = new LightPicker(8);
+        var list = new DrawList();
+        ref var item = ref list.Add();
+        picker.Pick(lights, Vector3.Zero, 0.5f, list, ref item, ~0);
+        // the frame shadows the 4 m, 2 m and 3 m lamps in slots 0, 1 and 2
+        LightPicker.MarkShadowed(list, ref item, [At(4), At(2), At(3), null]);
+        Assert.Equal((1, 1, 2, 2), (item.Shadow0, item.ShadowSlot0, item.Shadow1, item.ShadowSlot1));
+        // one shadowed lamp among them, in slot 3
+        LightPicker.MarkShadowed(list, ref item, [null, null, null, At(3)]);
+        Assert.Equal((2, 3, -1), (item.Shadow0, item.ShadowSlot0, item.Shadow1));
+        // none: no shadows
+        LightPicker.MarkShadowed(list, ref item, []);
+        Assert.Equal((-1, -1), (item.Shadow0, item.Shadow1));
     }
 
     [Fact]

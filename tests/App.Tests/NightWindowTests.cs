@@ -1,6 +1,4 @@
-using System.Text.Json;
 using NightNursery.App.Tests.Support;
-using static NightNursery.App.Tests.Support.WindowProbes;
 using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
@@ -20,69 +18,51 @@ public sealed class NightWindowTests
     [SkippableFact]
     public void A_fresh_launch_plays_into_night_1_in_the_window_pauses_back_to_the_menu_and_quits_and_the_next_launch_keeps_it()
     {
-        Skip.If(Display.Missing, Display.SkipReason);
-        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempFolder();
-        string dump = dir.File("state.json");
-        using (var app = AppRun.Start(["--data-dir", dir.Path, "--quit-after", "600", "--state-dump", dump, "--state-dump-every", "0.1", .. Fast]))
-        {
-            var play = new WindowDriver(app, dump) { Patience = TimeSpan.FromSeconds(90) };
-            IntoNightOne(play, dir);
+        using var run = WindowRun.Start(["--quit-after", "600", .. Fast], TimeSpan.FromSeconds(90));
+        var play = run.Play;
+        IntoNightOne(run);
 
-            Press(play, "HUDCanvas/BtnPause", () => play.Button("HUDPanels/PauseMenu/Panel/BtnMenu") is not null, "the pause menu");
-            Assert.Equal(0, play.Number("timeScale"));
-            play.Shot("08-pause-sliding-in");
-            Thread.Sleep(1500);
-            play.Shot("09-pause");
-            Press(play, "HUDPanels/PauseMenu/Panel/BtnMenu", () => play.Scene() == "0_MainMenu", "the main menu again");
-            QuitFromTheMenu(play, app, "10");
-            var result = app.WaitForExit(TimeSpan.FromSeconds(30));
-            Assert.True(result.ExitCode == 0, result.Output);
-        }
+        Press(play, "HUDCanvas/BtnPause", () => play.Button("HUDPanels/PauseMenu/Panel/BtnMenu") is not null, "the pause menu");
+        Assert.Equal(0, play.Number("timeScale"));
+        play.Shot("08-pause-sliding-in");
+        play.WaitForRest("HUDPanels/PauseMenu/Panel/BtnMenu");
+        play.Shot("09-pause");
+        BackToTheMenuAndQuit(run, "HUDPanels/PauseMenu/Panel/BtnMenu", "10");
 
-        Assert.Equal((1, 1, 1), (Pref(dir, "Policy"), Pref(dir, "Level"), Pref(dir, "levelConditions")));
-        SecondLaunchShowsTheMenu(dir, unlocked: 1);
+        Assert.Equal((1, 1, 1), (run.Pref("Policy"), run.Pref("Level"), run.Pref("levelConditions")));
+        SecondLaunchShowsTheMenu(run.Dir, unlocked: 1);
     }
 
     [SkippableFact]
     public void Night_1_played_to_its_win_in_the_window_goes_back_to_the_menu_by_the_win_panel_and_the_next_launch_finds_night_2_open()
     {
-        Skip.If(Display.Missing, Display.SkipReason);
-        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempFolder();
-        string dump = dir.File("state.json");
         // scripted play waits through the menus for the night's player, plays it, and leaves the game on the win panel
-        using (var app = AppRun.Start(["--data-dir", dir.Path, "--quit-after", "900", "--state-dump", dump, "--state-dump-every", "0.1",
-            "--autoplay-plan", "night 1", "--autoplay-stay", .. Fast]))
-        {
-            var play = new WindowDriver(app, dump) { Patience = TimeSpan.FromSeconds(90) };
-            IntoNightOne(play, dir, shots: "w");
+        using var run = WindowRun.Start(["--quit-after", "900", "--autoplay-plan", "night 1", "--autoplay-stay", .. Fast], TimeSpan.FromSeconds(90));
+        var play = run.Play;
+        IntoNightOne(run, shots: "w");
 
-            play.Patience = TimeSpan.FromSeconds(300);
-            play.WaitFor(() => play.Button("HUDPanels/LevelComplete/Panel/BtnNextLevel") is not null, "night 1's win panel");
-            play.Patience = TimeSpan.FromSeconds(90);
-            Assert.Equal(0, play.Number("timeScale"));
-            play.Shot("w08-win-panel-rising");
-            Assert.Equal(2, play.Int("unlockedLevel"));
-            // the interstitial that a win asks for a second later comes over the panel; it is closed first
-            for (int i = 0; i < 100 && play.Button("/Close", suffix: true) is null; i++) Thread.Sleep(100);
-            play.WaitFor(() => CloseAnyAd(play), "no advertisement over the win panel");
-            Thread.Sleep(1500);
-            play.Shot("w09-win-panel");
-            Press(play, "HUDPanels/LevelComplete/Panel/BtnMenu", () => play.Scene() == "0_MainMenu", "the main menu after the win");
-            QuitFromTheMenu(play, app, "w10");
-            var result = app.WaitForExit(TimeSpan.FromSeconds(30));
-            Assert.True(result.ExitCode == 0, result.Output);
-            Assert.Contains("autoplay: Won", result.Output, StringComparison.Ordinal);
-        }
+        play.Patience = TimeSpan.FromSeconds(300);
+        play.WaitFor(() => play.Button("HUDPanels/LevelComplete/Panel/BtnNextLevel") is not null, "night 1's win panel");
+        play.Patience = TimeSpan.FromSeconds(90);
+        Assert.Equal(0, play.Number("timeScale"));
+        play.Shot("w08-win-panel-rising");
+        Assert.Equal(2, play.Int("unlockedLevel"));
+        // the interstitial that a win asks for a second later comes over the panel (when one is ready); it is closed first
+        play.Within(TimeSpan.FromSeconds(10), () => play.Button("/Close", suffix: true) is not null);
+        play.WaitFor(() => CloseAnyAd(play), "no advertisement over the win panel");
+        play.WaitForRest("HUDPanels/LevelComplete/Panel/BtnMenu");
+        play.Shot("w09-win-panel");
+        var result = BackToTheMenuAndQuit(run, "HUDPanels/LevelComplete/Panel/BtnMenu", "w10");
+        Assert.Contains("autoplay: Won", result.Output, StringComparison.Ordinal);
 
-        Assert.Equal(2, Pref(dir, "Level"));
-        SecondLaunchShowsTheMenu(dir, unlocked: 2);
+        Assert.Equal(2, run.Pref("Level"));
+        SecondLaunchShowsTheMenu(run.Dir, unlocked: 2);
     }
 
     /// <summary>Boot, the policy, the menu, the level selection, night 1's arrival and the nursery up to its heading.</summary>
-    private static void IntoNightOne(WindowDriver play, TempFolder dir, string shots = "")
+    private static void IntoNightOne(WindowRun run, string shots = "")
     {
+        var play = run.Play;
         play.Raise();
         play.WaitForScene("LoadingScene");
         play.Shot(shots + "01-boot");
@@ -93,13 +73,13 @@ public sealed class NightWindowTests
         play.Shot(shots + "02-policy-sliding-in");
         Press(play, "MenuPanels/Policy/Panel/BtnAccept", () => play.Button("MenuPanels/Policy/Panel/BtnAccept") is null, "the policy accepted");
         play.Shot(shots + "03-main-menu");
-        Assert.Equal(1, Pref(dir, "Policy"));
+        Assert.Equal(1, run.Pref("Policy"));
         Press(play, "MenuCanvas/Buttons/BtnPlay", () => play.Scene() == "1_LevelSelection", "the level selection");
 
         play.Shot(shots + "04-level-selection-sliding-in");
         play.WaitFor(() => play.Button("SelectionCanvas/Levels/Level2/WatchAd") is not null, "the badge on night 2");
         Assert.Equal(1, play.Int("unlockedLevel"));
-        Thread.Sleep(1500);
+        play.WaitForRest("SelectionCanvas/Levels/Level1");
         play.Shot(shots + "05-level-selection");
         // the interstitial asked for on the way covers the screen until its close button is pressed
         Press(play, "SelectionCanvas/Levels/Level1", () => play.Scene() == "2_GameplayOutdoor", "the arrival outside");
@@ -111,9 +91,12 @@ public sealed class NightWindowTests
         play.Shot(shots + "07-night-1");
     }
 
-    /// <summary>On the main menu: Esc opens the exit dialog, and its yes closes the game.</summary>
-    private static void QuitFromTheMenu(WindowDriver play, AppRun app, string shot)
+    /// <summary>A panel's menu button back to the main menu; there Esc opens the exit dialog, and its yes closes the game.</summary>
+    private static AppResult BackToTheMenuAndQuit(WindowRun run, string menuButton, string shot)
     {
+        var play = run.Play;
+        var app = run.App;
+        Press(play, menuButton, () => play.Scene() == "0_MainMenu", "the main menu again");
         play.WaitFor(() => CloseAnyAd(play) && play.Button("MenuCanvas/Buttons/BtnPlay") is not null, "the menu's buttons");
         play.Shot(shot + "-main-menu-again");
         play.WaitFor(() => CloseAnyAd(play), "no advertisement over the menu");
@@ -121,6 +104,9 @@ public sealed class NightWindowTests
         play.WaitFor(() => play.Button("MenuPanels/Dailog/Panel/BtnYes") is not null, "the exit dialog");
         play.Shot(shot + "-exit-dialog");
         Press(play, "MenuPanels/Dailog/Panel/BtnYes", () => app.HasExited, "the game to quit");
+        var result = app.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.True(result.ExitCode == 0, result.Output);
+        return result;
     }
 
     private static void SecondLaunchShowsTheMenu(TempFolder dir, int unlocked)
@@ -147,9 +133,7 @@ public sealed class NightWindowTests
         {
             if (done()) return true;
             if (!CloseAnyAd(play)) return false;
-            if (!play.TryClick(path)) return false;
-            for (int i = 0; i < 50 && !done(); i++) Thread.Sleep(100);
-            return done();
+            return play.TryClick(path) && play.Within(TimeSpan.FromSeconds(5), done);
         }, what);
     }
 

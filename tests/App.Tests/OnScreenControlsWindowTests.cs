@@ -1,5 +1,4 @@
 using NightNursery.App.Tests.Support;
-using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
 
@@ -16,17 +15,13 @@ public sealed class OnScreenControlsWindowTests
     [SkippableFact]
     public void A_keyboard_and_mouse_night_shows_no_touch_controls_until_a_click_on_the_stick()
     {
-        Skip.If(Display.Missing, Display.SkipReason);
-        Skip.If(!Xdotool.Available, "xdotool is not installed (bash .ci/run installs it)");
-        using var dir = new TempFolder();
-        string dump = dir.File("state.json");
-        using var app = AppRun.Start(["--data-dir", dir.Path, "--scene", "2_GameplayIndoor", "--level", "1", "--quit-after", "120", "--state-dump", dump, "--state-dump-every", "0.1"]);
-        var play = new WindowDriver(app, dump) { Patience = TimeSpan.FromSeconds(90) };
+        using var run = WindowRun.Start(["--scene", "2_GameplayIndoor", "--level", "1", "--quit-after", "120"], TimeSpan.FromSeconds(90));
+        var play = run.Play;
         play.Raise();
         // the opening plays, then the night is set up: its heading and the pause button
         play.WaitFor(() => play.Text("HUDCanvas/Heading") == "NIGHT - 1" && play.Button("HUDCanvas/BtnPause") is not null, "night 1's heading");
         play.Key("w");
-        Thread.Sleep(500);
+        play.WaitFrames(10);
         Assert.Null(play.Text(JumpLabel));
         Assert.Null(play.Text(UseLabel));
         play.Shot("night1-keyboard");

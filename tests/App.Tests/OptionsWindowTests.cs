@@ -1,8 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text.Json;
 using NightNursery.App.Tests.Support;
-using static NightNursery.App.Tests.Support.WindowProbes;
 using NightNursery.Tests.Shared;
 
 namespace NightNursery.App.Tests;
@@ -31,36 +27,36 @@ public sealed class OptionsWindowTests
         Skip.If(baseline.Output.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
         Assert.True(baseline.ExitCode == 0, baseline.Output);
 
-        using var dir = new TempFolder();
-        string dump = dir.File("state.json");
-        string after = dir.File("after.png");
-        using (var app = AppRun.Start([.. Night(dir), "--screenshot", after, "--screenshot-at", Shot, "--quit-after", Quit, "--state-dump", dump, "--state-dump-every", "0.1"]))
+        using var run = WindowRun.Start(dir => ["--scene", "2_GameplayIndoor", "--level", "2", "--screenshot", dir.File("after.png"), "--screenshot-at", Shot, "--quit-after", Quit], TimeSpan.FromSeconds(60));
+        var play = run.Play;
+        string after = run.Dir.File("after.png");
+        string window = play.Window;
+        play.Raise();
+        play.Poll(() => play.Button("HUDCanvas/BtnPause"), "the pause button");
+        // the night opens on a shot of its own: held Space hurries it, then the player's view draws
+        Xdotool.Run("keydown", "--window", window, "space");
+        play.WaitFor(() => play.Number("fieldOfView") == 62, "the player's own view at 62°");
+        Xdotool.Run("keyup", "--window", window, "space");
+        Xdotool.Run("key", "--window", window, "Escape");
+        play.Click("HUDPanels/PauseMenu/Panel/BtnOptions");
+        play.Click("OptionsCanvas/Options/Panel/TabControls");
+        play.WaitFor(() => play.Text("OptionsCanvas/Options/Panel/Row2/Label") == "Field of view", "the controls page");
+        // the arrow right of the value, clicked until it reads 100° (steps of 5 from 62°, stopping at 100°);
+        // a click the game did not see is made again
+        const string value = "OptionsCanvas/Options/Panel/Row2/Value/Label";
+        for (int i = 0; i < 12 && play.Text(value) != "100°"; i++)
         {
-            string window = Poll(() => Xdotool.WindowOf(app.Id), app, "the game's window")!;
-            Xdotool.Run("windowraise", window);
-            Poll(() => Find(dump, "HUDCanvas/BtnPause"), app, "the pause button");
-            // the night opens on a shot of its own: held Space hurries it, then the player's view draws
-            Xdotool.Run("keydown", "--window", window, "space");
-            Poll(() => Fov(dump) == 62f ? "" : null, app, "the player's own view at 62°");
-            Xdotool.Run("keyup", "--window", window, "space");
-            Xdotool.Run("key", "--window", window, "Escape");
-            Click(app, dump, window, "HUDPanels/PauseMenu/Panel/BtnOptions");
-            Click(app, dump, window, "OptionsCanvas/Options/Panel/TabControls");
-            Poll(() => Text(dump, "OptionsCanvas/Options/Panel/Row2/Label") == "Field of view" ? "" : null, app, "the controls page");
-            // the arrow right of the value, clicked until it reads 100° (steps of 5 from 62°, stopping at 100°)
-            for (int i = 0; i < 12 && Text(dump, "OptionsCanvas/Options/Panel/Row2/Value/Label") != "100°"; i++)
-            {
-                Click(app, dump, window, "OptionsCanvas/Options/Panel/Row2/Next");
-                Thread.Sleep(400);
-            }
-            Poll(() => Text(dump, "OptionsCanvas/Options/Panel/Row2/Value/Label") == "100°" ? "" : null, app, "the field of view to read 100°");
-            Click(app, dump, window, "OptionsCanvas/Options/Panel/BtnBack");
-            Click(app, dump, window, "HUDPanels/PauseMenu/Panel/BtnResume");
-            Poll(() => Fov(dump) == 100f ? "" : null, app, "the player's camera at 100°");
-            var result = app.WaitForExit(TimeSpan.FromSeconds(60));
-            Assert.True(result.ExitCode == 0, result.Output);
+            string? was = play.Text(value);
+            play.Click("OptionsCanvas/Options/Panel/Row2/Next");
+            play.Within(TimeSpan.FromSeconds(3), () => play.Text(value) != was);
         }
-        Assert.Equal(100, Pref(dir, "Options.FieldOfView"));
+        play.WaitFor(() => play.Text(value) == "100°", "the field of view to read 100°");
+        play.Click("OptionsCanvas/Options/Panel/BtnBack");
+        play.Click("HUDPanels/PauseMenu/Panel/BtnResume");
+        play.WaitFor(() => play.Number("fieldOfView") == 100, "the player's camera at 100°");
+        var result = run.App.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Equal(100, run.Pref("Options.FieldOfView"));
 
         // a wider view shows the same room smaller: the pictures differ across the frame
         var a = new Screenshot(before);
@@ -94,20 +90,5 @@ public sealed class OptionsWindowTests
         int screenW = root.GetProperty("screenWidth").GetInt32(), screenH = root.GetProperty("screenHeight").GetInt32();
         Assert.Equal(Math.Round(screenW * 0.5), root.GetProperty("viewWidth").GetInt32(), 0);
         Assert.Equal(Math.Round(screenH * 0.5), root.GetProperty("viewHeight").GetInt32(), 0);
-    }
-
-    private static float? Fov(string dump)
-    {
-        using var doc = StateDumpFile.TryRead(dump);
-        return doc?.RootElement.GetProperty("fieldOfView").GetSingle();
-    }
-
-    // once the button has come to rest: the pause menu slides in
-    private static void Click(AppRun app, string dump, string window, string path) => new WindowDriver(app, dump).Click(path);
-
-    private static JsonElement? Find(string dump, string path)
-    {
-        using var doc = StateDumpFile.TryRead(dump);
-        return doc is null ? null : StateDumpFile.Button(doc, path)?.Clone();
     }
 }

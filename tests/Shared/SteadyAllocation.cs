@@ -35,13 +35,17 @@ internal static class SteadyAllocation
         return Least(() => frames(m), runs);
     }
 
-    /// <summary>The least of up to <paramref name="runs"/> runs of a stretch already warmed in this process.</summary>
-    public static long Least(Action frames, int runs = 3)
+    /// <summary>
+    /// The least of up to <paramref name="runs"/> runs of a stretch already warmed in this process;
+    /// <paramref name="beforeEach"/>, left out of the count, sets up what each run must meet.
+    /// </summary>
+    public static long Least(Action frames, int runs = 3, Action? beforeEach = null)
     {
         ArgumentNullException.ThrowIfNull(frames);
         long least = long.MaxValue;
         for (int r = 0; r < runs; r++)
         {
+            beforeEach?.Invoke();
             long before = GC.GetAllocatedBytesForCurrentThread();
             frames();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -18,6 +18,8 @@ internal static class AppRunner
 
     public static int Run(AppOptions options)
     {
+        // the window's icon is painted on a worker while the first scene is made
+        var icon = options.Headless ? null : Task.Run(() => Game.Art.Icon.GameIcon.Paint(Game.Art.Icon.GameIcon.WindowSize));
         string dataDir = DataFolder.Resolve(options.DataDir);
         // one copy per data folder: a second would write its stale progress over the first one's
         using var folderLock = DataFolderLock.TryTake(dataDir, out bool heldByAnother, out string? lockProblem);
@@ -59,7 +61,7 @@ internal static class AppRunner
         world.Scenes.LoadNow(scene);
         log.Info($"first scene: {scene}; data folder: {dataDir}");
         // the last dump is written while the window (and its sound device) still stands
-        int code = options.Headless ? RunHeadless(world, (ManualClock)clock, dump) : RunWindowed(world, options, timers, dump);
+        int code = options.Headless ? RunHeadless(world, (ManualClock)clock, dump) : RunWindowed(world, options, timers, dump, icon!);
         if (code == 0 && dump is { Failures: > 0 })
         {
             log.Error($"--state-dump: {dump.Failures} of the dumps to {dump.Path} could not be written");
@@ -82,13 +84,13 @@ internal static class AppRunner
         return 0;
     }
 
-    private static int RunWindowed(World world, AppOptions options, AutomationTimers timers, StateDumpWriter? dump)
+    private static int RunWindowed(World world, AppOptions options, AutomationTimers timers, StateDumpWriter? dump, Task<Engine.Rendering.Texture2D> icon)
     {
         var s = world.Settings;
         using var host = new DesktopHost(world, new DesktopHostOptions
         {
             Title = s.GetString("App:Title", AppCommandLine.GameName) + " " + BuildVersion.Current,
-            Icon = Game.Art.Icon.GameIcon.Paint(Game.Art.Icon.GameIcon.WindowSize),
+            Icon = icon.GetAwaiter().GetResult(),
             Width = Math.Clamp(s.GetInt("Window:Width", 1280), 320, 16384),
             Height = Math.Clamp(s.GetInt("Window:Height", 720), 240, 16384),
             VSync = options.BenchRender is null && s.GetBool("Window:VSync", true),

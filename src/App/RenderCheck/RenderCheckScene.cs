@@ -159,6 +159,8 @@ internal static class RenderCheckScene
         point.Intensity = 1.6f;
         point.Range = 7f;
         point.Shadows = true;
+        // like the game's lamps, its shadows through one wide view down over the room
+        point.ShadowCone = 140f;
 
         var spotObj = b.Create("Spot");
         spotObj.Transform.Position = SpotPosition;

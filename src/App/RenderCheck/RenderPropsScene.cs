@@ -47,6 +47,7 @@ internal static class RenderPropsScene
         light.Intensity = 1.7f;
         light.Range = 8f;
         light.Shadows = true;
+        light.ShadowCone = 140f;
 
         // the room has no ceiling: cold moonlight falls in at a slant and throws the toys' shadows too
         var moonObj = b.Create("Moon");

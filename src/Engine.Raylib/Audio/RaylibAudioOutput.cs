@@ -6,13 +6,18 @@ using RL = Raylib_cs.Raylib;
 namespace NightNursery.Engine.Raylib.Audio;
 
 /// <summary>
-/// Sound through the back end's audio device: each clip is converted once, each playing source
-/// gets a voice (an alias of its clip's sound) in the slot the engine keeps on the source.
-/// Looping voices are restarted when they run out; a start part-way into a clip plays a cut copy.
+/// Sound through the back end's audio device: a clip is converted once for the device and kept for
+/// its next plays, each playing source gets a voice (an alias of its clip's sound) in the slot the
+/// engine keeps on the source. Looping voices are restarted when they run out; a start part-way into
+/// a clip plays a cut copy. Converted clips no voice plays are let go, the longest unplayed first,
+/// beyond <see cref="IdleBudgetBytes"/>, so a long session does not keep every sound it ever played.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The most bytes of converted clips kept while no voice plays them (a few seconds of the longest loops).</summary>
+    public const long IdleBudgetBytes = 16L * 1024 * 1024;
+
+    private readonly ClipKeeper<Sound> _kept = new(IdleBudgetBytes);
     private readonly List<Voice> _voices = [];
     private readonly Stack<int> _free = new();
     private readonly EngineLog _log;
@@ -21,6 +26,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         public AudioSource? Source;
         public Sound Sound;
+
+        /// <summary>The clip whose kept sound an alias plays (null for a cut copy, which owns its sound).</summary>
+        public AudioClip? Clip;
         public bool Alias;
         public bool Loop;
         public bool Paused;
@@ -58,10 +66,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         else
         {
-            voice.Sound = RL.LoadSoundAlias(ClipSound(clip));
+            voice.Sound = RL.LoadSoundAlias(_kept.Acquire(clip, Prepare, Free));
             voice.Alias = true;
+            voice.Clip = clip;
         }
-        if (voice.Sound.FrameCount == 0) return;
+        if (voice.Sound.FrameCount == 0)
+        {
+            Unload(voice);
+            return;
+        }
         RL.SetSoundVolume(voice.Sound, Clamp01(source.EffectiveVolume));
         RL.PlaySound(voice.Sound);
         int slot;
@@ -120,8 +133,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             {
                 // a cut copy played its tail: loop the whole clip from here on
                 RL.UnloadSound(v.Sound);
-                v.Sound = RL.LoadSoundAlias(ClipSound(clip));
+                v.Sound = RL.LoadSoundAlias(_kept.Acquire(clip, Prepare, Free));
                 v.Alias = true;
+                v.Clip = clip;
                 RL.SetSoundVolume(v.Sound, Clamp01(v.Source.EffectiveVolume));
                 _voices[i] = v;
             }
@@ -139,19 +153,33 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         var v = _voices[slot];
         RL.StopSound(v.Sound);
-        if (v.Alias) RL.UnloadSoundAlias(v.Sound);
-        else RL.UnloadSound(v.Sound);
+        Unload(v);
         _voices[slot] = default;
         _free.Push(slot);
     }
 
-    private Sound ClipSound(AudioClip clip)
+    /// <summary>Lets go of a voice's sound; an alias also lets go of its hold on the clip's kept sound.</summary>
+    private void Unload(Voice v)
     {
-        if (_clips.TryGetValue(clip, out var s)) return s;
-        s = Convert(clip, 0);
-        _clips[clip] = s;
-        return s;
+        if (!v.Alias)
+        {
+            RL.UnloadSound(v.Sound);
+            return;
+        }
+        if (v.Sound.FrameCount > 0) RL.UnloadSoundAlias(v.Sound);
+        if (v.Clip is { } clip) _kept.Release(clip, Free);
     }
+
+    /// <summary>Converted clips kept and their bytes, for the memory check.</summary>
+    public (int Clips, long Bytes) Kept => (_kept.KeptClips, _kept.KeptBytes);
+
+    private (Sound, long) Prepare(AudioClip clip)
+    {
+        var sound = Convert(clip, 0);
+        return (sound, (long)sound.FrameCount * sound.Stream.Channels * (sound.Stream.SampleSize / 8));
+    }
+
+    private static void Free(Sound sound) => RL.UnloadSound(sound);
 
     private Sound Convert(AudioClip clip, int fromFrame)
     {
@@ -179,8 +207,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             if (_voices[i].Source is not null) Release(i);
         }
-        foreach (var s in _clips.Values) RL.UnloadSound(s);
-        _clips.Clear();
+        _kept.Clear(Free);
         RL.CloseAudioDevice();
     }
 }

@@ -38,12 +38,12 @@ internal sealed unsafe class PlainPath : IDisposable
         uniform vec4 colDiffuse; uniform vec3 ambient; uniform vec3 emission; uniform vec3 eye;
         uniform int count; uniform vec4 lp[8]; uniform vec4 lc[8]; uniform vec4 ld[8];
         uniform float unlit; uniform float gammaInv; uniform vec4 fog; uniform vec2 fogRange;
-        uniform ivec2 shadowLight; uniform mat4 shadowVp[12]; uniform vec4 shadowTile[12];
+        uniform ivec4 shadowLight; uniform ivec4 shadowFirst; uniform ivec4 shadowCount; uniform mat4 shadowVp[12]; uniform vec4 shadowTile[12];
         out vec4 o;
         float lit(int slot, int i, vec3 n) {
-            int v = slot * 6;
+            int v = shadowFirst[slot];
             vec3 d = p - lp[i].xyz, a = abs(d);
-            if (int(lc[i].w + 0.5) == 0) v += a.x >= a.y && a.x >= a.z ? (d.x > 0.0 ? 0 : 1) : a.y >= a.z ? (d.y > 0.0 ? 2 : 3) : (d.z > 0.0 ? 4 : 5);
+            if (shadowCount[slot] == 6) v += a.x >= a.y && a.x >= a.z ? (d.x > 0.0 ? 0 : 1) : a.y >= a.z ? (d.y > 0.0 ? 2 : 3) : (d.z > 0.0 ? 4 : 5);
             vec4 c = shadowVp[v] * vec4(p + n * 0.03, 1.0);
             vec3 q = c.xyz / c.w;
             if (c.w <= 0.0 || abs(q.x) > 1.0 || abs(q.y) > 1.0 || q.z > 1.0) return 1.0;
@@ -55,8 +55,8 @@ internal sealed unsafe class PlainPath : IDisposable
             if (dot(n, eye - p) < 0.0) n = -n;
             float s0 = 1.0, s1 = 1.0;
         #if SHADOWS
-            if (shadowLight.x >= 0) s0 = lit(0, shadowLight.x, n);
-            if (shadowLight.y >= 0) s1 = lit(1, shadowLight.y, n);
+            if (shadowLight.x >= 0) s0 = lit(shadowLight.y, shadowLight.x, n);
+            if (shadowLight.z >= 0) s1 = lit(shadowLight.w, shadowLight.z, n);
         #endif
             vec3 c = ambient;
             for (int i = 0; i < count; i++) {
@@ -69,7 +69,7 @@ internal sealed unsafe class PlainPath : IDisposable
                     l = normalize(d);
                     if (type == 1) a *= smoothstep(ld[i].w, mix(ld[i].w, 1.0, 0.25), dot(-l, ld[i].xyz));
                 }
-                float s = i == shadowLight.x ? s0 : i == shadowLight.y ? s1 : 1.0;
+                float s = i == shadowLight.x ? s0 : i == shadowLight.z ? s1 : 1.0;
                 c += lc[i].rgb * max(dot(n, l), 0.0) * a * a * s;
             }
             vec3 rgb = unlit > 0.5 ? b.rgb : b.rgb * c + emission;
@@ -87,7 +87,7 @@ internal sealed unsafe class PlainPath : IDisposable
     {
         public readonly Shader Shader;
         public Material Material;
-        public readonly int Ambient, Emission, Eye, Count, Lp, Lc, Ld, Unlit, GammaInv, Fog, FogRange, Uv, ShadowLight, ShadowTile;
+        public readonly int Ambient, Emission, Eye, Count, Lp, Lc, Ld, Unlit, GammaInv, Fog, FogRange, Uv, ShadowLight, ShadowTile, ShadowFirst, ShadowCount;
         public readonly int[] ShadowVp = new int[12];
 
         public Lit(bool shadows)
@@ -98,7 +98,7 @@ internal sealed unsafe class PlainPath : IDisposable
             int Loc(string name) => RL.GetShaderLocation(shader, name);
             (Ambient, Emission, Eye, Count, Lp, Lc, Ld) = (Loc("ambient"), Loc("emission"), Loc("eye"), Loc("count"), Loc("lp"), Loc("lc"), Loc("ld"));
             (Unlit, GammaInv, Fog, FogRange, Uv) = (Loc("unlit"), Loc("gammaInv"), Loc("fog"), Loc("fogRange"), Loc("uvTransform"));
-            (ShadowLight, ShadowTile) = (Loc("shadowLight"), Loc("shadowTile"));
+            (ShadowLight, ShadowTile, ShadowFirst, ShadowCount) = (Loc("shadowLight"), Loc("shadowTile"), Loc("shadowFirst"), Loc("shadowCount"));
             for (int k = 0; k < ShadowVp.Length; k++) ShadowVp[k] = Loc($"shadowVp[{k}]");
             Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + ShadowSlot] = Loc("shadowMap");
             Material = RL.LoadMaterialDefault();
@@ -118,6 +118,7 @@ internal sealed unsafe class PlainPath : IDisposable
     private Material _depthMaterial;
     private uint _fbo, _atlas, _none;
     private int _atlasW, _atlasH;
+    private readonly ShadowTileCache _held = new();
 
     public PlainPath()
     {
@@ -179,6 +180,10 @@ internal sealed unsafe class PlainPath : IDisposable
             var views = maps.Views;
             for (int k = 0; k < _lit.ShadowVp.Length; k++) RL.SetShaderValueMatrix(_lit.Shader, _lit.ShadowVp[k], Matrix4x4.Transpose(views.ViewProjection[k]));
             fixed (Vector4* t = views.Tile) RL.SetShaderValueV(_lit.Shader, _lit.ShadowTile, t, ShaderUniformDataType.Vec4, views.Tile.Length);
+            var first = stackalloc int[4] { views.First[0], views.First[1], views.First[2], views.First[3] };
+            var count = stackalloc int[4] { views.ViewCount[0], views.ViewCount[1], views.ViewCount[2], views.ViewCount[3] };
+            RL.SetShaderValue(_lit.Shader, _lit.ShadowFirst, first, ShaderUniformDataType.IVec4);
+            RL.SetShaderValue(_lit.Shader, _lit.ShadowCount, count, ShaderUniformDataType.IVec4);
         }
         _lit.Material.Maps[ShadowSlot].Texture = texture;
     }
@@ -191,12 +196,12 @@ internal sealed unsafe class PlainPath : IDisposable
         var uv = item.UvTransform;
         float unlit = item.Unlit ? 1f : 0f;
         int n = item.LightCount;
-        var shadow = stackalloc int[2] { item.Shadow0, item.Shadow1 };
+        var shadow = stackalloc int[4] { item.Shadow0, item.ShadowSlot0, item.Shadow1, item.ShadowSlot1 };
         RL.SetShaderValue(_lit.Shader, _lit.Emission, &em, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_lit.Shader, _lit.Uv, &uv, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(_lit.Shader, _lit.Unlit, &unlit, ShaderUniformDataType.Float);
         RL.SetShaderValue(_lit.Shader, _lit.Count, &n, ShaderUniformDataType.Int);
-        RL.SetShaderValue(_lit.Shader, _lit.ShadowLight, shadow, ShaderUniformDataType.IVec2);
+        RL.SetShaderValue(_lit.Shader, _lit.ShadowLight, shadow, ShaderUniformDataType.IVec4);
         if (n > 0)
         {
             fixed (Vector4* p = &list.LightPosRange[item.LightStart]) RL.SetShaderValueV(_lit.Shader, _lit.Lp, p, ShaderUniformDataType.Vec4, n);
@@ -206,7 +211,11 @@ internal sealed unsafe class PlainPath : IDisposable
         RL.DrawMesh(item.Mesh, _lit.Material, item.Model);
     }
 
-    /// <summary>The same views over the same casters as the renderer listed them, into a depth atlas of its own.</summary>
+    /// <summary>
+    /// The same views over the same casters as the renderer listed them, into a depth atlas of its
+    /// own; like a program that keeps its shadow maps, a view its tile already holds (same matrix,
+    /// same casters standing still) is not drawn again.
+    /// </summary>
     private void DrawShadowViews(ShadowMaps maps)
     {
         if (_fbo == 0 || _atlasW != maps.AtlasWidth || _atlasH != maps.AtlasHeight)
@@ -216,29 +225,36 @@ internal sealed unsafe class PlainPath : IDisposable
             _fbo = Rlgl.LoadFramebuffer();
             _atlas = Rlgl.LoadTextureDepth(_atlasW, _atlasH, false);
             Rlgl.FramebufferAttach(_fbo, _atlas, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            _held.Clear();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_fbo);
-        RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableScissorTest();
         var views = maps.Views;
-        for (int k = 0; k < views.Tile.Length; k++)
+        bool begun = false;
+        for (int k = 0; k < views.Used; k++)
         {
-            if (!maps.ViewInUse(k)) continue;
+            var casters = maps.Casters(k);
+            int tileAt = views.TileOf[k];
+            if (_held.Holds(tileAt, views.ViewProjection[k], views.Tile[k], casters)) continue;
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableFramebuffer(_fbo);
+                RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.EnableScissorTest();
+                begun = true;
+            }
             var tile = views.Tile[k];
-            int x = (int)MathF.Round(tile.X * _atlasW), y = (int)MathF.Round(tile.Y * _atlasH), size = (int)MathF.Round(tile.Z * _atlasW);
+            var whole = ShadowViews.TileRect(tileAt, 1f);
+            int x = (int)MathF.Round(whole.X * _atlasW), y = (int)MathF.Round(whole.Y * _atlasH), size = (int)MathF.Round(tile.Z * _atlasW);
             Rlgl.Viewport(x, y, size, size);
             Rlgl.Scissor(x, y, size, size);
             Rlgl.ClearScreenBuffers();
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(views.Projection[k]));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(views.View[k]));
-            for (int i = 0; i < maps.CasterCount(k); i++)
-            {
-                maps.CasterAt(k, i, out var mesh, out var model);
-                RL.DrawMesh(mesh, _depthMaterial, model);
-            }
+            for (int i = 0; i < casters.Length; i++) RL.DrawMesh(casters[i].Mesh, _depthMaterial, casters[i].Model);
+            _held.Store(tileAt, views.ViewProjection[k], views.Tile[k], casters);
         }
+        if (!begun) return;
         Rlgl.DisableScissorTest();
         RL.EndMode3D();
         Rlgl.DisableFramebuffer();

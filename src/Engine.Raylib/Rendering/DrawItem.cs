@@ -21,9 +21,11 @@ internal struct DrawItem
     public bool OverWorld;
     public int LightStart;
     public int LightCount;
-    /// <summary>Which of the draw's lights are the shadowed slots 0 and 1 (−1: not among them).</summary>
+    /// <summary>Which of the draw's lights (−1: none) cast the two shadows it takes, and their slots among the frame's shadowed lights.</summary>
     public int Shadow0;
     public int Shadow1;
+    public int ShadowSlot0;
+    public int ShadowSlot1;
     /// <summary>Squared distance from the eye, for sorting blended surfaces far to near.</summary>
     public float Distance;
 }

@@ -4,7 +4,7 @@ namespace NightNursery.Engine.Raylib.Rendering;
 
 /// <summary>
 /// A frame's 3D draws and the per-draw lights, in arrays reused from frame to frame (they only
-/// grow). Opaque draws keep scene order; blended ones are sorted far to near.
+/// grow). Opaque draws are sorted near to far, blended ones far to near.
 /// </summary>
 internal sealed class DrawList
 {
@@ -13,12 +13,14 @@ internal sealed class DrawList
     public Vector4[] LightPosRange = new Vector4[256 * LitShaderSource.MaxLights];
     public Vector4[] LightColorType = new Vector4[256 * LitShaderSource.MaxLights];
     public Vector4[] LightDirCone = new Vector4[256 * LitShaderSource.MaxLights];
+    /// <summary>The light each packed entry came from (so the frame's shadowed lights can be found among a draw's).</summary>
+    public NightNursery.Engine.Rendering.Light?[] LightRef = new NightNursery.Engine.Rendering.Light?[256 * LitShaderSource.MaxLights];
     public int LightCount;
 
     /// <summary>Index of the first blended item after <see cref="SortTransparent"/>.</summary>
     public int FirstTransparent;
 
-    private float[] _keys = new float[256];
+    private double[] _keys = new double[256];
     private DrawItem[] _scratch = new DrawItem[256];
 
     public void Clear()
@@ -48,17 +50,18 @@ internal sealed class DrawList
             Array.Resize(ref LightPosRange, size);
             Array.Resize(ref LightColorType, size);
             Array.Resize(ref LightDirCone, size);
+            Array.Resize(ref LightRef, size);
         }
         int start = LightCount;
         LightCount = need;
         return start;
     }
 
-    /// <summary>Moves the blended items to the end, far to near; opaque ones keep their order.</summary>
+    /// <summary>Moves the blended items to the end, far to near, after the opaque ones near to far.</summary>
     public void SortTransparent()
     {
         if (_scratch.Length < Count) _scratch = new DrawItem[Items.Length];
-        if (_keys.Length < Count) _keys = new float[Items.Length];
+        if (_keys.Length < Count) _keys = new double[Items.Length];
         int opaque = 0;
         for (int i = 0; i < Count; i++)
         {
@@ -66,7 +69,12 @@ internal sealed class DrawList
             else _scratch[i - opaque] = Items[i];
         }
         int blended = Count - opaque;
-        for (int i = 0; i < blended; i++) _keys[i] = -_scratch[i].Distance;
+        // opaque nearest first: what stands in front fills the depth first, and the pixels it hides
+        // behind it are never shaded (on a software rasteriser most of a room's cost); equal
+        // distances keep scene order, so coplanar surfaces do not swap from frame to frame
+        for (int i = 0; i < opaque; i++) _keys[i] = Items[i].Distance + i * 1e-9;
+        Array.Sort(_keys, Items, 0, opaque);
+        for (int i = 0; i < blended; i++) _keys[i] = -_scratch[i].Distance + i * 1e-9;
         Array.Sort(_keys, _scratch, 0, blended);
         Array.Copy(_scratch, 0, Items, opaque, blended);
         FirstTransparent = opaque;

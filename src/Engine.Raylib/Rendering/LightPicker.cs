@@ -29,9 +29,44 @@ internal sealed class LightPicker
     public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item, ReadOnlySpan<Light?> shadowed) =>
         Pick(lights, centre, radius, list, ref item, shadowed, ~0);
 
-    /// <summary>The same, also noting where the shadowed lights (slot 0, slot 1) landed among the picked ones.</summary>
+    /// <summary>The same, also noting where the shadowed lights landed among the picked ones (see <see cref="MarkShadowed"/>).</summary>
     /// <param name="layers">The drawn renderer's rendering layers: lights sharing none of them are left out.</param>
     public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item, ReadOnlySpan<Light?> shadowed, int layers)
+    {
+        Pick(lights, centre, radius, list, ref item, layers);
+        MarkShadowed(list, ref item, shadowed);
+    }
+
+    /// <summary>
+    /// Notes which two of a draw's lights (the nearest ones first) are among the shadowed
+    /// <paramref name="shadowed"/>, and their slots there; a draw's shader takes two shadows.
+    /// </summary>
+    public static void MarkShadowed(DrawList list, ref DrawItem item, ReadOnlySpan<Light?> shadowed)
+    {
+        item.Shadow0 = item.Shadow1 = -1;
+        item.ShadowSlot0 = item.ShadowSlot1 = 0;
+        if (shadowed.IsEmpty) return;
+        for (int i = 0; i < item.LightCount && item.Shadow1 < 0; i++)
+        {
+            var l = list.LightRef[item.LightStart + i];
+            if (l is null || !l.Shadows) continue;
+            int slot = shadowed.IndexOf(l);
+            if (slot < 0) continue;
+            if (item.Shadow0 < 0)
+            {
+                item.Shadow0 = i;
+                item.ShadowSlot0 = slot;
+            }
+            else
+            {
+                item.Shadow1 = i;
+                item.ShadowSlot1 = slot;
+            }
+        }
+    }
+
+    /// <summary>Packs the lights that reach a sphere (as above) for a renderer of <paramref name="layers"/>, without shadows.</summary>
+    public void Pick(LiveSet<Light> lights, Vector3 centre, float radius, DrawList list, ref DrawItem item, int layers)
     {
         item.Shadow0 = -1;
         item.Shadow1 = -1;
@@ -80,8 +115,7 @@ internal sealed class LightPicker
             list.LightPosRange[k] = new Vector4(l.Position, l.Range);
             list.LightColorType[k] = new Vector4(c.R * l.Intensity, c.G * l.Intensity, c.B * l.Intensity, type);
             list.LightDirCone[k] = new Vector4(l.Direction, MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f));
-            if (shadowed.Length > 0 && ReferenceEquals(l, shadowed[0])) item.Shadow0 = i;
-            else if (shadowed.Length > 1 && ReferenceEquals(l, shadowed[1])) item.Shadow1 = i;
+            list.LightRef[k] = l;
             _nearest[i] = null;
         }
     }

@@ -8,7 +8,7 @@ namespace NightNursery.Engine.Raylib.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _ambient, _emission, _viewPos, _lightCount, _lightPos, _lightColor, _lightDir, _fogColor, _fogParams, _unlit, _uv;
-    private readonly int _gammaInv, _shadowIndex, _shadowTile, _shadowParams, _shadowTexel;
+    private readonly int _gammaInv, _shadowIndex, _shadowTile, _shadowParams, _shadowTexel, _shadowFirst;
     private readonly int[] _shadowMatrix = new int[LitShaderSource.ShadowViews];
 
     /// <summary>The material map the shadow atlas rides in, so every mesh draw binds it.</summary>
@@ -22,7 +22,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         HasShadows = shadows;
         _noShadows = noShadows;
-        Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentWith(shadows));
+        Shader = RL.LoadShaderFromMemory(LitShaderSource.VertexWith(shadows), LitShaderSource.FragmentWith(shadows));
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
         _ambient = RL.GetShaderLocation(Shader, "ambientColor");
         _emission = RL.GetShaderLocation(Shader, "emissionColor");
@@ -41,11 +41,12 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowTile = RL.GetShaderLocation(Shader, "shadowTile");
         _shadowParams = RL.GetShaderLocation(Shader, "shadowParams");
         _shadowTexel = RL.GetShaderLocation(Shader, "shadowTexel");
+        _shadowFirst = RL.GetShaderLocation(Shader, "shadowFirst");
         Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + (int)ShadowMapSlot] = RL.GetShaderLocation(Shader, "shadowMap");
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
         SetGamma(1f);
-        SetShadowIndices(-1, -1);
+        SetShadowIndices(-1, 0, -1, 0);
         SetShadows(null);
     }
 
@@ -72,11 +73,11 @@ internal sealed unsafe class LitShader : IDisposable
         RL.SetShaderValue(Shader, _gammaInv, &inv, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Which of this draw's packed lights (if any, else −1) are the shadowed slots 0 and 1.</summary>
-    public void SetShadowIndices(int slot0, int slot1)
+    /// <summary>Which two of this draw's packed lights (−1: none) cast its shadows, and the shadow slot of each.</summary>
+    public void SetShadowIndices(int light0, int slot0, int light1, int slot1)
     {
-        var v = stackalloc int[2] { slot0, slot1 };
-        RL.SetShaderValue(Shader, _shadowIndex, v, ShaderUniformDataType.IVec2);
+        var v = stackalloc int[4] { light0, slot0, light1, slot1 };
+        RL.SetShaderValue(Shader, _shadowIndex, v, ShaderUniformDataType.IVec4);
     }
 
     /// <summary>This frame's shadow atlas and views (null: no shadows).</summary>
@@ -93,6 +94,8 @@ internal sealed unsafe class LitShader : IDisposable
         for (int i = 0; i < _shadowMatrix.Length; i++) RL.SetShaderValueMatrix(Shader, _shadowMatrix[i], Handedness.ToBackEnd(views.ViewProjection[i]));
         fixed (Vector4* t = views.Tile) RL.SetShaderValueV(Shader, _shadowTile, t, ShaderUniformDataType.Vec4, views.Tile.Length);
         fixed (Vector4* p = views.Params) RL.SetShaderValueV(Shader, _shadowParams, p, ShaderUniformDataType.Vec4, views.Params.Length);
+        var first = stackalloc int[4] { views.First[0], views.First[1], views.First[2], views.First[3] };
+        RL.SetShaderValue(Shader, _shadowFirst, first, ShaderUniformDataType.IVec4);
         var texel = new Vector2(1f / shadows.AtlasWidth, 1f / shadows.AtlasHeight);
         RL.SetShaderValue(Shader, _shadowTexel, &texel, ShaderUniformDataType.Vec2);
     }

@@ -124,7 +124,10 @@ internal sealed class SceneRenderer : IDisposable
     public bool FrameShadows => _frameShadows;
 
     /// <summary>Shadow views in use this frame.</summary>
-    public int ShadowViews => !_frameShadows ? 0 : _shadows!.Views.ViewCount[0] + _shadows.Views.ViewCount[1];
+    public int ShadowViews => !_frameShadows ? 0 : _shadows!.Views.Used;
+
+    /// <summary>Of those, the views drawn in the last submitted frame (the others' tiles already held them).</summary>
+    public int ShadowViewsDrawn => !_frameShadows ? 0 : _shadows!.ViewsDrawn;
 
     /// <summary>The 1 × 1 depth texture the shadow slot holds when no shadow atlas is drawn.</summary>
     public uint NoShadowTexture => _noShadows;
@@ -175,9 +178,8 @@ internal sealed class SceneRenderer : IDisposable
         var renderers = registry.Renderers;
         var lights = registry.Lights;
         var forward = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
-        if (ShadowsOn) _shadows!.Resolve(registry, _meshes, Eye, forward);
-        var shadowed = !ShadowsOn ? ReadOnlySpan<Light?>.Empty : _shadows!.Lights;
-        bool anyShadowed = false;
+        var maps = ShadowsOn && _shadowed is not null ? _shadows : null;
+        maps?.Begin(registry, Eye);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -211,12 +213,28 @@ internal sealed class SceneRenderer : IDisposable
             item.Distance = Vector3.DistanceSquared(centre, Eye);
             item.OverWorld = r.DrawnOverWorldBy is { } over && ReferenceEquals(over, cam);
             _overWorld |= item.OverWorld;
-            if (!item.Unlit) _lights.Pick(lights, centre, radius, _list, ref item, shadowed, r.RenderingLayers);
+            if (!item.Unlit)
+            {
+                _lights.Pick(lights, centre, radius, _list, ref item, r.RenderingLayers);
+                if (maps is not null) MarkShadowCasting(maps, ref item);
+            }
             else item.Shadow0 = item.Shadow1 = -1;
-            anyShadowed |= item.Shadow0 >= 0 || item.Shadow1 >= 0;
+        }
+        // the lights that shadow something drawn, the strongest within the frame's budget of views, then which draws take their shadows
+        bool anyShadowed = false;
+        if (maps is not null && maps.Choose(registry, _meshes, Eye, forward, registry.Display.ShadowViews) > 0)
+        {
+            var shadowed = maps.Lights;
+            for (int i = 0; i < _list.Count; i++)
+            {
+                ref var item = ref _list.Items[i];
+                if (item.Unlit) continue;
+                LightPicker.MarkShadowed(_list, ref item, shadowed);
+                anyShadowed |= item.Shadow0 >= 0;
+            }
         }
         // the shadow lookups cost every pixel: only a frame with a draw in a shadowed light's reach pays for them
-        _frameShadows = anyShadowed && _shadowed is not null && ShadowsOn && _shadows!.Lights[0] is not null;
+        _frameShadows = anyShadowed;
         _shader = _frameShadows ? _shadowed! : _plain;
         _list.SortTransparent();
         _meshes.EndFrame();
@@ -347,6 +365,16 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>A colour as the display gamma shows it.</summary>
     private EngineColor Gamma(EngineColor c) => _gammaInv == 1f ? c : new EngineColor(MathF.Pow(c.R, _gammaInv), MathF.Pow(c.G, _gammaInv), MathF.Pow(c.B, _gammaInv), c.A);
 
+    /// <summary>Tells the shadow maps which of a draw's lights cast shadows and so are wanted this frame.</summary>
+    private void MarkShadowCasting(ShadowMaps maps, ref DrawItem item)
+    {
+        for (int k = item.LightStart; k < item.LightStart + item.LightCount; k++)
+        {
+            var l = _list.LightRef[k];
+            if (l is not null && l.Shadows) maps.MarkUsed(l);
+        }
+    }
+
     /// <summary>Starts 3D drawing with this frame's matrices (the mirrored view included).</summary>
     public void Begin3D()
     {
@@ -374,7 +402,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetUvTransform(item.UvTransform);
         _shader.SetUnlit(item.Unlit);
         _shader.SetLights(item.LightCount, _list.LightPosRange, _list.LightColorType, _list.LightDirCone, item.LightStart);
-        _shader.SetShadowIndices(item.Shadow0, item.Shadow1);
+        _shader.SetShadowIndices(item.Shadow0, item.ShadowSlot0, item.Shadow1, item.ShadowSlot1);
         RL.DrawMesh(item.Mesh, _shader.Material, item.Model);
     }
 

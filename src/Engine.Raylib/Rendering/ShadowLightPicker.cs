@@ -5,13 +5,14 @@ namespace NightNursery.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Chooses the lights whose shadows are drawn this frame: of those with <see cref="Light.Shadows"/>
-/// set, the strongest where the player stands. A directional light counts at its intensity; a lamp
-/// at its intensity faded by how far the eye is from it against its range, and not at all once the
-/// eye is well beyond its reach.
+/// set that light something drawn, the strongest where the player stands, as many as the frame's
+/// budget of views holds (a cube-shadowed light takes six, any other one). A directional light
+/// counts at its intensity; a lamp at its intensity faded by how far the eye is from it against
+/// its range, and not at all once the eye is well beyond its reach.
 /// </summary>
 internal static class ShadowLightPicker
 {
-    public const int MaxLights = 2;
+    public const int MaxLights = 4;
 
     /// <summary>How much a light's shadow matters at the eye (0: leave it out).</summary>
     public static float Score(Light l, Vector3 eye)
@@ -25,31 +26,42 @@ internal static class ShadowLightPicker
         return fade <= 0f ? 0f : l.Intensity * fade;
     }
 
-    /// <summary>Fills <paramref name="picked"/> (length <see cref="MaxLights"/>) strongest first; returns how many.</summary>
-    public static int Pick(LiveSet<Light> lights, Vector3 eye, Light?[] picked)
+    /// <summary>
+    /// Fills <paramref name="picked"/> (length <see cref="MaxLights"/>) from <paramref name="candidates"/>,
+    /// strongest first, while their views fit in <paramref name="viewBudget"/>; returns how many.
+    /// A light too dear for what is left is passed over for a cheaper weaker one.
+    /// </summary>
+    public static int Pick(ReadOnlySpan<Light> candidates, Vector3 eye, int viewBudget, Light?[] picked) =>
+        Pick(candidates, eye, viewBudget, picked, ReadOnlySpan<Light?>.Empty);
+
+    /// <summary>How much more a light shadowed in the frame before counts: two lamps about as strong do not swap their shadows from frame to frame as the player walks between them.</summary>
+    public const float Keep = 1.25f;
+
+    /// <summary>The same, the lights in <paramref name="held"/> (the frame before's) counting <see cref="Keep"/> times more.</summary>
+    public static int Pick(ReadOnlySpan<Light> candidates, Vector3 eye, int viewBudget, Light?[] picked, ReadOnlySpan<Light?> held)
     {
         Array.Clear(picked);
-        Span<float> scores = stackalloc float[MaxLights];
         int n = 0;
-        for (int i = 0; i < lights.Count; i++)
+        int left = System.Math.Min(viewBudget, LitShaderSource.ShadowViews);
+        while (n < MaxLights && left > 0)
         {
-            var l = lights[i];
-            float s = Score(l, eye);
-            if (s <= 0f) continue;
-            int at = n < MaxLights ? n++ : MaxLights;
-            if (at == MaxLights)
+            Light? best = null;
+            float bestScore = 0f;
+            for (int i = 0; i < candidates.Length; i++)
             {
-                if (s <= scores[MaxLights - 1]) continue;
-                at = MaxLights - 1;
+                var l = candidates[i];
+                if (l.ShadowViewCount > left || Array.IndexOf(picked, l, 0, n) >= 0) continue;
+                float s = Score(l, eye);
+                if (held.IndexOf(l) >= 0) s *= Keep;
+                if (s > bestScore)
+                {
+                    best = l;
+                    bestScore = s;
+                }
             }
-            while (at > 0 && scores[at - 1] < s)
-            {
-                scores[at] = scores[at - 1];
-                picked[at] = picked[at - 1];
-                at--;
-            }
-            scores[at] = s;
-            picked[at] = l;
+            if (best is null) break;
+            picked[n++] = best;
+            left -= best.ShadowViewCount;
         }
         return n;
     }

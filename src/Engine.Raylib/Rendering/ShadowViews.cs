@@ -4,21 +4,28 @@ using NightNursery.Engine.Rendering;
 namespace NightNursery.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The views a shadowed light renders its depth from, and where each lands in the shadow atlas:
-/// a spot light one view along its cone, a point light six (a cube around it), a directional light
-/// one square box around what the camera looks at. The atlas holds <see cref="Columns"/> ×
-/// <see cref="Rows"/> square tiles; light slot s owns tiles 6s..6s+5. Matrices are world → GL clip
-/// in row-vector form, like the camera's.
+/// The views shadowed lights render their depth from, and where each lands in the shadow atlas:
+/// a spot light one view along its cone, a point light with a <see cref="Light.ShadowCone"/> one
+/// wide view along its aim (a ceiling light or a lamp looking down), any other point light six (a
+/// cube around it), a directional light one square box around what the camera looks at. Light
+/// slot s owns views <see cref="First"/>[s] onwards, <see cref="ViewCount"/>[s] of them; each view
+/// draws into one of the atlas's <see cref="Columns"/> × <see cref="Rows"/> square tiles, kept from
+/// frame to frame while its light stays shadowed, so a view whose light and casters stand still
+/// need not be drawn again. Matrices are world → GL clip in row-vector form, like the camera's.
 /// </summary>
 internal sealed class ShadowViews
 {
     public const int Columns = 4;
     public const int Rows = 3;
-    public const int PerLight = 6;
+    public const int Tiles = Columns * Rows;
+    public const int CubeFaces = 6;
     public const float Near = 0.1f;
 
     /// <summary>A point light's faces overlap a little so the soft edge of one face finds depth in it.</summary>
     public const float CubeFaceFov = 96f;
+
+    /// <summary>The widest opening a single view takes (a wider one would spread its texels too thin at the rim).</summary>
+    public const float MaxConeFov = 160f;
 
     /// <summary>Half the side of the box a directional light's shadow covers, in metres.</summary>
     public const float DirectionalHalfSize = 14f;
@@ -29,53 +36,92 @@ internal sealed class ShadowViews
     public Matrix4x4[] ViewProjection { get; } = new Matrix4x4[LitShaderSource.ShadowViews];
     public Matrix4x4[] View { get; } = new Matrix4x4[LitShaderSource.ShadowViews];
     public Matrix4x4[] Projection { get; } = new Matrix4x4[LitShaderSource.ShadowViews];
+
+    /// <summary>Per view: its corner of the atlas and the part of it used (uv, GL orientation).</summary>
     public Vector4[] Tile { get; } = new Vector4[LitShaderSource.ShadowViews];
 
-    /// <summary>Per slot: normal offset per metre from the light, constant normal offset, depth bias, unused.</summary>
+    /// <summary>Per view: which atlas tile it draws into.</summary>
+    public int[] TileOf { get; } = new int[LitShaderSource.ShadowViews];
+
+    /// <summary>Per slot: normal offset per metre from the light, constant normal offset, depth bias, views (1 or 6).</summary>
     public Vector4[] Params { get; } = new Vector4[ShadowLightPicker.MaxLights];
+
+    /// <summary>Per slot: its first view.</summary>
+    public int[] First { get; } = new int[ShadowLightPicker.MaxLights];
 
     /// <summary>How many of a slot's views are in use (0 when the slot is empty).</summary>
     public int[] ViewCount { get; } = new int[ShadowLightPicker.MaxLights];
+
+    /// <summary>Views in use this frame, over all slots (they are numbered 0 up to this).</summary>
+    public int Used { get; private set; }
 
     /// <summary>A point light's six faces each use this share of their tile's side: six views cost as much as about two.</summary>
     public const float CubeFaceShare = 0.5f;
 
     public ShadowViews()
     {
-        for (int k = 0; k < Tile.Length; k++) Tile[k] = TileRect(k, 1f);
+        for (int k = 0; k < Tile.Length; k++)
+        {
+            TileOf[k] = k;
+            Tile[k] = TileRect(k, 1f);
+        }
     }
 
-    /// <summary>Tile <paramref name="k"/>'s corner of the atlas (uv, GL orientation), <paramref name="share"/> of its side used.</summary>
-    private static Vector4 TileRect(int k, float share) =>
-        new((float)(k % Columns) / Columns, (float)(k / Columns) / Rows, share / Columns, share / Rows);
+    /// <summary>Tile <paramref name="t"/>'s corner of the atlas (uv, GL orientation), <paramref name="share"/> of its side used.</summary>
+    public static Vector4 TileRect(int t, float share) =>
+        new((float)(t % Columns) / Columns, (float)(t / Columns) / Rows, share / Columns, share / Rows);
 
+    /// <summary>Empties every slot.</summary>
+    public void Clear()
+    {
+        Array.Clear(ViewCount);
+        Array.Clear(First);
+        Used = 0;
+    }
+
+    /// <summary>Empties one slot (the views of the slots after it keep their numbers).</summary>
     public void Clear(int slot) => ViewCount[slot] = 0;
 
-    /// <summary>Works out the views of <paramref name="light"/> in <paramref name="slot"/> for a tile of <paramref name="resolution"/> texels.</summary>
+    /// <summary>Puts view <paramref name="k"/> into atlas tile <paramref name="tile"/>.</summary>
+    public void Place(int k, int tile, bool cubeFace)
+    {
+        TileOf[k] = tile;
+        Tile[k] = TileRect(tile, cubeFace ? CubeFaceShare : 1f);
+    }
+
+    /// <summary>
+    /// Works out the views of <paramref name="light"/> in <paramref name="slot"/> for tiles of
+    /// <paramref name="resolution"/> texels, numbered on from the views already in use. They draw
+    /// into tiles 0, 1, … in order until <see cref="Place"/> moves them.
+    /// </summary>
     public void Set(int slot, Light light, int resolution, Vector3 eye, Vector3 eyeForward)
     {
-        int first = slot * PerLight;
+        int first = Used;
+        First[slot] = first;
         float texelAngle(float fov) => 2f * MathF.Tan(fov * MathF.PI / 360f) / resolution;
+        float far = System.Math.Max(light.Range, Near * 2f);
+        int count = light.ShadowViewCount;
+        if (first + count > LitShaderSource.ShadowViews) throw new InvalidOperationException($"no room in the shadow atlas for {count} more views");
         switch (light.Type)
         {
             case LightType.Spot:
+            case LightType.Point when count == 1:
                 {
-                    float fov = System.Math.Clamp(light.SpotAngle + 4f, 10f, 160f);
-                    var up = MathF.Abs(light.Direction.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-                    Perspective(first, light.Position, light.Direction, up, fov, System.Math.Max(light.Range, Near * 2f));
-                    Tile[first] = TileRect(first, 1f);
-                    Params[slot] = new Vector4(1.5f * texelAngle(fov), 0.004f, 0.00002f, 0f);
-                    ViewCount[slot] = 1;
+                    float fov = light.Type == LightType.Spot ? System.Math.Clamp(light.SpotAngle + 4f, 10f, MaxConeFov) : System.Math.Clamp(light.ShadowCone, 10f, MaxConeFov);
+                    var dir = light.Type == LightType.Spot ? light.Direction : light.ShadowDirection;
+                    var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+                    Perspective(first, light.Position, dir, up, fov, far);
+                    Place(first, first, false);
+                    Params[slot] = new Vector4(1.5f * texelAngle(fov), 0.004f, 0.00002f, 1f);
                     break;
                 }
             case LightType.Point:
-                for (int f = 0; f < PerLight; f++)
+                for (int f = 0; f < CubeFaces; f++)
                 {
-                    Perspective(first + f, light.Position, CubeForward[f], CubeUp[f], CubeFaceFov, System.Math.Max(light.Range, Near * 2f));
-                    Tile[first + f] = TileRect(first + f, CubeFaceShare);
+                    Perspective(first + f, light.Position, CubeForward[f], CubeUp[f], CubeFaceFov, far);
+                    Place(first + f, first + f, true);
                 }
-                Params[slot] = new Vector4(1.5f * texelAngle(CubeFaceFov) / CubeFaceShare, 0.004f, 0.00002f, 0f);
-                ViewCount[slot] = PerLight;
+                Params[slot] = new Vector4(1.5f * texelAngle(CubeFaceFov) / CubeFaceShare, 0.004f, 0.00002f, CubeFaces);
                 break;
             default:
                 {
@@ -93,13 +139,14 @@ internal sealed class ShadowViews
                     View[first] = Handedness.ViewMatrix(Pose(focus - dir * back, dir, up));
                     Projection[first] = Orthographic(DirectionalHalfSize, Near, back * 2f);
                     ViewProjection[first] = View[first] * Projection[first];
-                    Tile[first] = TileRect(first, 1f);
+                    Place(first, first, false);
                     float texel = 2f * DirectionalHalfSize / resolution;
-                    Params[slot] = new Vector4(0f, 1.5f * texel, 0.0001f, 0f);
-                    ViewCount[slot] = 1;
+                    Params[slot] = new Vector4(0f, 1.5f * texel, 0.0001f, 1f);
                     break;
                 }
         }
+        ViewCount[slot] = count;
+        Used = first + count;
     }
 
     private void Perspective(int k, Vector3 position, Vector3 forward, Vector3 up, float fov, float far)

@@ -1,3 +1,4 @@
+using NightNursery.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = NightNursery.Engine.Rendering.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
@@ -33,18 +34,15 @@ internal sealed unsafe class TextureCache : GpuCache<EngineTexture, TextureCache
         {
             fixed (byte* p = texture.Pixels)
             {
-                if (e.Texture.Id != 0 && e.Texture.Width == texture.Width && e.Texture.Height == texture.Height)
+                // a texture without a mip chain is rewritten in place; one with a chain is loaded afresh with its new chain
+                if (e.Texture.Id != 0 && e.Texture.Width == texture.Width && e.Texture.Height == texture.Height && e.Texture.Mipmaps <= 1)
                 {
                     RL.UpdateTexture(e.Texture, p);
-                    if (e.Texture.Mipmaps > 1) RL.GenTextureMipmaps(ref e.Texture);
                 }
                 else
                 {
                     if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
-                    var img = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    e.Texture = RL.LoadTextureFromImage(img);
-                    // smooth textures get a mip chain: planks and wallpaper far away stay calm instead of shimmering
-                    if (!texture.PointFilter) RL.GenTextureMipmaps(ref e.Texture);
+                    e.Texture = Load(texture);
                     e.Point = !texture.PointFilter;
                     e.Repeat = !texture.Repeat;
                 }
@@ -63,6 +61,21 @@ internal sealed unsafe class TextureCache : GpuCache<EngineTexture, TextureCache
             RL.SetTextureWrap(e.Texture, e.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
         return e.Texture;
+    }
+
+    /// <summary>
+    /// A new texture on the GPU; smooth ones with their mip chain, made here and uploaded with it, so
+    /// planks and wallpaper far away stay calm instead of shimmering.
+    /// </summary>
+    private static RlTexture Load(EngineTexture texture)
+    {
+        int levels = texture.PointFilter ? 1 : MipChain.Levels(texture.Width, texture.Height);
+        var data = levels > 1 ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : texture.Pixels;
+        fixed (byte* p = data)
+        {
+            var img = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return RL.LoadTextureFromImage(img);
+        }
     }
 
     protected override void Release(Entry entry)

@@ -87,27 +87,59 @@ internal sealed class FontLibrary : IDisposable
             log.Warning($"font {path} is not used: it {problem}");
             return null;
         }
-        var font = Rasterise(ext, data, size);
+        var font = Rasterise(data, size);
         if (font is null)
         {
             log.Warning($"font {path} did not load");
             return null;
         }
         int largeSize = System.Math.Min(size * 5 / 2, 200);
-        var large = Rasterise(ext, data, largeSize) ?? font.Value;
+        var large = Rasterise(data, largeSize) ?? font.Value;
         log.Info($"font: {path} at {size} and {largeSize} px");
         return new FontLibrary(font.Value, large, path, owned: true);
     }
 
-    private static Font? Rasterise(string ext, byte[] data, int size)
+    private const int GlyphPadding = 4;
+
+    /// <summary>
+    /// The face's glyphs at <paramref name="size"/> packed into one atlas (grey and alpha), uploaded
+    /// with a mip chain made here: a software GL driver makes a driver-built chain with a program it
+    /// compiles first, which cost most of a start's font loading.
+    /// </summary>
+    private static unsafe Font? Rasterise(byte[] data, int size)
     {
         var cps = Codepoints();
-        var font = Raylib_cs.Raylib.LoadFontFromMemory(ext, data, size, cps, cps.Length);
-        if (!Raylib_cs.Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0) return null;
-        var tex = font.Texture;
-        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            glyphs = Raylib_cs.Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+        }
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+        if (atlas.Data is null || atlas.Format != PixelFormat.UncompressedGrayAlpha || recs is null)
+        {
+            Raylib_cs.Raylib.UnloadImage(atlas);
+            Raylib_cs.Raylib.UnloadFontData(glyphs, cps.Length);
+            if (recs is not null) Raylib_cs.Raylib.MemFree(recs);
+            return null;
+        }
+        int levels = NightNursery.Engine.Rendering.MipChain.Levels(atlas.Width, atlas.Height);
+        var chain = NightNursery.Engine.Rendering.MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
+        Texture2D tex;
+        fixed (byte* p = chain)
+        {
+            tex = Raylib_cs.Raylib.LoadTextureFromImage(atlas with { Data = p, Mipmaps = levels });
+        }
+        Raylib_cs.Raylib.UnloadImage(atlas);
+        var font = new Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
+        if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            Raylib_cs.Raylib.UnloadFont(font);
+            return null;
+        }
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        font.Texture = tex;
         return font;
     }
 

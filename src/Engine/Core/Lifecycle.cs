@@ -14,6 +14,8 @@ internal sealed class Lifecycle
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly List<(SceneObject Obj, double Due)> _destroyLater = [];
+    private readonly SnapshotArrays<Component> _components = new();
+    private readonly SnapshotArrays<Transform> _children = new();
     private readonly Action<Component> _frameStep;
     private readonly Action<Component> _lateStep;
 
@@ -42,11 +44,11 @@ internal sealed class Lifecycle
     public void ActivateTree(SceneObject root)
     {
         if (!root.ActiveInHierarchy) return;
-        using (var comps = new PooledSnapshot<Component>(root.ComponentList))
+        using (var comps = new PooledSnapshot<Component>(_components, root.ComponentList))
         {
             for (int i = 0; i < comps.Count; i++) Bring(comps[i]);
         }
-        using var children = new PooledSnapshot<Transform>(root.Transform.Children);
+        using var children = new PooledSnapshot<Transform>(_children, root.Transform.Children);
         for (int i = 0; i < children.Count; i++) ActivateTree(children[i].SceneObject);
     }
 
@@ -75,7 +77,7 @@ internal sealed class Lifecycle
         // an enable or disable step may flip the object back; the newer change then owns the rest
         if (active)
         {
-            using (var comps = new PooledSnapshot<Component>(obj.ComponentList))
+            using (var comps = new PooledSnapshot<Component>(_components, obj.ComponentList))
             {
                 for (int i = 0; i < comps.Count; i++)
                 {
@@ -88,7 +90,7 @@ internal sealed class Lifecycle
         else
         {
             PropagateChildren(obj, active);
-            using var comps = new PooledSnapshot<Component>(obj.ComponentList);
+            using var comps = new PooledSnapshot<Component>(_components, obj.ComponentList);
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
@@ -102,7 +104,7 @@ internal sealed class Lifecycle
 
     private void PropagateChildren(SceneObject obj, bool active)
     {
-        using var children = new PooledSnapshot<Transform>(obj.Transform.Children);
+        using var children = new PooledSnapshot<Transform>(_children, obj.Transform.Children);
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];

@@ -1,19 +1,20 @@
-using System.Buffers;
-
 namespace NightNursery.Engine.Core;
 
 /// <summary>
-/// A copy of a list taken from the shared array pool, so that walking components or children while
-/// steps may change the list allocates nothing once the pool is warm. Dispose gives the array back.
+/// A copy of a list in an array from the world's <see cref="SnapshotArrays{T}"/>, so that walking
+/// components or children while steps may change the list allocates nothing once warm. Dispose
+/// gives the array back.
 /// </summary>
 internal readonly struct PooledSnapshot<T> : IDisposable where T : class
 {
+    private readonly SnapshotArrays<T> _arrays;
     private readonly T[] _items;
 
-    public PooledSnapshot(IReadOnlyList<T> source)
+    public PooledSnapshot(SnapshotArrays<T> arrays, IReadOnlyList<T> source)
     {
+        _arrays = arrays;
         Count = source.Count;
-        _items = Count == 0 ? [] : ArrayPool<T>.Shared.Rent(Count);
+        _items = Count == 0 ? [] : arrays.Rent(Count);
         for (int i = 0; i < Count; i++) _items[i] = source[i];
     }
 
@@ -24,7 +25,6 @@ internal readonly struct PooledSnapshot<T> : IDisposable where T : class
     public void Dispose()
     {
         if (_items.Length == 0) return;
-        Array.Clear(_items, 0, Count);
-        ArrayPool<T>.Shared.Return(_items);
+        _arrays.Return(_items, Count);
     }
 }

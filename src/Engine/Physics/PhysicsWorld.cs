@@ -42,6 +42,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _sweepPost = SweepPost;
     }
 
+    /// <summary>
+    /// Whether contacts and constraints are solved in a fixed order (the game's way: a run repeats
+    /// exactly), or in the solver's own faster order; the physics bench measures both.
+    /// </summary>
+    internal bool Deterministic
+    {
+        get => _solver.SolveMode == Jitter2.SolveMode.Deterministic;
+        set => _solver.SolveMode = value ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
+    }
+
     /// <summary>The physics of <paramref name="world"/>, made on first use.</summary>
     public static PhysicsWorld Of(World world) => world.GetSystem(static w => new PhysicsWorld(w));
 

@@ -23,6 +23,15 @@ public sealed class DisplayOptions
 
     public bool Shadows { get; set; } = true;
 
+    private int _shadowViews = 4;
+
+    /// <summary>The most shadow views drawn in a frame (1..12): the lights that matter most near the view take them, a cube-shadowed light six.</summary>
+    public int ShadowViews
+    {
+        get => _shadowViews;
+        set => _shadowViews = System.Math.Clamp(value, 1, 12);
+    }
+
     /// <summary>Baked corner darkening; scenes built after a change use it.</summary>
     public bool AmbientOcclusion { get; set; } = true;
 

@@ -111,6 +111,7 @@ public sealed class OptionsApplier : IEngineSystem
         d.RenderScale = o.RenderScale / 100f;
         var q = QualitySettings.For(o.Quality);
         d.Shadows = q.Shadows;
+        d.ShadowViews = q.ShadowViews;
         d.AmbientOcclusion = q.AmbientOcclusion;
         // multisampling is the window's from its opening: by default only once a graphics card has been
         // seen (a software renderer pays double for it); a quality the player chose has it as it says

@@ -33,13 +33,13 @@ public static class DefaultQualities
     public static QualityPreset For(bool softwareRenderer) => softwareRenderer ? SoftwareRenderer : QualityPreset.High;
 }
 
-/// <summary>What each preset turns on.</summary>
-public readonly record struct QualitySettings(bool Shadows, bool AmbientOcclusion, bool Msaa, bool FilmGrain)
+/// <summary>What each preset turns on, and how many shadow views a frame may draw (the lamps nearest the player take them).</summary>
+public readonly record struct QualitySettings(bool Shadows, bool AmbientOcclusion, bool Msaa, bool FilmGrain, int ShadowViews)
 {
     public static QualitySettings For(QualityPreset preset) => preset switch
     {
-        QualityPreset.Low => new(Shadows: false, AmbientOcclusion: false, Msaa: false, FilmGrain: false),
-        QualityPreset.Medium => new(Shadows: true, AmbientOcclusion: true, Msaa: false, FilmGrain: false),
-        _ => new(Shadows: true, AmbientOcclusion: true, Msaa: true, FilmGrain: true),
+        QualityPreset.Low => new(Shadows: false, AmbientOcclusion: false, Msaa: false, FilmGrain: false, ShadowViews: 1),
+        QualityPreset.Medium => new(Shadows: true, AmbientOcclusion: true, Msaa: false, FilmGrain: false, ShadowViews: 2),
+        _ => new(Shadows: true, AmbientOcclusion: true, Msaa: true, FilmGrain: true, ShadowViews: 4),
     };
 }

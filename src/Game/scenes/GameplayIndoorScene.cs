@@ -58,8 +58,8 @@ public static class GameplayIndoorScene
         var world = b.World;
         NightMood.Apply(RenderRegistry.Of(world).Settings);
 
-        // the sounds are made on a worker while the building bakes here (a no-op once they are made)
-        _ = SoundLibrary.Shared.WarmAsync();
+        // the sounds are read from the data folder, or made on workers while the building bakes here (once a run)
+        SoundCache.Warm(SoundLibrary.Shared, world.Services.DataPath, world.Log);
         var building = NurseryBuilding.Build(b.Create("Nursery"));
         var doors = BuildingDoors.Fit(building);
         // the baby room's door stands open: the nights that need it shut ask the player to shut it

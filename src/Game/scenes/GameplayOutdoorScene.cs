@@ -28,8 +28,8 @@ public static class GameplayOutdoorScene
         settings.FogStart = 10f;
         settings.FogEnd = 45f;
 
-        // the nursery's sounds are made while the arrival plays, so its load does not wait for them
-        _ = SoundLibrary.Shared.WarmAsync();
+        // the nursery's sounds are read from the data folder, or made while the arrival plays, so its load does not wait for them
+        SoundCache.Warm(SoundLibrary.Shared, b.World.Services.DataPath, b.World.Log);
 
         var park = CarPark.Build(b.Create("Scene"));
         var cam = b.Create("Main Camera");

@@ -36,26 +36,44 @@ internal sealed class WindowDriver
 
     public void Raise() => Xdotool.Run("windowraise", Window);
 
-    /// <summary>Waits for a probe to give a value; fails (or skips, when the display refused the window) if the game ends first.</summary>
-    public T Poll<T>(Func<T?> probe, string what)
+    /// <summary>
+    /// Waits for a probe to give a value, looking ten times a second; fails after <see cref="Patience"/>
+    /// (or skips, when the display refused the window) if the game ends first or the value never comes.
+    /// </summary>
+    public T Poll<T>(Func<T?> probe, string what) where T : class => Look(probe, Patience, what)!;
+
+    public T Poll<T>(Func<T?> probe, string what) where T : struct => Look(probe, Patience, what)!.Value;
+
+    public void WaitFor(Func<bool> condition, string what) => Poll(() => condition() ? "" : null, what);
+
+    /// <summary>Whether the condition comes to hold within <paramref name="limit"/>: for what may rightly not happen.</summary>
+    public bool Within(TimeSpan limit, Func<bool> condition) => Look(() => condition() ? "" : null, limit, null) is not null;
+
+    /// <summary>Waits until the game has dumped its state <paramref name="frames"/> frames on from now: so long for what must not happen.</summary>
+    public void WaitFrames(int frames)
+    {
+        int from = Poll(() => Int("frame"), "a state dump");
+        WaitFor(() => Int("frame") >= from + frames, $"{frames} more frames");
+    }
+
+    // the one wait of the window tests: what = null gives up quietly at the limit
+    private T? Look<T>(Func<T?> probe, TimeSpan limit, string? what)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < Patience)
+        while (watch.Elapsed < limit)
         {
             var v = probe();
             if (v is not null) return v;
             if (_app.HasExited)
             {
                 Skip.If(_app.Stderr.Contains("window could not be opened", StringComparison.Ordinal), Display.SkipReason);
-                Assert.Fail($"the game ended while waiting for {what}:\n{_app.Stderr}");
+                Assert.Fail($"the game ended while waiting for {what ?? "something"}:\n{_app.Stderr}");
             }
             Thread.Sleep(100);
         }
-        Assert.Fail($"timed out waiting for {what}; on screen: {OnScreen()}\n{_app.Stderr}");
-        return default!;
+        if (what is not null) Assert.Fail($"timed out waiting for {what}; on screen: {OnScreen()}\n{_app.Stderr}");
+        return default;
     }
-
-    public void WaitFor(Func<bool> condition, string what) => Poll(() => condition() ? "" : null, what);
 
     public string? Scene() => Read(d => d.RootElement.GetProperty("scene").GetString());
 
@@ -64,6 +82,11 @@ internal sealed class WindowDriver
     public int? Int(string field) => Read(d => (int?)d.RootElement.GetProperty(field).GetInt32());
 
     public double? Number(string field) => Read(d => (double?)d.RootElement.GetProperty(field).GetDouble());
+
+    public bool? Bool(string field) => Read(d => (bool?)d.RootElement.GetProperty(field).GetBoolean());
+
+    /// <summary>Whatever <paramref name="read"/> makes of the latest dump's root; null while there is none.</summary>
+    public T? Dump<T>(Func<JsonElement, T?> read) => Read(d => read(d.RootElement));
 
     public string? Text(string path) => Read(d => StateDumpFile.Text(d, path)?.GetProperty("text").GetString());
 
@@ -84,7 +107,7 @@ internal sealed class WindowDriver
     /// </summary>
     public void Click(string path)
     {
-        var at = Poll(() => Resting(path), path + " at rest")!.Value;
+        var at = Poll(() => Resting(path), path + " at rest");
         ClickAt(at.X, at.Y);
     }
 
@@ -96,12 +119,14 @@ internal sealed class WindowDriver
         return true;
     }
 
+    /// <summary>Moves the pointer there and clicks, each part held long enough for a slow frame to see it.</summary>
     public void ClickAt(int x, int y)
     {
+        // these holds stand for a person's hand, not for a condition: the game tells nothing of a pointer
+        // over empty screen, and a press, a release or a move inside one slow frame would go unseen
         Xdotool.Run("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(350);
         Xdotool.Run("mousedown", "1");
-        // held over a few frames: a press and release inside one slow frame would go unseen
         Thread.Sleep(450);
         Xdotool.Run("mouseup", "1");
         Thread.Sleep(350);
@@ -110,11 +135,16 @@ internal sealed class WindowDriver
     /// <summary>Holds a key (an X key name, "Escape") long enough for a slow frame to see it.</summary>
     public void Key(string key)
     {
+        // held, then left up a while: a press and release inside one slow frame would go unseen, and so
+        // would the next key's press inside the frame that sees this one's release
         Xdotool.Run("keydown", "--window", Window, key);
         Thread.Sleep(450);
         Xdotool.Run("keyup", "--window", Window, key);
         Thread.Sleep(300);
     }
+
+    /// <summary>Waits until the button is shown and at rest (see <see cref="Click"/>).</summary>
+    public void WaitForRest(string path) => Poll(() => Resting(path), path + " at rest");
 
     /// <summary>Saves the window as a PNG under the shots folder, when one was asked for.</summary>
     public void Shot(string name)
@@ -132,7 +162,8 @@ internal sealed class WindowDriver
     {
         var first = Middle(path);
         if (first is null) return null;
-        // the dump is written every tenth of a second; a slow frame may take longer
+        // two looks 0.4 s apart, the second from a later frame: a slide moves a button more than a
+        // pixel in that time (a sampling interval, not a wait for a condition)
         Thread.Sleep(400);
         var second = Middle(path);
         if (second is null || second.Value.Frame <= first.Value.Frame) return null;

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using NightNursery.Engine.Core;
 using NightNursery.Engine.Services;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Engine.Tests.Services;
 
@@ -12,12 +13,26 @@ namespace NightNursery.Engine.Tests.Services;
 /// </summary>
 public sealed class HttpWebClientTests : IDisposable
 {
+    private const string Text = "hello, ünïcödé night";
+    private static readonly byte[] Bytes = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
+
     private readonly LocalHttpServer _server = new();
     private readonly World _world = new();
     private readonly HttpWebClient _web;
 
-    public HttpWebClientTests() =>
+    public HttpWebClientTests()
+    {
         _web = new HttpWebClient(_world.MainThread, _world.Log, new ServiceOptions { WebTimeout = TimeSpan.FromSeconds(2), MaxBodyBytes = 1024 * 1024 });
+        _server.MapText("/text", 200, Text, "text/plain; charset=utf-8");
+        _server.Map("/bytes", 200, Bytes);
+        // text whose charset .NET cannot decode
+        _server.Map("/utf7", 200, "+AGEAYgBj-"u8.ToArray(), "text/plain; charset=utf-7");
+        _server.MapRedirect("/redirect", "/text");
+        _server.MapEcho("/echo");
+        _server.MapSilent("/slow");
+        _server.MapDeclaredLength("/big-declared", length: 10 * 1024 * 1024, sent: 4096);
+        _server.MapEndless("/big-streamed", 16 * 1024 * 1024);
+    }
 
     public void Dispose()
     {
@@ -38,7 +53,7 @@ public sealed class HttpWebClientTests : IDisposable
         Assert.NotNull(got);
         Assert.True(got.Ok, got.Error);
         Assert.Equal(200, got.StatusCode);
-        Assert.Equal(LocalHttpServer.Text, got.Body);
+        Assert.Equal(Text, got.Body);
         Assert.Equal("", got.Error);
     }
 
@@ -54,9 +69,9 @@ public sealed class HttpWebClientTests : IDisposable
         _world.Step();
 
         Assert.True(bytes!.Ok, bytes.Error);
-        Assert.Equal(LocalHttpServer.Bytes, bytes.Body);
+        Assert.Equal(Bytes, bytes.Body);
         Assert.True(redirected!.Ok, redirected.Error);
-        Assert.Equal(LocalHttpServer.Text, redirected.Body);
+        Assert.Equal(Text, redirected.Body);
     }
 
     [Theory]

@@ -1,10 +1,11 @@
 using NightNursery.Game.Platform.Ads;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Ads;
 
 public sealed class HouseAdsTests : IDisposable
 {
-    private readonly TestHttpServer _server = new();
+    private readonly LocalHttpServer _server = new();
 
     public void Dispose() => _server.Dispose();
 

@@ -1,12 +1,13 @@
 using NightNursery.Engine.Scene;
 using NightNursery.Engine.UI;
 using NightNursery.Game.Ads;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Ads;
 
 public sealed class ServerIconADTests : IDisposable
 {
-    private readonly TestHttpServer _server = new();
+    private readonly LocalHttpServer _server = new();
     private readonly AdsWorld _w;
     private readonly SceneObject[] _placements = new SceneObject[3];
     private ServerIconAD _icons = null!;
@@ -172,7 +173,7 @@ public sealed class ServerIconADTests : IDisposable
         Assert.True(_w.World.Log.Contains("record 1 has no http or https picture address"));
         Assert.True(_w.World.Log.Contains("tap report of record 2 skipped"));
         Assert.Single(_w.Links.Opened);
-        Assert.Equal(["/feed", "/p.png"], _server.AllHits.Order(StringComparer.Ordinal));
+        Assert.Equal(["/feed", "/p.png"], _server.Requests.Select(r => r.Path).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -231,7 +232,7 @@ public sealed class ServerIconADTests : IDisposable
         Assert.True(_w.RunUntil(() => _icons.FeedRequests == 1, 5));
         Assert.InRange(_w.World.Time.GameTime, 9.98, 10.05);
 
-        using var server = new TestHttpServer();
+        using var server = new LocalHttpServer();
         server.MapText("/feed", 200, "[]");
         using var late = new AdsWorld(true, ("Feed:Url", server.Url("/feed")));
         late.Online = false;

@@ -1,66 +1,25 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
 using NightNursery.Engine.Hosting;
 using NightNursery.Engine.Services;
 using NightNursery.Game.Platform.Analytics;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.AnalyticsTests;
 
 public class CollectorHttpTests
 {
-    /// <summary>A collector on 127.0.0.1 that refuses its first <paramref name="refusals"/> posts and records the bodies it takes.</summary>
-    private sealed class Collector : IDisposable
-    {
-        private readonly HttpListener _listener = new();
-        private int _refusals;
-
-        public Collector(int refusals)
-        {
-            _refusals = refusals;
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Url = $"http://127.0.0.1:{port}/events";
-            _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            _listener.Start();
-            _ = Task.Run(Serve);
-        }
-
-        public string Url { get; }
-        public ConcurrentQueue<string> Taken { get; } = new();
-        public int Posts;
-
-        private async Task Serve()
-        {
-            while (_listener.IsListening)
-            {
-                HttpListenerContext ctx;
-                try { ctx = await _listener.GetContextAsync(); }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-                using var reader = new StreamReader(ctx.Request.InputStream);
-                string body = await reader.ReadToEndAsync();
-                Interlocked.Increment(ref Posts);
-                bool refuse = ctx.Request.HttpMethod != "POST" || Interlocked.Decrement(ref _refusals) >= 0;
-                if (!refuse) Taken.Enqueue(body);
-                ctx.Response.StatusCode = refuse ? 503 : 200;
-                ctx.Response.Close();
-            }
-        }
-
-        public void Dispose() => _listener.Abort();
-    }
-
     [Fact]
     public void Batches_reach_a_real_collector_after_refusals_with_back_off()
     {
-        using var collector = new Collector(refusals: 2);
+        // a collector that refuses its first two posts
+        using var collector = new LocalHttpServer();
+        int refusals = 2;
+        collector.Map("/events", r => LocalHttpServer.Reply.Empty(r.Method != "POST" || Interlocked.Decrement(ref refusals) >= 0 ? 503 : 200));
+        LocalHttpServer.Request[] Taken() => collector.Requests.Where(r => r.Status == 200).ToArray();
         var host = HeadlessHost.Create();
         var world = host.World;
-        world.Settings["Analytics:CollectorUrl"] = collector.Url;
+        world.Settings["Analytics:CollectorUrl"] = collector.Url("/events");
         world.Settings["Analytics:BatchSize"] = "4";
         world.Settings["Analytics:FirstBackoffSeconds"] = "0.1";
         world.Services.Web = new HttpWebClient(world.MainThread, world.Log, new ServiceOptions { WebTimeout = TimeSpan.FromSeconds(10) });
@@ -71,15 +30,15 @@ public class CollectorHttpTests
             Analytics.LogEvent("GamePlay", "Pause", 1);
             var sdk = AnalyticsSdk.Of(world);
             var guard = Stopwatch.StartNew();
-            while (collector.Taken.IsEmpty && guard.Elapsed < TimeSpan.FromSeconds(20))
+            while (Taken().Length == 0 && guard.Elapsed < TimeSpan.FromSeconds(20))
             {
                 host.Frame();
                 Thread.Sleep(1);
             }
-            var batch = JsonDocument.Parse(Assert.Single(collector.Taken)).RootElement;
+            var batch = JsonDocument.Parse(Assert.Single(Taken()).Text).RootElement;
             Assert.Equal(4, batch.GetArrayLength());
             Assert.Equal("GamePlay:Replay 3:1", batch[2].GetProperty("event_id").GetString());
-            Assert.Equal(3, collector.Posts);
+            Assert.Equal(3, collector.Hits("/events"));
             // the collector took it; the answer reaches the game a few frames later
             while (sdk.Uploader!.Queued > 0 && guard.Elapsed < TimeSpan.FromSeconds(20))
             {

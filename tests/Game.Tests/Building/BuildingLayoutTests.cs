@@ -173,6 +173,48 @@ public class BuildingLayoutTests
     }
 
     [Theory]
+    [InlineData(Place.CotSeat, "Baby Room", PieceKind.Cot)]
+    [InlineData(Place.ChangingTableTop, "Baby Room", PieceKind.ChangingTable)]
+    [InlineData(Place.DeskTop, "Reception", PieceKind.ReceptionDesk)]
+    [InlineData(Place.DeskChair, "Reception", PieceKind.Chair)]
+    [InlineData(Place.NursingRoomSeat, "Nursing Room", PieceKind.Armchair)]
+    [InlineData(Place.ControlRoomSeat, "Control Room", PieceKind.Armchair)]
+    [InlineData(Place.Night3Seat, "Upper Nursery", PieceKind.ChangingTable)]
+    [InlineData(Place.UpperCotSeat, "Sleeping Room 2", PieceKind.Cot)]
+    [InlineData(Place.ToyRoomTableTop, "Toy Room", PieceKind.Table)]
+    [InlineData(Place.MeetingTableTop, "Meeting Room", PieceKind.MeetingTable)]
+    [InlineData(Place.UpperNurseryArmchair, "Upper Nursery", PieceKind.Armchair)]
+    public void Places_on_furniture_stand_over_the_piece_described_for_them_and_below_what_was_built(Place key, string room, PieceKind kind)
+    {
+        var place = FixedPoints.Of(key);
+        var plan = BuildingPlan.Nursery.Room(room);
+        float floor = Storeys.FloorY(plan.Storey);
+        Assert.Contains(plan.Furniture, f => f.Kind == kind);
+        var piece = plan.Furniture.Where(f => f.Kind == kind).MinBy(f => MathF.Abs(f.X - place.Position.X) + MathF.Abs(f.Z - place.Position.Z));
+        Assert.True(MathF.Abs(piece.X - place.Position.X) < 0.6f && MathF.Abs(piece.Z - place.Position.Z) < 0.6f, $"{place.Name} at {place.Position} is off the {kind} at ({piece.X}, {piece.Z})");
+        Assert.InRange(place.Position.Y, floor, floor + 1.2f);
+
+        // from a metre above, what was built there stops the look before the floor
+        var w = new BuildingWorld();
+        var hit = w.Below(place.Position + new Vector3(0, 1f, 0), 2.5f);
+        Assert.NotNull(hit);
+        Assert.True(hit!.Value.Point.Y > floor + 0.3f, $"{place.Name}: only the floor below, at {hit.Value.Point.Y}");
+        Assert.True(hit.Value.Collider.SceneObject.Transform.IsChildOf(w.Building.Room(room).Object.Transform));
+    }
+
+    [Theory]
+    [InlineData(Place.BabyRoomDoorway, "Baby Room Door")]
+    [InlineData(Place.UpperNurseryDoorway, "Upper Nursery Door")]
+    public void Doorways_stand_on_the_floor_in_the_door_described_there(Place key, string door)
+    {
+        var place = FixedPoints.Of(key);
+        var d = BuildingPlan.Nursery.Doors.Single(x => x.Name == door);
+        Assert.Equal(d.X, place.Position.X, 3);
+        Assert.Equal(d.Z, place.Position.Z, 3);
+        Assert.Equal(Storeys.FloorY(d.Storey), place.Position.Y, 3);
+    }
+
+    [Theory]
     [InlineData(11.0f, 18.0f, false)] // over the well: down to the second flight
     [InlineData(8.0f, 18.0f, true)]   // where the second flight arrives
     [InlineData(11.0f, 16.0f, true)]  // the landing in front of the well

@@ -2,6 +2,7 @@ using NightNursery.Game.Platform.Controls;
 using System.Numerics;
 using NightNursery.Engine.Input;
 using NightNursery.Engine.Physics;
+using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Platform.Fly;
 using NightNursery.Game.Platform.Kit;
@@ -232,6 +233,7 @@ public sealed class FlyControllerTests
         room.Frames(60);
         Assert.Equal(room.Rig.Orbit.Distance, room.Rig.Orbit.CurrentDistance, 2);
     }
+
     [Theory]
     [InlineData(14f)] // its resting tilt
     [InlineData(50f)] // looking well down
@@ -253,5 +255,49 @@ public sealed class FlyControllerTests
         // and it still looks at the baby
         var toPivot = Vector3.Normalize(orbit.Pivot - cam);
         Assert.True(Vector3.Dot(toPivot, room.Rig.CameraObject.Transform.Forward) > 0.99f, "the camera does not look at the baby");
+    }
+
+    [Fact]
+    public void Pulled_into_a_corner_under_the_ceiling_the_orbit_camera_leaves_the_baby_undrawn_and_draws_it_again_out_in_the_room()
+    {
+        var corner = new Vector3(-FlyRoom.Half + 0.35f, FlyRoom.Ceiling - 0.4f, -FlyRoom.Half + 0.35f);
+        // facing out of the corner: the camera behind it is pushed into the corner and the ceiling
+        var room = new FlyRoom(start: corner, yaw: 45f);
+        var orbit = room.Rig.Orbit;
+        MeshRenderer Part(string name, bool on = true)
+        {
+            var part = room.World.CreateObject(name, room.Rig.Body.SceneObject);
+            var r = part.AddComponent(new MeshRenderer { Mesh = Primitives.Box() });
+            r.Enabled = on;
+            return r;
+        }
+        var model = Part("Model");
+        var carried = Part("Lizard");
+        var off = Part("SwitchedOffElsewhere", on: false);
+
+        room.Frames(5);
+        Assert.True(orbit.CurrentDistance < orbit.HideWithin, $"not pulled in: {orbit.CurrentDistance}");
+        Assert.True(orbit.BabyHidden);
+        Assert.False(model.Enabled, "the baby fills the view from the corner");
+        Assert.False(carried.Enabled, "what it carries fills the view from the corner");
+
+        // out in the room, with the way behind it clear
+        room.Rig.Baby.Transform.Position = new Vector3(-2f, 1f, -1.5f);
+        room.Rig.Baby.Transform.LocalEulerAngles = Vector3.Zero;
+        room.Frames(60);
+        Assert.True(orbit.CurrentDistance > orbit.HideWithin + orbit.ShowMargin, $"still close: {orbit.CurrentDistance}");
+        Assert.False(orbit.BabyHidden);
+        Assert.True(model.Enabled);
+        Assert.True(carried.Enabled);
+        Assert.False(off.Enabled, "a part something else switched off was switched on");
+
+        // back in the corner, then the rig is switched off for a cut scene: the baby is drawn there
+        room.Rig.Baby.Transform.Position = corner;
+        room.Rig.Baby.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        room.Frames(5);
+        Assert.False(model.Enabled);
+        room.Rig.Root.SetActive(false);
+        Assert.True(model.Enabled, "the rig went off with the baby left undrawn");
+        Assert.True(carried.Enabled);
     }
 }

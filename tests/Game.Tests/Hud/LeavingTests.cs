@@ -90,11 +90,24 @@ public sealed class LeavingTests
         Assert.Equal(1, w.MenuLoads);
     }
 
+    /// <summary>What a panel's button does once clicked.</summary>
+    public enum Effect
+    {
+        /// <summary>The night moves on: the next one is set and the load waits behind the ad.</summary>
+        MovesOn,
+
+        /// <summary>The night is loaded again at once.</summary>
+        Reloads,
+
+        /// <summary>The panel closes and the night runs on.</summary>
+        Resumes,
+    }
+
     [Theory]
-    [InlineData(GamePlayScript.LevelComplete, "LevelComplete/BtnNextLevel")]
-    [InlineData(GamePlayScript.LevelFailed, "LevelFailed/BtnReplay")]
-    [InlineData(GamePlayScript.PauseMenu, "PauseMenu/BtnResume")]
-    public void Panels_take_their_clicks_above_the_fade_and_a_level_black_screen(int popup, string button)
+    [InlineData(GamePlayScript.LevelComplete, "LevelComplete/BtnNextLevel", Effect.MovesOn)]
+    [InlineData(GamePlayScript.LevelFailed, "LevelFailed/BtnReplay", Effect.Reloads)]
+    [InlineData(GamePlayScript.PauseMenu, "PauseMenu/BtnResume", Effect.Resumes)]
+    public void Panels_take_their_clicks_above_the_fade_and_a_level_black_screen(int popup, string button, Effect effect)
     {
         using var w = new HudWorld(level: 2, unlocked: 2);
         var clicks = new List<string>();
@@ -123,8 +136,25 @@ public sealed class LeavingTests
         int loads = w.GameplayLoads;
         w.Click(b);
         Assert.Empty(clicks);
-        // the button acted: the night moves on, the night restarts, or the game resumes
-        Assert.True(w.Script.Leaving || w.GameplayLoads > loads || !w.Shown(popup));
+        w.Frame();
+        switch (effect)
+        {
+            case Effect.MovesOn:
+                Assert.True(w.Script.Leaving);
+                Assert.Equal(3, GamePrefs.GetCurrentLevelNumber());
+                Assert.Equal(loads, w.GameplayLoads);
+                break;
+            case Effect.Reloads:
+                Assert.Equal(loads + 1, w.GameplayLoads);
+                Assert.Equal(2, GamePrefs.GetCurrentLevelNumber());
+                break;
+            default:
+                Assert.False(w.Script.Leaving);
+                Assert.False(w.Shown(popup));
+                Assert.Equal(loads, w.GameplayLoads);
+                Assert.Equal(1f, w.World.Time.TimeScale);
+                break;
+        }
     }
 
     [Fact]

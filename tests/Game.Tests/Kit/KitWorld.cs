@@ -73,11 +73,7 @@ internal sealed class KitWorld
     /// <summary>Turns the view to look at a point (no input involved).</summary>
     public void LookAt(Vector3 point)
     {
-        var eye = Rig.Camera.Transform.Position;
-        var d = point - eye;
-        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-        Rig.Controller.SetLook(yaw, pitch);
+        ViewAim.LookAt(Rig, point);
         Frames(1);
     }
 }

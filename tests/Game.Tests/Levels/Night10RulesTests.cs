@@ -1,8 +1,10 @@
 using NightNursery.Engine.Physics;
+using NightNursery.Engine.UI;
 using NightNursery.Game.Autoplay;
 using NightNursery.Game.Core;
 using NightNursery.Game.Levels;
 using NightNursery.Game.Platform.Kit;
+using NightNursery.Game.Scenes.Hud;
 using NightNursery.Game.Scenes.Levels;
 using NightNursery.Game.Tests.PlayScenes;
 
@@ -17,6 +19,31 @@ public class Night10RulesTests
         // past the 9 s opening
         w.Host.RunUntilGameTime(9.6);
         return w;
+    }
+
+    [Fact]
+    public void Once_read_the_hint_goes_with_the_objective_into_the_corner_under_it_and_leaves_the_middle_clear()
+    {
+        var w = Opened();
+        var story = w.Indoor.Hud.Stories[9];
+        var hint = RectTransform.Of(L10Script.Static!.hintText!);
+        float width = w.World.Screen.Width;
+
+        // new: large across the top, under the objective line
+        var line = story.RectTransform.GetScreenRect();
+        var h = hint.GetScreenRect();
+        Assert.InRange(h.X + h.Width / 2, width * 0.45f, width * 0.55f);
+        Assert.True(line.Y + line.Height <= h.Y, $"the hint {h} lies over the objective {line}");
+
+        w.Host.RunUntilGameTime(9.6 + HudSettle.ReadSeconds + 1.5);
+        line = story.RectTransform.GetScreenRect();
+        h = hint.GetScreenRect();
+        Assert.True(w.Indoor.Hud.Settle.Settled);
+        Assert.True(h.X < 60, $"the hint stayed at {h} when the objective settled at {line}");
+        Assert.True(h.X + h.Width < width * 0.5f, $"the settled hint {h} keeps out of the middle");
+        Assert.True(line.Y + line.Height <= h.Y, $"the settled hint {h} lies over the objective {line}");
+        Assert.True(L10Script.Static!.hintText!.ActiveInHierarchy);
+        Assert.Equal(1f, L10Script.Static!.hintText!.GetComponent<CanvasGroup>()!.Alpha, 2);
     }
 
     [Fact]

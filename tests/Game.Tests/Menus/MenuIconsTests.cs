@@ -3,12 +3,13 @@ using NightNursery.Game.Ads;
 using NightNursery.Game.Core;
 using NightNursery.Game.Menus;
 using NightNursery.Game.Tests.Ads;
+using NightNursery.Tests.Shared;
 
 namespace NightNursery.Game.Tests.Menus;
 
 public sealed class MenuIconsTests : IDisposable
 {
-    private readonly TestHttpServer _server = new();
+    private readonly LocalHttpServer _server = new();
     private readonly MenuWorld _w;
 
     public MenuIconsTests()

@@ -75,6 +75,11 @@ public class ApplyTests
         w.Options.Quality = QualityPreset.Medium;
         w.Kit.Frames(1);
         Assert.Equal((true, true, false, false), (d.Shadows, d.AmbientOcclusion, d.Msaa, d.FilmGrain));
+        // fewer shadow views a frame at medium than at high: the lamps nearest the player keep theirs
+        Assert.Equal(QualitySettings.For(QualityPreset.Medium).ShadowViews, d.ShadowViews);
+        w.Options.Quality = QualityPreset.High;
+        w.Kit.Frames(1);
+        Assert.True(d.ShadowViews > QualitySettings.For(QualityPreset.Medium).ShadowViews);
         // the window's own key switched it: the option follows
         d.Fullscreen = true;
         w.Kit.Frames(1);
@@ -104,7 +109,7 @@ public class ApplyTests
         d.ReportRenderer(renderer);
         var q = QualitySettings.For(expected);
         Assert.Equal(expected, w.Options.Quality);
-        Assert.Equal((q.Shadows, q.AmbientOcclusion, q.Msaa, q.FilmGrain), (d.Shadows, d.AmbientOcclusion, d.Msaa, d.FilmGrain));
+        Assert.Equal((q.Shadows, q.AmbientOcclusion, q.Msaa, q.FilmGrain, q.ShadowViews), (d.Shadows, d.AmbientOcclusion, d.Msaa, d.FilmGrain, d.ShadowViews));
         w.Kit.Frames(2);
         Assert.Equal(q.Msaa, d.Msaa);
         if (logged is null) Assert.False(w.Kit.World.Log.Contains("draws in software"));

@@ -16,7 +16,7 @@ namespace NightNursery.Game.Tests.PlayScenes;
 /// <summary>The cross-promotion icons of a real feed, served on 127.0.0.1, beside the panel of a night won by scripted play.</summary>
 public sealed class PopupIconsNightTests
 {
-    private static string Record(TestHttpServer server, int id) =>
+    private static string Record(LocalHttpServer server, int id) =>
         $"{{\"id\":{id},\"bundle_id\":\"org.promoted.app{id}\",\"image_url\":\"\",\"active\":true,"
         + $"\"image_link\":\"{server.Url($"/{id}.png")}\",\"hit_link\":\"{server.Url($"/hit{id}")}\"}}";
 
@@ -24,7 +24,7 @@ public sealed class PopupIconsNightTests
     public void A_won_night_shows_the_feed_records_beside_its_panel_and_a_tap_opens_the_store_page_and_reports_once()
     {
         using var dir = new TempFolder();
-        using var server = new TestHttpServer();
+        using var server = new LocalHttpServer();
         foreach (int id in PopupIcons.Records) server.Map($"/{id}.png", 200, TestPng.Make(16, 16), "image/png");
         server.MapText("/feed", 200, "[" + string.Join(",", PopupIcons.Records.Select(id => Record(server, id))) + "]");
 

@@ -15,12 +15,12 @@ public sealed class SoundLibrary
 
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary());
 
-    private readonly Dictionary<string, Lazy<AudioClip>> _clips;
+    private readonly ConcurrentDictionary<string, Lazy<AudioClip>> _clips;
 
     public SoundLibrary(ulong seed = DefaultSeed)
     {
         Seed = seed;
-        _clips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+        _clips = new ConcurrentDictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
         foreach (var recipe in SoundBook.Recipes.Values)
         {
             var r = recipe;
@@ -33,7 +33,7 @@ public sealed class SoundLibrary
 
     public ulong Seed { get; }
 
-    public IReadOnlyCollection<string> Names => _clips.Keys;
+    public IReadOnlyCollection<string> Names => (IReadOnlyCollection<string>)_clips.Keys;
 
     /// <summary>True once every sound has been made.</summary>
     public bool IsWarm => _clips.Values.All(c => c.IsValueCreated);
@@ -57,6 +57,26 @@ public sealed class SoundLibrary
         }
         clip = null!;
         return false;
+    }
+
+    /// <summary>The sounds made so far, in name order.</summary>
+    public IReadOnlyList<AudioClip> Made() =>
+        [.. _clips.Where(c => c.Value.IsValueCreated).OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => c.Value.Value)];
+
+    /// <summary>
+    /// Hands out <paramref name="clip"/> for its name from now on instead of making it (a sound made
+    /// before, read back from a cache). False when the name is not one of the library's or the
+    /// sound is already made.
+    /// </summary>
+    public bool Adopt(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        lock (_clips)
+        {
+            if (!_clips.TryGetValue(clip.Name, out var lazy) || lazy.IsValueCreated) return false;
+            _clips[clip.Name] = new Lazy<AudioClip>(clip);
+            return true;
+        }
     }
 
     /// <summary>Makes every sound not made yet, spread over the machine's cores.</summary>

@@ -192,7 +192,8 @@ public static class GameTextures
     private static Texture2D Ducks()
     {
         var p = new TexturePainter(256, 256).Fill(Palette.Peach).Grain(0.03f);
-        p.Stripes(128, 2, Palette.Cream with { A = 0.35f }, horizontal: true, offset: 110);
+        // faint cream pinstripes run up the paper, as printed paper's do: across it they read as a seam every quarter metre
+        p.Stripes(128, 2, Palette.Cream with { A = 0.35f }, offset: 110);
         p.Duck(70, 70, 70, Palette.DuckYellow, Palette.BeakOrange);
         p.Duck(196, 196, 70, Palette.DuckYellow, Palette.BeakOrange, facingLeft: true);
         foreach (var (x, y) in new[] { (190, 60), (60, 190) })

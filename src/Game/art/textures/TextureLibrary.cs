@@ -15,7 +15,7 @@ public sealed class TextureLibrary
 
     private sealed class Entry(Func<Texture2D> paint, Vector2 metres)
     {
-        public readonly Lazy<Texture2D> Texture = new(paint, LazyThreadSafetyMode.ExecutionAndPublication);
+        public Lazy<Texture2D> Texture = new(paint, LazyThreadSafetyMode.ExecutionAndPublication);
         public readonly Vector2 Metres = metres;
     }
 
@@ -60,6 +60,29 @@ public sealed class TextureLibrary
 
     /// <summary>True once the texture has been painted.</summary>
     public bool IsPainted(string name) => Find(name).Texture.IsValueCreated;
+
+    /// <summary>The textures painted so far, with the size one repeat covers, in name order.</summary>
+    public IReadOnlyList<(string Name, Vector2 Metres, Texture2D Texture)> Painted() =>
+        [.. _entries.Where(e => e.Value.Texture.IsValueCreated).OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => (e.Key, e.Value.Metres, e.Value.Texture.Value))];
+
+    /// <summary>
+    /// Hands out <paramref name="texture"/> for <paramref name="name"/> from now on instead of painting
+    /// it (a texture painted before, read back from a cache). A texture already painted is kept; a
+    /// name not registered is registered with it. False when it was not taken.
+    /// </summary>
+    public bool Seed(string name, Texture2D texture, Vector2 metresAcross)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(texture);
+        var entry = _entries.GetOrAdd(name, _ => new Entry(() => texture, metresAcross));
+        lock (entry)
+        {
+            if (entry.Texture.IsValueCreated) return ReferenceEquals(entry.Texture.Value, texture);
+            if (entry.Metres != metresAcross) return false;
+            entry.Texture = new Lazy<Texture2D>(texture);
+            return true;
+        }
+    }
 
     /// <summary>Paints every texture not painted yet, on all cores.</summary>
     public void PaintAll() => Parallel.ForEach(_entries.Values, e => _ = e.Texture.Value);

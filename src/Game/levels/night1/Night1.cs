@@ -40,13 +40,13 @@ public static class Night1
     public const string BottleColliderName = "BottleCollider";
 
     /// <summary>Where the bottle waits, standing on the baby room's changing table.</summary>
-    public static readonly Vector3 BottleStand = new(13.62f, 3.95f, 6.35f);
+    public static readonly Vector3 BottleStand = FixedPoints.Of(Place.ChangingTableTop).Position + new Vector3(0f, 0f, -0.25f);
 
     /// <summary>The fed baby's lips (the baby on its back in the cot): the teat's tip ends here.</summary>
-    public static readonly Vector3 FeedingMouth = new(9.414f, 3.532f, 4.168f);
+    public static readonly Vector3 FeedingMouth = FixedPoints.Of(Place.CotSeat).Position + new Vector3(-0.266f, 0.089f, -0.005f);
 
     /// <summary>The feeding trigger: the cot's space above the mattress and an arm's length round it.</summary>
-    public static readonly Vector3 FeedZoneCentre = new(9.62f, 4.05f, 4.17f);
+    public static readonly Vector3 FeedZoneCentre = FixedPoints.Of(Place.CotSeat).Position + new Vector3(-0.06f, 0.607f, -0.003f);
     public static readonly Vector3 FeedZoneSize = new(1.9f, 1.2f, 1.45f);
 
     /// <summary>The fog lying over the baby room's floor until the baby is back in its cot.</summary>
@@ -54,8 +54,8 @@ public static class Night1
     public static readonly Vector3 FogArea = new(7f, 0.35f, 7f);
 
     /// <summary>The feeding view: over the cot's side rail, looking down on the baby's face and the bottle.</summary>
-    public static readonly Vector3 FeedingView = new(9.25f, 4.4f, 4.58f);
-    public static readonly Vector3 FeedingLook = new(9.5f, 3.56f, 4.17f);
+    public static readonly Vector3 FeedingView = FixedPoints.Of(Place.CotSeat).Position + new Vector3(-0.43f, 0.957f, 0.407f);
+    public static readonly Vector3 FeedingLook = FixedPoints.Of(Place.CotSeat).Position + new Vector3(-0.18f, 0.117f, -0.003f);
 
     public static void Build(NightContext c)
     {

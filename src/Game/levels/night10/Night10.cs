@@ -49,8 +49,8 @@ public static class Night10
     /// <summary>The closing title sits above the fade and below the result panels.</summary>
     public const int Night10TitleLayer = HudLayers.Fade + 100;
 
-    private static readonly Vector3 Night10Baby = new(1.45f, 3.95f, 4f);
-    private static readonly Vector3 Night10Face = new(1.42f, 3.86f, 4f);
+    private static readonly Vector3 Night10Baby = FixedPoints.Of(Place.NursingRoomSeat).Position + new Vector3(0f, 0.422f, 0f);
+    private static readonly Vector3 Night10Face = FixedPoints.Of(Place.NursingRoomSeat).Position + new Vector3(-0.03f, 0.332f, 0f);
 
     /// <summary>The opening, 9 s: a slow push on the baby in the armchair, then closer as its face turns.</summary>
     internal static readonly IReadOnlyList<Waypoint> Night10OpeningWide =
@@ -69,12 +69,12 @@ public static class Night10
     internal static readonly IReadOnlyList<Waypoint>[] Night10Closing =
     [
         [
-            new(new Vector3(3.6f, 4.5f, 10.3f), 0f) { LookAt = new Vector3(7.5f, 4.0f, 8.0f) },
-            new(new Vector3(5.0f, 4.35f, 9.9f), 4f) { LookAt = new Vector3(7.6f, 4.0f, 7.8f), Ease = TweenEase.OutSine },
+            new(new Vector3(3.6f, 4.5f, 10.3f), 0f) { LookAt = FixedPoints.Of(Place.BabyRoomDoorway).Position + new Vector3(0f, 1f, 0f) },
+            new(new Vector3(5.0f, 4.35f, 9.9f), 4f) { LookAt = FixedPoints.Of(Place.BabyRoomDoorway).Position + new Vector3(0.1f, 1f, -0.2f), Ease = TweenEase.OutSine },
         ],
         [
-            new(new Vector3(8.75f, 4.75f, 4.75f), 0f) { LookAt = new Vector3(9.45f, 3.55f, 4.17f) },
-            new(new Vector3(9.05f, 4.45f, 4.45f), 4f) { LookAt = new Vector3(9.42f, 3.55f, 4.17f), FieldOfView = 40f },
+            new(new Vector3(8.75f, 4.75f, 4.75f), 0f) { LookAt = FixedPoints.Of(Place.CotSeat).Position + new Vector3(-0.23f, 0.107f, -0.003f) },
+            new(new Vector3(9.05f, 4.45f, 4.45f), 4f) { LookAt = FixedPoints.Of(Place.CotSeat).Position + new Vector3(-0.26f, 0.107f, -0.003f), FieldOfView = 40f },
         ],
         [
             new(new Vector3(-2.6f, 4.15f, 2.6f), 0f) { LookAt = new Vector3(-2f, 4.1f, 8f) },

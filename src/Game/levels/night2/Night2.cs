@@ -39,12 +39,15 @@ internal static class Night2
 
     public const string BabyName = "L2Baby";
     public const string PacifierName = "Pacifier";
+
+    /// <summary>How far round the pacifier (metres) an aim still takes it.</summary>
+    public const float PacifierAimRadius = 0.1f;
     public const string PacifierColliderName = "PacifierCollider";
     public const string TableColliderName = "TableCollider";
     public const string RoomSwitchName = "RoomSwitch";
 
     private static readonly Vector3 CotSeat = FixedPoints.Of(Place.CotSeat).Position;
-    private static readonly Vector3 BabyHead = new(9.66f, 3.8f, 4.2f);
+    private static readonly Vector3 BabyHead = CotSeat + new Vector3(-0.02f, 0.357f, 0.027f);
 
     // the opening: in at the door, high, gliding down over the cot to the crying baby's face
     private static readonly Waypoint[] Opening =
@@ -92,6 +95,8 @@ internal static class Night2
         // heavy for its size, so the flying baby's flick sends it in an arc across the cot, not through the wall
         pacifier.AddComponent(new Rigidbody { Mass = 3f });
         pacifier.AddComponent(new Carryable());
+        // a few centimetres across: the hands take it by an aim a hand's breadth round it too
+        pacifier.AddComponent(new PickupAim { Radius = PacifierAimRadius });
         c.Props.pacifer = pacifier;
 
         var trigger = c.Create(PacifierColliderName);

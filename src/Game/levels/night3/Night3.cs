@@ -40,7 +40,7 @@ public static class Night3
     public const string CutSceneName = "L3CutScene";
 
     /// <summary>The changing table in the upper nursery (its middle on the floor) and the top of the mat on it.</summary>
-    public static readonly Vector3 Table = new(12f, 7f, 2.42f);
+    public static readonly Vector3 Table = FixedPoints.Of(Place.Night3Seat).Position with { Y = Storeys.UpperFloor };
     public const float MatThickness = 0.05f;
     public static float MatTop => Table.Y + Art.Furniture.ChangingTable.Top - 0.005f + MatThickness;
 
@@ -50,8 +50,8 @@ public static class Night3
     /// <summary>The closing view: low in front of the standing baby, creeping up on its face.</summary>
     public static readonly IReadOnlyList<Waypoint> ClosingShots =
     [
-        new(new Vector3(12.35f, 8.45f, 3.85f), 0f) { LookAt = new Vector3(12f, 8.45f, 2.42f), FieldOfView = 42f },
-        new(new Vector3(12.13f, 8.42f, 2.98f), 4.6f) { LookAt = new Vector3(12.01f, 8.52f, 2.44f), FieldOfView = 36f, Ease = TweenEase.OutSine },
+        new(new Vector3(12.35f, 8.45f, 3.85f), 0f) { LookAt = FixedPoints.Of(Place.Night3Seat).Position + new Vector3(0f, 0.359f, 0f), FieldOfView = 42f },
+        new(new Vector3(12.13f, 8.42f, 2.98f), 4.6f) { LookAt = FixedPoints.Of(Place.Night3Seat).Position + new Vector3(0.01f, 0.429f, 0.02f), FieldOfView = 36f, Ease = TweenEase.OutSine },
     ];
 
     public static void Build(NightContext c)

@@ -22,21 +22,21 @@ internal static class Night4Shots
     public const string DoorName = "Upper Nursery Door";
 
     // the nurse dozes in the armchair by the door, facing into the room
-    public static readonly Vector3 NursePosition = new(8.72f, 6.98f, 4.9f);
+    public static readonly Vector3 NursePosition = FixedPoints.Of(Place.UpperNurseryArmchair).Position + new Vector3(0.02f, -0.02f, 0f);
     public const float NurseYaw = 270f;
     public static readonly Vector3 NurseFace = NursePosition + new Vector3(0.1f, 1.245f, 0f);
 
     // the baby sits on the rug where the escape starts, looking at her
-    public static readonly Vector3 BabyOnRug = new(13.13f, 7.05f, 0.74f);
+    public static readonly Vector3 BabyOnRug = FixedPoints.Of(Place.Night4FlyStart).Position with { Y = Storeys.UpperFloor + 0.05f };
     public const float BabyYaw = 270f;
     private static readonly Vector3 BabyHead = BabyOnRug + new Vector3(-0.05f, 0.36f, 0f);
 
     // on the landing just past the door: the baby is out of the room
-    public static readonly Vector3 ExitCentre = new(12f, 8.0f, 6.95f);
+    public static readonly Vector3 ExitCentre = FixedPoints.Of(Place.UpperNurseryDoorway).Position + new Vector3(0f, 1f, 0.95f);
     public static readonly Vector3 ExitSize = new(1.8f, 2.0f, 0.9f);
 
     // outside the shut door, then off towards the stair
-    private static readonly Vector3 OutsideDoor = new(12.45f, 8.05f, 7.25f);
+    private static readonly Vector3 OutsideDoor = FixedPoints.Of(Place.UpperNurseryDoorway).Position + new Vector3(0.45f, 1.05f, 1.25f);
     private static readonly Vector3 OffToStair = new(10.6f, 8.35f, 10.4f);
 
     /// <summary>The staged baby: no carry box, no ragdoll, its own face material.</summary>

@@ -39,7 +39,7 @@ internal static class Night5
     public const float CarSpeed = 0.9f;
 
     private const float Floor = 7f;
-    private static readonly Vector3 PacifierSpot = new(-5.5f, 7.52f, 12.8f);
+    private static readonly Vector3 PacifierSpot = FixedPoints.Of(Place.ToyRoomTableTop).Position + new Vector3(0f, 0.02f, 0f);
 
     // round the rug of the toy room, clear of the table, the rocking horse and the shelves
     private static readonly Vector2[] CarLoop =
@@ -136,8 +136,9 @@ internal static class Night5
 
         ShotCamera.Looking(c, "DanceCamera", scene, new Vector3(-1.45f, Floor + 0.75f, 15.05f), at + new Vector3(0f, 0.1f, 0f), ShotCamera.OverShots, far: 40f);
         var lamp = c.Create("DanceLight", scene);
-        lamp.Transform.Position = at + new Vector3(0.3f, 1.3f, -0.6f);
-        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.25f), Intensity = 1.8f, Range = 4f });
+        // high enough and soft enough that the rug's cream border under it reads red, not blown out to white
+        lamp.Transform.Position = at + new Vector3(0.3f, 1.6f, -0.6f);
+        lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.25f), Intensity = 0.8f, Range = 4.5f });
         scene.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyGiggle), Loop = true, PlayOnEnable = true });
         scene.SetActive(false);
         return scene;

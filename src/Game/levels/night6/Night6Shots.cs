@@ -20,15 +20,15 @@ namespace NightNursery.Game.Scenes.Levels;
 internal static class Night6Shots
 {
     // the nurse in the desk's own chair, facing the work top (−X); her colleague beside her, turned to her
-    public static readonly Vector3 DeskNurse = new(4.34f, 3.0f, 17.6f);
+    public static readonly Vector3 DeskNurse = FixedPoints.Of(Place.DeskChair).Position + new Vector3(0.04f, 0f, 0f);
     public const float DeskNurseYaw = 90f;
-    public static readonly Vector3 SideNurse = new(4.55f, 3.0f, 16.45f);
+    public static readonly Vector3 SideNurse = FixedPoints.Of(Place.DeskChair).Position + new Vector3(0.25f, 0f, -1.15f);
     public const float SideNurseYaw = 160f;
     private static readonly Vector3 DeskFace = DeskNurse + new Vector3(-0.1f, 1.25f, 0f);
-    private static readonly Vector3 Between = new(4.35f, 4.1f, 17.05f);
+    private static readonly Vector3 Between = FixedPoints.Of(Place.DeskChair).Position + new Vector3(0.05f, 1.1f, -0.55f);
 
     // the telephone on the work top, by the nurse's right hand
-    private static readonly Vector3 Phone = new(3.42f, 3.76f, 17.1f);
+    private static readonly Vector3 Phone = FixedPoints.Of(Place.DeskTop).Position + new Vector3(0.22f, 0f, -0.5f);
 
     // the baby in the control room chair (the night's first put-back pose) and its hands on its lap
     private static readonly Vector3 Seat = FixedPoints.Of(Place.ControlRoomSeat).Position;

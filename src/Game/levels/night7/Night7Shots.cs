@@ -24,19 +24,18 @@ internal static class Night7Shots
 {
     public const string FlyingBabyName = "L7FlyingBaby";
 
-    public static readonly Vector3 Table = new(13.62f, 3f, 6.6f);
-    public const float TableTop = 3.95f;
-    public static readonly Vector3 BabyOnTable = new(13.6f, TableTop + 0.07f, 6.5f);
+    private static readonly Vector3 TableTop = FixedPoints.Of(Place.ChangingTableTop).Position;
+    public static readonly Vector3 BabyOnTable = TableTop + new Vector3(-0.02f, 0.07f, -0.1f);
     public static readonly Vector3 BabyOnTableEuler = new(270f, 0f, 0f);
-    public static readonly Vector3 Nappies = new(13.62f, TableTop, 6.93f);
-    public static readonly Vector3 TableFront = new(12.75f, 3f, 6.6f);
+    public static readonly Vector3 Nappies = TableTop + new Vector3(0f, 0f, 0.33f);
+    public static readonly Vector3 TableFront = (TableTop + new Vector3(-0.87f, 0f, 0f)) with { Y = Storeys.GroundFloor };
     public static readonly Vector3 TriggerSize = new(2.4f, 2f, 2.4f);
-    public static readonly Vector3 LollipopPlace = new(2.9f, 4.18f, 17.2f);
+    public static readonly Vector3 LollipopPlace = FixedPoints.Of(Place.DeskTop).Position + new Vector3(-0.3f, 0.42f, -0.4f);
     public static readonly Vector3 Cot = FixedPoints.Of(Place.CotSeat).Position;
     public static readonly Vector3 CotTurn = new(0f, 330f, 0f);
     public const float ChaseSpeed = 2.1f;
 
-    private static readonly Vector3 TableBaby = new(13.6f, 4.05f, 6.5f);
+    private static readonly Vector3 TableBaby = TableTop + new Vector3(-0.02f, 0.1f, -0.1f);
 
     /// <summary>The flying baby's loop, 1.5 to 1.9 over the floor, through open doorways only.</summary>
     public static readonly IReadOnlyList<Vector3> ChaseLoop =

@@ -12,6 +12,7 @@ using NightNursery.Game.Art.Sound;
 using NightNursery.Game.Interaction;
 using NightNursery.Game.Levels;
 using NightNursery.Engine.Tweening;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Levels;
 
@@ -29,9 +30,8 @@ internal static class Night8Shots
     public const string ControlRoomDoor = "Meeting Room Door";
     public static readonly string[] OpenWay = ["Toy Room Door", "Toy Room Side Door"];
 
-    public static readonly Vector3 Cot = new(2.69f, 7f, 2.42f);
-    public static readonly Vector3 BabyInCot = new(2.8f, 7.56f, 2.42f);
-    public static readonly Vector3 BabyInCotEuler = new(270f, 90f, 0f);
+    public static readonly Vector3 BabyInCot = FixedPoints.Of(Place.UpperCotSeat).Position;
+    public static readonly Vector3 BabyInCotEuler = FixedPoints.Of(Place.UpperCotSeat).Euler;
     public static readonly Vector3 CeilingLizard = new(2.6f, 10.56f, 2.45f);
 
     /// <summary>The nurse's station: her feet, facing −Z; her desk before her.</summary>
@@ -48,7 +48,7 @@ internal static class Night8Shots
     public static readonly Vector3 SwitchZoneSize = new(3.4f, 2.6f, 2.8f);
 
     private static readonly Vector3 NurseFace = NursePlace + new Vector3(0f, 1.22f, -0.05f);
-    private static readonly Vector3 HappySeat = new(-12.5f, 7.76f, 3.9f);
+    private static readonly Vector3 HappySeat = FixedPoints.Of(Place.MeetingTableTop).Position + new Vector3(0f, 0.01f, 0f);
 
     /// <summary>
     /// The happy baby's fading face. Like a material asset it outlives the scene (it is kept for the

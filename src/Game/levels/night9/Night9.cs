@@ -45,24 +45,24 @@ public static class Night9
     ];
 
     /// <summary>The seated baby's hands on the control-room armchair's arms (it faces −Z, its right to −X).</summary>
-    internal static readonly Vector3 Night9RightHand = new(-15.79f, 3.72f, 26.5f);
-    internal static readonly Vector3 Night9LeftHand = new(-15.25f, 3.72f, 26.5f);
+    internal static readonly Vector3 Night9RightHand = FixedPoints.Of(Place.ControlRoomSeat).Position + new Vector3(-0.272f, 0.192f, -0.117f);
+    internal static readonly Vector3 Night9LeftHand = FixedPoints.Of(Place.ControlRoomSeat).Position + new Vector3(0.268f, 0.192f, -0.117f);
 
     /// <summary>The telephone on the reception desk's work top, and the nurse in the desk's chair.</summary>
-    internal static readonly Vector3 Night9Phone = new(3.32f, 3.76f, 16.85f);
-    internal static readonly Vector3 Night9Nurse = new(4.36f, 3.0f, 17.6f);
+    internal static readonly Vector3 Night9Phone = FixedPoints.Of(Place.DeskTop).Position + new Vector3(0.12f, 0f, -0.75f);
+    internal static readonly Vector3 Night9Nurse = FixedPoints.Of(Place.DeskChair).Position + new Vector3(0.06f, 0f, 0f);
 
     /// <summary>The call, 16 s: the nurse at the desk answering (8 s), then the baby in the control room (8 s).</summary>
     internal static readonly IReadOnlyList<Waypoint> Night9CallDesk =
     [
-        new(new Vector3(1.7f, 4.85f, 16.0f), 0f) { LookAt = new Vector3(4.3f, 4.1f, 17.5f) },
-        new(new Vector3(2.45f, 4.7f, 16.7f), 7.9f) { LookAt = new Vector3(4.33f, 4.2f, 17.58f), FieldOfView = 42f, Ease = TweenEase.OutSine },
+        new(new Vector3(1.7f, 4.85f, 16.0f), 0f) { LookAt = FixedPoints.Of(Place.DeskChair).Position + new Vector3(0f, 1.1f, -0.1f) },
+        new(new Vector3(2.45f, 4.7f, 16.7f), 7.9f) { LookAt = FixedPoints.Of(Place.DeskChair).Position + new Vector3(0.03f, 1.2f, -0.02f), FieldOfView = 42f, Ease = TweenEase.OutSine },
     ];
 
     internal static readonly IReadOnlyList<Waypoint> Night9CallBaby =
     [
-        new(new Vector3(-14.3f, 4.25f, 24.3f), 0f) { LookAt = new Vector3(-15.52f, 3.95f, 26.5f) },
-        new(new Vector3(-15.0f, 4.1f, 25.2f), 7.9f) { LookAt = new Vector3(-15.52f, 3.95f, 26.55f), FieldOfView = 40f, Ease = TweenEase.OutSine },
+        new(new Vector3(-14.3f, 4.25f, 24.3f), 0f) { LookAt = FixedPoints.Of(Place.ControlRoomSeat).Position + new Vector3(-0.002f, 0.422f, -0.117f) },
+        new(new Vector3(-15.0f, 4.1f, 25.2f), 7.9f) { LookAt = FixedPoints.Of(Place.ControlRoomSeat).Position + new Vector3(-0.002f, 0.422f, -0.067f), FieldOfView = 40f, Ease = TweenEase.OutSine },
     ];
 
     public static void Build(NightContext c)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Math;
 using NightNursery.Engine.Physics;
+using NightNursery.Engine.Rendering;
 using NightNursery.Engine.Scene;
 using NightNursery.Game.Core;
 
@@ -10,11 +11,16 @@ namespace NightNursery.Game.Platform.Fly;
 /// The third-person camera round the flying baby: turned by the player's look (<see cref="Controls.PlayerIntents.Look"/>),
 /// it looks at a point just above the baby from <see cref="Distance"/> behind. Where a wall, a
 /// ceiling or furniture stands between that point and the camera it comes in to stay in front of
-/// it (rays pass through the baby and what it carries), then eases back out.
+/// it (rays pass through the baby and what it carries), then eases back out. Pulled in closer than
+/// <see cref="HideWithin"/> (a corner, a low ceiling) it stops drawing the baby and what it carries,
+/// so the room shows instead of the baby's face filling the view; a little further out again the
+/// baby shows once more, and it always does when the camera is switched off (a cut scene).
 /// </summary>
 public sealed class OrbitCamera : Behaviour
 {
     private readonly RaycastIgnore _ignore = new();
+    private readonly List<Renderer> _found = [];
+    private readonly List<Renderer> _hidden = [];
     private bool _placed;
     private SceneObject? _ignoreRoot;
 
@@ -60,6 +66,15 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>The pitch it starts at and returns to on <see cref="SnapBehind"/>, degrees down.</summary>
     public float RestPitch { get; set; } = 14f;
 
+    /// <summary>Closer than this to the pivot, metres, the baby is not drawn (it would fill most of the view).</summary>
+    public float HideWithin { get; set; } = 0.8f;
+
+    /// <summary>How much further out than <see cref="HideWithin"/> it must be before the baby shows again, metres.</summary>
+    public float ShowMargin { get; set; } = 0.2f;
+
+    /// <summary>True while the camera is so close that the baby and what it carries are not drawn.</summary>
+    public bool BabyHidden { get; private set; }
+
     /// <summary>Heading of the view, degrees.</summary>
     public float Yaw { get; set; }
 
@@ -85,6 +100,8 @@ public sealed class OrbitCamera : Behaviour
     {
         _placed = false;
     }
+
+    protected override void OnDisable() => ShowBaby();
 
     protected override void OnLateFrame()
     {
@@ -141,6 +158,43 @@ public sealed class OrbitCamera : Behaviour
         _placed = true;
         Pivot = pivot;
         Transform.SetPositionAndRotation(pivot + back * CurrentDistance, rot);
+        HideWhenClose();
+    }
+
+    private void HideWhenClose()
+    {
+        bool hide = CurrentDistance < HideWithin + (BabyHidden ? ShowMargin : 0f);
+        if (hide == BabyHidden) return;
+        // placed while switched off (snapped behind before a night hands it over): nothing to hide yet
+        if (hide && !IsActiveAndEnabled) return;
+        if (!hide)
+        {
+            ShowBaby();
+            return;
+        }
+        var root = IgnoreRoot ?? Target?.SceneObject;
+        if (root is null) return;
+        BabyHidden = true;
+        _found.Clear();
+        root.CollectInChildren(_found);
+        // only what is drawn now: what something else switched off stays off when the baby shows again
+        for (int i = 0; i < _found.Count; i++)
+        {
+            if (!_found[i].Enabled) continue;
+            _found[i].Enabled = false;
+            _hidden.Add(_found[i]);
+        }
+        _found.Clear();
+    }
+
+    private void ShowBaby()
+    {
+        BabyHidden = false;
+        for (int i = 0; i < _hidden.Count; i++)
+        {
+            if (!_hidden[i].IsDestroyed) _hidden[i].Enabled = true;
+        }
+        _hidden.Clear();
     }
 
     // how far back along the view the camera may go before the ray to one corner of its near plane meets something

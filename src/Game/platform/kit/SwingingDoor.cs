@@ -23,6 +23,7 @@ public sealed class SwingingDoor : Behaviour, IInteractable
     private float _angle;
     private bool _closedSeen;
     private Quaternion _base = Quaternion.Identity;
+    private bool _baseTaken;
 
     /// <summary>The transform that turns; the door's own when not set. Its leaf lies along its +X.</summary>
     public Transform? Hinge { get; set; }
@@ -58,17 +59,27 @@ public sealed class SwingingDoor : Behaviour, IInteractable
 
     protected override void OnCreate()
     {
-        Hinge ??= Transform;
+        TakeBase();
         _source = KitAudio.SourceOn(SceneObject, 0.9f);
         _creak = KitAudio.Clip(SoundNames.DoorCreak);
         _latch = KitAudio.Clip(SoundNames.DoorLatch);
         _locked = KitAudio.Clip(SoundNames.DoorLocked);
+    }
+
+    // the hinge's shut rotation, read before the door first poses it: a door set open while its
+    // scene is still being built (before it is created) must not take the open pose for shut
+    private void TakeBase()
+    {
+        if (_baseTaken) return;
+        Hinge ??= Transform;
         _base = Hinge.LocalRotation;
+        _baseTaken = true;
     }
 
     /// <summary>Sets the door open or shut at once, without sound (scene set-up).</summary>
     public void SetOpen(bool open)
     {
+        TakeBase();
         _angle = open ? OpenAngle : 0f;
         State = open ? DoorState.Open : DoorState.Closed;
         Pose();

@@ -29,4 +29,15 @@ internal sealed class BakedPiece
         var pieces = Cache.GetValue(owner, _ => new ConcurrentDictionary<string, Lazy<BakedPiece>>(StringComparer.Ordinal));
         return pieces.GetOrAdd(key, _ => new Lazy<BakedPiece>(bake, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
+
+    /// <summary>Whether <paramref name="owner"/> already has a piece under <paramref name="key"/> in this run.</summary>
+    public static bool Kept(object owner, string key) =>
+        Cache.TryGetValue(owner, out var pieces) && pieces.ContainsKey(key);
+
+    /// <summary>Keeps a piece read back from the data folder, as if it had been baked in this run.</summary>
+    public static void Keep(object owner, string key, BakedPiece piece)
+    {
+        var pieces = Cache.GetValue(owner, _ => new ConcurrentDictionary<string, Lazy<BakedPiece>>(StringComparer.Ordinal));
+        pieces.TryAdd(key, new Lazy<BakedPiece>(piece));
+    }
 }

@@ -32,8 +32,7 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
         // the quality choice is read here, once: asking the world from the baking threads would add
         // its render registry from several of them at once
         _occluded = Engine.Rendering.RenderRegistry.Of(_world).Display.AmbientOcclusion;
-        // the first load of a run bakes every room's meshes, on all cores; later loads reuse them
-        Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
+        BakeRooms();
         foreach (var room in plan.Rooms) BuildRoom(room, roomsRoot, lightsRoot);
         BuildDoors(_world.CreateObject("Doors", root));
         Signs.Build(_world.CreateObject("Signs", root), plan.Signs);
@@ -68,10 +67,36 @@ internal sealed class BuildingBuilder(SceneObject parent, BuildingPlan plan, Bui
     // the baked corners follow the player's quality choice; each choice is baked once and kept
     private bool _occluded;
 
+    private string PieceKey(RoomPlan room) => look.Key + (_occluded ? "" : "/flat") + "/room/" + room.Name;
+
     private BakedPiece RoomPiece(RoomPlan room)
     {
         bool occluded = _occluded;
-        return BakedPiece.For(plan, look.Key + (occluded ? "" : "/flat") + "/room/" + room.Name, () => BakeRoom(room, occluded));
+        return BakedPiece.For(plan, PieceKey(room), () => BakeRoom(room, occluded));
+    }
+
+    /// <summary>
+    /// The first load of a run reads the rooms' meshes from the data folder's cache, or bakes them on
+    /// all cores (and keeps them there for the next start); later loads of the run reuse them.
+    /// </summary>
+    private void BakeRooms()
+    {
+        if (plan.Rooms.All(r => BakedPiece.Kept(plan, PieceKey(r)))) return;
+        var cache = _world.Services.DataPath is { } folder && look.Lasting ? new BuildingCache(folder, plan, look, _occluded, _world.Log) : null;
+        if (cache?.TryLoad(plan.Rooms) is { } read)
+        {
+            foreach (var room in plan.Rooms) BakedPiece.Keep(plan, PieceKey(room), read[room.Name]);
+            _world.Log.Debug($"cache: the rooms' meshes are read from {cache.Path}");
+            return;
+        }
+        Parallel.ForEach(plan.Rooms, room => RoomPiece(room));
+        if (cache?.Save(plan.Rooms, RoomPiece) == true)
+        {
+            _world.Log.Info($"cache: the rooms' meshes are kept in {cache.Path} for the next start");
+            // the bake's working memory (some hundreds of megabytes, all garbage now) goes back to the
+            // system at once, as this start is the slow one anyway, instead of staying with the process
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     private BakedPiece BakeRoom(RoomPlan room, bool occluded)

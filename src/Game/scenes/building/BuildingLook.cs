@@ -20,9 +20,13 @@ public sealed class BuildingLook
     {
         _textures = textures ?? (_ => null);
         Key = key ?? (textures is null ? "plain" : "look " + Guid.NewGuid().ToString("N"));
+        Lasting = key is not null || textures is null;
     }
 
     public string Key { get; }
+
+    /// <summary>Whether the key names the same look in every run (a look made of code given no key is one of a kind).</summary>
+    public bool Lasting { get; }
 
     /// <summary>Colours only: no texture is painted.</summary>
     public static BuildingLook Plain() => new();

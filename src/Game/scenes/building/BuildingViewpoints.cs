@@ -35,6 +35,11 @@ public static class BuildingViewpoints
         new("kitchen", new(-7.0f, 4.65f, 7.3f), new(-12.0f, 3.7f, 2.0f)),
         new("isolated room", new(6.3f, 8.65f, 9.4f), new(2.6f, 7.6f, 5.2f)),
         new("meeting room", new(-8.8f, 8.65f, 8.8f), new(-13.5f, 7.6f, 2.5f)),
+        // each wallpaper close up, a few of its repeats in view
+        new("duck paper", new(12.6f, 4.65f, 4.5f), new(14f, 4.6f, 4.2f)),
+        new("star paper", new(14.6f, 8.65f, 2f), new(16f, 8.6f, 1.7f)),
+        new("cloud paper", new(-4.6f, 4.65f, 4f), new(-6f, 4.6f, 3.7f)),
+        new("striped paper", new(-1f, 4.65f, 9.6f), new(-0.7f, 4.6f, 11f)),
     ];
 
     public static readonly Viewpoint Outdoor = new(CarPark, new(9f, 5.6f, 37f), new(0f, 4.4f, 21f));

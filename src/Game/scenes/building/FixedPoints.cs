@@ -18,12 +18,27 @@ public static class FixedPoints
         new(Place.PacifierGoal, "Pacifier Goal", new(8.6373f, 3.65f, 4.1792f), new(156.5f, -90, 0)),
         new(Place.Night2Reveal, "Night 2 Reveal", new(9.146f, 3.838f, 4.173f), new(0, 90, 0)),
         new(Place.Night2FlyStart, "Night 2 Fly Start", new(9.08f, 3.314f, 4.165f), new(0, 90, 0)),
+        // the baby room's changing table, the middle of its top
+        new(Place.ChangingTableTop, "Changing Table Top", new(13.62f, 3.95f, 6.6f), new(0, 90, 0)),
+        // the baby room's door in the corridor wall, on the floor
+        new(Place.BabyRoomDoorway, "Baby Room Doorway", new(7.5f, 3f, 8f), new(0, 0, 0)),
+        // the reception desk: the middle of its work top, and the chair behind it
+        new(Place.DeskTop, "Desk Top", new(3.2f, 3.76f, 17.6f), new(0, 90, 0)),
+        new(Place.DeskChair, "Desk Chair", new(4.3f, 3f, 17.6f), new(0, 90, 0)),
         // the chair facing the monitors in the control room
         new(Place.ControlRoomSeat, "Control Room Seat", new(-15.518f, 3.528f, 26.617f), new(0, 180, 0)),
         // the armchair of the nursing room, where the last night finds the baby
         new(Place.NursingRoomSeat, "Nursing Room Seat", new(1.45f, 3.528f, 4f), new(0, 270, 0)),
         // upstairs
         new(Place.Night8FlyStart, "Night 8 Fly Start", new(2.69f, 7.93f, 2.416f), new(0, 90, 0)),
+        // the upper nursery: the armchair by its door, and the door onto the landing
+        new(Place.UpperNurseryArmchair, "Upper Nursery Armchair", new(8.7f, 7f, 4.9f), new(0, 270, 0)),
+        new(Place.UpperNurseryDoorway, "Upper Nursery Doorway", new(12f, 7f, 6f), new(0, 0, 0)),
+        // the pink cot of the second sleeping room
+        new(Place.UpperCotSeat, "Upper Cot Seat", new(2.8f, 7.56f, 2.42f), new(270, 90, 0)),
+        // the toy room's low table, and the meeting room's long one
+        new(Place.ToyRoomTableTop, "Toy Room Table Top", new(-5.5f, 7.5f, 12.8f), new(0, 0, 0)),
+        new(Place.MeetingTableTop, "Meeting Table Top", new(-12.5f, 7.75f, 3.9f), new(0, 0, 0)),
         new(Place.IsolatedRoomSeat, "Isolated Room Seat", new(3.364f, 8.09f, 6.646f), new(270, 0, 90)),
         new(Place.Night3Seat, "Night 3 Seat", new(12f, 8.091f, 2.42f), new(270, 180, 90)),
         new(Place.Night3Start, "Night 3 Start", new(12f, 8.22f, 2.42f), new(0, 12, 0)),

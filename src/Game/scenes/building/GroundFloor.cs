@@ -76,7 +76,7 @@ public static class GroundFloor
         new("Corridor", Storey.Ground, new(-20, 8, 14, 11))
         {
             Passage = true,
-            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-3f, 9.5f), CeilingLights = 3,
+            Field = "corridorLights", Walls = WallFinish.Grey, Stand = new(-3f, 9.5f), CeilingLights = 5,
             Windows = [new(West, 9.5f)],
             Furniture =
             [

@@ -73,7 +73,13 @@ public sealed class NurseryBuilding
     }
 
     /// <summary>Builds the nursery of every night under <paramref name="parent"/>.</summary>
-    public static NurseryBuilding Build(SceneObject parent) => Build(parent, BuildingPlan.Nursery, BuildingLook.Painted());
+    public static NurseryBuilding Build(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        // the painted textures come from the data folder's cache after the first start
+        using var kept = Art.Textures.TextureCache.Around(Art.Textures.GameTextures.Shared, parent.World.Services.DataPath, parent.World.Log);
+        return Build(parent, BuildingPlan.Nursery, BuildingLook.Painted());
+    }
 
     public static NurseryBuilding Build(SceneObject parent, BuildingPlan plan, BuildingLook look)
     {

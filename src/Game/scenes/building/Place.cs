@@ -18,4 +18,13 @@ public enum Place
     Night3Start,
     Night4FlyStart,
     Night5FlyStart,
+    DeskTop,
+    DeskChair,
+    BabyRoomDoorway,
+    ChangingTableTop,
+    UpperCotSeat,
+    ToyRoomTableTop,
+    MeetingTableTop,
+    UpperNurseryArmchair,
+    UpperNurseryDoorway,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Motion;
 using NightNursery.Engine.Tweening;
+using NightNursery.Game.Scenes.Building;
 
 namespace NightNursery.Game.Scenes.Gameplay;
 
@@ -12,8 +13,8 @@ namespace NightNursery.Game.Scenes.Gameplay;
 public static class IndoorOpening
 {
     private const float Eye = 4.6f;
-    private static readonly Vector3 Desk = new(3.2f, 4.1f, 17.6f);
-    private static readonly Vector3 BabyRoomDoor = new(7.5f, 4.3f, 8f);
+    private static readonly Vector3 Desk = FixedPoints.Of(Place.DeskTop).Position + new Vector3(0f, 0.34f, 0f);
+    private static readonly Vector3 BabyRoomDoor = FixedPoints.Of(Place.BabyRoomDoorway).Position + new Vector3(0f, 1.3f, 0f);
 
     public static readonly IReadOnlyList<Waypoint> Shots =
     [

@@ -15,7 +15,8 @@ public static class BootScene
     public static void Build(SceneBuilder b)
     {
         ArgumentNullException.ThrowIfNull(b);
-        MenuServices.Build(b);
+        // the title shows for seconds before the menu plays its music: the music is made meanwhile
+        MenuServices.Build(b, musicLater: true);
         // the app-open ad: loaded now, shown 3 s on (over the main menu by then) and at every return to the game
         b.Create("AppOpenAd").AddComponent(new OpenAppDemoScript());
         // the view creeps in on the cot while the title shows

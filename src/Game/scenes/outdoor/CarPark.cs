@@ -43,7 +43,13 @@ public sealed class CarPark
 
     public IReadOnlyList<Engine.Motion.Waypoint> ViewWaypoints => ArrivalPath.View;
 
-    public static CarPark Build(SceneObject parent) => Build(parent, BuildingLook.Painted());
+    public static CarPark Build(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        // the painted textures come from the data folder's cache after the first start
+        using var kept = Art.Textures.TextureCache.Around(Art.Textures.GameTextures.Shared, parent.World.Services.DataPath, parent.World.Log);
+        return Build(parent, BuildingLook.Painted());
+    }
 
     public static CarPark Build(SceneObject parent, BuildingLook look)
     {

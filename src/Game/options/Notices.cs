@@ -51,7 +51,8 @@ public sealed class Notices : IEngineSystem
 
     private void Build(Canvas canvas)
     {
-        var backObj = UIObjects.CreateElement("Notice", canvas.SceneObject).Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(500, 52), new Vector2(0.5f, 1f)).SceneObject;
+        // under the large objective line and the night's clock, above the middle of the view
+        var backObj = UIObjects.CreateElement("Notice", canvas.SceneObject).Place(new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(500, 52), new Vector2(0.5f, 1f)).SceneObject;
         _back = backObj.AddComponent(new Engine.UI.Image { Color = HudPalette.Night.WithAlpha(0.7f), RaycastTarget = false });
         var textObj = UIObjects.CreateElement("Text", backObj).Stretch().SceneObject;
         _text = textObj.AddComponent(new Text { Content = "", FontSize = 30, Color = HudPalette.Text, RaycastTarget = false });

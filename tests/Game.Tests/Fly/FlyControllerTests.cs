@@ -49,6 +49,16 @@ public sealed class FlyControllerTests
     }
 
     [Fact]
+    public void At_rest_it_turns_its_back_to_the_view_so_its_face_does_not_fill_the_screen()
+    {
+        var room = new FlyRoom();
+        room.Frames(5);
+        room.Rig.Orbit.Yaw = 150f;
+        room.Frames(90);
+        Assert.InRange(Engine.Math.Mathx.DeltaAngle(room.Fly.Heading, 150f), -2f, 2f);
+    }
+
+    [Fact]
     public void A_closed_door_and_the_outer_walls_keep_it_in_however_long_the_frames()
     {
         // a hitch-sized frame (a quarter second) would carry it far past a wall in one move

@@ -179,11 +179,15 @@ public sealed class FlyController : Behaviour
     {
         var v = new Vector3(Velocity.X, 0f, Velocity.Z);
         float yawRate = 0f;
-        if (v.LengthSquared() > 0.04f)
+        // moving it turns to where it goes; at rest it turns, more gently, to where the view looks,
+        // so the player sees its back rather than its face
+        bool moving = v.LengthSquared() > 0.04f;
+        if (moving || Orbit is not null)
         {
-            float want = MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg;
+            float want = moving ? MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg : Orbit!.Yaw;
+            float rate = moving ? TurnRate : TurnRate * 0.5f;
             float delta = Mathx.DeltaAngle(_heading, want);
-            float step = Mathx.Clamp(delta, -TurnRate * dt, TurnRate * dt);
+            float step = Mathx.Clamp(delta, -rate * dt, rate * dt);
             _heading = Mathx.DeltaAngle(0f, _heading + step);
             yawRate = step / dt;
         }

@@ -19,6 +19,8 @@ internal static class FlyingBabyWiring
         player.Player.AddComponent(new PlayerTriggerCollision());
         fly.Baby.AddComponent(new PlayerTriggerCollision());
         EvilLook.Apply(flyBaby);
+        // the player is told when the story hands them the baby to fly
+        if (fly.CameraObject.GetComponent<Engine.Rendering.Camera>() is { } view) fly.Root.AddComponent(new FlyTakeOverNotice { View = view });
         var controller = fly.Controller;
         EvilLook.AddTrail(flyBaby, () => controller.Velocity.Length());
     }

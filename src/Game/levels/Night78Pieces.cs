@@ -9,10 +9,10 @@ namespace NightNursery.Game.Scenes.Levels;
 /// <summary>What the diaper night and the lizard night both build their shots from: a level's own baby and a cut-scene camera.</summary>
 internal static class Night78Pieces
 {
-    /// <summary>A level's own baby model: no carrying box or ragdoll, posed, sweet or evil.</summary>
-    public static BabyRig Baby(NightContext c, string name, string state, Vector3 at, Vector3 euler, bool evil, SceneObject? parent = null)
+    /// <summary>A level's own baby model: no carrying box or ragdoll, posed, sweet or evil, in its onesie or just changed into a nappy.</summary>
+    public static BabyRig Baby(NightContext c, string name, string state, Vector3 at, Vector3 euler, bool evil, SceneObject? parent = null, bool inNappy = false)
     {
-        var rig = BabyBuilder.Build(parent ?? c.Root, new BabyOptions { Name = name, Tag = "Untagged", DefaultState = state, Physics = false, Ragdoll = false, PacifierClip = false });
+        var rig = BabyBuilder.Build(parent ?? c.Root, new BabyOptions { Name = name, Tag = "Untagged", DefaultState = state, Physics = false, Ragdoll = false, PacifierClip = false, InNappy = inNappy });
         rig.Root.Transform.LocalPosition = at;
         rig.Root.Transform.LocalEulerAngles = euler;
         if (evil)

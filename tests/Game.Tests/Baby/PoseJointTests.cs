@@ -39,6 +39,7 @@ public sealed class PoseJointTests
         ["armchair sit"] = (6, w => Drawing(w, "L6 Baby Scene Camera"), w => w.Indoor.Baby.Root),
         ["phone call"] = (6, w => Script<L6Script>(w, 6)?.callScene.ActiveSelf == true, w => Named(w, "L6 Desk Nurse")),
         ["dance"] = (5, w => Drawing(w, "DanceCamera"), w => Script<L5Script>(w, 5)?.babyDancingScene),
+        ["changed, rising"] = (7, w => Named(w, "L7DiaperBaby") is not null, w => Named(w, "L7DiaperBaby")),
         ["happy baby"] = (8, w => Script<L8Script>(w, 8)?.happyBaby.ActiveSelf == true, w => Script<L8Script>(w, 8)?.happyBaby),
     };
 
@@ -70,6 +71,57 @@ public sealed class PoseJointTests
         Assert.True(open.Count == 0, $"{pose}: joints open\n" + string.Join("\n", open));
     }
 
+    // the telephone calls: the moment, the nurse and the receiver in her right hand
+    private static readonly Dictionary<string, (int Night, Func<GameplayWorld, bool> Moment, string Nurse, string Receiver)> Calls = new()
+    {
+        ["the desk call"] = (6, w => Drawing(w, "L6 Call Camera"), "L6 Desk Nurse", "L6 Receiver At Ear"),
+        ["the call the baby hears"] = (9, w => Drawing(w, "L9DeskCamera"), "L9CallNurse", "L9HeldReceiver"),
+    };
+
+    public static TheoryData<string> CallNames => new(Calls.Keys);
+
+    /// <summary>
+    /// On the telephone her arm reads as an arm: upper arm a little longer than the forearm, the
+    /// forearm and hand together about half as long again as the upper arm (as people are made), the
+    /// receiver in her hand, and the elbow hanging below the shoulder rather than raised to her ear.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CallNames))]
+    public void The_arm_on_the_telephone_holds_the_receiver_from_a_low_elbow_in_natural_proportions(string call)
+    {
+        var (night, moment, nurseName, receiverName) = Calls[call];
+        var w = new GameplayWorld(night).LoadIndoor();
+        var play = new AutoplaySession(AutoplayPlans.For(night)!);
+        w.World.AddSystem(play);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        int looked = 0;
+        for (int frame = 0; frame < 60 * 200 && play.Outcome == AutoplayOutcome.Running && looked < 10; frame++)
+        {
+            w.Host.Frames(1);
+            if (frame % 6 != 0 || !moment(w) || Named(w, nurseName) is not { } nurse || Named(w, receiverName) is not { } receiver) continue;
+            looked++;
+            var figure = nurse.Transform;
+            var upper = Child(figure, "RightUpperArm");
+            var lower = Child(upper, "RightLowerArm");
+            var hand = Child(lower, "RightHand");
+            var shoulder = figure.InverseTransformPoint(upper.Position);
+            var elbow = figure.InverseTransformPoint(lower.Position);
+            var wrist = figure.InverseTransformPoint(hand.Position);
+            var fingers = MeshSurface.Of(hand.SceneObject).Points.Max(p => Vector3.Distance(figure.InverseTransformPoint(p), elbow));
+            float arm = Vector3.Distance(shoulder, elbow), forearm = Vector3.Distance(elbow, wrist);
+            if (arm / forearm is < 1.05f or > 1.4f) faults.Add($"upper arm {arm * 100f:0} cm to forearm {forearm * 100f:0} cm");
+            if (fingers / arm is < 1.3f or > 1.7f) faults.Add($"elbow to finger tips {fingers * 100f:0} cm for an upper arm of {arm * 100f:0} cm");
+            if (elbow.Y > shoulder.Y - 0.05f) faults.Add($"the elbow at {elbow.Y:0.00} m, not below the shoulder at {shoulder.Y:0.00} m");
+            float grip = MeshSurface.Of(hand.SceneObject).GapTo(MeshSurface.Of(receiver));
+            if (grip >= MaxGap) faults.Add($"the receiver {grip * 100f:0.0} cm from her hand");
+        }
+        Assert.True(looked > 0, $"night {night} never showed {call} ({play.Outcome} {play.Reason})");
+        Assert.True(faults.Count == 0, $"{call}:\n" + string.Join("\n", faults));
+    }
+
+    private static Transform Child(Transform parent, string name) =>
+        parent.Children.FirstOrDefault(c => c.SceneObject.Name == name) ?? throw new InvalidOperationException($"{parent.SceneObject.Name} has no {name}");
+
     /// <summary>Each limb part with the part it hangs from, and the gap between their surfaces.</summary>
     internal static IEnumerable<(string Pair, float Gap)> Gaps(SceneObject figure)
     {
@@ -87,88 +139,9 @@ public sealed class PoseJointTests
             for (var up = bone.Parent; up is not null && !ReferenceEquals(up, figure.Transform.Parent); up = up.Parent)
             {
                 if (!parts.TryGetValue(up, out var from)) continue;
-                yield return ($"{from.Name} – {part.Name}", Gap(Points(from), Points(part)));
+                yield return ($"{from.Name} – {part.Name}", MeshSurface.Of(from).GapTo(MeshSurface.Of(part)));
                 break;
             }
         }
-    }
-
-    private sealed record Surface(List<Vector3> Points, List<(Vector3 A, Vector3 B, Vector3 C)> Triangles);
-
-    private static Surface Points(SceneObject part)
-    {
-        var points = new List<Vector3>();
-        var triangles = new List<(Vector3, Vector3, Vector3)>();
-        foreach (var child in part.Transform.Children)
-        {
-            if (child.SceneObject.GetComponent<MeshRenderer>() is not { Mesh: { } mesh }) continue;
-            var v = mesh.Vertices;
-            var world = new Vector3[v.Length];
-            for (int i = 0; i < v.Length; i++) world[i] = child.TransformPoint(v[i]);
-            points.AddRange(world);
-            var ix = mesh.Indices;
-            for (int i = 0; i + 2 < ix.Length; i += 3) triangles.Add((world[ix[i]], world[ix[i + 1]], world[ix[i + 2]]));
-        }
-        return new Surface(points, triangles);
-    }
-
-    /// <summary>
-    /// How far apart two closed shapes are: 0 when a point of either lies inside the other (their
-    /// surfaces cross, or one is sunk into the other), else the nearest distance between them.
-    /// </summary>
-    private static float Gap(Surface a, Surface b)
-    {
-        float best = float.MaxValue;
-        foreach (var (from, to) in new[] { (a, b), (b, a) })
-        {
-            foreach (var q in to.Points)
-            {
-                float d = Nearest(from, q, out bool inside);
-                if (inside) return 0f;
-                best = MathF.Min(best, d);
-            }
-        }
-        return best;
-    }
-
-    // the nearest point of a surface to q, and whether q lies behind the face it is nearest to
-    private static float Nearest(Surface s, Vector3 q, out bool inside)
-    {
-        float best = float.MaxValue;
-        inside = false;
-        foreach (var (a, b, c) in s.Triangles)
-        {
-            var p = Closest(q, a, b, c);
-            float d = Vector3.DistanceSquared(p, q);
-            if (d >= best) continue;
-            best = d;
-            var n = Vector3.Cross(b - a, c - a);
-            inside = Vector3.Dot(q - p, n) < 0f;
-        }
-        return MathF.Sqrt(best);
-    }
-
-    // the closest point of triangle abc to p
-    private static Vector3 Closest(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var ab = b - a;
-        var ac = c - a;
-        var ap = p - a;
-        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0f && d2 <= 0f) return a;
-        var bp = p - b;
-        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0f && d4 <= d3) return b;
-        float vc = d1 * d4 - d3 * d2;
-        if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
-        var cp = p - c;
-        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0f && d5 <= d6) return c;
-        float vb = d5 * d2 - d1 * d6;
-        if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
-        float va = d3 * d6 - d5 * d4;
-        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
-        float denom = 1f / (va + vb + vc);
-        return a + ab * (vb * denom) + ac * (vc * denom);
     }
 }

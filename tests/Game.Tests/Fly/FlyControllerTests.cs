@@ -76,7 +76,7 @@ public sealed class FlyControllerTests
         room.Frames(20);
         room.Widgets.Release(Intent.Jump);
         AssertInside(room);
-        Assert.True(room.Baby.Y + room.Fly.Motor.Height / 2 > FlyRoom.Ceiling - 0.1f, $"did not reach the ceiling: {room.Baby}");
+        Assert.True(room.Baby.Y + room.Fly.Motor.Center.Y + room.Fly.Motor.Height / 2 > FlyRoom.Ceiling - 0.1f, $"did not reach the ceiling: {room.Baby}");
         room.Widgets.Press(Intent.Crouch);
         room.Frames(20);
         AssertInside(room);
@@ -242,6 +242,29 @@ public sealed class FlyControllerTests
         room.Look.PerFrame = Vector2.Zero;
         room.Frames(60);
         Assert.Equal(room.Rig.Orbit.Distance, room.Rig.Orbit.CurrentDistance, 2);
+    }
+
+    [Theory]
+    [InlineData(14f)] // its resting tilt
+    [InlineData(50f)] // looking well down
+    public void Under_the_ceiling_the_orbit_camera_slides_along_it_instead_of_closing_on_the_babys_back(float pitch)
+    {
+        // in room A near the door wall, the room behind it, climbed right up under the ceiling
+        var room = new FlyRoom(start: new Vector3(-1f, 1.2f, -0.8f), yaw: 0f);
+        room.Frames(3);
+        room.Widgets.Press(Intent.Jump);
+        room.Frames(120);
+        room.Widgets.Release(Intent.Jump);
+        room.Rig.Orbit.Pitch = pitch;
+        room.Frames(60);
+        var orbit = room.Rig.Orbit;
+        var cam = room.Rig.CameraObject.Transform.Position;
+        Assert.True(room.Baby.Y + room.Fly.Motor.Center.Y + room.Fly.Motor.Height / 2 > FlyRoom.Ceiling - 0.1f, $"did not climb to the ceiling: {room.Baby}");
+        Assert.True(cam.Y < FlyRoom.Ceiling - orbit.WallGap + 0.01f, $"the camera at {cam} is in the ceiling");
+        Assert.True(Vector3.Distance(cam, orbit.Pivot) > orbit.Distance * 0.9f, $"the camera closed in to {Vector3.Distance(cam, orbit.Pivot):0.00} m of the baby");
+        // and it still looks at the baby
+        var toPivot = Vector3.Normalize(orbit.Pivot - cam);
+        Assert.True(Vector3.Dot(toPivot, room.Rig.CameraObject.Transform.Forward) > 0.99f, "the camera does not look at the baby");
     }
 
     [Fact]

@@ -131,13 +131,15 @@ internal sealed class FlyRoom
     public bool InsideTheBuilding(out string why)
     {
         var p = Baby;
+        // the capsule stands round its centre, a little above the baby's origin
+        var centre = Rig.Baby.Transform.TransformPoint(Fly.Motor.Center);
         float r = Fly.Motor.Radius, half = Fly.Motor.Height / 2 - r;
         why = $"baby at {p}";
         foreach (var (name, min, max) in _walls)
         {
             for (int k = 0; k <= 8; k++)
             {
-                var q = p + Vector3.UnitY * (-half + 2 * half * k / 8f);
+                var q = centre + Vector3.UnitY * (-half + 2 * half * k / 8f);
                 var nearest = Vector3.Clamp(q, min, max);
                 if (Vector3.Distance(q, nearest) < r - 0.01f)
                 {

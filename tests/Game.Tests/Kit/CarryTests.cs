@@ -183,8 +183,8 @@ public sealed class CarryTests
         Assert.True(item.IsHeld);
     }
 
-    [Fact]
-    public void A_wall_just_ahead_draws_the_held_object_in_and_it_goes_back_out_when_the_view_is_clear()
+    // a teddy (a box with a limb out to its right) in hand, the view level
+    private static (KitWorld W, Carryable Item) HoldingATeddy()
     {
         var w = new KitWorld();
         var item = w.Prop("Teddy", new Vector3(0f, 0.4f, 1.2f));
@@ -192,6 +192,13 @@ public sealed class CarryTests
         w.Hands.Pickup(item);
         w.Rig.Controller.SetLook(0f, 0f);
         w.Frames(2);
+        return (w, item);
+    }
+
+    [Fact]
+    public void A_wall_just_ahead_draws_the_held_object_in_and_it_goes_back_out_when_the_view_is_clear()
+    {
+        var (w, item) = HoldingATeddy();
         var eye = w.Rig.Camera.Transform.Position;
         float rest = Vector3.Distance(eye, item.Transform.Position);
 
@@ -211,6 +218,32 @@ public sealed class CarryTests
         Assert.True(near < rest);
         Assert.Equal(rest, Vector3.Distance(w.Rig.Camera.Transform.Position, item.Transform.Position), 3);
     }
+    [Fact]
+    public void An_edge_beside_the_view_draws_the_held_object_in_before_its_side_enters_it()
+    {
+        var (w, item) = HoldingATeddy();
+        // a wardrobe's side just right of the way to the hold point: the object's middle is clear of
+        // it, its limb out to the right would be inside it
+        float holdX = w.Rig.HoldPoint.Position.X;
+        var post = w.Box("Wardrobe", new Vector3(holdX + 0.17f + 0.5f, 1.5f, 1.3f), new Vector3(1f, 3f, 2f));
+        w.Frames(3);
+        var box = post.GetComponent<BoxCollider>()!;
+        var min = post.Transform.Position - box.Size / 2;
+        var max = post.Transform.Position + box.Size / 2;
+        foreach (var part in new[] { item.SceneObject, item.Transform.GetChild(0).SceneObject })
+        {
+            var b = part.GetComponent<BoxCollider>()!;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = part.Transform.TransformPoint(b.Center + b.Size * 0.5f * new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f));
+                bool inside = corner.X > min.X && corner.X < max.X && corner.Y > min.Y && corner.Y < max.Y && corner.Z > min.Z && corner.Z < max.Z;
+                Assert.False(inside, $"{part.Name}'s corner {corner} is inside the wardrobe");
+            }
+        }
+        var view = w.Rig.Camera.Transform;
+        Assert.True(Vector3.Distance(view.Position, item.Transform.Position) > 0.3f, "drawn in nearer than the near plane allows");
+    }
+
     [Theory]
     // degrees the view turns away from the place, how far the place is, put-back offered, ghost shown
     [InlineData(0f, 1.8f, true, true)]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using NightNursery.Engine.Input;
+using NightNursery.Engine.Rendering;
+using NightNursery.Engine.Scene;
 using NightNursery.Game.Core;
 using NightNursery.Game.Scenes.Building;
 
@@ -8,7 +10,8 @@ namespace NightNursery.Game.Tests.PlayScenes;
 /// <summary>
 /// The flying baby is flown as a player would fly it (F, Space held to climb, the move keys, the
 /// mouse turning the view) in every room of the building, and never leaves the rooms: no ceiling,
-/// wall, window or floor lets it out.
+/// wall, window or floor lets it out, and the baby as drawn (its head, its hands) stays under the
+/// ceiling it climbs to.
 /// </summary>
 public class FlyStaysInBuildingTests
 {
@@ -57,7 +60,7 @@ public class FlyStaysInBuildingTests
                 {
                     Game.Platform.Controls.PlayerIntents.Of(w.World).Script.AddLook(new System.Numerics.Vector2(turn, 0f));
                     w.Host.Frames(1);
-                    escape = Outside(building, fly.Baby.Transform.Position, half);
+                    escape = Outside(building, fly.Baby.Transform.TransformPoint(fly.Controller.Motor.Center), half) ?? Drawn(building, fly.Body);
                 }
                 if (escape is not null) break;
             }
@@ -65,6 +68,23 @@ public class FlyStaysInBuildingTests
             if (escape is not null) escapes.Add($"from the {node.Room}: {escape}");
         }
         Assert.True(escapes.Count == 0, "the flying baby left the building:\n" + string.Join("\n", escapes));
+    }
+
+    // the top of the baby as drawn (every mesh of its model, bobbing, leaning and banking as it flies) under the ceiling of the room it is in
+    private static string? Drawn(NurseryBuilding building, Transform body)
+    {
+        float top = float.MinValue;
+        foreach (var r in body.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is not { } mesh) continue;
+            var t = r.SceneObject.Transform;
+            foreach (var v in mesh.Vertices) top = MathF.Max(top, t.TransformPoint(v).Y);
+        }
+        var at = body.Position;
+        var room = building.RoomAt(at);
+        if (room is null || room.Plan.CeilingHoles.Any(h => h.Contains(at.X, at.Z))) return null;
+        float ceiling = Storeys.CeilingY(room.Storey);
+        return top > ceiling + 0.005f ? $"at {at}, its drawn top {(top - ceiling) * 100f:0.0} cm into the {room.Name}'s ceiling" : null;
     }
 
     // the capsule's middle in a room, its top under that room's ceiling (unless under the stair well)

@@ -9,14 +9,27 @@ namespace NightNursery.Game.Art.Baby;
 /// <summary>The baby's body shapes, one small prop per bone so each moves with its bone.</summary>
 internal static class BabyBodyMeshes
 {
-    public static void Dress(World world, BabyMaterials m, SceneObject hips, SceneObject spine, SceneObject head, IReadOnlyDictionary<string, SceneObject> limbs)
+    /// <summary>
+    /// Dresses the bones. <paramref name="inNappy"/>: just changed, the onesie unsnapped to a top
+    /// whose hem lies over a fresh nappy on the bare hips, the legs bare down to the socks.
+    /// </summary>
+    public static void Dress(World world, BabyMaterials m, SceneObject hips, SceneObject spine, SceneObject head, IReadOnlyDictionary<string, SceneObject> limbs, bool inNappy = false)
     {
-        // nappy-round bottom in the onesie
-        var p = new PropBuilder();
-        var cloth = p.For(m.Onesie);
-        cloth.Uv = UvMode.Unit;
-        using (cloth.At(ShapeBuilder.Pose(new(0, -0.005f, 0), Vector3.Zero, new(1f, 0.8f, 0.88f)))) cloth.Sphere(Vector3.Zero, 0.085f, 16, 10);
-        p.Spawn(world, "HipsMesh", hips, Vector3.Zero, Quaternion.Identity);
+        PropBuilder p;
+        ShapeBuilder cloth;
+        if (inNappy)
+        {
+            Props.Diapers.Worn(world, hips, "HipsMesh");
+        }
+        else
+        {
+            // nappy-round bottom in the onesie
+            p = new PropBuilder();
+            cloth = p.For(m.Onesie);
+            cloth.Uv = UvMode.Unit;
+            using (cloth.At(ShapeBuilder.Pose(new(0, -0.005f, 0), Vector3.Zero, new(1f, 0.8f, 0.88f)))) cloth.Sphere(Vector3.Zero, 0.085f, 16, 10);
+            p.Spawn(world, "HipsMesh", hips, Vector3.Zero, Quaternion.Identity);
+        }
 
         // the tummy: round, widest low, narrowing to the shoulders; the snap placket to the front
         p = new PropBuilder();
@@ -57,7 +70,7 @@ internal static class BabyBodyMeshes
             Limb(world, limbs[side + "UpperArm"], m, true, 0.033f, 0.09f, new(0, -0.032f, 0));
             Limb(world, limbs[side + "LowerArm"], m, false, 0.028f, 0.085f, new(0, -0.033f, 0));
             Hand(world, limbs[side + "Hand"], m, side == "Left" ? -1f : 1f);
-            Limb(world, limbs[side + "UpperLeg"], m, true, 0.042f, 0.12f, new(0, -0.04f, 0));
+            Limb(world, limbs[side + "UpperLeg"], m, !inNappy, 0.042f, 0.12f, new(0, -0.04f, 0));
             Limb(world, limbs[side + "LowerLeg"], m, false, 0.035f, 0.1f, new(0, -0.042f, 0));
             Foot(world, limbs[side + "Foot"], m);
         }

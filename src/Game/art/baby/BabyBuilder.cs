@@ -72,7 +72,7 @@ public static class BabyBuilder
             foreach (var b in new[] { upperArm, lowerArm, hand, upperLeg, lowerLeg, foot }) limbs[b.Name] = b;
         }
 
-        BabyBodyMeshes.Dress(world, mats, hips, spine, head, limbs);
+        BabyBodyMeshes.Dress(world, mats, hips, spine, head, limbs, o.InNappy);
 
         var faceMaterial = o.FaceMaterial ?? mats.NewFaceMaterial();
         var (face, glow) = AddFace(world, head, faceMaterial, mats);

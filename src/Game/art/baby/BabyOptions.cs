@@ -22,6 +22,9 @@ public sealed record BabyOptions
     /// <summary>The swinging pacifier clip on the chest.</summary>
     public bool PacifierClip { get; init; } = true;
 
+    /// <summary>Just changed: a fresh nappy on its bare hips under the onesie's top, its legs bare.</summary>
+    public bool InNappy { get; init; }
+
     /// <summary>Shares one face material between babies (a new one when null).</summary>
     public Material? FaceMaterial { get; init; }
 }

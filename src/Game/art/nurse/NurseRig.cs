@@ -29,21 +29,43 @@ public static class NurseRig
     private static readonly Vector3 MouthAt = NurseBuilder.MouthAt;
 
     /// <summary>Where the hands rest with IK on, in the figure's space: on a desk top 0.78 up, before her.</summary>
-    public static readonly Vector3[] HandRest = [new(-0.15f, 0.79f, -0.46f), new(0.13f, 0.79f, -0.42f)];
+    public static readonly Vector3[] HandRest = [new(-0.15f, 0.815f, -0.43f), new(0.13f, 0.815f, -0.41f)];
 
-    // shoulder, elbow and wrist of the right (−X) and left (+X) arm, in the figure's space
+    // shoulder, elbow and wrist of the right (−X) and left (+X) arm, in the figure's space, seated with
+    // her hands on her lap: an upper arm of 0.27 and a forearm of 0.23, as a woman of 1.65 has them,
+    // and a hand of 0.16 from the wrist to the finger tips
     private static readonly Vector3[] Shoulder = [new(-0.189f, 1.02f, 0), new(0.189f, 1.02f, 0)];
-    private static readonly Vector3[] Elbow = [new(-0.18f, 0.72f, -0.08f), new(0.18f, 0.72f, -0.08f)];
-    private static readonly Vector3[] Wrist = [new(-0.108f, 0.6f, -0.28f), new(0.108f, 0.6f, -0.28f)];
+    private static readonly Vector3[] Elbow = [new(-0.195f, 0.755f, -0.05f), new(0.195f, 0.755f, -0.05f)];
+    private static readonly Vector3[] Wrist = [new(-0.115f, 0.62f, -0.22f), new(0.115f, 0.62f, -0.22f)];
+    public const float HandLength = 0.16f;
 
-    // in the scream the elbows come up and out and the hands go to the cheeks
+    // the hands at rest point forward and a little in and down, palms down
+    private static readonly Vector3[] HandAlong = [Vector3.Normalize(new(0.2f, -0.17f, -1f)), Vector3.Normalize(new(-0.2f, -0.17f, -1f))];
+    private static readonly Vector3[] HandPalm = [-Vector3.UnitY, -Vector3.UnitY];
+
+    // in the scream the elbows come up and out and the hands go to the cheeks, fingers up, palms in
     private static readonly Vector3[] ScreamElbow = [new(-0.27f, 1.0f, -0.2f), new(0.27f, 1.0f, -0.2f)];
     private static readonly Vector3[] ScreamWrist = [new(-0.1f, 1.2f, -0.12f), new(0.1f, 1.2f, -0.12f)];
+    private static readonly Vector3[] ScreamAlong = [Vector3.Normalize(new(0.15f, 1f, 0.3f)), Vector3.Normalize(new(-0.15f, 1f, 0.3f))];
+    private static readonly Vector3[] ScreamPalm = [Vector3.UnitX, -Vector3.UnitX];
     private static readonly string[] Sides = ["Right", "Left"];
+
+    /// <summary>
+    /// The receiver held to her ear (the right; the left mirrors it): its earpiece on her ear and its
+    /// mouthpiece before her lips, in the figure's space. <see cref="HoldToEar"/> lays her hand along it.
+    /// </summary>
+    public static readonly Vector3 EarPiece = new(-0.135f, 1.245f, 0.012f);
+    public static readonly Vector3 MouthPiece = new(-0.09f, 1.145f, -0.1f);
+
+    // holding it: the wrist before her chin, the hand up along the receiver's back to her ear, the
+    // palm to her cheek, the elbow hanging down before her chest
+    private static readonly Vector3 EarWrist = new(-0.135f, 1.085f, -0.14f);
+    private static readonly Vector3 EarBend = new(-0.3f, -1f, 0f);
 
     // the arm bones' names, made once: the poses look them up every frame
     private static readonly string[] UpperArms = [Sides[0] + "UpperArm", Sides[1] + "UpperArm"];
     private static readonly string[] LowerArms = [Sides[0] + "LowerArm", Sides[1] + "LowerArm"];
+    private static readonly string[] Hands = [Sides[0] + "Hand", Sides[1] + "Hand"];
 
     /// <summary>Adds the parts under the nurse's <paramref name="root"/>; returns the head, which carries her face.</summary>
     internal static SceneObject Fit(World world, SceneObject root, Material uniform, Material cap, Material lips, Material skin, Material hair, Material dark, Material white, Material red)
@@ -84,11 +106,6 @@ public static class NurseRig
         return head;
     }
 
-    /// <summary>
-    /// A limb part from its joint along <paramref name="along"/>, with a ball of <paramref name="joint"/>
-    /// radius round the joint it turns at (in <paramref name="jointMaterial"/>, the part's own when not
-    /// given): the part before it runs into the ball, so the joint stays closed at any bend.
-    /// </summary>
     /// <summary>The arms of a nurse who does not move: the same jointed parts as a rigged one's, in her sitting pose.</summary>
     internal static void StillArms(World world, SceneObject root, Material uniform, Material skin)
     {
@@ -98,13 +115,53 @@ public static class NurseRig
     private static (SceneObject Upper, SceneObject Lower, SceneObject Hand) Arm(World world, SceneObject root, int i, Material uniform, Material skin)
     {
         var upper = Part(world, root, UpperArms[i], Shoulder[i], Elbow[i] - Shoulder[i], 0.045f, uniform, 0.052f);
-        var lower = Part(world, upper, LowerArms[i], Elbow[i] - Shoulder[i], Wrist[i] - Elbow[i], 0.035f, skin, 0.045f, uniform);
+        var lower = Part(world, upper, LowerArms[i], Elbow[i] - Shoulder[i], Wrist[i] - Elbow[i], 0.032f, skin, 0.045f, uniform);
         var hand = new PropBuilder();
-        hand.For(skin).Sphere(new Vector3(0, 0, -0.02f), 0.04f, 8, 6);
-        var end = hand.Spawn(world, Sides[i] + "Hand", lower, Wrist[i] - Elbow[i], Quaternion.Identity, movable: true);
+        Hand(hand.For(skin), HandAlong[i], HandPalm[i], i == 0 ? 1f : -1f);
+        var end = hand.Spawn(world, Hands[i], lower, Wrist[i] - Elbow[i], Quaternion.Identity, movable: true);
         return (upper, lower, end);
     }
 
+    /// <summary>
+    /// A hand from the wrist (a ball the forearm runs into) along <paramref name="along"/>: a flat
+    /// palm, the fingers together and the thumb on the inner side (<paramref name="inward"/> +1 for
+    /// the right hand), its palm facing <paramref name="palm"/>; <see cref="HandLength"/> long.
+    /// </summary>
+    private static void Hand(ShapeBuilder b, Vector3 along, Vector3 palm, float inward)
+    {
+        b.Sphere(Vector3.Zero, 0.031f, 10, 8);
+        // in the hand's own frame: X across, Y along the fingers, Z out of the back of the hand
+        using (b.At(Matrix4x4.CreateFromQuaternion(Frame(along, palm))))
+        {
+            using (b.At(ShapeBuilder.Pose(new Vector3(0, 0.048f, 0.002f), Vector3.Zero, new Vector3(0.036f, 0.05f, 0.017f) / 0.05f))) b.Sphere(Vector3.Zero, 0.05f, 12, 8);
+            using (b.At(ShapeBuilder.Pose(new Vector3(0, 0.112f, 0.002f), Vector3.Zero, new Vector3(0.031f, 0.048f, 0.013f) / 0.048f))) b.Sphere(Vector3.Zero, 0.048f, 12, 8);
+            b.Capsule(new Vector3(inward * 0.034f, 0.05f, -0.008f), 0.011f, 0.05f, 8, 4);
+        }
+    }
+
+    /// <summary>The turn taking the hand's frame (fingers along +Y, the back of the hand +Z) to fingers along <paramref name="along"/> and the palm facing <paramref name="palm"/>.</summary>
+    private static Quaternion Frame(Vector3 along, Vector3 palm)
+    {
+        var y = Vector3.Normalize(along);
+        var back = -palm - y * Vector3.Dot(-palm, y);
+        var z = back.LengthSquared() < 1e-8f ? Vector3.Normalize(Vector3.Cross(y, Vector3.UnitX)) : Vector3.Normalize(back);
+        var x = Vector3.Cross(y, z);
+        var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    // the hand's turn under its forearm for it to point along, palm facing, in the figure's space
+    private static Quaternion HandTurn(int side, Quaternion upper, Quaternion lower, Vector3 along, Vector3 palm)
+    {
+        var turn = Frame(along, palm) * Quaternion.Inverse(Frame(HandAlong[side], HandPalm[side]));
+        return Quaternion.Inverse(upper * lower) * turn;
+    }
+
+    /// <summary>
+    /// A limb part from its joint along <paramref name="along"/>, with a ball of <paramref name="joint"/>
+    /// radius round the joint it turns at (in <paramref name="jointMaterial"/>, the part's own when not
+    /// given): the part before it runs into the ball, so the joint stays closed at any bend.
+    /// </summary>
     private static SceneObject Part(World world, SceneObject parent, string name, Vector3 at, Vector3 along, float radius, Material m, float joint, Material? jointMaterial = null)
     {
         var p = new PropBuilder();
@@ -116,7 +173,7 @@ public static class NurseRig
     // calm: arms as built (the IK lays the hands on the desk), a slow breath in the head
     private static void SitPose(Animator a, float t)
     {
-        Arms(a, Elbow, Wrist, 0f);
+        Arms(a, Elbow, Wrist, 0f, null, null);
         if (a.Bone(HeadBone) is { } head) head.LocalRotation = Rotations.Euler(3f * MathF.Sin(t * MathF.Tau / 4f), 0f, 0f);
         if (a.Bone(MouthName) is { } mouth) mouth.LocalScale = Vector3.One;
     }
@@ -125,12 +182,12 @@ public static class NurseRig
     private static void ScreamPose(Animator a, float t)
     {
         float shake = MathF.Sin(t * MathF.Tau * 6f);
-        Arms(a, ScreamElbow, ScreamWrist, shake);
+        Arms(a, ScreamElbow, ScreamWrist, shake, ScreamAlong, ScreamPalm);
         if (a.Bone(HeadBone) is { } head) head.LocalRotation = Rotations.Euler(-16f + 2f * shake, 6f * shake, 0f);
         if (a.Bone(MouthName) is { } mouth) mouth.LocalScale = new Vector3(1.5f, 4.2f + 0.4f * shake, 1.4f);
     }
 
-    private static void Arms(Animator a, Vector3[] elbow, Vector3[] wrist, float shake)
+    private static void Arms(Animator a, Vector3[] elbow, Vector3[] wrist, float shake, Vector3[]? along, Vector3[]? palm)
     {
         for (int i = 0; i < 2; i++)
         {
@@ -139,7 +196,9 @@ public static class NurseRig
             var q1 = FromTo(Elbow[i] - Shoulder[i], elbow[i] + tremble - Shoulder[i]);
             upper.LocalRotation = q1;
             var want = Vector3.Transform(wrist[i] + tremble - elbow[i], Quaternion.Inverse(q1));
-            lower.LocalRotation = FromTo(Wrist[i] - Elbow[i], want);
+            var q2 = FromTo(Wrist[i] - Elbow[i], want);
+            lower.LocalRotation = q2;
+            if (a.Bone(Hands[i]) is { } hand) hand.LocalRotation = along is null || palm is null ? Quaternion.Identity : HandTurn(i, q1, q2, along[i], palm[i]);
         }
     }
 
@@ -148,14 +207,34 @@ public static class NurseRig
     /// side 0 her right arm, 1 her left), the elbow bending towards <paramref name="bend"/>: a still
     /// nurse holding something up, a receiver to her ear. A point out of reach is reached towards.
     /// </summary>
-    public static void PoseArm(SceneObject nurse, int side, Vector3 wrist, Vector3 bend)
+    public static void PoseArm(SceneObject nurse, int side, Vector3 wrist, Vector3 bend) => PoseArm(nurse, side, wrist, bend, null, null);
+
+    /// <summary>
+    /// As the other <c>PoseArm</c>, and turns the hand to point along <paramref name="along"/> with
+    /// its palm facing <paramref name="palm"/> (the figure's space) when both are given.
+    /// </summary>
+    public static void PoseArm(SceneObject nurse, int side, Vector3 wrist, Vector3 bend, Vector3? along, Vector3? palm)
     {
         ArgumentNullException.ThrowIfNull(nurse);
         if (Child(nurse.Transform, UpperArms[side]) is not { } upper || Child(upper, LowerArms[side]) is not { } lower) return;
         var elbow = ElbowFor(side, wrist, bend);
         var q1 = FromTo(Elbow[side] - Shoulder[side], elbow - Shoulder[side]);
         upper.LocalRotation = q1;
-        lower.LocalRotation = FromTo(Wrist[side] - Elbow[side], Vector3.Transform(wrist - elbow, Quaternion.Inverse(q1)));
+        var q2 = FromTo(Wrist[side] - Elbow[side], Vector3.Transform(wrist - elbow, Quaternion.Inverse(q1)));
+        lower.LocalRotation = q2;
+        if (Child(lower, Hands[side]) is { } hand) hand.LocalRotation = along is { } a && palm is { } p ? HandTurn(side, q1, q2, a, p) : Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// Her hand holds the receiver (<see cref="EarPiece"/> to <see cref="MouthPiece"/>, mirrored for
+    /// the left, side 1) to her ear: the wrist before her chin, the hand up along the receiver with
+    /// its palm to her cheek, the elbow down before her chest.
+    /// </summary>
+    public static void HoldToEar(SceneObject nurse, int side)
+    {
+        var m = side == 0 ? Vector3.One : new Vector3(-1f, 1f, 1f);
+        var wrist = EarWrist * m;
+        PoseArm(nurse, side, wrist, EarBend * m, EarPiece * m - wrist, Vector3.UnitX * m);
     }
 
     /// <summary>The arm back down at her side, its hand on her lap.</summary>
@@ -165,6 +244,7 @@ public static class NurseRig
         if (Child(nurse.Transform, UpperArms[side]) is not { } upper || Child(upper, LowerArms[side]) is not { } lower) return;
         upper.LocalRotation = Quaternion.Identity;
         lower.LocalRotation = Quaternion.Identity;
+        if (Child(lower, Hands[side]) is { } hand) hand.LocalRotation = Quaternion.Identity;
     }
 
     // where the elbow goes for the hand to reach the wrist point: the two arm lengths meet there

@@ -56,15 +56,43 @@ public static class Diapers
         return p.Spawn(world, name, parent, localPosition, localRotation, movable: true);
     }
 
-    /// <summary>A nappy as worn: a snug white bulge round a baby's hips (its bone at the centre) with a blue waistband.</summary>
+    /// <summary>Where the worn nappy's pad sits round the hips bone, its half sizes, and the height of its waist in the bone's space.</summary>
+    public static readonly Vector3 WornCentre = new(0, -0.012f, 0);
+    public static readonly Vector3 WornHalfSize = new(0.091f, 0.076f, 0.084f);
+
+    /// <summary>
+    /// A nappy as a baby wears it, on the skin of its hips (the hips bone at the centre): a snug
+    /// white pad a little fuller than the bottom it wraps, round over the seat and between the
+    /// legs, with its yellow tape tabs at the sides and a pale blue waistband along its top.
+    /// </summary>
     public static SceneObject Worn(World world, SceneObject hips, string name = "WornNappy")
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(hips);
         var p = new PropBuilder();
         var pad = p.For(Mats.Plain("Nappy", new Color(0.97f, 0.97f, 0.95f)));
         var band = p.For(Mats.Plain("Nappy Band", Palette.BabyBlue));
-        using (pad.At(ShapeBuilder.Pose(new Vector3(0, -0.02f, 0), Vector3.Zero, new Vector3(1.08f, 0.78f, 0.98f)))) pad.Sphere(Vector3.Zero, 0.09f, 16, 10);
-        band.Cylinder(new Vector3(0, 0.025f, 0), 0.094f, 0.018f, 18);
+        var tab = p.For(Mats.Plain("Nappy Tab", Palette.DuckYellow));
+        const float r = 0.09f;
+        var scale = WornHalfSize / r;
+        using (pad.At(ShapeBuilder.Pose(WornCentre, Vector3.Zero, scale))) pad.Sphere(Vector3.Zero, r, 18, 12);
+        // the waistband: a flat ring hugging the pad a little below its top
+        float y = WornCentre.Y + WornHalfSize.Y * 0.62f;
+        float ring = MathF.Sqrt(1f - 0.62f * 0.62f);
+        using (band.At(ShapeBuilder.Pose(new Vector3(0, y, 0), Vector3.Zero, new Vector3(1f, 1f, WornHalfSize.Z / WornHalfSize.X))))
+        {
+            band.Cylinder(Vector3.Zero, WornHalfSize.X * ring + 0.003f, 0.014f, 20);
+        }
+        // the tabs fasten at the sides, just below the onesie's hem
+        float tabY = WornCentre.Y + WornHalfSize.Y * 0.3f;
+        float tabX = WornHalfSize.X * MathF.Sqrt(1f - 0.3f * 0.3f) + 0.003f;
+        foreach (float s in new[] { -1f, 1f })
+        {
+            using (tab.At(ShapeBuilder.Pose(new Vector3(s * tabX, tabY, 0.012f), new Vector3(0, 0, s * 8f), Vector3.One)))
+            {
+                tab.RoundedBox(Vector3.Zero, new Vector3(0.008f, 0.026f, 0.04f), 0.003f);
+            }
+        }
         return p.Spawn(world, name, hips, Vector3.Zero, Quaternion.Identity, movable: true);
     }
 }

@@ -120,13 +120,10 @@ internal static class Night6Shots
     public static SceneObject Call(NightContext c, SceneObject talker, AudioSource bell)
     {
         var (scene, cam) = ShotCamera.Scene(c, "L6 Call");
-        // the receiver in her hand, held to her right ear
-        // her right hand holds it along her cheek, the earpiece at her ear and the mouthpiece at her lips
-        var earCup = new Vector3(-0.125f, 1.245f, 0.015f);
-        var mouthCup = new Vector3(-0.075f, 1.15f, -0.1f);
-        var grip = (earCup + mouthCup) * 0.5f + new Vector3(-0.018f, 0f, 0f);
+        // the receiver in her right hand, held along her cheek, the earpiece at her ear and the mouthpiece at her lips
+        var grip = (Art.Nurse.NurseRig.EarPiece + Art.Nurse.NurseRig.MouthPiece) * 0.5f;
         var figure = talker.Transform;
-        var along = Vector3.Normalize(figure.TransformDirection(mouthCup - earCup));
+        var along = Vector3.Normalize(figure.TransformDirection(Art.Nurse.NurseRig.MouthPiece - Art.Nurse.NurseRig.EarPiece));
         var atEar = Receiver().Spawn(c.World, "L6 Receiver At Ear", scene, figure.TransformPoint(grip), FromX(along));
         var caller = atEar.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.PhoneVoice), Loop = true, Volume = 0.8f });
         var lids = talker.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
@@ -135,7 +132,7 @@ internal static class Night6Shots
             Steps =
             [
                 Shot.CutLooking(cam.Transform, new(1.9f, 4.75f, 17.0f), DeskFace),
-                Shot.Call(() => Art.Nurse.NurseRig.PoseArm(talker, 0, grip + new Vector3(-0.01f, -0.03f, 0.02f), new Vector3(-0.45f, -1f, 0.15f))),
+                Shot.Call(() => Art.Nurse.NurseRig.HoldToEar(talker, 0)),
                 Shot.Camera(cam),
                 Shot.StopSound(bell),
                 Shot.Sound(c.Sounds.horror),

@@ -72,9 +72,8 @@ internal static class Night7Shots
     {
         var scene = c.Create("DaiperScene");
         var cam = Night78Pieces.Camera(c, "DaiperSceneCamera", scene, new Vector3(12.2f, 4.65f, 5.7f), TableBaby, 48f);
-        var rig = Night78Pieces.Baby(c, "L7DiaperBaby", BabyStates.Idle1, BabyOnTable, BabyOnTableEuler, evil: false, scene);
-        // the fresh nappy it now wears
-        Diapers.Worn(c.World, rig.Bone(BabyBones.Hips).SceneObject);
+        // changed: a fresh nappy on, its onesie's top left unsnapped over it
+        var rig = Night78Pieces.Baby(c, "L7DiaperBaby", BabyStates.Idle1, BabyOnTable, BabyOnTableEuler, evil: false, scene, inNappy: true);
         var giggle = rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyGiggle), Volume = 1f });
         var rise = new Vector3(13.1f, 4.75f, 6.5f);
         scene.AddComponent(new CutScene
@@ -102,7 +101,7 @@ internal static class Night7Shots
 
     public static SceneObject FlyingBaby(NightContext c)
     {
-        var rig = Night78Pieces.Baby(c, FlyingBabyName, BabyStates.FlyingEvil, ChaseLoop[0], new Vector3(0f, 270f, 0f), evil: true);
+        var rig = Night78Pieces.Baby(c, FlyingBabyName, BabyStates.FlyingEvil, ChaseLoop[0], new Vector3(0f, 270f, 0f), evil: true, inNappy: true);
         var obj = rig.Root;
         var path = new List<Waypoint>(ChaseLoop.Count);
         foreach (var p in ChaseLoop) path.Add(new Waypoint(p) { Speed = ChaseSpeed });
@@ -127,7 +126,7 @@ internal static class Night7Shots
         var warm = c.Create("FinalSceneLight", scene);
         warm.Transform.Position = Cot + new Vector3(-0.4f, 1.6f, 0.6f);
         warm.AddComponent(new Light { Type = LightType.Point, Color = Palette.LampWarm, Intensity = 1.1f, Range = 3.2f });
-        var rig = Night78Pieces.Baby(c, "L7HappyBaby", BabyStates.Sit1, Cot, CotTurn, evil: false, scene);
+        var rig = Night78Pieces.Baby(c, "L7HappyBaby", BabyStates.Sit1, Cot, CotTurn, evil: false, scene, inNappy: true);
         rig.Face.SetBlendShapeWeight(2, 60f);
         Lollipop.Build(c.World, rig.Bone(BabyBones.RightHand).SceneObject, new Vector3(0f, -0.02f, 0.02f), Engine.Math.Rotations.Euler(-30f, 0f, 0f), name: "HeldLolipop");
         var giggle = rig.Root.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get(SoundNames.BabyGiggle), Volume = 0.9f });

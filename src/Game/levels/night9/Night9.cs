@@ -107,9 +107,9 @@ public static class Night9
     {
         var scene = c.Create("L9CallScene");
         var nurse = NurseBuilder.Build(c.World, scene, Night9Nurse, Rotations.Euler(0, 90, 0), "L9CallNurse");
-        var held = Receiver(c, nurse, "L9HeldReceiver", new Vector3(-0.125f, 1.2f, -0.03f), new Vector3(-65, 0, 0));
-        // her right hand holds it at her ear
-        NurseRig.PoseArm(nurse, 0, new Vector3(-0.15f, 1.17f, -0.03f), new Vector3(-0.45f, -1f, 0.15f));
+        // her right hand holds it at her ear, its length from her ear to her lips, the cups turned to her face
+        var held = Receiver(c, nurse, "L9HeldReceiver", (NurseRig.EarPiece + NurseRig.MouthPiece) * 0.5f, new Vector3(-42, -20, 90));
+        NurseRig.HoldToEar(nurse, 0);
         var desk = ShotCamera(c, scene, "L9DeskCamera");
         var baby = ShotCamera(c, scene, "L9BabyCamera");
         // the ring and then the caller's voice come from the telephone in her hand

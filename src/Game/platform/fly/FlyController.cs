@@ -90,7 +90,7 @@ public sealed class FlyController : Behaviour
 
     protected override void OnCreate()
     {
-        _motor = SceneObject.GetComponent<CharacterMotor>() ?? SceneObject.AddComponent(new CharacterMotor { Radius = 0.22f, Height = 0.52f });
+        _motor = SceneObject.GetComponent<CharacterMotor>() ?? SceneObject.AddComponent(new CharacterMotor { Radius = FlyRig.CapsuleRadius, Height = FlyRig.CapsuleHeight, Center = FlyRig.CapsuleCentre });
     }
 
     protected override void OnEnable()

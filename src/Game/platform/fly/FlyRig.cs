@@ -18,6 +18,14 @@ public sealed class FlyRig
     public const string CameraName = "FlyCamera";
     public const string BodyName = "Body";
 
+    /// <summary>
+    /// The baby's capsule: from 0.25 under its origin (its feet, at the floor) to 0.45 over it, so
+    /// the head, bobbing as it hovers, stays inside it and stops under a ceiling instead of in it.
+    /// </summary>
+    public const float CapsuleRadius = 0.22f;
+    public const float CapsuleHeight = 0.7f;
+    public static readonly Vector3 CapsuleCentre = new(0f, 0.1f, 0f);
+
     /// <summary>The camera's depth: above the walking player's view, below the cut-scene cameras.</summary>
     public const float CameraDepth = 5f;
 
@@ -43,7 +51,7 @@ public sealed class FlyRig
         baby.Tag = "Player";
         baby.Transform.LocalPosition = at;
         baby.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        baby.AddComponent(new CharacterMotor { Radius = 0.22f, Height = 0.52f, StepOffset = 0.15f, SlopeLimit = 50f });
+        baby.AddComponent(new CharacterMotor { Radius = CapsuleRadius, Height = CapsuleHeight, Center = CapsuleCentre, StepOffset = 0.15f, SlopeLimit = 50f });
         var body = world.CreateObject(BodyName, baby);
         model?.Transform.SetParent(body.Transform, worldPositionStays: false);
 

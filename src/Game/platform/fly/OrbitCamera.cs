@@ -128,6 +128,20 @@ public sealed class OrbitCamera : Behaviour
         var pivot = baseAt + Vector3.UnitY * lift;
         var rot = Rotations.Euler(Pitch, Yaw, 0f);
         var back = -Vector3.Transform(Rotations.Forward, rot);
+        // under a ceiling the camera slides along it, as far back and no higher than the ceiling
+        // lets it, looking more level, rather than being drawn in against the baby's back
+        float rise = back.Y * Distance;
+        if (rise > 0f && physics.Raycast(pivot, Vector3.UnitY, rise + WallGap + ProbeRadius, out var roof, Layers.DefaultRaycastLayers, _ignore, hitTriggers: false))
+        {
+            float room = Mathx.Clamp(roof.Distance - WallGap - ProbeRadius, 0f, rise);
+            float across = MathF.Sqrt(MathF.Max(Distance * Distance - room * room, 0f));
+            var flat = new Vector3(back.X, 0f, back.Z);
+            if (flat.LengthSquared() > 1e-8f)
+            {
+                back = Vector3.Normalize(Vector3.Normalize(flat) * across + Vector3.UnitY * room);
+                rot = Rotations.Euler(MathF.Asin(Mathx.Clamp(back.Y, -1f, 1f)) * Mathx.Rad2Deg, Yaw, 0f);
+            }
+        }
         var right = Vector3.Transform(Rotations.Right, rot);
         var upDir = Vector3.Transform(Rotations.Up, rot);
 

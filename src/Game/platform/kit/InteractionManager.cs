@@ -21,6 +21,11 @@ public sealed class InteractionManager : Behaviour
     private PutBackPlace? _ghostShown;
     private Vector3? _holdRest;
 
+    // the held object's extent as a box in the hold point's space (its corners), measured once it is in hand
+    private readonly Vector3[] _heldCorners = new Vector3[8];
+    private Carryable? _measured;
+    private bool _hasCorners;
+
     public static InteractionManager? Static => Engine.Core.SceneStatic<InteractionManager>.Value;
 
     /// <summary>The view the ray starts from, along its forward direction.</summary>
@@ -172,23 +177,89 @@ public sealed class InteractionManager : Behaviour
         _holdRest ??= HoldPoint.LocalPosition;
         var rest = _holdRest.Value;
         float scale = 1f;
-        if (Held is not null)
+        if (Held is { } held)
         {
             var eye = ViewCamera.Position;
-            var target = ViewCamera.TransformPoint(rest);
-            var d = target - eye;
-            float len = d.Length();
-            const float margin = 0.18f;
-            if (len > 1e-4f && World.Physics().Raycast(eye, d / len, len + margin, out var wall, Engine.Physics.Layers.DefaultRaycastLayers, _ignore, hitTriggers: false))
+            // its middle keeps well off the wall; its outer corners (the baby's head, an arm) just off it,
+            // so an edge beside the view (a wardrobe, a door frame) draws it in too
+            scale = MathF.Min(scale, Free(eye, rest, 0.18f));
+            if (!ReferenceEquals(_measured, held)) Measure(held);
+            if (_hasCorners)
             {
-                scale = Math.Clamp((wall.Distance - margin) / len, 0.35f, 1f);
+                var turn = HoldPoint.LocalRotation;
+                for (int i = 0; i < _heldCorners.Length; i++) scale = MathF.Min(scale, Free(eye, rest + Vector3.Transform(_heldCorners[i], turn), 0.04f));
             }
         }
         // drawn in, it also sinks and keeps to its side, so what is carried never fills the view's
         // middle (where the crosshair's target is) and stays well beyond the near plane
         float pulled = 1f - scale;
         var want = new Vector3(rest.X, rest.Y - pulled * HeldSink, MathF.Max(rest.Z * scale, HeldNearest));
+        // a wall or an edge at its side moves it over, clear of it, and down by as much
+        if (Held is not null && _hasCorners)
+        {
+            float over = Aside(want);
+            if (over != 0f) want += new Vector3(over, -MathF.Abs(over), 0f);
+        }
         if (HoldPoint.LocalPosition != want) HoldPoint.LocalPosition = want;
+    }
+
+    // how far (along the view's right) the held object must move for its sides to clear what is beside it there
+    private float Aside(Vector3 local)
+    {
+        const float margin = 0.03f;
+        var turn = HoldPoint!.LocalRotation;
+        float right = float.MinValue, left = float.MaxValue;
+        for (int i = 0; i < _heldCorners.Length; i++)
+        {
+            float x = Vector3.Transform(_heldCorners[i], turn).X;
+            right = MathF.Max(right, x);
+            left = MathF.Min(left, x);
+        }
+        var from = ViewCamera!.TransformPoint(local);
+        var side = ViewCamera.Right;
+        var physics = World.Physics();
+        float over = 0f;
+        if (right > 0f && physics.Raycast(from, side, right + margin, out var r, Engine.Physics.Layers.DefaultRaycastLayers, _ignore, hitTriggers: false)) over -= right + margin - r.Distance;
+        if (left < 0f && physics.Raycast(from, -side, -left + margin, out var l, Engine.Physics.Layers.DefaultRaycastLayers, _ignore, hitTriggers: false)) over += -left + margin - l.Distance;
+        return over;
+    }
+
+    // how far along the way from the eye to a point of the held object (the view's own space) it may
+    // come before a wall, kept <paramref name="margin"/> off it: 1 clear, down to 0.35
+    private float Free(Vector3 eye, Vector3 local, float margin)
+    {
+        var d = ViewCamera!.TransformPoint(local) - eye;
+        float len = d.Length();
+        if (len <= 1e-4f || !World.Physics().Raycast(eye, d / len, len + margin, out var wall, Engine.Physics.Layers.DefaultRaycastLayers, _ignore, hitTriggers: false)) return 1f;
+        return Math.Clamp((wall.Distance - margin) / len, 0.35f, 1f);
+    }
+
+    // the box round what the held object draws and collides with, in the hold point's space
+    private void Measure(Carryable held)
+    {
+        _measured = held;
+        _hasCorners = false;
+        if (HoldPoint is null) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        void Take(Transform t, Vector3 centre, Vector3 half)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = centre + half * new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f);
+                var p = HoldPoint.InverseTransformPoint(t.TransformPoint(corner));
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        foreach (var r in held.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true))
+        {
+            if (r.Mesh is { } mesh) Take(r.SceneObject.Transform, mesh.Bounds.Center, mesh.Bounds.Extents);
+        }
+        foreach (var b in held.SceneObject.GetComponentsInChildren<BoxCollider>(includeInactive: true)) Take(b.SceneObject.Transform, b.Center, b.Size * 0.5f);
+        if (min.X > max.X) return;
+        for (int i = 0; i < 8; i++) _heldCorners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+        _hasCorners = true;
     }
 
     /// <summary>Picks <paramref name="item"/> up (hands must be empty).</summary>
@@ -232,6 +303,9 @@ public sealed class InteractionManager : Behaviour
     private void Forget(Carryable item)
     {
         _ignore.Remove(item.SceneObject);
+        // measured afresh when next taken: it may sit differently in the hand then
+        _measured = null;
+        _hasCorners = false;
         if (_ghostShown is not null)
         {
             _ghostShown.ShowGhost(false);

@@ -73,33 +73,13 @@ public sealed class NavGraph
     /// <summary>The shortest walk from one node to another, both included; empty when there is none.</summary>
     public IReadOnlyList<NavNode> Path(NavNode from, NavNode to)
     {
-        int n = _nodes.Count;
-        var dist = new float[n];
-        var prev = new int[n];
-        Array.Fill(dist, float.PositiveInfinity);
-        Array.Fill(prev, -1);
-        dist[from.Index] = 0f;
-        var open = new PriorityQueue<int, float>();
-        open.Enqueue(from.Index, 0f);
-        while (open.TryDequeue(out int u, out float du))
-        {
-            if (du > dist[u]) continue;
-            if (u == to.Index) break;
-            foreach (var (v, c) in _edges[u])
-            {
-                float nd = du + c;
-                if (nd < dist[v])
-                {
-                    dist[v] = nd;
-                    prev[v] = u;
-                    open.Enqueue(v, nd);
-                }
-            }
-        }
-        if (float.IsPositiveInfinity(dist[to.Index])) return [];
+        ArgumentNullException.ThrowIfNull(from);
+        var distance = new float[_nodes.Count];
+        var next = new int[_nodes.Count];
+        TowardsFrom(to, distance, next);
+        if (float.IsPositiveInfinity(distance[from.Index])) return [];
         var path = new List<NavNode>();
-        for (int at = to.Index; at != -1; at = prev[at]) path.Add(_nodes[at]);
-        path.Reverse();
+        for (int at = from.Index; at != -1; at = next[at]) path.Add(_nodes[at]);
         return path;
     }
 

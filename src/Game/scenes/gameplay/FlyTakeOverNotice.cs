@@ -20,9 +20,6 @@ public sealed class FlyTakeOverNotice : Behaviour
     private bool _pending;
     private string? _fly, _climb, _line;
 
-    /// <summary>The line as it was last said (or made ready).</summary>
-    public string? Said => _line;
-
     protected override void OnCreate() => Ready();
 
     protected override void OnEnable() => _pending = true;
